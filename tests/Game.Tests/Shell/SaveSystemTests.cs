@@ -78,7 +78,7 @@ public class SaveSystemTests
     [Fact]
     public void Load_ReplacesPresentKeys_KeepsMissingOnes_AndIgnoresUnknownOnes()
     {
-        var authored = Content.FreshProfile.Create();
+        var authored = Brawlsmith.Game.Content.FreshProfile.Create();
         authored.thirdTutorialComplete = true;
         using var fixture = new SaveFixture(authored);
         fixture.WriteSave(
