@@ -43,6 +43,7 @@ internal sealed class SaveFixture : IDisposable
 
     public void Dispose()
     {
+        SaveSystem.UseEngineServices();
         try
         {
             if (System.IO.Directory.Exists(Directory)) System.IO.Directory.Delete(Directory, recursive: true);

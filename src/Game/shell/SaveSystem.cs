@@ -1,5 +1,5 @@
 // SaveSystem: holds the run's one profile and moves it between memory and save.json.
-// Depends on: SaveData, PlainJson, and the engine's Storage, Log and Resources (handed over by Configure at start-up).
+// Depends on: SaveData, PlainJson, and the engine's Storage, Log and Resources (those of Engine.Current unless Configure gave others).
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Json;
 
@@ -7,8 +7,10 @@ namespace Brawlsmith.Game.Shell;
 
 /// <summary>The profile of the run and its save file, save.json in the data directory.</summary>
 /// <remarks>
-/// <para>The start-up wiring calls <see cref="Configure"/> with the engine's services, then <see cref="LoadSaveData"/>
-/// once, before the first scene's first frame. Until configured, loads and saves do nothing but log.</para>
+/// <para>The start-up wiring runs <see cref="LoadSaveData"/> once, after the first scene's objects are created and
+/// before any of them runs its first frame (an engine start-up hook). The services are those of
+/// <see cref="Engine.Current"/> unless <see cref="Configure"/> handed over others. Without either, loads and saves
+/// do nothing.</para>
 /// <para>Writes go through <see cref="Storage.WriteText"/>, which replaces the file atomically. A save file that
 /// cannot be read or parsed is kept beside it as save.json.bad before the fresh profile takes over, so the next
 /// save never destroys the player's only copy. Main thread only; reads and writes block the frame they run in.</para>
@@ -22,16 +24,28 @@ public static class SaveSystem
     /// <summary>The one profile of the run. A fresh default until <see cref="LoadSaveData"/> runs.</summary>
     public static SaveData saveData = CreateFallbackProfile();
 
-    static Storage? storage;
-    static Log? log;
-    static Resources? resources;
+    static Storage? configuredStorage;
+    static Log? configuredLog;
+    static Resources? configuredResources;
 
-    /// <summary>Hands over the engine services the profile needs. Call once at start-up (tests call it per test).</summary>
+    static Storage? storage => configuredStorage ?? Engine.Current?.Storage;
+    static Log? log => configuredLog ?? Engine.Current?.Log;
+    static Resources? resources => configuredResources ?? Engine.Current?.Resources;
+
+    /// <summary>Uses these services instead of those of <see cref="Engine.Current"/> (for tools and tests without an engine).</summary>
     public static void Configure(Storage storage, Log log, Resources resources)
     {
-        SaveSystem.storage = storage;
-        SaveSystem.log = log;
-        SaveSystem.resources = resources;
+        configuredStorage = storage;
+        configuredLog = log;
+        configuredResources = resources;
+    }
+
+    /// <summary>Goes back to the services of <see cref="Engine.Current"/>.</summary>
+    public static void UseEngineServices()
+    {
+        configuredStorage = null;
+        configuredLog = null;
+        configuredResources = null;
     }
 
     /// <summary>
@@ -57,6 +71,7 @@ public static class SaveSystem
     /// <remarks>An unreadable or unparsable file changes nothing in memory; it is copied to save.json.bad and the problem is logged.</remarks>
     public static void Load()
     {
+        var storage = SaveSystem.storage;
         if (storage == null)
         {
             log?.Warning("The profile was not loaded: no storage configured.");
@@ -75,6 +90,7 @@ public static class SaveSystem
     /// <remarks>A failed write is logged and changes nothing in memory; the next save tries again.</remarks>
     public static void Save()
     {
+        var storage = SaveSystem.storage;
         if (storage == null)
         {
             log?.Warning("The profile was not saved: no storage configured.");
