@@ -19,8 +19,12 @@ static class Program
         }
 
         var log = new Log();
-        if (!GameSession.TryStart(options, log, out var session, out error))
-            return UsageError(error);
+        if (!GameSession.TryStart(options, log, out var session, out error, out bool contentBroken))
+        {
+            if (!contentBroken) return UsageError(error);
+            Console.Error.WriteLine("Brawlsmith: " + error);
+            return 1;
+        }
 
         int exitCode;
         FrameStats stats;

@@ -1,6 +1,7 @@
 // GameSession: builds the engine for one run from the command line (seed, data directory, first scene)
 // and ends it (focus lost, then quit). Depends on: the engine core, HostOptions, the showcase scene.
 using Brawlsmith.Desktop.Showcase;
+using Brawlsmith.Game.Content;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Desktop.Hosting;
@@ -16,14 +17,21 @@ internal sealed class GameSession
     GameSession(Engine engine) => Engine = engine;
 
     /// <summary>Makes the engine and queues the first scene; false (with <paramref name="error"/>) for an unknown <c>--scene</c>.</summary>
-    public static bool TryStart(HostOptions options, Log log, out GameSession session, out string? error)
+    public static bool TryStart(HostOptions options, Log log, out GameSession session, out string? error, out bool contentBroken)
     {
         string? dataDirectory = options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory);
         var engine = new Engine(log, dataDirectory, options.Seed ?? 0);
         session = new GameSession(engine);
         error = null;
+        contentBroken = false;
 
-        // The game's scenes register here as they are written; until then the showcase is the one scene.
+        if (GameSetup.Install(engine) == null)
+        {
+            error = "the game's authored content is broken (see the log above)";
+            contentBroken = true;
+            return false;
+        }
+        // A development scene that shows what the renderer can draw, reachable with --scene Showcase.
         ShowcaseScene.Register(engine);
 
         string? first = options.SceneName;
@@ -32,7 +40,7 @@ internal sealed class GameSession
             error = $"--scene: no scene named '{first}' (known scenes: {string.Join(", ", engine.Scenes.RegisteredNames)})";
             return false;
         }
-        if (first != null) engine.Scenes.Load(first);
+        engine.Scenes.Load(first ?? GameScenes.Boot);
         return true;
     }
 

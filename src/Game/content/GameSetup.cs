@@ -12,16 +12,24 @@ public static class GameSetup
     public const int LevelCount = 10;
 
     /// <summary>
-    /// Loads and validates the content, registers scenes and queues <paramref name="firstScene"/> (the boot scene by default).
-    /// Returns null, with the reasons in the log, when the authored content is broken and the game cannot start.
+    /// Loads and validates the content, arranges the profile load at start-up and registers the scenes. Returns
+    /// null, with the reasons in the log, when the authored content is broken and the game cannot start.
     /// </summary>
-    public static ShellContent? Install(Engine engine, string? firstScene = null)
+    public static ShellContent? Install(Engine engine)
     {
         var content = ShellContent.Create(engine.Resources, engine.Log);
         if (content == null) return null;
         SaveSystem.UseEngineServices();
         engine.AddStartupHook(SaveSystem.LoadSaveData);
         GameScenes.Register(engine, content, LevelCount);
+        return content;
+    }
+
+    /// <summary>Installs the game and queues its first scene (the boot scene unless a development start scene is given).</summary>
+    public static ShellContent? InstallAndStart(Engine engine, string? firstScene = null)
+    {
+        var content = Install(engine);
+        if (content == null) return null;
         var scene = firstScene ?? GameScenes.Boot;
         if (!engine.Scenes.IsRegistered(scene))
         {

@@ -7,6 +7,9 @@ namespace Brawlsmith.Desktop.Tests.Hosting;
 
 public class HeadlessHostTests
 {
+    // Runs of the game write save.json: keep them out of the real profile directory.
+    static string TempDir() => Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+
     sealed class Recorder : Behaviour
     {
         public static readonly List<string> Events = new();
@@ -20,11 +23,12 @@ public class HeadlessHostTests
     [Fact]
     public void Run_StepsEveryFrame_ThenReportsFocusLostBeforeQuit()
     {
-        Assert.True(HostOptionsParser.TryParse(["--headless", "--frames", "30", "--fixed-dt", "0.02", "--seed", "9"],
+        Assert.True(HostOptionsParser.TryParse(["--headless", "--frames", "30", "--fixed-dt", "0.02", "--seed", "9", "--data-dir", TempDir()],
             out var options, out _));
-        Assert.True(GameSession.TryStart(options, new Log(new CapturingLogSink()), out var session, out _));
+        Assert.True(GameSession.TryStart(options, new Log(new CapturingLogSink()), out var session, out _, out _));
         Recorder.Events.Clear();
         var recorder = session.Engine.CreateObject("Recorder").AddComponent<Recorder>();
+        session.Engine.DontDestroyOnLoad(recorder.SceneObject); // the boot scene replaces everything else
 
         int exitCode = new HeadlessHost(options, session).Run();
 
@@ -38,7 +42,7 @@ public class HeadlessHostTests
     [Fact]
     public void SessionEnd_DoesNotReportFocusLostTwice_WhenTheWindowHadAlreadyLostIt()
     {
-        Assert.True(GameSession.TryStart(new HostOptions(), new Log(new CapturingLogSink()), out var session, out _));
+        Assert.True(GameSession.TryStart(new HostOptions { DataDirectory = TempDir() }, new Log(new CapturingLogSink()), out var session, out _, out _));
         Recorder.Events.Clear();
         session.Engine.CreateObject("Recorder").AddComponent<Recorder>();
 
@@ -53,8 +57,8 @@ public class HeadlessHostTests
     [Fact]
     public void TryStart_RefusesAnUnknownScene_NamingTheKnownOnes()
     {
-        Assert.True(HostOptionsParser.TryParse(["--scene", "Nowhere"], out var options, out _));
-        Assert.False(GameSession.TryStart(options, new Log(new CapturingLogSink()), out _, out var error));
+        Assert.True(HostOptionsParser.TryParse(["--scene", "Nowhere", "--data-dir", TempDir()], out var options, out _));
+        Assert.False(GameSession.TryStart(options, new Log(new CapturingLogSink()), out _, out var error, out _));
         Assert.Contains("'Nowhere'", error);
         Assert.Contains("Showcase", error);
     }

@@ -17,7 +17,7 @@ public sealed class BootAndMenuTests : IDisposable
         Directory.CreateDirectory(dir);
         if (saveJson != null) File.WriteAllText(Path.Combine(dir, SaveSystem.FileName), saveJson);
         var engine = running = new Engine(new Log(new CapturingLogSink()), dir);
-        var content = GameSetup.Install(engine)!;
+        var content = GameSetup.InstallAndStart(engine)!;
         Assert.NotNull(content);
         return (engine, content, new HeadlessRunner(engine));
     }
