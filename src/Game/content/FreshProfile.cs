@@ -1,0 +1,32 @@
+// FreshProfile: the authored profile a new player starts from (ten levels, four fight slots, the starting gear).
+// Depends on: SaveData.
+using Brawlsmith.Game.Shell;
+
+namespace Brawlsmith.Game.Content;
+
+/// <summary>Builds the authored fresh profile.</summary>
+public static class FreshProfile
+{
+    /// <summary>Number of level scenes, "Level 0" to "Level 9".</summary>
+    public const int LevelCount = 10;
+
+    /// <summary>
+    /// The fresh profile: the reset state with ten levels, the third tutorial not done, and four fight slots
+    /// of which the first is open and the others open on reaching levels 1, 3 and 5.
+    /// </summary>
+    public static SaveData Create()
+    {
+        var profile = new SaveData
+        {
+            name = "SaveData",
+            maxLevel = LevelCount,
+            thirdTutorialComplete = false,
+        };
+        profile.InventoryData.weaponSlots.Add(new InventoryData.InventorySlotData(0, true));
+        profile.InventoryData.weaponSlots.Add(new InventoryData.InventorySlotData(1, false));
+        profile.InventoryData.weaponSlots.Add(new InventoryData.InventorySlotData(3, false));
+        profile.InventoryData.weaponSlots.Add(new InventoryData.InventorySlotData(5, false));
+        profile.ResetData();
+        return profile;
+    }
+}

@@ -1,0 +1,59 @@
+// ShellContent: builds the shell's authored data (catalogue, gold, fresh profile) and registers it in Resources.
+// Depends on: CatalogueLoader, FreshProfile, Currency, the engine's Resources and Log.
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Content;
+
+/// <summary>The shell's data assets for the whole run: the three inventories, the gold and the authored fresh profile.</summary>
+public sealed class ShellContent
+{
+    ShellContent(Catalogue catalogue, Currency gold, SaveData freshProfile)
+    {
+        Catalogue = catalogue;
+        Gold = gold;
+        FreshProfile = freshProfile;
+    }
+
+    public Catalogue Catalogue { get; }
+    public Inventory Materials => Catalogue.Materials;
+    public Inventory Weapons => Catalogue.Weapons;
+    public Inventory Accessories => Catalogue.Accessories;
+
+    /// <summary>The game's one currency.</summary>
+    public Currency Gold { get; }
+
+    /// <summary>The authored fresh profile registered at <see cref="ContentPaths.FreshProfile"/>; never changed during the run.</summary>
+    public SaveData FreshProfile { get; }
+
+    /// <summary>
+    /// Loads and validates the shipped catalogue and registers every shell asset under <see cref="ContentPaths"/>.
+    /// </summary>
+    /// <returns>
+    /// Null when the catalogue has errors: each is logged as an error naming the file and the entry, and the game
+    /// must not start. Nothing is registered then.
+    /// </returns>
+    public static ShellContent? Create(Resources resources, Log log)
+    {
+        var errors = new List<string>();
+        var catalogue = CatalogueLoader.LoadBuiltIn(errors);
+        if (catalogue == null)
+        {
+            foreach (var error in errors) log.Error("Catalogue: " + error);
+            log.Error($"The game cannot start: the catalogue has {errors.Count} error(s).");
+            return null;
+        }
+        var content = new ShellContent(catalogue, new Currency { name = "Gold", addMultiplier = 1 }, Content.FreshProfile.Create());
+        content.Register(resources);
+        return content;
+    }
+
+    void Register(Resources resources)
+    {
+        resources.Register(ContentPaths.FreshProfile, FreshProfile);
+        resources.Register(ContentPaths.MaterialsInventory, Materials);
+        resources.Register(ContentPaths.WeaponsInventory, Weapons);
+        resources.Register(ContentPaths.AccessoriesInventory, Accessories);
+        resources.Register(ContentPaths.Gold, Gold);
+    }
+}

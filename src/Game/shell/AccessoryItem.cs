@@ -1,0 +1,57 @@
+// AccessoryItem: a cosmetic item for the player character, worn one per body category.
+// Depends on: Item.
+namespace Brawlsmith.Game.Shell;
+
+/// <summary>A cosmetic item: occupies one equipment category and supplies meshes for some body-part mesh types.</summary>
+public class AccessoryItem : Item
+{
+    /// <summary>The equipment slot an accessory occupies; at most one accessory per category is worn.</summary>
+    public enum Category
+    {
+        Backpack = 0,
+        Clothes = 1,
+        Face = 2,
+        Head = 3,
+        Pants = 4,
+        Shoes = 5,
+    }
+
+    /// <summary>The body-part mesh slots of the character's renderer groups.</summary>
+    public enum MeshType
+    {
+        Backpack = 0,
+        Body = 1,
+        Eyebrow = 2,
+        Glasses = 3,
+        Glove = 4,
+        Hair = 5,
+        Hat = 6,
+        Mustache = 7,
+        Outerwear = 8,
+        Pants = 9,
+        Shoe = 10,
+    }
+
+    /// <summary>One mesh this accessory puts on the character, and the mesh type slot it goes into.</summary>
+    public struct MeshGroup
+    {
+        public MeshType targetMeshType;
+
+        /// <summary>The mesh asset; empty until the character art provides it.</summary>
+        public object? mesh;
+
+        public MeshGroup(MeshType targetMeshType, object? mesh = null)
+        {
+            this.targetMeshType = targetMeshType;
+            this.mesh = mesh;
+        }
+    }
+
+    /// <summary>Authored shop price; nothing reads it yet.</summary>
+    public int price;
+
+    public Category category;
+
+    /// <summary>The meshes this accessory supplies, one per body-part mesh type. No code maps a category to mesh types.</summary>
+    public List<MeshGroup> meshGroups = new();
+}

@@ -1,0 +1,86 @@
+// Component: the base of everything attached to a scene object, with typed lookups on the object,
+// its children and its parents.
+namespace Brawlsmith.Platform;
+
+/// <summary>A part attached to one <see cref="SceneObject"/>.</summary>
+/// <remarks>
+/// Components are created through <see cref="SceneObject.AddComponent{T}()"/> (or a template copy), never
+/// with a bare constructor outside that call. After destruction <see cref="IsAlive"/> is false and the
+/// fields stay readable, so touching a dead component never crashes.
+/// </remarks>
+public abstract class Component
+{
+    SceneObject? owner;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject => owner ?? throw new InvalidOperationException("Component is not attached; add it with AddComponent.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Engine Engine => SceneObject.Engine;
+
+    public string Name => owner?.Name ?? GetType().Name;
+
+    /// <summary>False once the component or its object has been destroyed.</summary>
+    public bool IsAlive => owner != null && !destroyed && owner.IsAlive;
+
+    internal bool destroyed;
+    internal bool created;
+
+    internal void Attach(SceneObject sceneObject) => owner = sceneObject;
+
+    /// <summary>True when <paramref name="component"/> is neither null nor destroyed.</summary>
+    public static bool Exists(Component? component) => component != null && component.IsAlive;
+
+    // ---- lifecycle plumbing (the Behaviour subclass gives it meaning) -------
+
+    internal virtual void HandleBecameActive()
+    {
+        if (!created)
+        {
+            created = true;
+            Engine.InvokeCreated(this);
+        }
+    }
+
+    internal virtual void HandleBecameInactive()
+    {
+    }
+
+    internal virtual void HandleDestroyed()
+    {
+        destroyed = true;
+    }
+
+    /// <summary>Runs once when the component first becomes active in the hierarchy (override in subclasses).</summary>
+    protected virtual void OnCreated()
+    {
+    }
+
+    /// <summary>Runs once when the component is destroyed, if it had been created.</summary>
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    internal void CallCreated() => OnCreated();
+    internal void CallDestroyed() => OnDestroyed();
+
+    // ---- typed lookups --------------------------------------------------------
+
+    public T? GetComponent<T>() where T : class => owner?.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
+
+    public void GetComponents<T>(List<T> results) where T : class => SceneObject.GetComponents(results);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        owner?.GetComponentInChildren<T>(includeInactive);
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentsInChildren(results, includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        owner?.GetComponentInParent<T>(includeInactive);
+
+    public override string ToString() => $"{GetType().Name}({Name})";
+}

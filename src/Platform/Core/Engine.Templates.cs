@@ -1,0 +1,63 @@
+// Engine instantiation: deep copies of templates (or live objects) placed into the active scene.
+using System.Numerics;
+
+namespace Brawlsmith.Platform;
+
+public sealed partial class Engine
+{
+    /// <summary>
+    /// Copies <paramref name="original"/> and its children (see <see cref="TemplateCopier"/> for what is copied) into the
+    /// active scene or under <paramref name="parent"/>. When the copy is active its created and enabled hooks run before this returns.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        InstantiateAt(original, parent, null, null);
+
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        InstantiateAt(original, parent, position, rotation);
+
+    /// <summary>Copies the object holding <paramref name="original"/> and returns the copy's matching component.</summary>
+    public T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
+        MatchingComponent(original, InstantiateAt(original.SceneObject, parent, null, null));
+
+    public T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
+        MatchingComponent(original, InstantiateAt(original.SceneObject, parent, position, rotation));
+
+    static T MatchingComponent<T>(T original, SceneObject copy) where T : Component
+    {
+        int index = original.SceneObject.ComponentList.IndexOf(original);
+        if (index >= 0 && index < copy.ComponentList.Count && copy.ComponentList[index] is T same) return same;
+        return copy.GetComponent<T>() ?? throw new InvalidOperationException($"Copy of {original} lost its {typeof(T).Name}.");
+    }
+
+    SceneObject InstantiateAt(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        current = this;
+        var copy = TemplateCopier.Copy(this, original, templateSpace);
+        if (position.HasValue) copy.Transform.LocalPosition = position.Value;
+        if (rotation.HasValue) copy.Transform.LocalRotation = rotation.Value;
+        // Leave the template space: joining a live scene runs the lifecycle of the whole copy in hierarchy order.
+        templateSpace.RemoveRoot(copy);
+        if (parent != null && parent.SceneObject.IsAlive)
+        {
+            if (position.HasValue || rotation.HasValue)
+            {
+                var worldPosition = position ?? parent.TransformPoint(original.Transform.LocalPosition);
+                var worldRotation = rotation ?? parent.Rotation * original.Transform.LocalRotation;
+                copy.Transform.SetParent(parent, keepWorldPlacement: false);
+                copy.Transform.SetPositionAndRotation(worldPosition, worldRotation);
+            }
+            else
+            {
+                copy.Transform.SetParent(parent, keepWorldPlacement: false);
+            }
+        }
+        else
+        {
+            var scene = SceneForNewObjects;
+            copy.MoveToScene(scene);
+            scene.AddRoot(copy);
+            RefreshActivity(copy);
+        }
+        return copy;
+    }
+}

@@ -1,0 +1,218 @@
+// Engine: one running game world: services, scenes, objects, the lifecycle and the frame step.
+// Split by concern: Engine.Lifecycle.cs (activation and destruction), Engine.Step.cs (the frame step),
+// Engine.Templates.cs (instantiation).
+using System.Numerics;
+
+namespace Brawlsmith.Platform;
+
+/// <summary>The engine: services every layer uses, the scenes and their objects, and the frame step.</summary>
+/// <remarks>
+/// Everything runs on one thread. <see cref="Current"/> is the engine of the calling thread (set when an
+/// engine is made and at every frame step), so tests can run several engines on different threads.
+/// </remarks>
+public sealed partial class Engine
+{
+    [ThreadStatic] static Engine? current;
+
+    readonly Scene templateSpace = new("Templates", isTemplateSpace: true);
+    readonly Scene survivors = new("DontDestroyOnLoad", isLive: true) { IsLoaded = true };
+    readonly Dictionary<EngineStage, List<IEngineSystem>> systems = new();
+    readonly List<Action> startupHooks = new();
+    bool startupHooksRan;
+
+    public Engine(Log? log = null, string? dataDirectory = null, int seed = 0)
+    {
+        Log = log ?? new Log();
+        Storage = new Storage(Log, dataDirectory);
+        Resources = new Resources();
+        Random = new RandomService(seed);
+        Time = new GameTime();
+        Scenes = new SceneManager(this, new Scene("Untitled", isLive: true) { IsLoaded = true });
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        updateList = new BehaviourList(static b => b.updateIndex, static (b, i) => b.updateIndex = i);
+        lateUpdateList = new BehaviourList(static b => b.lateUpdateIndex, static (b, i) => b.lateUpdateIndex = i);
+        fixedUpdateList = new BehaviourList(static b => b.fixedUpdateIndex, static (b, i) => b.fixedUpdateIndex = i);
+        foreach (EngineStage stage in Enum.GetValues<EngineStage>()) systems[stage] = new List<IEngineSystem>();
+        current = this;
+    }
+
+    /// <summary>The engine of the calling thread, or null before one is made.</summary>
+    public static Engine? Current
+    {
+        get => current;
+        set => current = value;
+    }
+
+    public Log Log { get; }
+
+    public Storage Storage { get; }
+
+    public Resources Resources { get; }
+
+    public RandomService Random { get; }
+
+    public GameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public Scene SurvivorScene => survivors;
+
+    /// <summary>Holds template blueprints; nothing in it is ever active.</summary>
+    public Scene TemplateSpace => templateSpace;
+
+    /// <summary>Set by the host when the application is quitting.</summary>
+    public bool IsQuitting { get; private set; }
+
+    internal Scene SceneForNewObjects => Scenes.Building ?? Scenes.ActiveScene;
+
+    // ---- services the host and subsystems plug in ---------------------------------
+
+    /// <summary>Adds a subsystem to a stage of the frame step; systems of one stage run in the order added.</summary>
+    public void AddSystem(EngineStage stage, IEngineSystem system)
+    {
+        var list = systems[stage];
+        if (!list.Contains(system)) list.Add(system);
+    }
+
+    public void RemoveSystem(EngineStage stage, IEngineSystem system) => systems[stage].Remove(system);
+
+    /// <summary>The first system of a type in any stage, or null.</summary>
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var list in systems.Values)
+            foreach (var s in list)
+                if (s is T match) return match;
+        return null;
+    }
+
+    /// <summary>Runs once, after the first scene load has built its objects and they ran created and enabled, before any first-frame hook.</summary>
+    public void AddStartupHook(Action hook) => startupHooks.Add(hook);
+
+    // ---- objects -----------------------------------------------------------------------
+
+    /// <summary>Creates an active object in the active scene (or under <paramref name="parent"/>, in its scene).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null) =>
+        CreateObject(name, parent, parent?.SceneObject.Scene ?? SceneForNewObjects);
+
+    /// <summary>Creates the root of a template blueprint: an object outside every scene that never becomes active.</summary>
+    public SceneObject CreateTemplate(string name) => CreateObject(name, null, templateSpace);
+
+    internal SceneObject CreateObject(string name, Transform? parent, Scene scene)
+    {
+        var obj = new SceneObject(this, name, scene);
+        if (parent != null)
+        {
+            obj.Transform.AttachToParentRaw(parent);
+        }
+        else
+        {
+            scene.AddRoot(obj);
+        }
+        obj.activeInHierarchy = obj.ComputeActiveInHierarchy();
+        return obj;
+    }
+
+    /// <summary>Moves a root object (or the root of its hierarchy) to the scene that survives scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject obj)
+    {
+        if (!obj.IsAlive || obj.IsTemplate) return;
+        var root = obj.Transform.Root.SceneObject;
+        if (root.Scene == survivors) return;
+        root.Scene.RemoveRoot(root);
+        root.MoveToScene(survivors);
+        survivors.AddRoot(root);
+    }
+
+    /// <summary>The first component of type T on an object active in the hierarchy: loaded scenes in load order, then the survivors, each in hierarchy order.</summary>
+    public T? FindFirstObjectOfType<T>() where T : class
+    {
+        var scenes = Scenes.LoadedList;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            var found = FindIn<T>(scenes[i]);
+            if (found != null) return found;
+        }
+        return FindIn<T>(survivors);
+    }
+
+    /// <summary>Appends every component of type T on active objects, in the order of <see cref="FindFirstObjectOfType{T}"/>.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        var scenes = Scenes.LoadedList;
+        for (int i = 0; i < scenes.Count; i++)
+            foreach (var root in scenes[i].RootList) root.GetComponentsInChildren(results);
+        foreach (var root in survivors.RootList) root.GetComponentsInChildren(results);
+    }
+
+    static T? FindIn<T>(Scene scene) where T : class
+    {
+        var roots = scene.RootList;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every live scene plus the survivors, in search order.</summary>
+    internal IEnumerable<Scene> LiveScenes()
+    {
+        foreach (var s in Scenes.LoadedList) yield return s;
+        yield return survivors;
+    }
+
+    internal void ReportException(Exception e, object? source, string where) =>
+        Log.Error($"{where} of {source?.ToString() ?? "routine"} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    // ---- host notifications ----------------------------------------------------------------
+
+    /// <summary>The host's window lost or regained focus: every active, enabled behaviour hears it.</summary>
+    public void NotifyFocusChanged(bool hasFocus)
+    {
+        current = this;
+        foreach (var b in CollectActiveBehaviours())
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try { b.CallFocusChanged(hasFocus); }
+            catch (Exception e) { ReportException(e, b, "OnFocusChanged"); }
+        }
+    }
+
+    /// <summary>The application is quitting: every active, enabled behaviour hears it once.</summary>
+    public void NotifyQuit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        current = this;
+        foreach (var b in CollectActiveBehaviours())
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try { b.CallApplicationQuit(); }
+            catch (Exception e) { ReportException(e, b, "OnApplicationQuit"); }
+        }
+    }
+
+    List<Behaviour> CollectActiveBehaviours()
+    {
+        var all = new List<Behaviour>();
+        foreach (var scene in LiveScenes())
+            foreach (var root in scene.RootList.ToArray())
+                root.GetComponentsInChildren(all);
+        return all;
+    }
+
+    /// <summary>Convenience for placing a new object.</summary>
+    public SceneObject CreateObject(string name, Vector3 position, Transform? parent = null)
+    {
+        var obj = CreateObject(name, parent);
+        obj.Transform.Position = position;
+        return obj;
+    }
+}

@@ -1,0 +1,154 @@
+// Routine: a timed routine (a C# iterator) owned by a behaviour, and the scheduler that advances them.
+using System.Collections;
+
+namespace Brawlsmith.Platform;
+
+/// <summary>A running timed routine. Yield another <see cref="Routine"/> to wait for it to finish.</summary>
+public sealed class Routine
+{
+    internal readonly Behaviour? owner;
+    internal IEnumerator? body;
+    internal YieldInstruction? waitInstruction;
+    internal Routine? waitRoutine;
+    internal int resumeFrame;
+
+    internal Routine(Behaviour? owner, IEnumerator? body)
+    {
+        this.owner = owner;
+        this.body = body;
+        IsFinished = body == null;
+    }
+
+    /// <summary>True once the routine ran to its end or was stopped.</summary>
+    public bool IsFinished { get; internal set; }
+}
+
+/// <summary>Advances every running routine once per frame step, after the every-frame hooks.</summary>
+public sealed class RoutineScheduler
+{
+    readonly Engine engine;
+    readonly List<Routine> running = new();
+    bool advancing;
+
+    internal RoutineScheduler(Engine engine) => this.engine = engine;
+
+    public int Count => running.Count;
+
+    internal Routine Start(Behaviour owner, IEnumerator body)
+    {
+        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        {
+            engine.Log.Warning($"Routine not started on {owner}: its object is inactive.");
+            return new Routine(owner, null);
+        }
+        var routine = new Routine(owner, body);
+        running.Add(routine);
+        // The first step runs inside the starting call.
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine) => Finish(routine);
+
+    internal void StopAllOf(Behaviour owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].owner == owner) Finish(running[i]);
+    }
+
+    void Finish(Routine routine)
+    {
+        routine.IsFinished = true;
+        routine.body = null;
+        routine.waitInstruction = null;
+        routine.waitRoutine = null;
+    }
+
+    /// <summary>The routine phase of the frame step.</summary>
+    internal void Tick()
+    {
+        advancing = true;
+        int count = running.Count; // routines started during this pass wait for the next frame
+        for (int i = 0; i < count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsFinished || !Ready(routine)) continue;
+            Advance(routine);
+        }
+        advancing = false;
+        running.RemoveAll(r => r.IsFinished);
+    }
+
+    bool Ready(Routine routine)
+    {
+        if (routine.resumeFrame > engine.Time.FrameCount) return false;
+        if (routine.waitRoutine != null)
+        {
+            if (!routine.waitRoutine.IsFinished) return false;
+            routine.waitRoutine = null;
+        }
+        if (routine.waitInstruction != null)
+        {
+            bool keepWaiting;
+            try
+            {
+                keepWaiting = routine.waitInstruction.KeepWaiting(engine);
+            }
+            catch (Exception e)
+            {
+                engine.ReportException(e, routine.owner, "routine wait");
+                Finish(routine);
+                return false;
+            }
+            if (keepWaiting) return false;
+            routine.waitInstruction = null;
+        }
+        return true;
+    }
+
+    void Advance(Routine routine)
+    {
+        var body = routine.body;
+        if (body == null) return;
+        bool more;
+        try
+        {
+            more = body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            engine.ReportException(e, routine.owner, "routine");
+            Finish(routine);
+            return;
+        }
+        if (routine.IsFinished) return; // stopped from inside its own step
+        if (!more)
+        {
+            Finish(routine);
+            return;
+        }
+        switch (body.Current)
+        {
+            case null:
+                routine.resumeFrame = engine.Time.FrameCount + 1;
+                break;
+            case YieldInstruction instruction:
+                routine.waitInstruction = instruction;
+                routine.resumeFrame = advancing ? engine.Time.FrameCount + 1 : 0;
+                instruction.Begin(engine);
+                break;
+            case Routine other:
+                routine.waitRoutine = other;
+                routine.resumeFrame = 0;
+                break;
+            case IEnumerator nested when routine.owner != null:
+                routine.waitRoutine = Start(routine.owner, nested);
+                routine.resumeFrame = 0;
+                break;
+            default:
+                // Any other value waits one frame, like null.
+                routine.resumeFrame = engine.Time.FrameCount + 1;
+                break;
+        }
+    }
+}

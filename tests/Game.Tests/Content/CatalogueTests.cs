@@ -1,0 +1,130 @@
+// Tests for the shipped catalogue and for the loader's validation messages.
+using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Tests.Content;
+
+public class CatalogueTests
+{
+    static Catalogue LoadShipped()
+    {
+        var errors = new List<string>();
+        var catalogue = CatalogueLoader.LoadBuiltIn(errors);
+        Assert.True(catalogue != null, string.Join("\n", errors));
+        return catalogue!;
+    }
+
+    [Fact]
+    public void ShippedMaterials_AreExactlyTheSixCraftableMaterials_WithoutRecipes()
+    {
+        var materials = LoadShipped().Materials.allItems;
+        Assert.Equal(new[] { "Wood", "Stone", "Iron", "Bone", "Crystal", "Ember" }, materials.Select(m => m.name));
+        Assert.All(materials, m => Assert.True(m is CraftableItem { componentA: null, componentB: null }));
+    }
+
+    [Fact]
+    public void ShippedWeapons_StartWithFist_AndMeetTheDesignRules()
+    {
+        var catalogue = LoadShipped();
+        var weapons = catalogue.Weapons.allItems.Cast<CraftableItem>().ToList();
+        var crafted = weapons.Where(w => w.componentA != null).ToList();
+
+        Assert.Equal("Fist", weapons[0].name);
+        Assert.True(crafted.Count >= 10);
+        Assert.True(crafted.Count(w => w.componentA == w.componentB) >= 2);
+        Assert.Contains(catalogue.WeaponSpecs, s => s.UseBothHands);
+        Assert.True(weapons.Count(w => w.unique && w.rarity >= Rarity.Legendary) >= 2);
+        // Every recipe uses shipped materials, and each pair makes at most one weapon.
+        Assert.All(crafted, w => Assert.Contains(w.componentA!, catalogue.Materials.allItems));
+        Assert.Equal(crafted.Count, crafted.Select(w => string.Join("+", new[] { w.componentA!.name, w.componentB!.name }.Order())).Distinct().Count());
+        // A rarer weapon always costs more to craft than any commoner one.
+        foreach (var cheaper in crafted)
+            foreach (var dearer in crafted.Where(w => w.rarity > cheaper.rarity))
+                Assert.True(dearer.craftPrice > cheaper.craftPrice, $"{dearer.name} should cost more than {cheaper.name}");
+    }
+
+    [Fact]
+    public void ShippedAccessories_HoldTheFreshProfileGear_AndAtLeastThreeMorePerCategory()
+    {
+        var accessories = LoadShipped().Accessories.allItems.Cast<AccessoryItem>().ToList();
+        var fresh = InventoryData.FreshEquippedAccessories.Concat(InventoryData.FreshOwnedAccessories).ToList();
+
+        Assert.All(fresh, name => Assert.Contains(accessories, a => a.name == name));
+        foreach (var category in Enum.GetValues<AccessoryItem.Category>())
+            Assert.True(accessories.Count(a => a.category == category && !fresh.Contains(a.name)) >= 3, category.ToString());
+        Assert.All(accessories, a => Assert.NotEmpty(a.meshGroups));
+    }
+
+    const string GoodMaterials = "[{\"name\":\"Wood\"},{\"name\":\"Iron\"}]";
+    const string GoodWeapons = "[{\"name\":\"Fist\"},{\"name\":\"Club\",\"componentA\":\"Wood\",\"componentB\":\"Wood\",\"craftPrice\":5}]";
+    const string FreshGear =
+        "{\"name\":\"Cloth 1\",\"category\":\"Clothes\",\"meshGroups\":[{\"targetMeshType\":\"Body\"}]}," +
+        "{\"name\":\"Pants 11\",\"category\":\"Pants\",\"meshGroups\":[{\"targetMeshType\":\"Pants\"}]}," +
+        "{\"name\":\"Shoe 2\",\"category\":\"Shoes\",\"meshGroups\":[{\"targetMeshType\":\"Shoe\"}]}," +
+        "{\"name\":\"Cloth 6\",\"category\":\"Clothes\",\"meshGroups\":[{\"targetMeshType\":\"Body\"}]}," +
+        "{\"name\":\"Pants 6\",\"category\":\"Pants\",\"meshGroups\":[{\"targetMeshType\":\"Pants\"}]}," +
+        "{\"name\":\"Shoe 13\",\"category\":\"Shoes\",\"meshGroups\":[{\"targetMeshType\":\"Shoe\"}]}," +
+        "{\"name\":\"Head 8\",\"category\":\"Head\",\"meshGroups\":[{\"targetMeshType\":\"Hair\"}]}";
+    const string GoodAccessories = "[" + FreshGear + "]";
+
+    [Fact]
+    public void SmallValidCatalogue_BuildsItemsInFileOrder_WithRecipesLinkedToMaterials()
+    {
+        var errors = new List<string>();
+        var catalogue = CatalogueLoader.Load(GoodMaterials, GoodWeapons, GoodAccessories, errors);
+
+        Assert.Empty(errors);
+        var club = (CraftableItem)catalogue!.Weapons.allItems[1];
+        var wood = catalogue.Materials.allItems[0];
+        Assert.True(club.CheckComponents(wood, wood));
+        Assert.Equal(5, club.craftPrice);
+        Assert.Equal("Cloth 1", catalogue.Accessories.allItems[0].name);
+        Assert.Empty(catalogue.Weapons.ownedItems);
+    }
+
+    [Theory]
+    [InlineData("materials", "[{\"name\":\"Wood\"},{\"name\":\"Iron\"},{\"name\":\"Wood\"}]", "materials.json, entry 3 \"Wood\": the name is already used by entry 1")]
+    [InlineData("weapons", "[{\"name\":\"Fist\"},{\"name\":\"Spear\",\"componentA\":\"Wood\",\"componentB\":\"Irn\"}]", "weapons.json, entry 2 \"Spear\": the recipe names the unknown material \"Irn\"")]
+    [InlineData("weapons", "[{\"name\":\"Fist\"},{\"name\":\"Spear\",\"componentA\":\"Wood\"}]", "weapons.json, entry 2 \"Spear\": a recipe needs both")]
+    [InlineData("weapons", "[{\"name\":\"Fist\",\"rarity\":\"Legendery\"}]", "weapons.json, entry 1 \"Fist\": \"rarity\" has the bad value \"Legendery\"")]
+    [InlineData("weapons", "[{\"name\":\"Fist\",\"rarity\":4}]", "weapons.json, entry 1 \"Fist\": \"rarity\" has the bad value 4")]
+    [InlineData("weapons", "[{\"name\":\"Fist\",\"craftPrice\":-1}]", "weapons.json, entry 1 \"Fist\": \"craftPrice\" should be at least 0")]
+    [InlineData("weapons", "[{\"name\":\"Fist\",\"twoHanded\":true}]", "weapons.json, entry 1 \"Fist\": unknown key \"twoHanded\"")]
+    [InlineData("weapons", "[{\"name\":\"Fist\"},{\"rarity\":\"Rare\"}]", "weapons.json, entry 2: needs a non-empty \"name\"")]
+    [InlineData("weapons", "[{\"name\":\"Fist\"},7]", "weapons.json, entry 2: should be an object")]
+    [InlineData("weapons", "[{\"name\":\"Club\"}]", "weapons.json: no entry named \"Fist\"")]
+    [InlineData("weapons", "{\"name\":\"Fist\"}", "weapons.json: should be a JSON array")]
+    [InlineData("weapons", "[{\"name\":\"Fist\"", "weapons.json: not valid JSON")]
+    [InlineData("accessories", "[" + FreshGear + ",{\"name\":\"Cape\",\"category\":\"Cape\",\"meshGroups\":[{\"targetMeshType\":\"Body\"}]}]", "accessories.json, entry 8 \"Cape\": \"category\" has the bad value \"Cape\"")]
+    [InlineData("accessories", "[" + FreshGear + ",{\"name\":\"Mask\",\"category\":\"Face\",\"meshGroups\":[{\"targetMeshType\":\"Beard\"}]}]", "accessories.json, entry 8 \"Mask\", mesh group 1: \"targetMeshType\" has the bad value \"Beard\"")]
+    [InlineData("accessories", "[" + FreshGear + ",{\"name\":\"Mask\",\"category\":\"Face\"}]", "accessories.json, entry 8 \"Mask\": needs a non-empty \"meshGroups\"")]
+    [InlineData("accessories", "[" + FreshGear + ",{\"name\":\"Head 8\",\"category\":\"Head\",\"meshGroups\":[{\"targetMeshType\":\"Hat\"}]}]", "accessories.json, entry 8 \"Head 8\": the name is already used by entry 7")]
+    public void Mistake_IsReported_WithTheFileAndTheEntry_AndNoCatalogueIsBuilt(string file, string json, string expected)
+    {
+        var errors = new List<string>();
+        var catalogue = CatalogueLoader.Load(
+            file == "materials" ? json : GoodMaterials,
+            file == "weapons" ? json : GoodWeapons,
+            file == "accessories" ? json : GoodAccessories,
+            errors);
+
+        Assert.Null(catalogue);
+        Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ShellContent_RegistersTheFreshProfileAndTheInventories()
+    {
+        var resources = new Resources();
+        var sink = new CapturingLogSink();
+        var content = ShellContent.Create(resources, new Log(sink));
+
+        Assert.NotNull(content);
+        Assert.Empty(sink.Lines);
+        Assert.Same(content!.FreshProfile, resources.Load<SaveData>(SaveSystem.ProfileResourcePath));
+        Assert.Same(content.Weapons, resources.Load<Inventory>(ContentPaths.WeaponsInventory));
+        Assert.Same(content.Gold, resources.Load<Currency>(ContentPaths.Gold));
+        Assert.Equal(10, content.FreshProfile.maxLevel);
+    }
+}

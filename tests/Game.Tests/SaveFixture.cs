@@ -1,0 +1,55 @@
+// SaveFixture: a throw-away data directory, log and resources wired into the static SaveSystem for one test.
+using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Tests;
+
+internal sealed class SaveFixture : IDisposable
+{
+    public SaveFixture(SaveData? authored = null)
+    {
+        Directory = Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+        Log = new Log(Sink);
+        Storage = new Storage(Log, Directory);
+        Authored = authored ?? FreshProfile.Create();
+        Resources.Register(SaveSystem.ProfileResourcePath, Authored);
+        SaveSystem.Configure(Storage, Log, Resources);
+    }
+
+    public string Directory { get; }
+    public CapturingLogSink Sink { get; } = new();
+    public Log Log { get; }
+    public Storage Storage { get; }
+    public Resources Resources { get; } = new();
+    public SaveData Authored { get; }
+
+    public string SavePath => Path.Combine(Directory, SaveSystem.FileName);
+    public string BadPath => Path.Combine(Directory, SaveSystem.BadFileName);
+
+    public void WriteSave(string text)
+    {
+        System.IO.Directory.CreateDirectory(Directory);
+        File.WriteAllText(SavePath, text);
+    }
+
+    public void WriteSave(byte[] bytes)
+    {
+        System.IO.Directory.CreateDirectory(Directory);
+        File.WriteAllBytes(SavePath, bytes);
+    }
+
+    public string ReadSave() => File.ReadAllText(SavePath);
+
+    public void Dispose()
+    {
+        SaveSystem.UseEngineServices();
+        try
+        {
+            if (System.IO.Directory.Exists(Directory)) System.IO.Directory.Delete(Directory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Platform.Tests.Core;
+
+public class TemplateTests
+{
+    sealed class Settings : DataAsset
+    {
+    }
+
+    [Serializable]
+    public sealed class Wave
+    {
+        public Transform? spawnPoint;
+        public int count;
+    }
+
+    sealed class Weapon : Behaviour
+    {
+        public int damage = 10;
+        public Transform? tip;            // inside the template: remapped
+        public Weapon? self;              // inside the template: remapped
+        public SceneObject? outsider;     // outside: shared
+        public Settings? settings;        // data asset: shared
+        public List<Wave> waves = new();  // deep copied
+        public event Action? OnSwing;     // fresh
+        [Authored] float reach = 1f;
+        float runtimeTimer;               // private: fresh
+        public int createdCount;
+
+        public float Reach { get => reach; set => reach = value; }
+        public float RuntimeTimer { get => runtimeTimer; set => runtimeTimer = value; }
+        public bool HasSwingHandlers => OnSwing != null;
+        protected override void OnCreated() => createdCount++;
+    }
+
+    static (Engine engine, Weapon template, SceneObject outsider, Settings settings) Build()
+    {
+        var engine = TestEngine.Make();
+        var outsider = engine.CreateObject("outsider");
+        var settings = new Settings { name = "settings" };
+        var root = engine.CreateTemplate("Sword");
+        var tip = engine.CreateObject("Tip", root.Transform);
+        tip.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var weapon = root.AddComponent<Weapon>(w =>
+        {
+            w.damage = 25;
+            w.tip = tip.Transform;
+            w.outsider = outsider;
+            w.settings = settings;
+            w.waves.Add(new Wave { spawnPoint = tip.Transform, count = 3 });
+            w.Reach = 2.5f;
+            w.RuntimeTimer = 9f;
+        });
+        weapon.self = weapon;
+        weapon.OnSwing += () => { };
+        return (engine, weapon, outsider, settings);
+    }
+
+    [Fact]
+    public void Template_IsNeverActive_AndItsAuthoredValuesAreReadable()
+    {
+        var (_, template, _, _) = Build();
+        Assert.False(template.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, template.createdCount);
+        Assert.Equal(25, template.damage);
+    }
+
+    [Fact]
+    public void Copy_RemapsInternalReferences_SharesExternalOnes_AndStartsRunTimeStateFresh()
+    {
+        var (engine, template, outsider, settings) = Build();
+        var copy = engine.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
+
+        Assert.NotSame(template, copy);
+        Assert.True(copy.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1, copy.createdCount); // ran during Instantiate
+        Assert.Equal(25, copy.damage);
+        Assert.Equal(2.5f, copy.Reach);
+        Assert.Equal(0f, copy.RuntimeTimer);
+        Assert.False(copy.HasSwingHandlers);
+        Assert.Same(copy, copy.self);
+        Assert.Same(copy.Transform.Find("Tip"), copy.tip);
+        Assert.Equal(new Vector3(5, 1, 0), copy.tip!.Position);
+        Assert.Same(outsider, copy.outsider);
+        Assert.Same(settings, copy.settings);
+        Assert.NotSame(template.waves, copy.waves);
+        Assert.NotSame(template.waves[0], copy.waves[0]);
+        Assert.Same(copy.tip, copy.waves[0].spawnPoint);
+        Assert.Equal(3, copy.waves[0].count);
+    }
+
+    [Fact]
+    public void Copies_AreIndependentOfTheTemplateAndOfEachOther()
+    {
+        var (engine, template, _, _) = Build();
+        var a = engine.Instantiate(template);
+        var b = engine.Instantiate(template);
+        a.damage = 99;
+        a.waves[0].count = 7;
+        a.tip!.LocalPosition = Vector3.Zero;
+        Assert.Equal(25, b.damage);
+        Assert.Equal(25, template.damage);
+        Assert.Equal(3, b.waves[0].count);
+        Assert.Equal(3, template.waves[0].count);
+        Assert.Equal(new Vector3(0, 1, 0), b.tip!.LocalPosition);
+    }
+
+    [Fact]
+    public void InstantiateUnderParent_PlacesTheCopyInTheParentsScene()
+    {
+        var (engine, template, _, _) = Build();
+        var holder = engine.CreateObject("hand");
+        holder.Transform.Position = new Vector3(0, 2, 0);
+        var copy = engine.Instantiate(template, holder.Transform);
+        Assert.Same(holder.Transform, copy.Transform.Parent);
+        Assert.Equal(new Vector3(0, 2, 0), copy.Transform.Position);
+        Assert.Equal(holder.Scene, copy.SceneObject.Scene);
+    }
+
+    [Fact]
+    public void InactiveTemplateRoot_GivesAnInactiveCopyWhoseHooksWaitForActivation()
+    {
+        var (engine, template, _, _) = Build();
+        template.SceneObject.SetActive(false);
+        var copy = engine.Instantiate(template);
+        Assert.Equal(0, copy.createdCount);
+        copy.SceneObject.SetActive(true);
+        Assert.Equal(1, copy.createdCount);
+    }
+}

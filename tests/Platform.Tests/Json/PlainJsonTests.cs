@@ -1,0 +1,190 @@
+// Tests for PlainJson: the compact writer and the key-by-key reader over existing records.
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Json;
+
+namespace Brawlsmith.Platform.Tests.Json;
+
+public class PlainJsonTests
+{
+    public enum Tone { Low = 0, High = 2 }
+
+    public struct Pair
+    {
+        public int a;
+        public bool b;
+        public Pair(int a, bool b) { this.a = a; this.b = b; }
+    }
+
+    public class Inner
+    {
+        public string text = "in";
+        public List<string> names = new() { "x" };
+        public int count = 1;
+    }
+
+    public class BaseRecord
+    {
+        public int first = 1;
+    }
+
+    public class Sample : BaseRecord
+    {
+        public float ratio = 0.5f;
+        public Tone tone = Tone.High;
+        public bool flag;
+        public string? label = "a\"b";
+        public List<Pair> pairs = new() { new Pair(0, true) };
+        public Inner inner = new();
+        public int[] numbers = { 3, 4 };
+        [NonSerialized] public int notSaved = 7;
+        public readonly int fixedValue = 9;
+        public object? opaque = new();
+        public Action? callback;
+        public Sample? self;
+        public event Action? Changed;
+        internal int hidden = 5;
+
+        public void Raise() => Changed?.Invoke();
+    }
+
+    public sealed class Profile : DataAsset
+    {
+        public int level = 3;
+    }
+
+    [Fact]
+    public void Write_IsCompactWithFieldsInDeclarationOrderBaseFirst()
+    {
+        var json = PlainJson.Write(new Sample());
+        Assert.Equal(
+            "{\"first\":1,\"ratio\":0.5,\"tone\":2,\"flag\":false,\"label\":\"a\\\"b\"," +
+            "\"pairs\":[{\"a\":0,\"b\":true}],\"inner\":{\"text\":\"in\",\"names\":[\"x\"],\"count\":1}," +
+            "\"numbers\":[3,4]}",
+            json);
+    }
+
+    [Fact]
+    public void WriteUtf8_HasNoByteOrderMark_AndKeepsNonAsciiText()
+    {
+        var bytes = PlainJson.WriteUtf8(new Inner { text = "Épée" });
+        Assert.Equal((byte)'{', bytes[0]);
+        Assert.Contains("Épée", System.Text.Encoding.UTF8.GetString(bytes));
+    }
+
+    [Fact]
+    public void Write_LeavesOutTheDataAssetName()
+    {
+        Assert.Equal("{\"level\":3}", PlainJson.Write(new Profile { name = "Profile" }));
+    }
+
+    [Fact]
+    public void ReadOver_ReplacesPresentKeys_AndKeepsMissingOnesAtEveryDepth()
+    {
+        var target = new Sample();
+        target.inner.count = 5;
+        bool ok = PlainJson.TryReadOver(
+            "{\"ratio\":2,\"tone\":0,\"pairs\":[{\"a\":3},{\"b\":true}],\"inner\":{\"names\":[]},\"unknown\":{\"deep\":[1]}}",
+            target, out var error);
+
+        Assert.True(ok, error);
+        Assert.Equal(1, target.first);
+        Assert.Equal(2f, target.ratio);
+        Assert.Equal(Tone.Low, target.tone);
+        Assert.Equal("a\"b", target.label);
+        // A present array replaces the whole list; its elements start from fresh values.
+        Assert.Equal(new[] { new Pair(3, false), new Pair(0, true) }, target.pairs);
+        // A present object is read over the nested record: only its present keys change.
+        Assert.Empty(target.inner.names);
+        Assert.Equal("in", target.inner.text);
+        Assert.Equal(5, target.inner.count);
+    }
+
+    [Fact]
+    public void ReadOver_EmptyObject_ChangesNothing()
+    {
+        var target = new Sample { flag = true };
+        var before = PlainJson.Write(target);
+        Assert.True(PlainJson.TryReadOver("{}", target, out _));
+        Assert.Equal(before, PlainJson.Write(target));
+    }
+
+    [Fact]
+    public void ReadOver_OfWrittenText_RoundTripsEveryField()
+    {
+        var source = new Sample { first = -4, ratio = 1e-7f, tone = Tone.Low, flag = true, label = null };
+        source.pairs.Add(new Pair(int.MaxValue, false));
+        source.inner.names.Add("Ω");
+        source.numbers = Array.Empty<int>();
+        var copy = new Sample();
+
+        Assert.True(PlainJson.TryReadOver(PlainJson.Write(source), copy, out var error), error);
+        Assert.Equal(PlainJson.Write(source), PlainJson.Write(copy));
+        Assert.NotSame(source.pairs, copy.pairs);
+    }
+
+    [Theory]
+    [InlineData("{\"first\":\"1\"}", "$.first")]
+    [InlineData("{\"first\":1.5}", "$.first")]
+    [InlineData("{\"first\":3000000000}", "$.first")]
+    [InlineData("{\"first\":null}", "$.first")]
+    [InlineData("{\"flag\":1}", "$.flag")]
+    [InlineData("{\"tone\":1}", "$.tone")]
+    [InlineData("{\"tone\":\"High\"}", "$.tone")]
+    [InlineData("{\"label\":5}", "$.label")]
+    [InlineData("{\"pairs\":{}}", "$.pairs")]
+    [InlineData("{\"pairs\":[{\"a\":1},{\"a\":true}]}", "$.pairs[1].a")]
+    [InlineData("{\"inner\":[]}", "$.inner")]
+    [InlineData("{\"inner\":{\"names\":[\"ok\",7]}}", "$.inner.names[1]")]
+    [InlineData("{\"numbers\":[1,\"2\"]}", "$.numbers[1]")]
+    public void ReadOver_WrongValueType_RejectsTheWholeDocument(string json, string path)
+    {
+        var target = new Sample();
+        var before = PlainJson.Write(target);
+        // The good key before the bad one must not be applied either.
+        var withGoodKey = "{\"ratio\":9," + json[1..];
+
+        Assert.False(PlainJson.TryReadOver(withGoodKey, target, out var error));
+        Assert.StartsWith(path + " ", error);
+        Assert.Equal(before, PlainJson.Write(target));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"first\":1")]
+    [InlineData("{\"first\":1,}")]
+    [InlineData("[1,2]")]
+    [InlineData("42")]
+    [InlineData("nul")]
+    [InlineData("{\"first\":1}{")]
+    public void ReadOver_TextThatIsNoJsonObject_IsRejected(string json)
+    {
+        var target = new Sample();
+        Assert.False(PlainJson.TryReadOver(json, target, out var error));
+        Assert.NotEmpty(error);
+        Assert.Equal(1, target.first);
+    }
+
+    [Fact]
+    public void ReadOver_DeepNesting_IsRejectedWithoutCrashing()
+    {
+        var json = "{\"unknown\":" + new string('[', 200) + new string(']', 200) + "}";
+        Assert.False(PlainJson.TryReadOver(json, new Sample(), out _));
+    }
+
+    [Fact]
+    public void ReadOver_NullNestedRecord_IsCreatedFromTheDocument()
+    {
+        var target = new Sample { inner = null! };
+        Assert.True(PlainJson.TryReadOver("{\"inner\":{\"count\":4}}", target, out _));
+        Assert.Equal(4, target.inner.count);
+        Assert.Equal("in", target.inner.text);
+    }
+
+    [Fact]
+    public void Write_RecordThatContainsItself_FailsInsteadOfOverflowingTheStack()
+    {
+        var loop = new Sample();
+        loop.self = loop;
+        Assert.Throws<InvalidOperationException>(() => PlainJson.Write(loop));
+    }
+}
