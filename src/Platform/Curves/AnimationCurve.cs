@@ -14,7 +14,8 @@ namespace Brawlsmith.Platform.Curves;
 [Serializable]
 public sealed class AnimationCurve
 {
-    Keyframe[] keys;
+    // Authored, so template copies carry the keys (the copier copies [Serializable] classes deeply).
+    [Authored] Keyframe[] keys;
 
     /// <summary>An empty curve (evaluates to 0).</summary>
     public AnimationCurve() => keys = Array.Empty<Keyframe>();

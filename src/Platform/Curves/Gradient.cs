@@ -13,8 +13,9 @@ namespace Brawlsmith.Platform.Curves;
 [Serializable]
 public sealed class Gradient
 {
-    GradientColorKey[] colorKeys;
-    GradientAlphaKey[] alphaKeys;
+    // Authored, so template copies carry the keys.
+    [Authored] GradientColorKey[] colorKeys;
+    [Authored] GradientAlphaKey[] alphaKeys;
 
     public Gradient()
     {
@@ -30,6 +31,7 @@ public sealed class Gradient
         new[] { new GradientColorKey(from, 0f), new GradientColorKey(to, 1f) },
         new[] { new GradientAlphaKey(from.a, 0f), new GradientAlphaKey(to.a, 1f) });
 
+    [field: Authored]
     public GradientMode Mode { get; set; } = GradientMode.Blend;
 
     /// <summary>A copy of the colour keys in time order.</summary>

@@ -145,7 +145,7 @@ public sealed partial class InputAction
         }
         catch (Exception e)
         {
-            System.Log?.Error($"Input action \"{this}\" {phase} listener failed: {e}");
+            (System.Log ?? Engine.Current?.Log)?.Error($"Input action \"{this}\" {phase} listener failed: {e}");
         }
     }
 

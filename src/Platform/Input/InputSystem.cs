@@ -31,7 +31,7 @@ public sealed class InputSystem
         set => current = value;
     }
 
-    /// <summary>Where listener failures are reported; null keeps them quiet.</summary>
+    /// <summary>Where listener failures are reported; null means the current engine's log.</summary>
     public Log? Log { get; set; }
 
     /// <summary>Actuation at which a control counts as pressed (buttons, and digital composite parts).</summary>
