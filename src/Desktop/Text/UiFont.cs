@@ -3,6 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Platform;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Brawlsmith.Desktop.Text;
 
