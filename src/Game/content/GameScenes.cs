@@ -1,5 +1,6 @@
 // GameScenes: the builders of the boot scene, the menu scene "Main" and the level scenes "Level 0".."Level N".
 // Depends on: ShellContent (the data assets every scene shows), the shell components.
+using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
@@ -47,6 +48,7 @@ public static class GameScenes
             saver.accessoriesInventory = content.Accessories;
         });
         engine.CreateObject("Play Button").AddComponent<PlayButtonController>();
+        engine.CreateObject("Haptic Manager").AddComponent<HapticManager>(h => h.useHaptic = true);
     }
 
     static void BuildLevel(Engine engine, ShellContent content, int index)
