@@ -12,12 +12,15 @@ public static class GameScenes
     public const string Boot = "Boot";
     public const string Main = "Main";
 
+    /// <summary>The tracks the menu picks from.</summary>
+    public static readonly string[] MenuMusic = { "Menu Theme" };
+
     public static string Level(int index) => MainMenuLoader.LevelScenePrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static void Register(Engine engine, ShellContent content, int levelCount)
+    public static void Register(Engine engine, ShellContent content, GameAudio audio, int levelCount)
     {
         engine.Scenes.Register(Boot, _ => BuildBoot(engine, content));
-        engine.Scenes.Register(Main, _ => BuildMain(engine, content));
+        engine.Scenes.Register(Main, _ => BuildMain(engine, content, audio));
         for (int i = 0; i < levelCount; i++)
         {
             int index = i;
@@ -36,10 +39,10 @@ public static class GameScenes
         });
     }
 
-    static void BuildMain(Engine engine, ShellContent content)
+    static void BuildMain(Engine engine, ShellContent content, GameAudio audio)
     {
         var loader = engine.CreateObject("Main Menu Loader");
-        loader.AddComponent<MainMenuLoader>();
+        loader.AddComponent<MainMenuLoader>(m => m.menuMusic = audio.GetAll(MenuMusic));
         loader.AddComponent<ProgressSaver>(saver =>
         {
             saver.currency = content.Gold;
@@ -49,6 +52,7 @@ public static class GameScenes
         });
         engine.CreateObject("Play Button").AddComponent<PlayButtonController>();
         engine.CreateObject("Haptic Manager").AddComponent<HapticManager>(h => h.useHaptic = true);
+        engine.CreateObject("Sound Manager").AddComponent<SoundManager>();
     }
 
     static void BuildLevel(Engine engine, ShellContent content, int index)

@@ -21,7 +21,8 @@ public static class GameSetup
         if (content == null) return null;
         SaveSystem.UseEngineServices();
         engine.AddStartupHook(SaveSystem.LoadSaveData);
-        GameScenes.Register(engine, content, LevelCount);
+        var audio = GameAudio.Create(engine.Resources);
+        GameScenes.Register(engine, content, audio, LevelCount);
         return content;
     }
 

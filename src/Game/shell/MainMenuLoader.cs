@@ -1,14 +1,18 @@
 // MainMenuLoader: Main's first frame adds the current level's arena behind the menus; play raises the game start.
 // Depends on: SaveSystem (currentLevel), PlayButtonController, scene loading, SoundManager for menu music.
+using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Shell;
 
 /// <summary>Loads "Level N" (N = the profile's current level) beside Main, starts menu music, and turns the play button into <see cref="OnGameStarted"/>.</summary>
-public partial class MainMenuLoader : Behaviour
+public class MainMenuLoader : Behaviour
 {
     public const string LevelScenePrefix = "Level ";
     public const int MenuFrameRate = 120;
+
+    /// <summary>Music tracks for the menu; one is picked at random. May be empty.</summary>
+    public Sound[] menuMusic = Array.Empty<Sound>();
 
     /// <summary>The name of the level scene loaded on the first frame.</summary>
     public string levelSceneName = "";
@@ -34,7 +38,12 @@ public partial class MainMenuLoader : Behaviour
         PlayMenuMusic();
     }
 
-    partial void PlayMenuMusic();
+    void PlayMenuMusic()
+    {
+        if (menuMusic == null || menuMusic.Length == 0) return;
+        int index = Engine.Random.Range(0, menuMusic.Length);
+        SoundManager.Instance?.PlayMusic(menuMusic[index]);
+    }
 
     public void StartGame() => OnGameStarted?.Invoke();
 }
