@@ -3,6 +3,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Brawlsmith.Desktop.Audio;
 using Brawlsmith.Platform.Audio;
+using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Tests.Audio;
 
@@ -42,5 +43,28 @@ public class WaveEncoderTests
         short[] samples = new short[4];
         for (int i = 0; i < 4; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + 2 * i));
         Assert.Equal(new short[] { 8192, -8192, 32767, -32767 }, samples);
+    }
+
+    [Fact]
+    public unsafe void RaylibsWavDecoder_ReadsTheImageBack_WithoutAnAudioDevice()
+    {
+        var samples = new float[] { 0f, 0.5f, -0.5f, 1f, -1f, 0.25f };
+        var clip = new AudioClip("Tones", samples, channels: 2, sampleRate: 48000);
+
+        var wave = Raylib.LoadWaveFromMemory(".wav", WaveEncoder.Encode(clip));
+        try
+        {
+            Assert.True(Raylib.IsWaveValid(wave));
+            Assert.Equal(3u, wave.SampleCount); // frames, whatever the binding calls them
+            Assert.Equal(48000u, wave.SampleRate);
+            Assert.Equal(2u, wave.Channels);
+            float* decoded = Raylib.LoadWaveSamples(wave);
+            for (int i = 0; i < samples.Length; i++) Assert.Equal(samples[i], decoded[i], 3);
+            Raylib.UnloadWaveSamples(decoded);
+        }
+        finally
+        {
+            Raylib.UnloadWave(wave);
+        }
     }
 }
