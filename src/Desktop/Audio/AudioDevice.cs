@@ -1,5 +1,5 @@
-// AudioDevice: opens raylib's audio device, or reports that the game runs silently.
-// Depends on: raylib, Log. The engine's audio backend plugs in here once it lands in src/Platform/Audio.
+// AudioDevice: opens raylib's audio device, or reports in one line that the game runs silently.
+// Depends on: raylib, Log, QuietStandardError. The window host puts a RaylibAudioBackend on an open device.
 using Brawlsmith.Platform;
 using Raylib_cs;
 
@@ -12,8 +12,10 @@ internal static class AudioDevice
     public static bool TryOpen(Log log)
     {
         // raylib reports a missing device as a warning of its own; our one line says what it means.
+        // The sound libraries below it print their own pages of errors straight to standard error.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        using (QuietStandardError.Begin())
+            Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return true;
         log.Information("No audio device could be opened: the game runs silently.");

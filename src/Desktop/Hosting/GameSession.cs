@@ -1,8 +1,13 @@
-// GameSession: builds the engine for one run from the command line (seed, data directory, first scene)
-// and ends it (focus lost, then quit). Depends on: the engine core, HostOptions, the showcase scene.
+// GameSession: builds the engine for one run from the command line (seed, data directory, first scene),
+// installs the run's services (audio, input, haptics, analytics) and ends it (focus lost, then quit).
+// Depends on: the engine core and services, HostOptions, DesktopInput, the showcase scene.
+using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Showcase;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Analytics;
+using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Haptics;
 
 namespace Brawlsmith.Desktop.Hosting;
 
@@ -14,7 +19,26 @@ internal sealed class GameSession
 
     public Engine Engine { get; }
 
-    GameSession(Engine engine) => Engine = engine;
+    /// <summary>The run's input system with its mouse and keyboard (current on the main thread).</summary>
+    public DesktopInput Input { get; }
+
+    /// <summary>Where haptic requests go: a desktop has no motor, so they are kept for the debug overlay.</summary>
+    public RecordingHapticsBackend Haptics { get; } = new();
+
+    GameSession(Engine engine)
+    {
+        Engine = engine;
+        Input = DesktopInput.Install();
+        // Silent until the window host opens a device and swaps in a real backend.
+        AudioService.Backend = new NullAudioBackend();
+        engine.AddSystem(EngineStage.AfterLateUpdate, new AudioUpdateSystem());
+        HapticService.Backend = Haptics;
+        // Reports go to this run's data directory (--data-dir), whichever engine is current later.
+        AnalyticsService.Backend = new JsonLinesAnalyticsBackend(engine.Storage, engine.Log);
+    }
+
+    /// <summary>Plays the game's audio through <paramref name="backend"/> from now on (null: silent again).</summary>
+    public void UseAudio(IAudioBackend? backend) => AudioService.Backend = backend ?? new NullAudioBackend();
 
     /// <summary>Makes the engine and queues the first scene; false (with <paramref name="error"/>) for an unknown <c>--scene</c>.</summary>
     public static bool TryStart(HostOptions options, Log log, out GameSession session, out string? error, out bool contentBroken)

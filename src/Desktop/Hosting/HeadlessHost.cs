@@ -1,5 +1,6 @@
 // HeadlessHost: runs the engine without a window or audio device, in the same frame loop as the window.
 // Depends on: GameSession, FrameStats. Paces itself to the game's frame rate unless --fixed-dt is given.
+// Audio stays on the null backend; the input system runs but nothing feeds it.
 using System.Diagnostics;
 using Brawlsmith.Desktop.Diagnostics;
 
@@ -45,6 +46,9 @@ internal sealed class HeadlessHost
     void Loop()
     {
         var engine = session.Engine;
+        // No view: the game sees the window's default view size, as a windowed run starts with.
+        engine.Time.ScreenWidth = WindowHost.DefaultWidth;
+        engine.Time.ScreenHeight = WindowHost.DefaultHeight;
         long previous = Stopwatch.GetTimestamp();
         for (int frame = 0; !interrupted && (options.Frames is not int limit || frame < limit); frame++)
         {
@@ -53,6 +57,7 @@ internal sealed class HeadlessHost
             previous = frameStart;
 
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            session.Input.System.Update();
             engine.Step(delta);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, 0, allocated, 0);

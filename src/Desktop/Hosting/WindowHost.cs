@@ -1,12 +1,15 @@
 // WindowHost: the windowed run: a resizable portrait window, the frame loop (input, engine step, draw,
-// present), focus reports, full screen, the pause and debug overlays and the final screenshot.
-// Depends on: raylib, GameSession, SceneRenderer, RenderModelAdapter, overlays, FrameStats, UiFont.
+// present), focus reports, full screen, the audio device, the pause and debug overlays and the final screenshot.
+// Depends on: raylib, GameSession, DesktopInput, RaylibAudioBackend, SceneRenderer, RenderModelAdapter,
+// overlays, FrameStats, UiFont.
 using System.Diagnostics;
 using Brawlsmith.Desktop.Audio;
 using Brawlsmith.Desktop.Diagnostics;
+using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
+using Brawlsmith.Platform.Audio;
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Hosting;
@@ -23,6 +26,9 @@ internal sealed class WindowHost
 
     static readonly Color BarColour = Color.Black;
 
+    // Cached once: a method group converted every frame would allocate.
+    static readonly Func<KeyboardKey, bool> IsKeyDown = key => Raylib.IsKeyDown(key);
+
     readonly HostOptions options;
     readonly GameSession session;
     readonly FrameStats stats = new();
@@ -32,16 +38,18 @@ internal sealed class WindowHost
     readonly DebugOverlay debug = new();
     int appliedFrameRate = int.MinValue;
     bool quitRequested;
+    bool inputFocused = true;
 
     public WindowHost(HostOptions options, GameSession session)
     {
         this.options = options;
         this.session = session;
+        debug.Haptics = session.Haptics;
     }
 
     public FrameStats Stats => stats;
 
-    /// <summary>The debug overlay, so the haptics service can report its last request to it.</summary>
+    /// <summary>The debug overlay (it shows the session's last haptic request).</summary>
     public DebugOverlay Debug => debug;
 
     /// <summary>Opens the window and runs until it closes, Quit is chosen or the frame count is reached.</summary>
@@ -62,6 +70,9 @@ internal sealed class WindowHost
         Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses; closing is the window's own button or Quit
         bool audioOpen = AudioDevice.TryOpen(log);
+        // Without a device the session's null backend stays: the game runs silently.
+        var audio = audioOpen ? new RaylibAudioBackend(new RaylibAudioOutput(), log) : null;
+        if (audio != null) session.UseAudio(audio);
 
         int exitCode = 0;
         using (var font = UiFont.Load(log))
@@ -70,6 +81,11 @@ internal sealed class WindowHost
             exitCode = Loop(renderer, font);
         }
         session.End();
+        if (audio != null)
+        {
+            session.UseAudio(null);
+            audio.Dispose();
+        }
         AudioDevice.Close(audioOpen);
         Raylib.CloseWindow();
         return exitCode;
@@ -89,8 +105,10 @@ internal sealed class WindowHost
             long start = Stopwatch.GetTimestamp();
 
             ApplyFrameRate(engine.Time.TargetFrameRate);
+            bool pausedBefore = pause.IsOpen;
             HandleKeys();
-            session.SetFocus(Raylib.IsWindowFocused());
+            bool focused = Raylib.IsWindowFocused();
+            session.SetFocus(focused);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!box.IsEmpty)
             {
@@ -102,11 +120,15 @@ internal sealed class WindowHost
                 case PauseChoice.Resume: pause.IsOpen = false; break;
                 case PauseChoice.Quit: quitRequested = true; break;
             }
-            // HOOK: the pointer device (src/Platform/Input) reads box.WindowToView(mouse) here once it lands.
+            // The frame that opens or closes the pause panel is the panel's too, so the Escape or click
+            // that did it never reaches the game.
+            FeedInput(box, focused, blocked: pausedBefore || pause.IsOpen || !focused);
 
             // While paused the world stands still: no step at all, so real-time routines wait too.
-            if (!pause.IsOpen)
-                engine.Step(options.FixedDeltaSeconds ?? Raylib.GetFrameTime());
+            // Audio still advances, so music keeps playing under the pause panel.
+            float frameTime = options.FixedDeltaSeconds ?? Raylib.GetFrameTime();
+            if (!pause.IsOpen) engine.Step(frameTime);
+            else AudioService.Update(frameTime);
             long updated = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
@@ -143,6 +165,34 @@ internal sealed class WindowHost
         if (options.ScreenshotPath != null && !screenshotTaken)
             screenshotFailed = !CaptureFinalFrame(renderer, font, options.ScreenshotPath);
         return screenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>Feeds the window's mouse, touch and keys into the session's devices, then runs the input update.</summary>
+    void FeedInput(Letterbox box, bool focused, bool blocked)
+    {
+        var input = session.Input;
+        if (focused != inputFocused)
+        {
+            inputFocused = focused;
+            if (!focused) input.ReleaseAll();
+        }
+        int touches = Raylib.GetTouchPointCount();
+        var raw = new RawInputFrame
+        {
+            MousePosition = Raylib.GetMousePosition(),
+            LeftButton = Raylib.IsMouseButtonDown(MouseButton.Left),
+            RightButton = Raylib.IsMouseButtonDown(MouseButton.Right),
+            MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle),
+            Wheel = Raylib.GetMouseWheelMoveV(),
+            TouchCount = touches,
+            TouchPosition = touches > 0 ? Raylib.GetTouchPosition(0) : default,
+        };
+        input.Feed(raw, box, IsKeyDown, blocked);
+
+        // HOOK: the UI event system takes the pointer here, between the device feed and the input update:
+        // input.Mouse.Position (engine screen space: view pixels, origin bottom-left, +y up) and its buttons.
+
+        input.System.Update();
     }
 
     void HandleKeys()

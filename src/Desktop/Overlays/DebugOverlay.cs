@@ -1,9 +1,11 @@
 // DebugOverlay: the F3 panel with frames per second, update and draw milliseconds, draw calls, managed
-// bytes allocated per frame and the last haptic request. Depends on: raylib, UiFont, FrameStats.
+// bytes allocated per frame and the last haptic request. Depends on: raylib, UiFont, FrameStats, the
+// recording haptics backend.
 using System.Numerics;
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
+using Brawlsmith.Platform.Haptics;
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Overlays;
@@ -24,8 +26,16 @@ internal sealed class DebugOverlay
 
     public bool IsOpen { get; set; }
 
-    /// <summary>Where the last haptic request comes from; null until the haptics service is wired in.</summary>
-    public Func<string?>? LastHapticRequest { get; set; }
+    /// <summary>The session's haptics backend, whose last request the panel shows; null shows "none".</summary>
+    public RecordingHapticsBackend? Haptics { get; set; }
+
+    /// <summary>The haptics line's text: the newest request, when it came and how many came in all.</summary>
+    public static string DescribeHaptic(HapticRequest? last, int total)
+    {
+        if (last is not { } request) return "haptic none";
+        string rumble = request.AlsoRumble ? $", rumble pad {request.ControllerId}" : "";
+        return $"haptic {request.Preset} at frame {request.Frame}{rumble} ({total} in all)";
+    }
 
     /// <summary>Draws the panel at the view's top-left; returns the number of draw calls made.</summary>
     public int Draw(Letterbox box, UiFont font, FrameStats stats, double now)
@@ -38,7 +48,7 @@ internal sealed class DebugOverlay
             lines[1] = $"update {stats.LastUpdateMilliseconds:0.00} ms  draw {stats.LastDrawMilliseconds:0.00} ms";
             lines[2] = $"draw calls {stats.LastDrawCalls}";
             lines[3] = $"alloc {stats.LastAllocatedBytes} B/frame (avg {stats.MeanAllocatedBytes:0} over {stats.AllocationFrames})";
-            lines[4] = $"haptic {LastHapticRequest?.Invoke() ?? "none"}";
+            lines[4] = DescribeHaptic(Haptics?.LastRequest, Haptics?.TotalCount ?? 0);
         }
         float size = Math.Max(12f, 18f * box.Height / 960f);
         float padding = size * 0.5f;

@@ -1,0 +1,110 @@
+// DesktopInput: the session's input system with its mouse and keyboard, and the per-frame feed from the
+// window into them (pointer mapped into the game's view, keys by KeyMap). Depends on: the engine's input
+// devices, Letterbox, KeyMap, RawInputFrame; raylib's KeyboardKey only as a name.
+using System.Numerics;
+using Brawlsmith.Desktop.Rendering;
+using Brawlsmith.Platform.Input;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+
+namespace Brawlsmith.Desktop.Input;
+
+/// <summary>
+/// The input of one run: an <see cref="InputSystem"/> (made <see cref="InputSystem.Current"/>) holding a
+/// <see cref="Platform.Input.Mouse"/> and a <see cref="Platform.Input.Keyboard"/>.
+/// </summary>
+/// <remarks>
+/// Pointer positions are in the engine's screen space: pixels of the game's 9:16 view (the size the host
+/// sets as <c>GameTime.ScreenWidth</c> by <c>ScreenHeight</c>), origin at the view's bottom-left, +y up, the
+/// same way up as the world. Over a letterbox bar the position lies outside 0..size.
+/// <para>
+/// While input is blocked (the pause panel is open, or the window has no focus) the game sees everything
+/// released; whatever was held then stays released for the game until the player lets go of it, so the click
+/// or key that closed the pause panel does not reach the game as a fresh press.
+/// </para>
+/// Steady-state frames allocate nothing.
+/// </remarks>
+internal sealed class DesktopInput
+{
+    const int ButtonCount = 3; // left, right, middle
+
+    readonly bool[] heldKeys = new bool[KeyMap.Pairs.Length];
+    readonly bool[] heldButtons = new bool[ButtonCount];
+    Vector2 lastPosition;
+    bool hasPosition;
+
+    DesktopInput(InputSystem system)
+    {
+        System = system;
+        Mouse = system.AddDevice(new Mouse());
+        Keyboard = system.AddDevice(new Keyboard());
+    }
+
+    public InputSystem System { get; }
+
+    public Mouse Mouse { get; }
+
+    public Keyboard Keyboard { get; }
+
+    /// <summary>Makes the run's input system with a mouse and a keyboard and makes it current on this thread.</summary>
+    public static DesktopInput Install()
+    {
+        var input = new DesktopInput(new InputSystem());
+        InputSystem.Current = input.System;
+        return input;
+    }
+
+    /// <summary>Maps a window point into the engine's screen space for the view <paramref name="box"/> (y flipped to point up).</summary>
+    public static Vector2 WindowToScreen(Vector2 windowPoint, Letterbox box)
+    {
+        var view = box.WindowToView(windowPoint);
+        return new Vector2(view.X, box.Height - view.Y);
+    }
+
+    /// <summary>Feeds this frame's window state into the devices; call before <see cref="InputSystem.Update"/>.</summary>
+    /// <param name="raw">The window's pointer state.</param>
+    /// <param name="box">Where the view sits in the window.</param>
+    /// <param name="isKeyDown">Reads one raylib key (a cached delegate: no allocation per frame).</param>
+    /// <param name="blocked">True while the game must see no input (pause panel open, window unfocused).</param>
+    public void Feed(in RawInputFrame raw, Letterbox box, Func<KeyboardKey, bool> isKeyDown, bool blocked)
+    {
+        bool touching = raw.TouchCount > 0;
+        var position = WindowToScreen(touching ? raw.TouchPosition : raw.MousePosition, box);
+        var delta = hasPosition && !blocked ? position - lastPosition : Vector2.Zero;
+        lastPosition = position;
+        hasPosition = true;
+
+        Mouse.SetPosition(position);
+        Mouse.SetDelta(delta);
+        // A touch presses the pointer like the left button does.
+        Mouse.SetButton(MouseButton.Left, Pass(0, raw.LeftButton || touching, blocked));
+        Mouse.SetButton(MouseButton.Right, Pass(1, raw.RightButton, blocked));
+        Mouse.SetButton(MouseButton.Middle, Pass(2, raw.MiddleButton, blocked));
+        Mouse.SetScroll(blocked ? Vector2.Zero : raw.Wheel);
+
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            bool down = isKeyDown(pairs[i].Raylib);
+            if (blocked && down) heldKeys[i] = true;
+            else if (!down) heldKeys[i] = false;
+            Keyboard.SetKey(pairs[i].Key, down && !heldKeys[i]);
+        }
+    }
+
+    /// <summary>Lets go of every key and button at once (the window lost focus: held keys would stick).</summary>
+    public void ReleaseAll()
+    {
+        Keyboard.ReleaseAll();
+        Mouse.SetButton(MouseButton.Left, false);
+        Mouse.SetButton(MouseButton.Right, false);
+        Mouse.SetButton(MouseButton.Middle, false);
+    }
+
+    // A button held while input was blocked stays released for the game until it comes up.
+    bool Pass(int button, bool down, bool blocked)
+    {
+        if (blocked && down) heldButtons[button] = true;
+        else if (!down) heldButtons[button] = false;
+        return down && !heldButtons[button];
+    }
+}

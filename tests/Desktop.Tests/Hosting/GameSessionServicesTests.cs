@@ -1,0 +1,71 @@
+// Tests of the services a session installs for both hosts: silent audio stepped every frame, the input
+// system, haptics recorded for the debug overlay, and analytics written into the run's data directory.
+using Brawlsmith.Desktop.Hosting;
+using Brawlsmith.Desktop.Overlays;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Analytics;
+using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Haptics;
+using Brawlsmith.Platform.Input;
+
+namespace Brawlsmith.Desktop.Tests.Hosting;
+
+public class GameSessionServicesTests
+{
+    static string TempDir() => Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+
+    static GameSession Start(string dataDirectory)
+    {
+        Assert.True(GameSession.TryStart(new HostOptions { DataDirectory = dataDirectory }, new Log(new CapturingLogSink()), out var session, out _, out _));
+        return session;
+    }
+
+    [Fact]
+    public void ASession_InstallsInputHapticsAndSilentAudio_OnItsThread()
+    {
+        var session = Start(TempDir());
+
+        Assert.IsType<NullAudioBackend>(AudioService.Backend);
+        Assert.Same(session.Input.System, InputSystem.Current);
+        Assert.Same(session.Haptics, HapticService.Backend);
+
+        HapticService.PlayPreset(HapticPreset.HeavyImpact);
+        Assert.Equal(HapticPreset.HeavyImpact, session.Haptics.LastRequest?.Preset);
+    }
+
+    [Fact]
+    public void SessionAudio_AdvancesEveryFrame_SoAShortClipFinishes()
+    {
+        var session = Start(TempDir());
+        var engine = session.Engine;
+        var source = engine.CreateObject("Speaker").AddComponent<AudioSource>();
+        engine.DontDestroyOnLoad(source.SceneObject);
+        source.Clip = AudioClip.Silence("Blip", 0.1f);
+        source.Play();
+        Assert.True(source.IsPlaying);
+
+        new HeadlessRunner(engine).Step(10, 0.02f);
+
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Analytics_GoToTheSessionsDataDirectory()
+    {
+        string directory = TempDir();
+        Start(directory);
+
+        AnalyticsService.ReportGameStarted(3);
+
+        var written = File.ReadAllText(Path.Combine(directory, JsonLinesAnalyticsBackend.DefaultFileName));
+        Assert.Contains("\"event\":\"game_started\",\"level\":3", written);
+    }
+
+    [Fact]
+    public void DebugOverlay_DescribesTheLastHapticRequest()
+    {
+        Assert.Equal("haptic none", DebugOverlay.DescribeHaptic(null, 0));
+        var request = new HapticRequest(HapticPreset.Success, AlsoRumble: true, null, false, ControllerId: 1, Frame: 42);
+        Assert.Equal("haptic Success at frame 42, rumble pad 1 (7 in all)", DebugOverlay.DescribeHaptic(request, 7));
+    }
+}
