@@ -24,7 +24,7 @@ public abstract class Collider : Behaviour
     internal Rigidbody? body;           // the body it moves with, or null when static
     internal ColliderShape? shape;      // Jitter shape of a solid collider
     internal Jitter2.Dynamics.RigidBody? staticBody; // own Jitter body of a static solid collider
-    internal int syncedVersion = int.MinValue, syncedBodyVersion = int.MinValue;
+    internal int syncedVersion = int.MinValue, syncedBodyVersion = int.MinValue, checkedVersion = int.MinValue;
 
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 Center
@@ -50,7 +50,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The body this collider moves with (its own or its nearest parent's), or null for a static collider.</summary>
-    public Rigidbody? AttachedRigidbody => registered ? body : FindBody(Transform);
+    public Rigidbody? AttachedRigidbody => FindBody(Transform);
 
     /// <summary>The world-space axis-aligned box around the collider, from its current transform.</summary>
     public Bounds Bounds => Geometry.Bounds;

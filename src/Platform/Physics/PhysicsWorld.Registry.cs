@@ -136,6 +136,9 @@ public sealed partial class PhysicsWorld
         bodies.Insert(index, rb);
 
         jbody.AffectedByGravity = rb.UseGravity;
+        // No linear drag: a push of 10 units/s stays 10 units/s until something stops it. A little angular
+        // damping keeps tumbling ragdolls calm.
+        jbody.Damping = (0f, 0.005f);
         ApplyMotion(rb);
         RefreshMass(rb);
 

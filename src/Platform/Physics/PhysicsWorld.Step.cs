@@ -38,8 +38,14 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.shape == null) continue;
             var t = c.Transform;
+            if (t.Version != c.checkedVersion)
+            {
+                // Re-parenting changes the version too: the collider may now belong to another body.
+                c.checkedVersion = t.Version;
+                if (Collider.FindBody(t) != c.body) RefreshCollider(c);
+            }
+            if (c.shape == null) continue;
             if (c.staticBody != null)
             {
                 if (t.Version == c.syncedVersion) continue;
