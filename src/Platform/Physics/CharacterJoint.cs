@@ -1,0 +1,50 @@
+// CharacterJoint: a ball-socket joint with a swing cone and a twist range between this object's body and a
+// connected body (or the world), for ragdoll limbs. Depends on: PhysicsWorld, Jitter2 constraints
+// (BallSocket, ConeLimit, TwistAngle).
+using System.Numerics;
+using Jitter2.Dynamics.Constraints;
+
+namespace Brawlsmith.Platform.Physics;
+
+/// <summary>
+/// Holds an anchor point of this object's <see cref="Rigidbody"/> to <see cref="connectedBody"/> (the world
+/// when empty), letting the limb swing within a cone around <see cref="twistAxis"/> and twist about it within
+/// a range. The rest pose is the placement of both bodies when the joint is built.
+/// </summary>
+/// <remarks>
+/// The joint is built on the first physics step at which it is enabled and both bodies are simulated, and
+/// is rebuilt when either body comes back after being switched off. Limits are in degrees.
+/// </remarks>
+public sealed class CharacterJoint : Behaviour
+{
+    /// <summary>The body at the other end; empty joins the limb to the world.</summary>
+    public Rigidbody? connectedBody;
+
+    /// <summary>The joint point in this object's local space.</summary>
+    public Vector3 anchor;
+
+    /// <summary>The limb's twist axis in this object's local space (the cone opens around it).</summary>
+    public Vector3 twistAxis = Vector3.UnitX;
+
+    /// <summary>Largest angle in degrees between the two bodies' twist axes (0 to 179).</summary>
+    public float swingLimit = 45f;
+
+    /// <summary>Twist range in degrees about the twist axis.</summary>
+    public float lowTwistLimit = -20f, highTwistLimit = 70f;
+
+    // Run-time state.
+    internal PhysicsWorld? world;
+    internal BallSocket? socket;
+    internal ConeLimit? cone;
+    internal TwistAngle? twist;
+    internal Rigidbody? builtOwn, builtOther;
+
+    /// <summary>True while the joint's constraints are in the simulation.</summary>
+    public bool IsBuilt => socket != null;
+
+    protected override void OnCreated() => world = PhysicsWorld.For(Engine);
+
+    protected override void OnEnabled() => world?.AddJoint(this);
+
+    protected override void OnDisabled() => world?.RemoveJoint(this);
+}

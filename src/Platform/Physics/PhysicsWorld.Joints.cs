@@ -1,0 +1,111 @@
+// PhysicsWorld.Joints: building CharacterJoint constraints (Jitter2 BallSocket, ConeLimit, TwistAngle) once
+// both bodies are simulated, and dropping them when a body or the joint goes away.
+using System.Numerics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+
+namespace Brawlsmith.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    readonly List<CharacterJoint> joints = new();
+    bool jointsPending;
+
+    internal void AddJoint(CharacterJoint joint)
+    {
+        if (disposed || joints.Contains(joint)) return;
+        joints.Add(joint);
+        jointsPending = true;
+    }
+
+    internal void RemoveJoint(CharacterJoint joint)
+    {
+        joints.Remove(joint);
+        DropConstraints(joint);
+    }
+
+    void BuildPendingJoints()
+    {
+        if (!jointsPending) return;
+        jointsPending = false;
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var joint = joints[i];
+            if (joint.IsBuilt) continue;
+            if (!TryBuild(joint)) jointsPending = true;
+        }
+    }
+
+    bool TryBuild(CharacterJoint joint)
+    {
+        var own = joint.GetComponent<Rigidbody>();
+        if (own?.body == null) return false;
+        var other = joint.connectedBody;
+        if (other != null && other.body == null) return false; // waits until the connected body is simulated
+        var bodyA = own.body;
+        var bodyB = other?.body ?? world.NullBody;
+        if (bodyA == bodyB) return true; // nothing to join; do not retry
+
+        var t = joint.Transform;
+        var anchor = t.TransformPoint(joint.anchor).ToJ();
+        var axisLocal = joint.twistAxis.LengthSquared() > 1e-12f ? Vector3.Normalize(joint.twistAxis) : Vector3.UnitX;
+        var axis = t.TransformDirection(axisLocal).ToJ();
+        float swing = Math.Clamp(joint.swingLimit, 0.5f, 179f);
+        float low = MathF.Min(joint.lowTwistLimit, joint.highTwistLimit);
+        float high = MathF.Max(joint.lowTwistLimit, joint.highTwistLimit);
+        try
+        {
+            joint.socket = world.CreateConstraint<BallSocket>(bodyA, bodyB);
+            joint.socket.Initialize(anchor);
+            joint.cone = world.CreateConstraint<ConeLimit>(bodyA, bodyB);
+            joint.cone.Initialize(axis, AngularLimit.FromDegree(0f, swing));
+            joint.twist = world.CreateConstraint<TwistAngle>(bodyA, bodyB);
+            joint.twist.Initialize(axis, axis, AngularLimit.FromDegree(Math.Clamp(low, -179f, 179f), Math.Clamp(high, -179f, 179f)));
+        }
+        catch (Exception e)
+        {
+            engine.Log.Error($"CharacterJoint on {joint.Name} could not be built: {e.Message}");
+            DropConstraints(joint);
+            return true;
+        }
+        joint.builtOwn = own;
+        joint.builtOther = other;
+        if (other != null) filter.SetJointed(bodyA.RigidBodyId, bodyB.RigidBodyId, true);
+        return true;
+    }
+
+    void DropConstraints(CharacterJoint joint)
+    {
+        if (joint.builtOwn?.body != null && joint.builtOther?.body != null)
+            filter.SetJointed(joint.builtOwn.body.RigidBodyId, joint.builtOther.body.RigidBodyId, false);
+        Remove(joint.socket);
+        Remove(joint.cone);
+        Remove(joint.twist);
+        joint.socket = null;
+        joint.cone = null;
+        joint.twist = null;
+        joint.builtOwn = null;
+        joint.builtOther = null;
+    }
+
+    void Remove(Constraint? constraint)
+    {
+        if (constraint != null && constraint.IsValid && !disposed) world.Remove(constraint);
+    }
+
+    /// <summary>A body is leaving: the joints on it come apart now and are rebuilt when it comes back.</summary>
+    void DropJointsOf(Rigidbody rb)
+    {
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var joint = joints[i];
+            if (joint.builtOwn != rb && joint.builtOther != rb) continue;
+            DropConstraints(joint);
+            jointsPending = true;
+        }
+        // A joint that waits for this body to come back is retried then.
+        if (joints.Count > 0) jointsPending = true;
+    }
+
+    internal void RequestJointBuild() => jointsPending = true;
+}

@@ -1,0 +1,171 @@
+// PhysicsWorld.Triggers: trigger contacts, found by the world itself after every step.
+// Triggers are not Jitter2 shapes: a trigger must never push, must see solid and trigger colliders alike,
+// and must notice a collider that was switched off and on again. So each step tests every trigger against
+// every other registered collider (bounds first, then Jitter2's exact convex overlap test) and keeps the set
+// of touching pairs; new pairs are entries, vanished pairs are exits. The cost grows with triggers × colliders,
+// which stays small in a fight (a few dozen colliders).
+using System.Runtime.InteropServices;
+
+namespace Brawlsmith.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    struct TriggerPair
+    {
+        public Collider Trigger;   // the trigger of the pair (the lower id when both are)
+        public Collider Other;
+        public int Stamp;          // last step the pair was seen touching
+        public bool Delivered;     // the entry was reported, so an exit is owed
+    }
+
+    readonly struct Contact
+    {
+        public Contact(long key, Collider trigger, Collider other)
+        {
+            Key = key;
+            Trigger = trigger;
+            Other = other;
+        }
+
+        public readonly long Key;
+        public readonly Collider Trigger, Other;
+    }
+
+    readonly Dictionary<long, TriggerPair> pairs = new();
+    readonly List<Contact> enters = new();
+    readonly List<Contact> exits = new();
+    readonly List<long> staleKeys = new();
+    readonly List<ITriggerListener> listenerScratch = new();
+    ColliderGeometry[] geometry = new ColliderGeometry[16];
+    int stamp;
+
+    /// <summary>Number of trigger pairs touching after the last step.</summary>
+    public int TriggerContactCount => pairs.Count;
+
+    static long PairKey(Collider a, Collider b) =>
+        a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+
+    void UpdateTriggers()
+    {
+        stamp++;
+        int count = colliders.Count;
+        if (geometry.Length < count) geometry = new ColliderGeometry[Math.Max(count, geometry.Length * 2)];
+        bool anyTrigger = false;
+        for (int i = 0; i < count; i++)
+        {
+            geometry[i] = colliders[i].Geometry;
+            anyTrigger |= colliders[i].IsTrigger;
+        }
+
+        if (anyTrigger)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var trigger = colliders[i];
+                if (!trigger.IsTrigger) continue;
+                int triggerLayer = trigger.SceneObject.Layer;
+                for (int j = 0; j < count; j++)
+                {
+                    if (j == i) continue;
+                    var other = colliders[j];
+                    if (other.IsTrigger && j < i) continue; // a trigger pair is tested once, from its first trigger
+                    if (trigger.body != null && trigger.body == other.body) continue; // parts of one body
+                    if (!filter.Collides(triggerLayer, other.SceneObject.Layer)) continue;
+                    if (!ColliderGeometry.Overlap(in geometry[i], in geometry[j])) continue;
+
+                    long key = PairKey(trigger, other);
+                    ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool known);
+                    if (!known)
+                    {
+                        pair.Trigger = trigger;
+                        pair.Other = other;
+                        enters.Add(new Contact(key, trigger, other));
+                    }
+                    pair.Stamp = stamp;
+                }
+            }
+        }
+
+        // Pairs not seen this step have parted.
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Stamp == stamp) continue;
+            staleKeys.Add(key);
+            if (pair.Delivered) exits.Add(new Contact(key, pair.Trigger, pair.Other));
+        }
+        for (int i = 0; i < staleKeys.Count; i++) pairs.Remove(staleKeys[i]);
+        staleKeys.Clear();
+
+        DeliverContacts();
+    }
+
+    /// <summary>A collider left the world: its pairs end now, so switching it on again makes a fresh entry.</summary>
+    void ForgetTriggerPairs(Collider c)
+    {
+        if (pairs.Count == 0) return;
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Trigger != c && pair.Other != c) continue;
+            staleKeys.Add(key);
+            if (pair.Delivered) exits.Add(new Contact(key, pair.Trigger, pair.Other));
+        }
+        for (int i = 0; i < staleKeys.Count; i++) pairs.Remove(staleKeys[i]);
+        staleKeys.Clear();
+    }
+
+    void DeliverContacts()
+    {
+        // Listeners may switch colliders off (a weapon closes its trigger after one blow): exits are queued by
+        // that, and an entry whose pair has gone by the time its turn comes is dropped.
+        for (int i = 0; i < exits.Count; i++)
+        {
+            var e = exits[i];
+            Notify(e.Trigger, e.Other, entered: false);
+            Notify(e.Other, e.Trigger, entered: false);
+        }
+        exits.Clear();
+
+        for (int i = 0; i < enters.Count; i++)
+        {
+            var e = enters[i];
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, e.Key);
+            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.Delivered) continue;
+            pair.Delivered = true;
+            Notify(e.Trigger, e.Other, entered: true);
+            Notify(e.Other, e.Trigger, entered: true); // the contact happened even if the first side closed it
+        }
+        enters.Clear();
+
+        // Exits queued by listeners during the entries go out now rather than a step late.
+        for (int i = 0; i < exits.Count; i++)
+        {
+            var e = exits[i];
+            Notify(e.Trigger, e.Other, entered: false);
+            Notify(e.Other, e.Trigger, entered: false);
+        }
+        exits.Clear();
+    }
+
+    void Notify(Collider self, Collider other, bool entered)
+    {
+        if (!self.IsAlive || !self.SceneObject.ActiveInHierarchy) return;
+        listenerScratch.Clear();
+        self.SceneObject.GetComponents(listenerScratch);
+        for (int i = 0; i < listenerScratch.Count; i++)
+        {
+            var listener = listenerScratch[i];
+            if (listener is Behaviour b && !b.IsActiveAndEnabled) continue;
+            if (listener is Component c && !c.IsAlive) continue;
+            try
+            {
+                if (entered) listener.OnTriggerEnter(other);
+                else listener.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                engine.ReportException(e, listener, entered ? "OnTriggerEnter" : "OnTriggerExit");
+            }
+        }
+        listenerScratch.Clear();
+    }
+}

@@ -1,0 +1,87 @@
+// PhysicsWorld: one engine's physics: a Jitter2 world stepped once per fixed step, the registered bodies,
+// colliders and joints, the layer collision matrix, trigger contacts and queries.
+// Split by concern: PhysicsWorld.Registry.cs (adding and removing parts), PhysicsWorld.Step.cs (the fixed step
+// and transform sync), PhysicsWorld.Triggers.cs, PhysicsWorld.Queries.cs, PhysicsWorld.Joints.cs.
+// Depends on: Brawlsmith.Platform core (Engine, IEngineSystem), Jitter2.
+using System.Numerics;
+using Jitter2;
+
+namespace Brawlsmith.Platform.Physics;
+
+/// <summary>The physics of one engine: simulation, trigger contacts, layers and queries.</summary>
+/// <remarks>
+/// Made on first use by <see cref="For"/> (any collider, body or joint asks for it) and stepped by the engine
+/// at <see cref="EngineStage.FixedStep"/>, after the behaviours' fixed-update hooks. Fixed steps come from
+/// scaled time, so a time scale of 0 freezes the simulation. Everything runs on the engine's thread; the
+/// Jitter2 world is stepped single-threaded, which keeps runs deterministic.
+/// </remarks>
+public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
+{
+    /// <summary>Gravity of a new world: 9.81 units/s² down.</summary>
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    readonly Engine engine;
+    readonly World world;
+    readonly CollisionFilter filter = new();
+    int nextColliderId;
+    bool disposed;
+
+    PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+        world = new World
+        {
+            Gravity = DefaultGravity.ToJ(),
+            BroadPhaseFilter = filter,
+            NarrowPhaseFilter = filter,
+        };
+    }
+
+    /// <summary>The physics world of <paramref name="engine"/>, made and added to its fixed step on first use.</summary>
+    public static PhysicsWorld For(Engine engine)
+    {
+        var existing = engine.GetSystem<PhysicsWorld>();
+        if (existing != null) return existing;
+        var made = new PhysicsWorld(engine);
+        engine.AddSystem(EngineStage.FixedStep, made);
+        return made;
+    }
+
+    /// <summary>The physics world of the calling thread's engine, or null when no engine runs.</summary>
+    public static PhysicsWorld? Current => Engine.Current is { } e ? For(e) : null;
+
+    public Engine Engine => engine;
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set
+        {
+            if (JitterMath.IsFinite(value)) world.Gravity = value.ToJ();
+        }
+    }
+
+    /// <summary>Number of fixed steps simulated so far.</summary>
+    public int StepCount { get; private set; }
+
+    // ---- layer collision matrix -------------------------------------------------------
+
+    /// <summary>Stops (or restores) contacts between two layers: solid pushes and trigger contacts alike.</summary>
+    /// <remarks>Queries are not affected: they take a layer mask of their own.</remarks>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => filter.SetIgnore(layerA, layerB, ignore);
+
+    /// <summary>True when contacts between the two layers are switched off.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !filter.Collides(layerA, layerB);
+
+    internal int NextColliderId() => ++nextColliderId;
+
+    /// <summary>Releases the Jitter2 world's unmanaged memory and leaves the engine's fixed step.</summary>
+    /// <remarks>Components still registered stay harmless: the world ignores them from then on.</remarks>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        engine.RemoveSystem(EngineStage.FixedStep, this);
+        world.Dispose();
+    }
+}

@@ -1,0 +1,181 @@
+// Rigidbody: a simulated body (dynamic or kinematic) on a scene object, backed by a Jitter2 rigid body.
+// Dynamic bodies drive their object's transform after each physics step; kinematic bodies follow it.
+// Depends on: PhysicsWorld, Jitter2.Dynamics.
+using System.Numerics;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Brawlsmith.Platform.Physics;
+
+/// <summary>A rigid body: mass, velocity, gravity, kinematic flag and rotation lock.</summary>
+/// <remarks>
+/// The body exists in the simulation while the component is enabled and its object active; the colliders on
+/// its object and below it (down to the next body) are its shapes. Moving the transform of a dynamic body
+/// from game code teleports the body there on the next step and keeps its velocity. A kinematic body is moved
+/// only by its transform and ignores forces, impulses and velocity changes.
+/// </remarks>
+public sealed class Rigidbody : Behaviour
+{
+    [Authored] float mass = 1f;
+    [Authored] bool isKinematic;
+    [Authored] bool useGravity = true;
+    [Authored] bool freezeRotation;
+
+    // Run-time state.
+    internal PhysicsWorld? world;
+    internal JBody? body;
+    internal int depth;                   // hierarchy depth: parents write their transforms before children
+    internal int writtenVersion = int.MinValue;
+    Vector3 velocity;                     // kept while not simulated (or kinematic)
+    Vector3 angularVelocity;
+
+    /// <summary>Mass in kilograms (at least 0.0001).</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                Engine.Log.Warning($"Rigidbody on {Name}: mass {value} is not positive; keeping {mass}.");
+                return;
+            }
+            mass = MathF.Max(value, 1e-4f);
+            world?.RefreshMass(this);
+        }
+    }
+
+    /// <summary>A kinematic body follows its transform and is not moved by forces, gravity or contacts.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            if (body != null)
+            {
+                if (value)
+                {
+                    // Remember the velocity it had, but stop the simulated body: its transform moves it now.
+                    velocity = body.Velocity.ToNumerics();
+                    angularVelocity = body.AngularVelocity.ToNumerics();
+                }
+                isKinematic = value;
+                world?.ApplyMotion(this);
+                return;
+            }
+            isKinematic = value;
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            if (body != null) body.AffectedByGravity = value;
+        }
+    }
+
+    /// <summary>Locks rotation: contacts and off-centre pushes never turn the body (fighters stay upright); the transform can still turn it.</summary>
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set
+        {
+            freezeRotation = value;
+            if (body != null) world?.ApplyMotion(this);
+        }
+    }
+
+    /// <summary>Velocity in units per second. Setting it on a kinematic body is remembered but moves nothing.</summary>
+    public Vector3 Velocity
+    {
+        get => body != null && !isKinematic ? body.Velocity.ToNumerics() : velocity;
+        set
+        {
+            if (!JitterMath.IsFinite(value)) return;
+            velocity = value;
+            if (body != null && !isKinematic) body.Velocity = value.ToJ();
+        }
+    }
+
+    /// <summary>Angular velocity in radians per second about a world axis.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => body != null && !isKinematic ? body.AngularVelocity.ToNumerics() : angularVelocity;
+        set
+        {
+            if (!JitterMath.IsFinite(value)) return;
+            angularVelocity = value;
+            if (body != null && !isKinematic && !freezeRotation) body.AngularVelocity = value.ToJ();
+        }
+    }
+
+    /// <summary>World position of the body (its object's position).</summary>
+    public Vector3 Position => Transform.Position;
+
+    /// <summary>True while the body takes part in the simulation.</summary>
+    public bool IsSimulated => body != null;
+
+    /// <summary>Adds a force, impulse, velocity change or acceleration through the centre of mass.</summary>
+    /// <remarks>Does nothing on a kinematic body, on a body that is not simulated, or for a non-finite vector.</remarks>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (body == null || isKinematic || !JitterMath.IsFinite(force)) return;
+        switch (mode)
+        {
+            case ForceMode.Impulse:
+            {
+                var impulse = force.ToJ();
+                body.ApplyImpulse(in impulse, true);
+                break;
+            }
+            case ForceMode.VelocityChange:
+            {
+                var impulse = (force * mass).ToJ();
+                body.ApplyImpulse(in impulse, true);
+                break;
+            }
+            case ForceMode.Acceleration:
+                body.AddForce((force * mass).ToJ());
+                break;
+            default:
+                body.AddForce(force.ToJ());
+                break;
+        }
+    }
+
+    /// <summary>An instant impulse: the velocity changes by <paramref name="impulse"/> / <see cref="Mass"/>.</summary>
+    public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
+
+    /// <summary>An impulse at a world point, which also turns the body unless its rotation is frozen.</summary>
+    public void AddForceAtPosition(Vector3 impulse, Vector3 worldPoint)
+    {
+        if (body == null || isKinematic || !JitterMath.IsFinite(impulse) || !JitterMath.IsFinite(worldPoint)) return;
+        var j = impulse.ToJ();
+        var p = worldPoint.ToJ();
+        body.ApplyImpulse(in j, in p, true);
+    }
+
+    // The Jitter body keeps what was set while the component was off.
+    internal Vector3 PendingVelocity => velocity;
+
+    internal Vector3 PendingAngularVelocity => angularVelocity;
+
+    internal void RememberVelocity()
+    {
+        if (body == null || isKinematic) return;
+        velocity = body.Velocity.ToNumerics();
+        angularVelocity = body.AngularVelocity.ToNumerics();
+    }
+
+    internal MotionType Motion => isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+
+    protected override void OnCreated() => world = PhysicsWorld.For(Engine);
+
+    protected override void OnEnabled() => world?.AddBody(this);
+
+    protected override void OnDisabled() => world?.RemoveBody(this);
+}

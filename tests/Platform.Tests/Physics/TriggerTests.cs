@@ -1,0 +1,100 @@
+using System.Numerics;
+using Brawlsmith.Platform.Physics;
+
+namespace Brawlsmith.Platform.Tests.Physics;
+
+public class TriggerTests
+{
+    const int PlayerLayer = PhysicsLayers.Player, EnemyLayer = PhysicsLayers.Enemy;
+
+    [Fact]
+    public void TriggerEnter_FiresOncePerEntry_OnBothObjects()
+    {
+        using var f = new PhysicsFixture();
+        var blade = f.Box("blade", new Vector3(-3f, 0f, 0f), new Vector3(0.2f, 1f, 0.2f), PlayerLayer, trigger: true);
+        var bladeJournal = blade.AddComponent<TriggerJournal>();
+        var hitBox = f.Box("hit box", Vector3.Zero, Vector3.One, EnemyLayer);
+        var hitJournal = hitBox.AddComponent<TriggerJournal>();
+
+        f.Run(3);
+        Assert.Empty(bladeJournal.entries);
+
+        blade.Transform.Position = new Vector3(0.4f, 0f, 0f);   // the swing reaches the hit box
+        f.Run(5);
+        Assert.Equal(new[] { "enter hit box" }, bladeJournal.entries);
+        Assert.Equal(new[] { "enter blade" }, hitJournal.entries);
+
+        blade.Transform.Position = new Vector3(3f, 0f, 0f);     // swings through and out
+        f.Run(2);
+        blade.Transform.Position = Vector3.Zero;                // and back in: a second entry
+        f.Run(2);
+        Assert.Equal(new[] { "enter hit box", "exit hit box", "enter hit box" }, bladeJournal.entries);
+    }
+
+    [Fact]
+    public void TriggerEnter_FiresWhenTheOtherColliderMovesIntoAStillTrigger()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        var journal = zone.AddComponent<TriggerJournal>();
+        var rb = f.Body(f.Ball("runner", new Vector3(-3f, 0f, 0f), 0.25f));
+        rb.Velocity = new Vector3(6f, 0f, 0f);
+
+        f.Run(60);
+        Assert.Equal(new[] { "enter runner", "exit runner" }, journal.entries);
+        Assert.Equal(6f, rb.Velocity.X, 2); // the trigger did not push
+    }
+
+    [Fact]
+    public void TriggerContacts_RespectTheLayerMatrix()
+    {
+        using var f = new PhysicsFixture();
+        f.World.IgnoreLayerCollision(PhysicsLayers.Ragdoll, PlayerLayer);
+        var blade = f.Box("blade", Vector3.Zero, Vector3.One, PlayerLayer, trigger: true);
+        var journal = blade.AddComponent<TriggerJournal>();
+        f.Box("ragdoll bone", Vector3.Zero, Vector3.One, PhysicsLayers.Ragdoll);
+        f.Box("enemy", Vector3.Zero, Vector3.One, EnemyLayer);
+
+        f.Run(2);
+        Assert.Equal(new[] { "enter enemy" }, journal.entries);
+        Assert.True(f.World.GetIgnoreLayerCollision(PlayerLayer, PhysicsLayers.Ragdoll));
+    }
+
+    [Fact]
+    public void DisabledOrDeactivatedCollider_LeavesAndReenters()
+    {
+        using var f = new PhysicsFixture();
+        var blade = f.Box("blade", Vector3.Zero, Vector3.One, trigger: true);
+        var journal = blade.AddComponent<TriggerJournal>();
+        var hitBox = f.Box("hit box", Vector3.Zero, Vector3.One);
+        var collider = hitBox.GetComponent<BoxCollider>()!;
+        f.Run(2);
+
+        collider.Enabled = false;
+        collider.Enabled = true;   // off and on within one frame still counts as leaving
+        f.Run(2);
+        hitBox.SetActive(false);
+        f.Run(2);
+        hitBox.SetActive(true);
+        f.Run(2);
+
+        Assert.Equal(new[] { "enter hit box", "exit hit box", "enter hit box", "exit hit box", "enter hit box" }, journal.entries);
+    }
+
+    [Fact]
+    public void ListenerThatClosesTheTrigger_GetsOneBlow_WhenTwoCollidersEnterInOneStep()
+    {
+        using var f = new PhysicsFixture();
+        var blade = f.Box("blade", new Vector3(5f, 0f, 0f), Vector3.One, trigger: true);
+        var trigger = blade.GetComponent<BoxCollider>()!;
+        var journal = blade.AddComponent<TriggerJournal>();
+        journal.onEnter = _ => trigger.Enabled = false; // a weapon closes its damage window after a blow
+        f.Box("first", Vector3.Zero, Vector3.One);
+        f.Box("second", Vector3.Zero, Vector3.One);
+
+        f.Run(1);
+        blade.Transform.Position = Vector3.Zero;
+        f.Run(3);
+        Assert.Equal(new[] { "enter first", "exit first" }, journal.entries); // never "enter second"
+    }
+}
