@@ -218,6 +218,17 @@ public sealed partial class Engine : IDisposable
         foreach (var scene in Scenes.LoadedList.ToArray())
             foreach (var root in scene.RootList.ToArray()) DestroyImmediate(root);
         foreach (var root in survivors.RootList.ToArray()) DestroyImmediate(root);
+        // Systems may hold native memory (the physics world does); they end with the run.
+        foreach (var list in systems.Values)
+        {
+            foreach (var system in list.ToArray())
+            {
+                if (system is not IDisposable disposable) continue;
+                try { disposable.Dispose(); }
+                catch (Exception e) { ReportException(e, system, "Dispose"); }
+            }
+            list.Clear();
+        }
     }
 
     public void Dispose() => Shutdown();

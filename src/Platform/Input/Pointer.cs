@@ -11,6 +11,8 @@ namespace Brawlsmith.Platform.Input;
 /// <remarks>
 /// The host feeds it once per frame before <see cref="InputSystem.Update"/>. The delta goes back to zero
 /// after each update, so a host that feeds nothing while the pointer rests reports no motion.
+/// Screen pixels are those of the game's view (GameTime.ScreenWidth × ScreenHeight), origin at the view's
+/// bottom-left corner, +y up: the same space as the world coordinates of a screen-space canvas.
 /// </remarks>
 public class Pointer : InputDevice
 {
