@@ -131,7 +131,7 @@ public class SoundSynthesisTests
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
         Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(wav, 8, 4));
         Assert.Equal(2, BitConverter.ToInt16(wav, 22));
-        Assert.Equal(44100, BitConverter.ToInt32(wav, 24));
+        Assert.Equal(SynthFormat.SampleRate, BitConverter.ToInt32(wav, 24));
         Assert.Equal(clip.Samples.Length * 2, BitConverter.ToInt32(wav, 40));
         Assert.Equal(44 + clip.Samples.Length * 2, wav.Length);
     }

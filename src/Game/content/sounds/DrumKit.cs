@@ -82,8 +82,8 @@ public sealed class DrumKit
     {
         var data = new float[SynthFormat.Frames(decay + 0.02f)];
         var noise = new NoiseSource(seed);
-        var high1 = new OnePoleFilter(7000f);
-        var high2 = new OnePoleFilter(7000f);
+        var high1 = new OnePoleFilter(5000f);
+        var high2 = new OnePoleFilter(5000f);
         var env = Envelope.Percussive(0.0005f, decay);
         for (int i = 0; i < data.Length; i++)
             data[i] = high2.HighPass(high1.HighPass(noise.Next())) * env.Next();

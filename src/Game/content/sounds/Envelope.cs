@@ -51,12 +51,48 @@ public struct Envelope
     static float Coefficient(float seconds) =>
         seconds <= 0f ? 1f : 1f - MathF.Exp(FallOf60Decibels / (seconds * SynthFormat.SampleRate));
 
+    /// <summary>Multiplies each sample of <paramref name="block"/> by the envelope's next level.</summary>
+    /// <remarks>The block form of <see cref="Next"/>: the same levels, several times faster.</remarks>
+    public void Apply(Span<float> block)
+    {
+        float l = level;
+        int f = frame;
+        int i = 0;
+        int n = block.Length;
+        // Each segment runs as its own tight loop; the levels match Next() sample for sample.
+        while (i < n)
+        {
+            int count;
+            if (f >= gateFrames)
+            {
+                count = n - i;
+                float keep = 1f - releaseCoefficient;
+                for (int j = 0; j < count; j++) { l *= keep; block[i + j] *= l; }
+            }
+            else if (f < attackFrames)
+            {
+                count = Math.Min(n - i, Math.Min(attackFrames, gateFrames) - f);
+                for (int j = 0; j < count; j++) { l = (f + j + 1) * attackStep; block[i + j] *= l; }
+            }
+            else
+            {
+                count = Math.Min(n - i, gateFrames - f);
+                float c = decayCoefficient, target = sustain;
+                for (int j = 0; j < count; j++) { l += (target - l) * c; block[i + j] *= l; }
+            }
+            i += count;
+            f += count;
+        }
+        level = l;
+        frame = f;
+    }
+
     /// <summary>The level of the next sample, in [0, 1].</summary>
     public float Next()
     {
         int f = frame++;
         if (f >= gateFrames)
-            level -= level * releaseCoefficient;
+            level *= 1f - releaseCoefficient;
         else if (f < attackFrames)
             level = (f + 1) * attackStep;
         else

@@ -64,14 +64,22 @@ public sealed class MusicLoop
 
     void Stamp(float[] target, float[] oneShot, int frame, float left, float right)
     {
+        // Two straight runs, up to the loop's end and on from its start, so the inner loops carry no wrap test.
+        int done = 0;
         int pos = frame;
-        for (int i = 0; i < oneShot.Length; i++)
+        while (done < oneShot.Length)
         {
-            float v = oneShot[i];
-            int k = pos << 1;
-            target[k] += v * left;
-            target[k + 1] += v * right;
-            if (++pos == Frames) pos = 0;
+            int run = Math.Min(oneShot.Length - done, Frames - pos);
+            var src = oneShot.AsSpan(done, run);
+            var dst = target.AsSpan(pos * 2, run * 2);
+            for (int i = 0; i < src.Length; i++)
+            {
+                float v = src[i];
+                dst[2 * i] += v * left;
+                dst[2 * i + 1] += v * right;
+            }
+            done += run;
+            pos = 0;
         }
     }
 
@@ -139,8 +147,29 @@ public sealed class MusicLoop
     {
         // Notes are released a little before their full length so repeated notes re-articulate.
         float gate = MathF.Max(0.02f, lengthSteps * SecondsPerStep - 0.02f);
-        voice.AddToLoop(echo ? echoBus : samples, Frames, FrameAt(step), SynthFormat.MidiToFrequency(midi), gate, gain, pan);
+        var (left, right) = SynthFormat.PanGains(pan);
+        Stamp(echo ? echoBus : samples, RenderedNote(voice, midi, gate), FrameAt(step), left * gain, right * gain);
     }
+
+    /// <summary>
+    /// One note as mono samples, rendered the first time it is asked for: bass lines, arpeggios and chords repeat
+    /// the same notes bar after bar, and every rendering of a note is identical, so each is synthesised once.
+    /// </summary>
+    float[] RenderedNote(in ToneVoice voice, int midi, float gate)
+    {
+        var key = new NoteKey(voice, midi, SynthFormat.Frames(gate));
+        if (!notes.TryGetValue(key, out var note))
+        {
+            note = new float[voice.Frames(gate)];
+            voice.Render(note, SynthFormat.MidiToFrequency(midi), gate, 1f);
+            notes.Add(key, note);
+        }
+        return note;
+    }
+
+    readonly record struct NoteKey(ToneVoice Voice, int Midi, int GateFrames);
+
+    readonly Dictionary<NoteKey, float[]> notes = new();
 
     /// <summary>
     /// Mixes the echo bus into the loop: the dry sound plus <paramref name="repeats"/> delayed copies, each
@@ -148,22 +177,29 @@ public sealed class MusicLoop
     /// </summary>
     void MixEcho(int delaySteps, float feedback, int repeats)
     {
+        // Each repeat is the bus stamped again one delay later and quieter, bouncing between left and right.
         int delay = FrameAt(delaySteps);
         float gain = 1f;
         for (int r = 0; r <= repeats; r++)
         {
             bool swap = (r & 1) == 1;
-            int pos = (int)((long)delay * r % Frames);
-            for (int f = 0; f < Frames; f++)
-            {
-                int src = f << 1;
-                int dst = pos << 1;
-                float l = echoBus[src], rr = echoBus[src + 1];
-                samples[dst] += (swap ? rr : l) * gain;
-                samples[dst + 1] += (swap ? l : rr) * gain;
-                if (++pos == Frames) pos = 0;
-            }
+            int offset = (int)((long)delay * r % Frames);
+            // Two runs: bus frames that land before the loop's end, then those that wrap to its start.
+            AddShifted(0, offset, Frames - offset, gain, swap);
+            AddShifted(Frames - offset, 0, offset, gain, swap);
             gain *= feedback;
+        }
+    }
+
+    void AddShifted(int fromFrame, int toFrame, int frames, float gain, bool swap)
+    {
+        var src = echoBus.AsSpan(fromFrame * 2, frames * 2);
+        var dst = samples.AsSpan(toFrame * 2, frames * 2);
+        int l = swap ? 1 : 0, r = swap ? 0 : 1;
+        for (int i = 0; i < src.Length; i += 2)
+        {
+            dst[i] += src[i + l] * gain;
+            dst[i + 1] += src[i + r] * gain;
         }
     }
 
@@ -172,9 +208,7 @@ public sealed class MusicLoop
     {
         MixEcho(echoDelaySteps, echoFeedback, echoRepeats);
         // Saturate from a known level so the drive means the same for every song, whatever its mix gains.
-        PcmTools.NormalisePeak(samples, 1f);
-        PcmTools.SoftClip(samples, drive);
-        PcmTools.NormalisePeak(samples, peak);
+        PcmTools.Master(samples, drive, peak);
         return new SynthesizedClip(name, samples, 2, SynthFormat.SampleRate, loop: true);
     }
 }

@@ -30,6 +30,18 @@ public struct OnePoleFilter
         return state;
     }
 
+    /// <summary>Low-passes a block in place.</summary>
+    public void LowPass(Span<float> block)
+    {
+        float c = coefficient, y = state;
+        for (int i = 0; i < block.Length; i++)
+        {
+            y += c * (block[i] - y);
+            block[i] = y;
+        }
+        state = y;
+    }
+
     public float HighPass(float input)
     {
         state += coefficient * (input - state);

@@ -58,6 +58,58 @@ public struct Oscillator
         return value;
     }
 
+    /// <summary>Writes one sample per element of <paramref name="output"/> at a steady <paramref name="frequency"/>.</summary>
+    /// <remarks>The block form of <see cref="Next"/>: the same samples, several times faster.</remarks>
+    public void Fill(Span<float> output, float frequency)
+    {
+        float dt = Math.Clamp(frequency * SynthFormat.InverseSampleRate, 0f, 0.5f);
+        float p = phase;
+        switch (waveform)
+        {
+            case Waveform.Sine:
+                for (int i = 0; i < output.Length; i++)
+                {
+                    output[i] = SineTable.Sample(p);
+                    p += dt;
+                    if (p >= 1f) p -= 1f;
+                }
+                break;
+            case Waveform.Saw:
+                for (int i = 0; i < output.Length; i++)
+                {
+                    output[i] = 2f * p - 1f - PolyBlep(p, dt);
+                    p += dt;
+                    if (p >= 1f) p -= 1f;
+                }
+                break;
+            case Waveform.Square:
+                {
+                    float width = pulseWidth;
+                    for (int i = 0; i < output.Length; i++)
+                    {
+                        float q = p - width;
+                        if (q < 0f) q += 1f;
+                        output[i] = (p < width ? 1f : -1f) + PolyBlep(p, dt) - PolyBlep(q, dt);
+                        p += dt;
+                        if (p >= 1f) p -= 1f;
+                    }
+                    break;
+                }
+            case Waveform.Triangle:
+                for (int i = 0; i < output.Length; i++)
+                {
+                    output[i] = p < 0.5f ? 4f * p - 1f : 3f - 4f * p;
+                    p += dt;
+                    if (p >= 1f) p -= 1f;
+                }
+                break;
+            default:
+                for (int i = 0; i < output.Length; i++) output[i] = noise.Next();
+                break;
+        }
+        phase = p;
+    }
+
     /// <summary>
     /// The polynomial band-limited step: smooths the jump of a saw or square over one sample either side, which
     /// removes most of the harsh aliasing of naive waveforms for the cost of two comparisons.

@@ -34,6 +34,20 @@ public static class PcmTools
         for (int i = 0; i < samples.Length; i++) samples[i] = SoftClip(samples[i] * drive);
     }
 
+    /// <summary>
+    /// Soft-clips the buffer driven so its loudest sample reaches <paramref name="drive"/>, then scales the result
+    /// so its peak is <paramref name="targetPeak"/>: the same as normalising to 1, clipping and normalising again,
+    /// in two passes instead of five (the curve is monotonic, so the loudest sample stays the loudest).
+    /// </summary>
+    public static void Master(Span<float> samples, float drive, float targetPeak)
+    {
+        float peak = Peak(samples);
+        if (peak <= 1e-9f) return;
+        float pre = drive / peak;
+        float post = targetPeak / SoftClip(drive);
+        for (int i = 0; i < samples.Length; i++) samples[i] = SoftClip(samples[i] * pre) * post;
+    }
+
     public static void Scale(Span<float> samples, float gain)
     {
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;

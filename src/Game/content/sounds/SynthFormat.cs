@@ -2,10 +2,10 @@
 // Depends on: nothing.
 namespace Brawlsmith.Game.Content.Sounds;
 
-/// <summary>The format of the game's synthesised audio: 44100 Hz float PCM (effects mono, music stereo).</summary>
+/// <summary>The format of the game's synthesised audio: 22050 Hz float PCM (effects mono, music stereo).</summary>
 public static class SynthFormat
 {
-    public const int SampleRate = 44100;
+    public const int SampleRate = 22050;
     public const float InverseSampleRate = 1f / SampleRate;
 
     /// <summary>Frames in <paramref name="seconds"/>, rounded, never negative.</summary>

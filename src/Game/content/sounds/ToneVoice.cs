@@ -26,6 +26,9 @@ public readonly record struct ToneVoice(
     float VibratoDelay = 0.15f,
     float PulseWidth = 0.5f)
 {
+    const int BlockSize = 256;
+    const int ControlChunk = 32;
+
     /// <summary>Frames the voice sounds for a note held <paramref name="gateSeconds"/> (its release included).</summary>
     public int Frames(float gateSeconds) => new Envelope(Attack, Decay, Sustain, Release, gateSeconds).TotalFrames;
 
@@ -35,84 +38,59 @@ public readonly record struct ToneVoice(
     /// </summary>
     public void AddTo(float[] mono, int startFrame, float frequency, float gateSeconds, float gain, float glideTo = 0f)
     {
-        var env = new Envelope(Attack, Decay, Sustain, Release, gateSeconds);
-        int count = Math.Min(env.TotalFrames, mono.Length - startFrame);
-        var state = new VoiceState(this, frequency, gateSeconds, glideTo);
-        for (int i = 0; i < count; i++)
-            mono[startFrame + i] += state.Next(i) * env.Next() * gain;
+        if (startFrame < 0 || startFrame >= mono.Length) return;
+        Render(mono.AsSpan(startFrame), frequency, gateSeconds, gain, glideTo);
     }
 
     /// <summary>
-    /// Adds one note to an interleaved stereo loop, wrapping past its end to its start so a note's tail rings
-    /// across the loop point.
+    /// Adds one note to the start of <paramref name="output"/> (up to <see cref="Frames"/> samples, fewer if the span
+    /// is shorter), block by block: oscillators, then the low-pass, then the envelope.
     /// </summary>
-    public void AddToLoop(float[] stereo, int loopFrames, int startFrame, float frequency, float gateSeconds, float gain, float pan)
+    public void Render(Span<float> output, float frequency, float gateSeconds, float gain, float glideTo = 0f)
     {
         var env = new Envelope(Attack, Decay, Sustain, Release, gateSeconds);
-        int count = env.TotalFrames;
-        var state = new VoiceState(this, frequency, gateSeconds, 0f);
-        var (left, right) = SynthFormat.PanGains(pan);
-        left *= gain;
-        right *= gain;
-        int pos = startFrame % loopFrames;
-        for (int i = 0; i < count; i++)
-        {
-            float v = state.Next(i) * env.Next();
-            int k = pos << 1;
-            stereo[k] += v * left;
-            stereo[k + 1] += v * right;
-            if (++pos == loopFrames) pos = 0;
-        }
-    }
+        int total = Math.Min(env.TotalFrames, output.Length);
+        var main = new Oscillator(Main, 0f, PulseWidth, 0x1234567u);
+        var layer = new Oscillator(Layer, 0.25f, PulseWidth, 0x7654321u);
+        var filter = new OnePoleFilter(Cutoff);
+        // Glide and vibrato move slowly, so the pitch is updated once per short control chunk rather than per sample.
+        int glideChunks = glideTo > 0f ? Math.Max(1, SynthFormat.Frames(gateSeconds) / ControlChunk) : 0;
+        float glideRatio = glideTo > 0f ? MathF.Pow(glideTo / frequency, 1f / glideChunks) : 1f;
+        int vibratoStart = SynthFormat.Frames(VibratoDelay);
+        float vibratoFadeStep = 1f / Math.Max(1, SynthFormat.Frames(0.2f));
+        float vibratoStep = VibratoRate * SynthFormat.InverseSampleRate * ControlChunk;
+        float vibratoPhase = 0f;
+        float current = frequency;
 
-    /// <summary>The per-note running state: oscillators, filter, vibrato and glide.</summary>
-    struct VoiceState
-    {
-        readonly float layerMix;
-        readonly float layerRatio;
-        readonly float vibratoStep;
-        readonly float vibratoDepth;
-        readonly int vibratoDelayFrames;
-        readonly float vibratoFadeStep;
-        readonly float glideRatio;
-        readonly int glideFrames;
-        Oscillator main;
-        Oscillator layer;
-        OnePoleFilter filter;
-        float frequency;
-        float vibratoPhase;
-
-        public VoiceState(in ToneVoice voice, float frequency, float gateSeconds, float glideTo)
+        Span<float> block = stackalloc float[BlockSize];
+        Span<float> layerBlock = stackalloc float[BlockSize];
+        for (int start = 0; start < total; start += BlockSize)
         {
-            layerMix = voice.LayerMix;
-            layerRatio = voice.LayerRatio;
-            vibratoStep = voice.VibratoRate * SynthFormat.InverseSampleRate;
-            vibratoDepth = voice.VibratoDepth;
-            vibratoDelayFrames = SynthFormat.Frames(voice.VibratoDelay);
-            vibratoFadeStep = 1f / Math.Max(1, SynthFormat.Frames(0.2f));
-            glideFrames = glideTo > 0f ? Math.Max(1, SynthFormat.Frames(gateSeconds)) : 0;
-            glideRatio = glideTo > 0f ? MathF.Pow(glideTo / frequency, 1f / glideFrames) : 1f;
-            main = new Oscillator(voice.Main, 0f, voice.PulseWidth, 0x1234567u);
-            layer = new Oscillator(voice.Layer, 0.25f, voice.PulseWidth, 0x7654321u);
-            filter = new OnePoleFilter(voice.Cutoff);
-            this.frequency = frequency;
-            vibratoPhase = 0f;
-        }
-
-        public float Next(int frame)
-        {
-            float f = frequency;
-            if (frame < glideFrames) frequency *= glideRatio;
-            if (vibratoDepth > 0f && frame > vibratoDelayFrames)
+            int n = Math.Min(BlockSize, total - start);
+            var b = block[..n];
+            var lb = layerBlock[..n];
+            for (int c = 0; c < n; c += ControlChunk)
             {
-                float fade = MathF.Min(1f, (frame - vibratoDelayFrames) * vibratoFadeStep);
-                f *= 1f + vibratoDepth * fade * SineTable.Sample(vibratoPhase);
-                vibratoPhase += vibratoStep;
-                if (vibratoPhase >= 1f) vibratoPhase -= 1f;
+                int frame = start + c;
+                float f = current;
+                if (glideChunks > 0 && frame < glideChunks * ControlChunk) current *= glideRatio;
+                if (VibratoDepth > 0f && frame > vibratoStart)
+                {
+                    float fade = MathF.Min(1f, (frame - vibratoStart) * vibratoFadeStep);
+                    f *= 1f + VibratoDepth * fade * SineTable.Sample(vibratoPhase);
+                    vibratoPhase += vibratoStep;
+                    if (vibratoPhase >= 1f) vibratoPhase -= 1f;
+                }
+                int m = Math.Min(ControlChunk, n - c);
+                main.Fill(b.Slice(c, m), f);
+                if (LayerMix > 0f) layer.Fill(lb.Slice(c, m), f * LayerRatio);
             }
-            float v = main.Next(f);
-            if (layerMix > 0f) v += layerMix * layer.Next(f * layerRatio);
-            return filter.LowPass(v);
+            if (LayerMix > 0f)
+                for (int i = 0; i < n; i++) b[i] += LayerMix * lb[i];
+            filter.LowPass(b);
+            env.Apply(b);
+            var o = output.Slice(start, n);
+            for (int i = 0; i < n; i++) o[i] += b[i] * gain;
         }
     }
 }
