@@ -10,7 +10,7 @@ namespace Brawlsmith.Platform;
 /// Everything runs on one thread. <see cref="Current"/> is the engine of the calling thread (set when an
 /// engine is made and at every frame step), so tests can run several engines on different threads.
 /// </remarks>
-public sealed partial class Engine
+public sealed partial class Engine : IDisposable
 {
     [ThreadStatic] static Engine? current;
 
@@ -207,6 +207,20 @@ public sealed partial class Engine
                 root.GetComponentsInChildren(all);
         return all;
     }
+
+    /// <summary>
+    /// Destroys every object of every scene and the survivors at once (disabled, then destroyed hooks), so
+    /// class-wide event subscriptions end with the run. The engine is empty afterwards.
+    /// </summary>
+    public void Shutdown()
+    {
+        current = this;
+        foreach (var scene in Scenes.LoadedList.ToArray())
+            foreach (var root in scene.RootList.ToArray()) DestroyImmediate(root);
+        foreach (var root in survivors.RootList.ToArray()) DestroyImmediate(root);
+    }
+
+    public void Dispose() => Shutdown();
 
     /// <summary>Convenience for placing a new object.</summary>
     public SceneObject CreateObject(string name, Vector3 position, Transform? parent = null)

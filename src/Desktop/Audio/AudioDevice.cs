@@ -1,0 +1,27 @@
+// AudioDevice: opens raylib's audio device, or reports that the game runs silently.
+// Depends on: raylib, Log. The engine's audio backend plugs in here once it lands in src/Platform/Audio.
+using Brawlsmith.Platform;
+using Raylib_cs;
+
+namespace Brawlsmith.Desktop.Audio;
+
+/// <summary>The process's one audio device.</summary>
+internal static class AudioDevice
+{
+    /// <summary>Tries to open the device; on failure logs one information line and returns false.</summary>
+    public static bool TryOpen(Log log)
+    {
+        // raylib reports a missing device as a warning of its own; our one line says what it means.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Raylib.IsAudioDeviceReady()) return true;
+        log.Information("No audio device could be opened: the game runs silently.");
+        return false;
+    }
+
+    public static void Close(bool opened)
+    {
+        if (opened) Raylib.CloseAudioDevice();
+    }
+}

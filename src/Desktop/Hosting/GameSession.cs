@@ -1,0 +1,63 @@
+// GameSession: builds the engine for one run from the command line (seed, data directory, first scene)
+// and ends it (focus lost, then quit). Depends on: the engine core, HostOptions, the showcase scene.
+using Brawlsmith.Desktop.Showcase;
+using Brawlsmith.Game.Content;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Desktop.Hosting;
+
+/// <summary>The engine of one run, set up the same way for the windowed and the headless host.</summary>
+internal sealed class GameSession
+{
+    bool engineHasFocus = true;
+    bool ended;
+
+    public Engine Engine { get; }
+
+    GameSession(Engine engine) => Engine = engine;
+
+    /// <summary>Makes the engine and queues the first scene; false (with <paramref name="error"/>) for an unknown <c>--scene</c>.</summary>
+    public static bool TryStart(HostOptions options, Log log, out GameSession session, out string? error, out bool contentBroken)
+    {
+        string? dataDirectory = options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory);
+        var engine = new Engine(log, dataDirectory, options.Seed ?? 0);
+        session = new GameSession(engine);
+        error = null;
+        contentBroken = false;
+
+        if (GameSetup.Install(engine) == null)
+        {
+            error = "the game's authored content is broken (see the log above)";
+            contentBroken = true;
+            return false;
+        }
+        // A development scene that shows what the renderer can draw, reachable with --scene Showcase.
+        ShowcaseScene.Register(engine);
+
+        string? first = options.SceneName;
+        if (first != null && !engine.Scenes.IsRegistered(first))
+        {
+            error = $"--scene: no scene named '{first}' (known scenes: {string.Join(", ", engine.Scenes.RegisteredNames)})";
+            return false;
+        }
+        engine.Scenes.Load(first ?? GameScenes.Boot);
+        return true;
+    }
+
+    /// <summary>Tells the engine the window gained or lost focus; repeated reports of the same state are dropped.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (ended || hasFocus == engineHasFocus) return;
+        engineHasFocus = hasFocus;
+        Engine.NotifyFocusChanged(hasFocus);
+    }
+
+    /// <summary>Ends the run: focus lost first (the game saves on it), then quit. Safe to call twice.</summary>
+    public void End()
+    {
+        if (ended) return;
+        SetFocus(false);
+        ended = true;
+        Engine.NotifyQuit();
+    }
+}

@@ -1,0 +1,37 @@
+// HostOptions: what the command line asked of one run of the desktop host.
+// Depends on: nothing. Filled by HostOptionsParser, read by Program and the hosts.
+namespace Brawlsmith.Desktop.Hosting;
+
+/// <summary>The settings of one run, as parsed from the command line.</summary>
+internal sealed class HostOptions
+{
+    /// <summary>Run without a window or audio device.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before reporting focus lost and quitting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Delta in seconds every frame step uses; null uses the real frame time.</summary>
+    public float? FixedDeltaSeconds { get; init; }
+
+    /// <summary>Seed of the engine's random service; null leaves the engine's own seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The persistent data directory; null uses the platform's default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Scene to start from instead of the boot scene.</summary>
+    public string? SceneName { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame before quitting (windowed runs only).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where to write the JSON frame-time summary at exit.</summary>
+    public string? StatsPath { get; init; }
+
+    /// <summary>Wait for the display's vertical sync when presenting.</summary>
+    public bool VSync { get; init; }
+
+    /// <summary>Print the usage text and exit.</summary>
+    public bool ShowHelp { get; init; }
+}

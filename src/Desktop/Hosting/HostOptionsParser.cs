@@ -1,0 +1,170 @@
+// HostOptionsParser: turns the command line into HostOptions, or into a message saying what is wrong.
+// Depends on: HostOptions. Never throws: every bad option or value becomes an error text for the usage screen.
+using System.Globalization;
+
+namespace Brawlsmith.Desktop.Hosting;
+
+/// <summary>Parses the desktop host's command line.</summary>
+/// <remarks>Options take their value as the next argument (<c>--frames 120</c>) or after an equals sign (<c>--frames=120</c>).</remarks>
+internal static class HostOptionsParser
+{
+    /// <summary>Exit code of a run whose command line could not be understood.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>The longest fixed delta accepted; longer steps would only be clamped by the engine anyway.</summary>
+    public const float MaxFixedDeltaSeconds = 1f;
+
+    public const string Usage =
+        """
+        Usage: Brawlsmith [options]
+
+          --headless             run without a window or audio device (combine with --frames)
+          --frames N             run N frames (N >= 1), then report focus lost and quit
+          --fixed-dt SECONDS     every frame step uses this delta (0 < SECONDS <= 1), for deterministic runs
+          --seed N               seed of the random service (a 32-bit integer)
+          --data-dir DIR         the persistent data directory (holds save.json)
+          --scene NAME           start from this scene instead of the boot scene
+          --screenshot PATH      write a PNG of the last frame before quitting (windowed only)
+          --stats PATH           write a JSON summary of frame times at exit
+          --vsync                wait for vertical sync when presenting
+          --help                 show this text
+
+        In the window: F11 toggles full screen, F3 the debug overlay, Escape pauses.
+        """;
+
+    /// <summary>Parses <paramref name="args"/>.</summary>
+    /// <returns>True with the options, or false with a one-line <paramref name="error"/>.</returns>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
+    {
+        options = new HostOptions();
+        error = null;
+
+        bool headless = false, vsync = false, help = false;
+        int? frames = null, seed = null;
+        float? fixedDelta = null;
+        string? dataDirectory = null, scene = null, screenshot = null, stats = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            if (!IsKnown(name))
+            {
+                error = arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'";
+                return false;
+            }
+            if (!seen.Add(name))
+            {
+                error = $"option '{name}' given more than once";
+                return false;
+            }
+
+            if (IsFlag(name))
+            {
+                if (inlineValue != null)
+                {
+                    error = $"option '{name}' takes no value";
+                    return false;
+                }
+                switch (name)
+                {
+                    case "--headless": headless = true; break;
+                    case "--vsync": vsync = true; break;
+                    case "--help": help = true; break;
+                }
+                continue;
+            }
+
+            string? value = inlineValue;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                {
+                    error = $"option '{name}' needs a value";
+                    return false;
+                }
+                value = args[++i];
+            }
+            if (value.Length == 0)
+            {
+                error = $"option '{name}' needs a non-empty value";
+                return false;
+            }
+
+            switch (name)
+            {
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        error = $"--frames expects a whole number of at least 1, got '{value}'";
+                        return false;
+                    }
+                    frames = n;
+                    break;
+                case "--fixed-dt":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) ||
+                        !float.IsFinite(dt) || dt <= 0f || dt > MaxFixedDeltaSeconds)
+                    {
+                        error = $"--fixed-dt expects seconds greater than 0 and at most {MaxFixedDeltaSeconds.ToString(CultureInfo.InvariantCulture)}, got '{value}'";
+                        return false;
+                    }
+                    fixedDelta = dt;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                    {
+                        error = $"--seed expects a 32-bit integer, got '{value}'";
+                        return false;
+                    }
+                    seed = s;
+                    break;
+                case "--data-dir": dataDirectory = value; break;
+                case "--scene": scene = value; break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG: the path must end in .png, got '{value}'";
+                        return false;
+                    }
+                    screenshot = value;
+                    break;
+                case "--stats": stats = value; break;
+            }
+        }
+
+        if (headless && screenshot != null)
+        {
+            error = "--screenshot needs a window: it cannot be combined with --headless";
+            return false;
+        }
+
+        options = new HostOptions
+        {
+            Headless = headless,
+            Frames = frames,
+            FixedDeltaSeconds = fixedDelta,
+            Seed = seed,
+            DataDirectory = dataDirectory,
+            SceneName = scene,
+            ScreenshotPath = screenshot,
+            StatsPath = stats,
+            VSync = vsync,
+            ShowHelp = help,
+        };
+        return true;
+    }
+
+    static bool IsFlag(string name) => name is "--headless" or "--vsync" or "--help";
+
+    static bool IsKnown(string name) => IsFlag(name) ||
+        name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats";
+}

@@ -1,0 +1,203 @@
+// WindowHost: the windowed run: a resizable portrait window, the frame loop (input, engine step, draw,
+// present), focus reports, full screen, the pause and debug overlays and the final screenshot.
+// Depends on: raylib, GameSession, SceneRenderer, RenderModelAdapter, overlays, FrameStats, UiFont.
+using System.Diagnostics;
+using Brawlsmith.Desktop.Audio;
+using Brawlsmith.Desktop.Diagnostics;
+using Brawlsmith.Desktop.Overlays;
+using Brawlsmith.Desktop.Rendering;
+using Brawlsmith.Desktop.Text;
+using Raylib_cs;
+
+namespace Brawlsmith.Desktop.Hosting;
+
+/// <summary>The loop of a windowed run.</summary>
+internal sealed class WindowHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Brawlsmith";
+
+    /// <summary>Frame rate used while the game has not asked for one (its TargetFrameRate is -1).</summary>
+    const int FallbackFrameRate = 60;
+
+    static readonly Color BarColour = Color.Black;
+
+    readonly HostOptions options;
+    readonly GameSession session;
+    readonly FrameStats stats = new();
+    readonly RenderFrame frame = new();
+    readonly RenderModelAdapter adapter = new();
+    readonly PauseOverlay pause = new();
+    readonly DebugOverlay debug = new();
+    int appliedFrameRate = int.MinValue;
+    bool quitRequested;
+
+    public WindowHost(HostOptions options, GameSession session)
+    {
+        this.options = options;
+        this.session = session;
+    }
+
+    public FrameStats Stats => stats;
+
+    /// <summary>The debug overlay, so the haptics service can report its last request to it.</summary>
+    public DebugOverlay Debug => debug;
+
+    /// <summary>Opens the window and runs until it closes, Quit is chosen or the frame count is reached.</summary>
+    /// <returns>0, or 1 when the window could not open or the screenshot could not be written.</returns>
+    public int Run()
+    {
+        var log = session.Engine.Log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("The window could not be opened (no display?). Use --headless to run without one.");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses; closing is the window's own button or Quit
+        bool audioOpen = AudioDevice.TryOpen(log);
+
+        int exitCode = 0;
+        using (var font = UiFont.Load(log))
+        using (var renderer = new SceneRenderer())
+        {
+            exitCode = Loop(renderer, font);
+        }
+        session.End();
+        AudioDevice.Close(audioOpen);
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    int Loop(SceneRenderer renderer, UiFont font)
+    {
+        var engine = session.Engine;
+        bool screenshotTaken = false, screenshotFailed = false;
+        for (int frameIndex = 0; ; frameIndex++)
+        {
+            bool reachedLimit = options.Frames is int limit && frameIndex >= limit;
+            if (reachedLimit || quitRequested || Raylib.WindowShouldClose()) break;
+            bool lastFrame = options.Frames is int n && frameIndex == n - 1;
+
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+
+            ApplyFrameRate(engine.Time.TargetFrameRate);
+            HandleKeys();
+            session.SetFocus(Raylib.IsWindowFocused());
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!box.IsEmpty)
+            {
+                engine.Time.ScreenWidth = box.Width;
+                engine.Time.ScreenHeight = box.Height;
+            }
+            switch (pause.HandleInput(box))
+            {
+                case PauseChoice.Resume: pause.IsOpen = false; break;
+                case PauseChoice.Quit: quitRequested = true; break;
+            }
+            // HOOK: the pointer device (src/Platform/Input) reads box.WindowToView(mouse) here once it lands.
+
+            // While paused the world stands still: no step at all, so real-time routines wait too.
+            if (!pause.IsOpen)
+                engine.Step(options.FixedDeltaSeconds ?? Raylib.GetFrameTime());
+            long updated = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColour);
+            if (!box.IsEmpty)
+            {
+                adapter.Collect(engine, frame);
+                renderer.BeginView(frame, box);
+                // HOOK: UI canvases (src/Platform/UI) draw here, in view pixels, before the view is placed.
+                renderer.EndView(box);
+                renderer.CountDrawCalls(pause.Draw(box, font));
+                renderer.CountDrawCalls(debug.Draw(box, font, stats, Raylib.GetTime()));
+            }
+            // Flush now so the draw time includes the GPU submission, not only the batching.
+            Rlgl.DrawRenderBatchActive();
+            long drawn = Stopwatch.GetTimestamp();
+
+            if (lastFrame && options.ScreenshotPath != null)
+            {
+                screenshotTaken = true;
+                screenshotFailed = !TakeScreenshot(options.ScreenshotPath);
+            }
+            Raylib.EndDrawing();
+
+            stats.Record(
+                Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                renderer.DrawCalls);
+        }
+
+        // Closed early (window button, Quit): the last frame is still on screen in the back buffer's twin,
+        // so draw it once more without stepping and capture that.
+        if (options.ScreenshotPath != null && !screenshotTaken)
+            screenshotFailed = !CaptureFinalFrame(renderer, font, options.ScreenshotPath);
+        return screenshotFailed ? 1 : 0;
+    }
+
+    void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) debug.IsOpen = !debug.IsOpen;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) pause.IsOpen = !pause.IsOpen;
+    }
+
+    void ApplyFrameRate(int requested)
+    {
+        int rate = requested > 0 ? requested : FallbackFrameRate;
+        if (rate == appliedFrameRate) return;
+        appliedFrameRate = rate;
+        Raylib.SetTargetFPS(rate);
+    }
+
+    bool CaptureFinalFrame(SceneRenderer renderer, UiFont font, string path)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColour);
+        if (!box.IsEmpty)
+        {
+            adapter.Collect(session.Engine, frame);
+            renderer.BeginView(frame, box);
+            renderer.EndView(box);
+            pause.Draw(box, font);
+        }
+        Rlgl.DrawRenderBatchActive();
+        bool ok = TakeScreenshot(path);
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    /// <summary>Reads the frame just drawn (before it is presented) and writes it as a PNG.</summary>
+    bool TakeScreenshot(string path)
+    {
+        var log = session.Engine.Log;
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string? directory = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not create the folder for the screenshot {full}: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) log.Information($"Screenshot written to {full}");
+        else log.Error($"Could not write the screenshot {full}");
+        return ok;
+    }
+}

@@ -1,0 +1,50 @@
+// DebugOverlay: the F3 panel with frames per second, update and draw milliseconds, draw calls, managed
+// bytes allocated per frame and the last haptic request. Depends on: raylib, UiFont, FrameStats.
+using System.Numerics;
+using Brawlsmith.Desktop.Diagnostics;
+using Brawlsmith.Desktop.Rendering;
+using Brawlsmith.Desktop.Text;
+using Raylib_cs;
+
+namespace Brawlsmith.Desktop.Overlays;
+
+/// <summary>The developer's frame-cost panel, toggled with F3.</summary>
+/// <remarks>
+/// The text is rebuilt at most four times a second, so the overlay itself barely shows up in the
+/// allocation figures it reports.
+/// </remarks>
+internal sealed class DebugOverlay
+{
+    const double RefreshSeconds = 0.25;
+    static readonly Color Backdrop = new(0, 0, 0, 170);
+    static readonly Color TextColour = new(120, 255, 140, 255);
+
+    readonly string[] lines = new string[5];
+    double lastRefresh = double.NegativeInfinity;
+
+    public bool IsOpen { get; set; }
+
+    /// <summary>Where the last haptic request comes from; null until the haptics service is wired in.</summary>
+    public Func<string?>? LastHapticRequest { get; set; }
+
+    /// <summary>Draws the panel at the view's top-left; returns the number of draw calls made.</summary>
+    public int Draw(Letterbox box, UiFont font, FrameStats stats, double now)
+    {
+        if (!IsOpen) return 0;
+        if (now - lastRefresh >= RefreshSeconds)
+        {
+            lastRefresh = now;
+            lines[0] = $"{Raylib.GetFPS()} fps";
+            lines[1] = $"update {stats.LastUpdateMilliseconds:0.00} ms  draw {stats.LastDrawMilliseconds:0.00} ms";
+            lines[2] = $"draw calls {stats.LastDrawCalls}";
+            lines[3] = $"alloc {stats.LastAllocatedBytes} B/frame (avg {stats.MeanAllocatedBytes:0} over {stats.AllocationFrames})";
+            lines[4] = $"haptic {LastHapticRequest?.Invoke() ?? "none"}";
+        }
+        float size = Math.Max(12f, 18f * box.Height / 960f);
+        float padding = size * 0.5f;
+        Raylib.DrawRectangle(box.X, box.Y, (int)(box.Width * 0.9f), (int)(lines.Length * size * 1.2f + padding * 2), Backdrop);
+        for (int i = 0; i < lines.Length; i++)
+            font.Draw(lines[i], new Vector2(box.X + padding, box.Y + padding + i * size * 1.2f), size, TextColour);
+        return 1 + lines.Length;
+    }
+}

@@ -1,0 +1,52 @@
+// GameAudio: the game's mixer and its sounds, made at start-up and registered as resources.
+// Depends on: the engine's audio types, Sound.
+using Brawlsmith.Game.Services;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Audio;
+
+namespace Brawlsmith.Game.Content;
+
+/// <summary>The mixer "Sounds/_Mixers/GameAudioMixer" with its "Music" and "SFX" groups, and the game's <see cref="Sound"/> records by name.</summary>
+public sealed class GameAudio
+{
+    /// <summary>Music sits under the effects so blows and coins cut through.</summary>
+    public const float MusicVolume = 0.55f;
+    public const float SfxVolume = 0.9f;
+
+    readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+
+    GameAudio(AudioMixer mixer) => Mixer = mixer;
+
+    public AudioMixer Mixer { get; }
+
+    public IReadOnlyDictionary<string, Sound> Sounds => sounds;
+
+    /// <summary>The sound of that name, or null (with nothing logged: callers treat a missing sound as silence).</summary>
+    public Sound? Get(string name) => sounds.TryGetValue(name, out var sound) ? sound : null;
+
+    public Sound[] GetAll(params string[] names)
+    {
+        var found = new List<Sound>();
+        foreach (var name in names)
+            if (sounds.TryGetValue(name, out var sound)) found.Add(sound);
+        return found.ToArray();
+    }
+
+    public static GameAudio Create(Resources resources)
+    {
+        var mixer = new AudioMixer("GameAudioMixer");
+        mixer.CreateGroup("Music", volume: MusicVolume);
+        mixer.CreateGroup("SFX", volume: SfxVolume);
+        resources.Register(SoundManager.MixerPath, mixer);
+        return new GameAudio(mixer);
+    }
+
+    /// <summary>Adds a sound and registers it at "Sounds/&lt;name&gt;".</summary>
+    public Sound Add(Resources resources, string name, AudioClip clip, float volume = 1f)
+    {
+        var sound = new Sound { name = name, audioClip = clip, volume = volume };
+        sounds[name] = sound;
+        resources.Register("Sounds/" + name, sound);
+        return sound;
+    }
+}

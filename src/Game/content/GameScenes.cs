@@ -1,0 +1,62 @@
+// GameScenes: the builders of the boot scene, the menu scene "Main" and the level scenes "Level 0".."Level N".
+// Depends on: ShellContent (the data assets every scene shows), the shell components.
+using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Content;
+
+/// <summary>Registers every scene of the game with the engine.</summary>
+public static class GameScenes
+{
+    public const string Boot = "Boot";
+    public const string Main = "Main";
+
+    /// <summary>The tracks the menu picks from.</summary>
+    public static readonly string[] MenuMusic = { "Menu Theme" };
+
+    public static string Level(int index) => MainMenuLoader.LevelScenePrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static void Register(Engine engine, ShellContent content, GameAudio audio, int levelCount)
+    {
+        engine.Scenes.Register(Boot, _ => BuildBoot(engine, content));
+        engine.Scenes.Register(Main, _ => BuildMain(engine, content, audio));
+        for (int i = 0; i < levelCount; i++)
+        {
+            int index = i;
+            engine.Scenes.Register(Level(index), _ => BuildLevel(engine, content, index));
+        }
+    }
+
+    static void BuildBoot(Engine engine, ShellContent content)
+    {
+        engine.CreateObject("Progress Loader").AddComponent<ProgressLoader>(loader =>
+        {
+            loader.currency = content.Gold;
+            loader.materialInventory = content.Materials;
+            loader.weaponInventory = content.Weapons;
+            loader.accessoriesInventory = content.Accessories;
+        });
+    }
+
+    static void BuildMain(Engine engine, ShellContent content, GameAudio audio)
+    {
+        var loader = engine.CreateObject("Main Menu Loader");
+        loader.AddComponent<MainMenuLoader>(m => m.menuMusic = audio.GetAll(MenuMusic));
+        loader.AddComponent<ProgressSaver>(saver =>
+        {
+            saver.currency = content.Gold;
+            saver.materialInventory = content.Materials;
+            saver.weaponInventory = content.Weapons;
+            saver.accessoriesInventory = content.Accessories;
+        });
+        engine.CreateObject("Play Button").AddComponent<PlayButtonController>();
+        engine.CreateObject("Haptic Manager").AddComponent<HapticManager>(h => h.useHaptic = true);
+        engine.CreateObject("Sound Manager").AddComponent<SoundManager>();
+    }
+
+    static void BuildLevel(Engine engine, ShellContent content, int index)
+    {
+        engine.CreateObject("Arena " + index);
+    }
+}

@@ -1,0 +1,43 @@
+// GameSetup: everything the game installs into a fresh engine before the first frame.
+// Depends on: ShellContent, SaveSystem, GameScenes.
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Content;
+
+/// <summary>Installs the game into an engine: authored content, the profile load at start-up, the scenes, and the first scene load.</summary>
+public static class GameSetup
+{
+    /// <summary>Number of level scenes registered ("Level 0" to "Level 9").</summary>
+    public const int LevelCount = 10;
+
+    /// <summary>
+    /// Loads and validates the content, arranges the profile load at start-up and registers the scenes. Returns
+    /// null, with the reasons in the log, when the authored content is broken and the game cannot start.
+    /// </summary>
+    public static ShellContent? Install(Engine engine)
+    {
+        var content = ShellContent.Create(engine.Resources, engine.Log);
+        if (content == null) return null;
+        SaveSystem.UseEngineServices();
+        engine.AddStartupHook(SaveSystem.LoadSaveData);
+        var audio = GameAudio.Create(engine.Resources);
+        GameScenes.Register(engine, content, audio, LevelCount);
+        return content;
+    }
+
+    /// <summary>Installs the game and queues its first scene (the boot scene unless a development start scene is given).</summary>
+    public static ShellContent? InstallAndStart(Engine engine, string? firstScene = null)
+    {
+        var content = Install(engine);
+        if (content == null) return null;
+        var scene = firstScene ?? GameScenes.Boot;
+        if (!engine.Scenes.IsRegistered(scene))
+        {
+            engine.Log.Error($"Unknown scene \"{scene}\"; starting from \"{GameScenes.Boot}\".");
+            scene = GameScenes.Boot;
+        }
+        engine.Scenes.Load(scene);
+        return content;
+    }
+}

@@ -1,0 +1,61 @@
+// HapticManager: the game's single entry point for vibration; drops requests while haptics are switched off.
+// Depends on: Singleton, the engine's haptics service.
+using Brawlsmith.Platform.Haptics;
+
+namespace Brawlsmith.Game.Services;
+
+/// <summary>Plays the haptics preset of the same name as a game-level vibration type, while <see cref="useHaptic"/> is set.</summary>
+public sealed class HapticManager : Singleton<HapticManager>
+{
+    /// <summary>The game's vibration types. The library numbers its presets differently, so they map by name.</summary>
+    public enum vibrationTypes
+    {
+        Failure = 0,
+        HeavyImpact = 1,
+        LightImpact = 2,
+        MediumImpact = 3,
+        RigidImpact = 4,
+        Selection = 5,
+        SoftImpact = 6,
+        Success = 7,
+        Warning = 8,
+    }
+
+    /// <summary>Vibrations play only while set; authored on the scene's manager or switched by a settings binding.</summary>
+    public bool useHaptic;
+
+    public void SwitchHaptic(bool activate) => useHaptic = activate;
+
+    /// <summary>Plays one vibration: no rumble, no timing component, no plain-vibration fallback, no controller.</summary>
+    public void VibrateDevice(vibrationTypes hapticTypes)
+    {
+        if (!useHaptic) return;
+        if (!TryMap(hapticTypes, out var preset)) return;
+        HapticService.PlayPreset(preset, alsoRumble: false, timingHost: null, fallbackToVibration: false, controllerId: -1);
+    }
+
+    /// <summary>The library preset with the same name as <paramref name="type"/>; false for a value outside the enumeration.</summary>
+    public static bool TryMap(vibrationTypes type, out HapticPreset preset)
+    {
+        preset = default;
+        return type switch
+        {
+            vibrationTypes.Failure => Set(HapticPreset.Failure, out preset),
+            vibrationTypes.HeavyImpact => Set(HapticPreset.HeavyImpact, out preset),
+            vibrationTypes.LightImpact => Set(HapticPreset.LightImpact, out preset),
+            vibrationTypes.MediumImpact => Set(HapticPreset.MediumImpact, out preset),
+            vibrationTypes.RigidImpact => Set(HapticPreset.RigidImpact, out preset),
+            vibrationTypes.Selection => Set(HapticPreset.Selection, out preset),
+            vibrationTypes.SoftImpact => Set(HapticPreset.SoftImpact, out preset),
+            vibrationTypes.Success => Set(HapticPreset.Success, out preset),
+            vibrationTypes.Warning => Set(HapticPreset.Warning, out preset),
+            _ => false,
+        };
+    }
+
+    static bool Set(HapticPreset value, out HapticPreset preset)
+    {
+        preset = value;
+        return true;
+    }
+}

@@ -1,0 +1,78 @@
+// Reservoir: the pool manager. Hands out inactive copies of templates and takes them back, so hits create nothing.
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Services;
+
+/// <summary>
+/// The pool manager: one <see cref="MultiPooler{T}"/> per component type, one pool per template, all under the
+/// manager's scene object, which survives scene loads.
+/// </summary>
+/// <remarks>
+/// Callers return each handed-out instance exactly once and never destroy it; returning the template itself would
+/// queue it. Pools only grow: 5 copies when made, one more whenever a request finds the idle queue empty.
+/// </remarks>
+public sealed class Reservoir : Singleton<Reservoir>
+{
+    /// <summary>Seconds without use after which a pool counts as idle for a sweep (nothing runs the sweep).</summary>
+    public const float checkTime = 10f;
+
+    public readonly Dictionary<Type, object> multiPoolers = new();
+
+    /// <summary>An inactive instance of <paramref name="template"/>, counted as in use; the caller places, activates and starts it.</summary>
+    public Component GetFromReservoir<T>(T template) where T : Component
+    {
+        var key = template.GetType();
+        if (!multiPoolers.ContainsKey(key)) AddMultiPooler(template);
+        return GetGroup(template).Get(template);
+    }
+
+    /// <summary>Deactivates the object and puts it back into its pool; objects no pool claims are left untouched.</summary>
+    public void ReturnToReservoir<T>(T pooledObject) where T : Component
+    {
+        if (pooledObject == null) return;
+        if (!multiPoolers.TryGetValue(pooledObject.GetType(), out var group)) return;
+        ((IPoolGroup)group).Return(pooledObject);
+    }
+
+    /// <summary>Creates the group of the template's run-time component type; a second call for one type is a usage error.</summary>
+    public void AddMultiPooler<T>(T template) where T : Component
+    {
+        var key = template.GetType();
+        if (multiPoolers.ContainsKey(key))
+        {
+            Engine.Log.Warning($"The pool group for {key.FullName} exists already.");
+            return;
+        }
+        multiPoolers[key] = CreateGroup(key, Transform);
+    }
+
+    IPoolGroup GetGroup(Component template) => (IPoolGroup)multiPoolers[template.GetType()];
+
+    // Groups are keyed by the run-time type, which may be more derived than the caller's T.
+    static object CreateGroup(Type componentType, Transform parent)
+    {
+        var groupType = typeof(PoolGroup<>).MakeGenericType(componentType);
+        return Activator.CreateInstance(groupType, componentType.Name, parent)!;
+    }
+
+    /// <summary>The group as its concrete MultiPooler, for inspection.</summary>
+    public MultiPooler<T>? GetMultiPooler<T>() where T : Component =>
+        multiPoolers.TryGetValue(typeof(T), out var group) ? ((PoolGroup<T>)group).Pooler : null;
+
+    interface IPoolGroup
+    {
+        Component Get(Component template);
+        void Return(Component pooledObject);
+    }
+
+    sealed class PoolGroup<TC> : IPoolGroup where TC : Component
+    {
+        public readonly MultiPooler<TC> Pooler;
+
+        public PoolGroup(string name, Transform parent) => Pooler = new MultiPooler<TC>(name, parent);
+
+        public Component Get(Component template) => Pooler.GetFromMultiPool((TC)template);
+
+        public void Return(Component pooledObject) => Pooler.ReturnToMultiPool((TC)pooledObject);
+    }
+}

@@ -1,0 +1,75 @@
+// SoundManager: plays all of the game's audio through a looping music source and an overlapping effects source.
+// Depends on: Singleton (found by search, never registered by creation), AudioSource, the game's audio mixer.
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Audio;
+
+namespace Brawlsmith.Game.Services;
+
+/// <summary>One music source and one effects source, routed into the "Music" and "SFX" groups of the game's mixer.</summary>
+/// <remarks>
+/// Unlike the other single-instance services it belongs to its scene: it is not registered when created, duplicates
+/// stay, and it does not survive scene loads. <see cref="Singleton{T}.Instance"/> finds the one of the current scene.
+/// </remarks>
+public sealed class SoundManager : Singleton<SoundManager>
+{
+    public const string MixerPath = "Sounds/_Mixers/GameAudioMixer";
+    public const string MusicSourceName = "Music AudioSource";
+    public const string SfxSourceName = "SFX AudioSource";
+
+    public AudioSource? musicAudioSource;
+    public AudioSource? sfxAudioSource;
+    public AudioMixer? gameAudioMixer;
+
+    // Its own creation step replaces the single-instance registration.
+    protected override void OnCreated()
+    {
+        musicAudioSource = CreateAudioSource(MusicSourceName);
+        sfxAudioSource = CreateAudioSource(SfxSourceName);
+        gameAudioMixer = Engine.Resources.Load<AudioMixer>(MixerPath);
+        if (gameAudioMixer == null) Engine.Log.Error($"The audio mixer \"{MixerPath}\" is missing; sounds play unrouted.");
+        AssignAudioSourceToOutput(musicAudioSource, "Music");
+        AssignAudioSourceToOutput(sfxAudioSource, "SFX");
+    }
+
+    /// <summary>The audio source of the last direct child named <paramref name="name"/>, or a new child holding one.</summary>
+    AudioSource? CreateAudioSource(string name)
+    {
+        Transform? found = null;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i).Name == name) found = Transform.GetChild(i);
+        if (found != null) return found.SceneObject.GetComponent<AudioSource>();
+        var holder = Engine.CreateObject(name);
+        holder.Transform.SetParent(Transform, true);
+        return holder.AddComponent<AudioSource>();
+    }
+
+    /// <summary>Routes <paramref name="audioSource"/> into the first mixer group whose path matches <paramref name="outputGroupName"/>.</summary>
+    public void AssignAudioSourceToOutput(AudioSource? audioSource, string outputGroupName)
+    {
+        if (audioSource == null || gameAudioMixer == null) return;
+        var groups = gameAudioMixer.FindMatchingGroups(outputGroupName);
+        if (groups.Length > 0) audioSource.OutputAudioMixerGroup = groups[0];
+    }
+
+    /// <summary>Plays an effect once at the record's volume; effects overlap freely.</summary>
+    public void PlaySound(Sound? sound)
+    {
+        if (sound == null || sfxAudioSource == null) return;
+        sfxAudioSource.PlayOneShot(sound.audioClip, sound.volume);
+    }
+
+    /// <summary>Starts a looping track from its beginning, unless it is already the current one.</summary>
+    public void PlayMusic(Sound? sound)
+    {
+        if (sound == null || musicAudioSource == null) return;
+        if (musicAudioSource.Clip == sound.audioClip) return;
+        musicAudioSource.Clip = sound.audioClip;
+        musicAudioSource.Volume = sound.volume;
+        musicAudioSource.Pitch = sound.pitch;
+        musicAudioSource.SpatialBlend = sound.spatialBlend;
+        musicAudioSource.Loop = true;
+        musicAudioSource.Play();
+    }
+
+    public void StopMusic() => musicAudioSource?.Stop();
+}

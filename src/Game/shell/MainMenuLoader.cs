@@ -1,0 +1,49 @@
+// MainMenuLoader: Main's first frame adds the current level's arena behind the menus; play raises the game start.
+// Depends on: SaveSystem (currentLevel), PlayButtonController, scene loading, SoundManager for menu music.
+using Brawlsmith.Game.Services;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Shell;
+
+/// <summary>Loads "Level N" (N = the profile's current level) beside Main, starts menu music, and turns the play button into <see cref="OnGameStarted"/>.</summary>
+public class MainMenuLoader : Behaviour
+{
+    public const string LevelScenePrefix = "Level ";
+    public const int MenuFrameRate = 120;
+
+    /// <summary>Music tracks for the menu; one is picked at random. May be empty.</summary>
+    public Sound[] menuMusic = Array.Empty<Sound>();
+
+    /// <summary>The name of the level scene loaded on the first frame.</summary>
+    public string levelSceneName = "";
+
+    /// <summary>Raised when the player presses play; the level is already loaded behind the menus.</summary>
+    public static event Action? OnGameStarted;
+
+    protected override void OnEnabled() => PlayButtonController.OnPlayButtonPressed += StartGame;
+
+    protected override void OnDisabled() => PlayButtonController.OnPlayButtonPressed -= StartGame;
+
+    protected override void OnFirstFrame()
+    {
+        Engine.Time.TargetFrameRate = MenuFrameRate;
+        levelSceneName = LevelScenePrefix + SaveSystem.saveData.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!Engine.Scenes.IsRegistered(levelSceneName))
+        {
+            // A hand-edited profile can point past the last level: play the first one rather than an empty menu.
+            Engine.Log.Warning($"Scene \"{levelSceneName}\" does not exist; loading \"{LevelScenePrefix}0\" instead.");
+            levelSceneName = LevelScenePrefix + "0";
+        }
+        Engine.Scenes.Load(levelSceneName, LoadSceneMode.Additive);
+        PlayMenuMusic();
+    }
+
+    void PlayMenuMusic()
+    {
+        if (menuMusic == null || menuMusic.Length == 0) return;
+        int index = Engine.Random.Range(0, menuMusic.Length);
+        SoundManager.Instance?.PlayMusic(menuMusic[index]);
+    }
+
+    public void StartGame() => OnGameStarted?.Invoke();
+}

@@ -1,0 +1,53 @@
+// ProgressLoader: the boot scene's one job: fill the live data assets from the profile, then hand over to Main.
+// Depends on: SaveSystem, Currency, Inventory, scene loading.
+using System.Collections;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Shell;
+
+/// <summary>Copies the profile into the gold and the three inventories, then replaces the boot scene with "Main" half a second later.</summary>
+public class ProgressLoader : Behaviour
+{
+    public const string MainSceneName = "Main";
+    public const float HandOverDelay = 0.5f;
+
+    public Currency? currency;
+    public Inventory? materialInventory;
+    public Inventory? weaponInventory;
+    public Inventory? accessoriesInventory;
+
+    protected override void OnFirstFrame() => StartRoutine(Boot());
+
+    IEnumerator Boot()
+    {
+        LoadData();
+        yield return new WaitForSeconds(HandOverDelay);
+        Engine.Scenes.Load(MainSceneName, LoadSceneMode.Single);
+    }
+
+    /// <summary>Gold first, then materials, weapons (owned, then equipped) and accessories (owned, then equipped), by name.</summary>
+    public void LoadData()
+    {
+        var profile = SaveSystem.saveData;
+        var lists = profile.InventoryData;
+        currency?.SetCurrency(profile.gold);
+
+        if (materialInventory != null)
+        {
+            materialInventory.ClearInventory();
+            foreach (var name in lists.ownedMaterials) materialInventory.AddItem(name);
+        }
+        if (weaponInventory != null)
+        {
+            weaponInventory.ClearInventory();
+            foreach (var name in lists.ownedWeapons) weaponInventory.AddItem(name);
+            foreach (var name in lists.equippedWeapons) weaponInventory.AddEquippedItem(name);
+        }
+        if (accessoriesInventory != null)
+        {
+            accessoriesInventory.ClearInventory();
+            foreach (var name in lists.ownedAccessories) accessoriesInventory.AddItem(name);
+            foreach (var name in lists.equippedAccessories) accessoriesInventory.AddEquippedItem(name);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+// IAnalyticsBackend: where analytics reports go. Depends on: AnalyticsReport.
+namespace Brawlsmith.Platform.Analytics;
+
+/// <summary>Receives analytics reports. Main thread only; <see cref="AnalyticsService"/> logs anything it throws.</summary>
+public interface IAnalyticsBackend
+{
+    void Send(in AnalyticsReport report);
+}

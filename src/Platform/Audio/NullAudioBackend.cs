@@ -1,0 +1,103 @@
+// NullAudioBackend: the headless backend. Plays nothing, records every request and keeps time so
+// is-playing answers as a real device would. Depends on: IAudioBackend.
+namespace Brawlsmith.Platform.Audio;
+
+/// <summary>
+/// An audio backend for machines without an audio device and for tests: every play request is recorded
+/// in <see cref="Plays"/>, and voices "play" for their clip's length (divided by pitch) of
+/// <see cref="Update"/> time, or forever when looping.
+/// </summary>
+public sealed class NullAudioBackend : IAudioBackend
+{
+    sealed class Voice
+    {
+        public AudioPlayRequest Request;
+        public float Elapsed;
+        public bool Paused;
+        public bool Loop;
+        public float Pitch;
+    }
+
+    readonly Dictionary<int, Voice> voices = new();
+    readonly List<AudioPlayRecord> plays = new();
+    readonly List<int> stops = new();
+    readonly List<int> finished = new();
+    int nextVoice = 1;
+
+    /// <summary>Every play request in order.</summary>
+    public IReadOnlyList<AudioPlayRecord> Plays => plays;
+
+    /// <summary>Voices stopped by a caller, in order (not those that ran to their end).</summary>
+    public IReadOnlyList<int> Stops => stops;
+
+    /// <summary>The latest play request, or null.</summary>
+    public AudioPlayRecord? LastPlay => plays.Count > 0 ? plays[^1] : null;
+
+    /// <summary>Voices still playing or paused.</summary>
+    public int ActiveVoiceCount => voices.Count;
+
+    /// <summary>Forgets the recorded requests and stops (voices keep running).</summary>
+    public void ClearRecord()
+    {
+        plays.Clear();
+        stops.Clear();
+    }
+
+    public int Play(in AudioPlayRequest request)
+    {
+        int id = nextVoice++;
+        voices[id] = new Voice { Request = request, Loop = request.Loop, Pitch = request.Pitch };
+        plays.Add(new AudioPlayRecord(id, request.Clip.name, request.Group?.Path ?? "", request.Volume,
+            request.EffectiveVolume, request.Pitch, request.Loop, request.OneShot, request.Source?.Name ?? ""));
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice)) stops.Add(voice);
+    }
+
+    public void Pause(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Paused = true;
+    }
+
+    public void Resume(int voice)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Paused = false;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Request = v.Request with { Volume = volume };
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Pitch = pitch;
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Loop = loop;
+    }
+
+    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+
+    /// <summary>The voice's own volume now, or 0 for a voice that is not playing.</summary>
+    public float VolumeOf(int voice) => voices.TryGetValue(voice, out var v) ? v.Request.Volume : 0f;
+
+    public bool IsPaused(int voice) => voices.TryGetValue(voice, out var v) && v.Paused;
+
+    public void Update(float unscaledDeltaTime)
+    {
+        foreach (var (id, v) in voices)
+        {
+            if (v.Paused || v.Loop) continue;
+            v.Elapsed += unscaledDeltaTime * MathF.Abs(v.Pitch);
+            if (v.Elapsed >= v.Request.Clip.Length) finished.Add(id);
+        }
+        for (int i = 0; i < finished.Count; i++) voices.Remove(finished[i]);
+        finished.Clear();
+    }
+}

@@ -1,0 +1,35 @@
+// RecordingHapticsBackend: the desktop's haptics backend. A desktop has no vibration motor, so requests are
+// kept for tests and for the host's debug overlay. Depends on: IHapticsBackend.
+namespace Brawlsmith.Platform.Haptics;
+
+/// <summary>Records every request; the newest is <see cref="LastRequest"/>.</summary>
+/// <remarks>Keeps at most <see cref="Capacity"/> requests (oldest dropped) so a long session does not grow without bound.</remarks>
+public sealed class RecordingHapticsBackend : IHapticsBackend
+{
+    public const int Capacity = 256;
+
+    readonly List<HapticRequest> requests = new();
+
+    /// <summary>Recorded requests, oldest first.</summary>
+    public IReadOnlyList<HapticRequest> Requests => requests;
+
+    /// <summary>The newest request, or null when none came yet.</summary>
+    public HapticRequest? LastRequest { get; private set; }
+
+    /// <summary>Requests received in total (not capped).</summary>
+    public int TotalCount { get; private set; }
+
+    public void Play(in HapticRequest request)
+    {
+        if (requests.Count == Capacity) requests.RemoveAt(0);
+        requests.Add(request);
+        LastRequest = request;
+        TotalCount++;
+    }
+
+    public void Clear()
+    {
+        requests.Clear();
+        LastRequest = null;
+    }
+}

@@ -1,0 +1,24 @@
+// InputControlScheme: a named set of devices and the binding group that belongs to it ("Keyboard&Mouse").
+// Depends on: nothing.
+namespace Brawlsmith.Platform.Input;
+
+/// <summary>A control scheme as declared in an action asset.</summary>
+public sealed class InputControlScheme
+{
+    public InputControlScheme(string name, string bindingGroup, IReadOnlyList<string> devicePaths)
+    {
+        Name = name;
+        BindingGroup = bindingGroup;
+        DevicePaths = devicePaths;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The binding group whose bindings belong to this scheme.</summary>
+    public string BindingGroup { get; }
+
+    /// <summary>Device paths the scheme uses ("&lt;Keyboard&gt;", "&lt;Mouse&gt;").</summary>
+    public IReadOnlyList<string> DevicePaths { get; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,52 @@
+// Mouse: a pointer with left, right and middle buttons and a scroll wheel, fed by the host.
+// Depends on: Pointer.
+using System.Numerics;
+
+namespace Brawlsmith.Platform.Input;
+
+/// <summary>
+/// A mouse: answers to both "&lt;Mouse&gt;" and "&lt;Pointer&gt;" paths. Its "press" follows the left button.
+/// Extra controls: "leftButton", "rightButton", "middleButton", "scroll" (wheel motion this frame).
+/// </summary>
+public sealed class Mouse : Pointer
+{
+    public Mouse()
+        : base("Mouse", "Mouse", "Pointer")
+    {
+        LeftButtonControl = AddControl("leftButton", InputControlKind.Button);
+        RightButtonControl = AddControl("rightButton", InputControlKind.Button);
+        MiddleButtonControl = AddControl("middleButton", InputControlKind.Button);
+        ScrollControl = AddControl("scroll", InputControlKind.Vector2, resetsEachUpdate: true);
+    }
+
+    public InputControl LeftButtonControl { get; }
+
+    public InputControl RightButtonControl { get; }
+
+    public InputControl MiddleButtonControl { get; }
+
+    public InputControl ScrollControl { get; }
+
+    public Vector2 Scroll => ScrollControl.ReadVector2();
+
+    public bool IsButtonDown(MouseButton button) => ButtonControl(button).ReadFloat() >= 0.5f;
+
+    public void SetButton(MouseButton button, bool down)
+    {
+        SetButton(ButtonControl(button), down);
+        if (button == MouseButton.Left) SetButton(PressControl, down);
+    }
+
+    /// <summary>Pressing a mouse's pointer means its left button.</summary>
+    public override void SetPress(bool pressed) => SetButton(MouseButton.Left, pressed);
+
+    /// <summary>Sets this frame's wheel motion (y is the usual vertical wheel).</summary>
+    public void SetScroll(Vector2 scroll) => SetMotion(ScrollControl, scroll);
+
+    InputControl ButtonControl(MouseButton button) => button switch
+    {
+        MouseButton.Right => RightButtonControl,
+        MouseButton.Middle => MiddleButtonControl,
+        _ => LeftButtonControl,
+    };
+}

@@ -1,0 +1,59 @@
+// Pointer: the position, motion and press of whatever points at the screen (mouse, pen or touch), fed by the host.
+// Depends on: InputDevice.
+using System.Numerics;
+
+namespace Brawlsmith.Platform.Input;
+
+/// <summary>
+/// A pointing device with the controls "position" (screen pixels), "delta" (motion this frame, pixels)
+/// and "press" (the main button or contact).
+/// </summary>
+/// <remarks>
+/// The host feeds it once per frame before <see cref="InputSystem.Update"/>. The delta goes back to zero
+/// after each update, so a host that feeds nothing while the pointer rests reports no motion.
+/// </remarks>
+public class Pointer : InputDevice
+{
+    public Pointer()
+        : this("Pointer", "Pointer")
+    {
+    }
+
+    protected Pointer(string name, params string[] layouts)
+        : base(name, layouts)
+    {
+        PositionControl = AddControl("position", InputControlKind.Vector2);
+        DeltaControl = AddControl("delta", InputControlKind.Vector2, resetsEachUpdate: true);
+        PressControl = AddControl("press", InputControlKind.Button);
+    }
+
+    public InputControl PositionControl { get; }
+
+    public InputControl DeltaControl { get; }
+
+    public InputControl PressControl { get; }
+
+    public Vector2 Position => PositionControl.ReadVector2();
+
+    public Vector2 Delta => DeltaControl.ReadVector2();
+
+    public bool IsPressed => PressControl.ReadFloat() >= 0.5f;
+
+    public void SetPosition(Vector2 position) => SetVector2(PositionControl, position);
+
+    /// <summary>Sets this frame's motion. A non-zero delta counts as motion even when it equals last frame's.</summary>
+    public void SetDelta(Vector2 delta) => SetMotion(DeltaControl, delta);
+
+    /// <summary>Adds to this frame's motion (for hosts that receive several move events per frame).</summary>
+    public void AddDelta(Vector2 delta) => SetMotion(DeltaControl, Delta + delta);
+
+    public virtual void SetPress(bool pressed) => SetButton(PressControl, pressed);
+
+    /// <summary>Feeds the whole pointer state for this frame.</summary>
+    public void SetState(Vector2 position, Vector2 delta, bool pressed)
+    {
+        SetPosition(position);
+        SetDelta(delta);
+        SetPress(pressed);
+    }
+}

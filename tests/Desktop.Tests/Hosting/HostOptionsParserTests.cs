@@ -1,0 +1,93 @@
+// Tests of the command-line parser: good command lines give the asked settings, bad ones a clear error.
+using Brawlsmith.Desktop.Hosting;
+
+namespace Brawlsmith.Desktop.Tests.Hosting;
+
+public class HostOptionsParserTests
+{
+    [Fact]
+    public void TryParse_GivesDefaults_WhenNoArguments()
+    {
+        Assert.True(HostOptionsParser.TryParse([], out var o, out var error));
+        Assert.Null(error);
+        Assert.False(o.Headless);
+        Assert.Null(o.Frames);
+        Assert.Null(o.FixedDeltaSeconds);
+        Assert.Null(o.Seed);
+        Assert.Null(o.DataDirectory);
+        Assert.False(o.VSync);
+    }
+
+    [Fact]
+    public void TryParse_ReadsEveryOption_InBothSpellings()
+    {
+        string[] args =
+        [
+            "--headless", "--frames", "120", "--fixed-dt=0.0166", "--seed", "-7", "--data-dir", "/tmp/d",
+            "--scene=Main", "--stats", "s.json", "--vsync",
+        ];
+        Assert.True(HostOptionsParser.TryParse(args, out var o, out _));
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(0.0166f, o.FixedDeltaSeconds);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal("Main", o.SceneName);
+        Assert.Equal("s.json", o.StatsPath);
+        Assert.True(o.VSync);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--frames 1")]
+    [InlineData("--fixed-dt 1")]
+    [InlineData("--fixed-dt 1e-3")]
+    [InlineData("--seed 2147483647")]
+    [InlineData("--screenshot out/shot.PNG --frames 120")]
+    [InlineData("--scene Level_1 --data-dir=relative/dir")]
+    public void TryParse_Accepts_GoodCommandLines(string line)
+    {
+        Assert.True(HostOptionsParser.TryParse(Split(line), out _, out var error), error);
+    }
+
+    [Theory]
+    [InlineData("--frame 10", "unknown option '--frame'")]
+    [InlineData("-h", "unknown option '-h'")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--frames", "'--frames' needs a value")]
+    [InlineData("--frames --headless", "'--frames' needs a value")]
+    [InlineData("--frames=", "non-empty")]
+    [InlineData("--frames 0", "at least 1")]
+    [InlineData("--frames -5", "at least 1")]
+    [InlineData("--frames 1.5", "at least 1")]
+    [InlineData("--frames 99999999999", "at least 1")]
+    [InlineData("--fixed-dt 0", "greater than 0")]
+    [InlineData("--fixed-dt -0.1", "greater than 0")]
+    [InlineData("--fixed-dt NaN", "greater than 0")]
+    [InlineData("--fixed-dt Infinity", "greater than 0")]
+    [InlineData("--fixed-dt 2", "at most 1")]
+    [InlineData("--fixed-dt abc", "greater than 0")]
+    [InlineData("--seed 1.5", "32-bit integer")]
+    [InlineData("--seed 4294967296", "32-bit integer")]
+    [InlineData("--screenshot shot.jpg", "must end in .png")]
+    [InlineData("--headless --screenshot shot.png", "needs a window")]
+    [InlineData("--headless=yes", "takes no value")]
+    [InlineData("--frames 1 --frames 2", "more than once")]
+    public void TryParse_Rejects_BadCommandLines_WithAClearReason(string line, string reason)
+    {
+        Assert.False(HostOptionsParser.TryParse(Split(line), out _, out var error));
+        Assert.NotNull(error);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void TryParse_KeepsValuesThatLookLikeShortOptions()
+    {
+        // A single dash is a legitimate start for a value (a negative seed, a file named "-").
+        Assert.True(HostOptionsParser.TryParse(["--seed", "-1", "--stats", "-"], out var o, out _));
+        Assert.Equal(-1, o.Seed);
+        Assert.Equal("-", o.StatsPath);
+    }
+
+    static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,104 @@
+// Tests for the boot scene and the menu loader: filling the live data, the hand-over to Main, the level scene and play.
+using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Tests.Shell;
+
+public sealed class BootAndMenuTests : IDisposable
+{
+    Engine? running;
+
+    public void Dispose() => running?.Shutdown();
+
+    (Engine engine, ShellContent content, HeadlessRunner runner) Start(string? saveJson = null)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        if (saveJson != null) File.WriteAllText(Path.Combine(dir, SaveSystem.FileName), saveJson);
+        var engine = running = new Engine(new Log(new CapturingLogSink()), dir);
+        var content = GameSetup.InstallAndStart(engine)!;
+        Assert.NotNull(content);
+        return (engine, content, new HeadlessRunner(engine));
+    }
+
+    [Fact]
+    public void Boot_FillsGoldAndInventoriesInOrder_ThenMainReplacesItAfterHalfASecond()
+    {
+        var (engine, content, runner) = Start(
+            "{\"gold\":1234,\"InventoryData\":{\"ownedMaterials\":[\"Wood\",\"Plastic\",\"Wood\",\"Iron\"],\"equippedWeapons\":[\"Fist\"]}}");
+        runner.Step(1, 0.1f);
+        Assert.Equal("Boot", engine.Scenes.ActiveScene.Name);
+        Assert.Equal(1234, content.Gold.value);
+        Assert.Equal(new[] { "Wood", "Wood", "Iron" }, content.Materials.ownedItems.Select(i => i.name));
+        Assert.Equal(new[] { "Fist" }, content.Weapons.equippedItems.Select(i => i.name));
+        Assert.Equal(new[] { "Cloth 1", "Pants 11", "Shoe 2" }, content.Accessories.equippedItems.Select(i => i.name));
+
+        runner.Step(4, 0.1f); // 0.5 s after the boot's first frame
+        Assert.Equal("Boot", engine.Scenes.ActiveScene.Name);
+        runner.Step(2, 0.1f);
+        Assert.Equal("Main", engine.Scenes.ActiveScene.Name);
+        runner.Step(2, 0.1f);
+        Assert.Equal(new[] { "Main", "Level 0" }, engine.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(120, engine.Time.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData(0, "Level 0")]
+    [InlineData(3, "Level 3")]
+    [InlineData(42, "Level 0")] // a profile pointing past the last level falls back to the first
+    public void Main_LoadsTheLevelOfTheProfileBehindTheMenus(int currentLevel, string expected)
+    {
+        var (engine, _, runner) = Start($"{{\"currentLevel\":{currentLevel}}}");
+        runner.RunUntil(() => engine.Scenes.IsLoaded("Main"), 100, 0.1f);
+        runner.Step(2, 0.1f);
+        Assert.Equal(expected, engine.FindFirstObjectOfType<MainMenuLoader>()!.levelSceneName);
+        Assert.True(engine.Scenes.IsLoaded(expected));
+    }
+
+    [Fact]
+    public void PlayButton_RaisesGameStartedOncePerPress_AndOnlyWhileTheLoaderIsEnabled()
+    {
+        var (engine, _, runner) = Start();
+        runner.RunUntil(() => engine.Scenes.IsLoaded("Main"), 100, 0.1f);
+        runner.Step(1, 0.1f);
+        int started = 0;
+        void Count() => started++;
+        MainMenuLoader.OnGameStarted += Count;
+        try
+        {
+            var play = engine.FindFirstObjectOfType<PlayButtonController>()!;
+            play.Play();
+            Assert.Equal(1, started);
+            engine.FindFirstObjectOfType<MainMenuLoader>()!.Enabled = false;
+            play.Play();
+            Assert.Equal(1, started);
+        }
+        finally
+        {
+            MainMenuLoader.OnGameStarted -= Count;
+        }
+    }
+
+    [Fact]
+    public void ReloadingMain_AfterAWin_LoadsTheNextLevel()
+    {
+        var (engine, _, runner) = Start();
+        runner.RunUntil(() => engine.Scenes.IsLoaded("Level 0"), 100, 0.1f);
+        SaveSystem.saveData.NextLevel();
+        engine.Scenes.Load("Main");
+        runner.Step(3, 0.1f);
+        Assert.Equal(new[] { "Main", "Level 1" }, engine.Scenes.LoadedScenes.Select(s => s.Name));
+    }
+
+    [Fact]
+    public void LosingFocus_WritesTheProfile()
+    {
+        var (engine, content, runner) = Start();
+        runner.RunUntil(() => engine.Scenes.IsLoaded("Main"), 100, 0.1f);
+        content.Gold.UpdateCurrency(50);
+        engine.NotifyFocusChanged(false);
+        var text = File.ReadAllText(Path.Combine(engine.Storage.DataDirectory, SaveSystem.FileName));
+        Assert.Contains("\"gold\":50", text);
+    }
+}

@@ -1,0 +1,182 @@
+// Tests for mixer lookup and routing, audio sources, and the null backend's record.
+using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Tests.Core;
+
+namespace Brawlsmith.Platform.Tests.Audio;
+
+public class AudioTests
+{
+    static AudioMixer GameMixer()
+    {
+        var mixer = new AudioMixer("GameAudioMixer");
+        mixer.CreateGroup("SFX");
+        mixer.CreateGroup("Music");
+        return mixer;
+    }
+
+    [Theory]
+    [InlineData("Music", new[] { "Master/Music" })]
+    [InlineData("sfx", new[] { "Master/SFX" })]
+    [InlineData("Master/SFX", new[] { "Master/SFX" })]
+    [InlineData("Master", new[] { "Master", "Master/SFX", "Master/Music" })]
+    [InlineData("Voice", new string[0])]
+    public void FindMatchingGroups_MatchesWholeNamesInThePath_ShallowestFirst(string path, string[] expected)
+    {
+        Assert.Equal(expected, GameMixer().FindMatchingGroups(path).Select(g => g.Path));
+    }
+
+    [Fact]
+    public void GroupVolume_InDecibels_AndEffectiveVolume_MultiplyDownTheTree()
+    {
+        var mixer = GameMixer();
+        var sfx = mixer.FindGroup("SFX")!;
+        sfx.VolumeDecibels = -6f;
+        mixer.Master.Volume = 0.5f;
+
+        Assert.Equal(0.5012f, sfx.Volume, 3);
+        Assert.Equal(0.2506f, sfx.EffectiveVolume, 3);
+        sfx.VolumeDecibels = -80f;
+        Assert.Equal(0f, sfx.Volume);
+        Assert.Equal(-80f, sfx.VolumeDecibels);
+    }
+
+    [Fact]
+    public void SourcesRoutedIntoGroups_RecordMusicLoopAndOverlappingOneShots()
+    {
+        var backend = new NullAudioBackend();
+        AudioService.Backend = backend;
+        var engine = TestEngine.Make();
+        var mixer = GameMixer();
+        mixer.FindGroup("SFX")!.Volume = 0.8f;
+        var music = engine.CreateObject("Music AudioSource").AddComponent<AudioSource>();
+        var sfx = engine.CreateObject("SFX AudioSource").AddComponent<AudioSource>();
+        music.OutputAudioMixerGroup = mixer.FindMatchingGroups("Music")[0];
+        sfx.OutputAudioMixerGroup = mixer.FindMatchingGroups("SFX")[0];
+        var track = AudioClip.Silence("Theme", 30f);
+        var hit = AudioClip.Silence("Hit", 0.2f);
+
+        music.Clip = track;
+        music.Volume = 0.6f;
+        music.Loop = true;
+        music.Play();
+        sfx.PlayOneShot(hit, 0.5f);
+        sfx.PlayOneShot(hit, 0.5f);
+
+        Assert.Equal(3, backend.Plays.Count);
+        var m = backend.Plays[0];
+        Assert.Equal(("Theme", "Master/Music", true, false, "Music AudioSource"), (m.ClipName, m.GroupPath, m.Loop, m.OneShot, m.SourceName));
+        Assert.Equal(0.6f, m.Volume, 4);
+        var s = backend.Plays[2];
+        Assert.Equal(("Hit", "Master/SFX", false, true), (s.ClipName, s.GroupPath, s.Loop, s.OneShot));
+        Assert.Equal(0.5f, s.Volume, 4);
+        Assert.Equal(0.4f, s.EffectiveVolume, 4);
+        Assert.Equal(3, backend.ActiveVoiceCount); // the two one-shots overlap
+        Assert.True(music.IsPlaying);
+        Assert.False(sfx.IsPlaying); // one-shots are not the source's clip
+    }
+
+    [Fact]
+    public void Voices_EndAfterTheirClipLength_UnlessLooping()
+    {
+        var backend = new NullAudioBackend();
+        AudioService.Backend = backend;
+        var engine = TestEngine.Make();
+        engine.AddSystem(EngineStage.AfterLateUpdate, new AudioUpdateSystem());
+        var once = engine.CreateObject("once").AddComponent<AudioSource>(a => a.Clip = AudioClip.Silence("Jingle", 0.5f));
+        var looping = engine.CreateObject("loop").AddComponent<AudioSource>(a =>
+        {
+            a.Clip = AudioClip.Silence("Theme", 0.5f);
+            a.Loop = true;
+        });
+        once.Play();
+        looping.Play();
+
+        new HeadlessRunner(engine).Step(20, 0.02f);
+        Assert.True(once.IsPlaying);
+        new HeadlessRunner(engine).Step(10, 0.02f);
+
+        Assert.False(once.IsPlaying);
+        Assert.True(looping.IsPlaying);
+    }
+
+    [Fact]
+    public void PlayAgain_Restarts_StopEndsOneShotsToo_AndDisablingStops()
+    {
+        var backend = new NullAudioBackend();
+        AudioService.Backend = backend;
+        var engine = TestEngine.Make();
+        var source = engine.CreateObject("s").AddComponent<AudioSource>(a => a.Clip = AudioClip.Silence("Theme", 10f));
+
+        source.Play();
+        source.Play();
+        source.PlayOneShot(AudioClip.Silence("Hit", 10f));
+        Assert.Equal(2, backend.ActiveVoiceCount);
+
+        source.Stop();
+        Assert.Equal(0, backend.ActiveVoiceCount);
+        Assert.Equal(3, backend.Stops.Count);
+
+        source.Play();
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void MissingClip_InactiveSource_AndAFailingBackend_LogAndNeverThrow()
+    {
+        AudioService.Backend = new ThrowingBackend();
+        var engine = TestEngine.Make(out var log);
+        var source = engine.CreateObject("s").AddComponent<AudioSource>();
+
+        source.Play();
+        source.PlayOneShot(null);
+        Assert.True(log.Contains(LogLevel.Warning, "no clip"));
+
+        source.Clip = AudioClip.Silence("Theme", 1f);
+        source.Play();
+        source.Volume = 0.3f;
+        Assert.False(source.IsPlaying);
+        AudioService.Update(0.1f);
+        Assert.True(log.Contains(LogLevel.Error, "Audio backend failed to play \"Theme\""));
+
+        AudioService.Backend = new NullAudioBackend();
+        source.SceneObject.SetActive(false);
+        source.Play();
+        Assert.True(log.Contains(LogLevel.Warning, "disabled or inactive"));
+    }
+
+    [Fact]
+    public void TemplateCopies_CarryTheSourceSettings()
+    {
+        AudioService.Backend = new NullAudioBackend();
+        var engine = TestEngine.Make();
+        var group = GameMixer().FindGroup("SFX");
+        var clip = AudioClip.Silence("Hit", 1f);
+        var template = engine.CreateTemplate("t");
+        template.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = clip;
+            a.Volume = 0.25f;
+            a.OutputAudioMixerGroup = group;
+        });
+
+        var copy = engine.Instantiate(template).GetComponent<AudioSource>()!;
+
+        Assert.Same(clip, copy.Clip);
+        Assert.Same(group, copy.OutputAudioMixerGroup);
+        Assert.Equal(0.25f, copy.Volume);
+    }
+
+    sealed class ThrowingBackend : IAudioBackend
+    {
+        public int Play(in AudioPlayRequest request) => throw new InvalidOperationException("no device");
+        public void Stop(int voice) => throw new InvalidOperationException("no device");
+        public void Pause(int voice) => throw new InvalidOperationException("no device");
+        public void Resume(int voice) => throw new InvalidOperationException("no device");
+        public void SetVolume(int voice, float volume) => throw new InvalidOperationException("no device");
+        public void SetPitch(int voice, float pitch) => throw new InvalidOperationException("no device");
+        public void SetLoop(int voice, bool loop) => throw new InvalidOperationException("no device");
+        public bool IsPlaying(int voice) => throw new InvalidOperationException("no device");
+        public void Update(float unscaledDeltaTime) => throw new InvalidOperationException("no device");
+    }
+}
