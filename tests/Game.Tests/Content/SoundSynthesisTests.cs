@@ -1,7 +1,10 @@
 // Tests for the synthesised sounds: every clip exists, is clean (no NaN, no clipping), loops join smoothly,
 // clips differ and renders are bit-identical. Set BRAWLSMITH_WAV_DIR to also write every clip as a WAV to listen to.
 using System.Security.Cryptography;
+using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Sounds;
+using Brawlsmith.Game.Services;
+using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Tests.Content;
 
@@ -134,6 +137,24 @@ public class SoundSynthesisTests
         Assert.Equal(SynthFormat.SampleRate, BitConverter.ToInt32(wav, 24));
         Assert.Equal(clip.Samples.Length * 2, BitConverter.ToInt32(wav, 40));
         Assert.Equal(44 + clip.Samples.Length * 2, wav.Length);
+    }
+
+    [Fact]
+    public void Registration_PutsEverySoundAtItsResourcePath_SharingTheRenderedSamples()
+    {
+        var resources = new Resources();
+        var audio = GameAudio.Create(resources);
+        var library = SoundContent.Register(audio, resources);
+        foreach (var clip in library.Clips)
+        {
+            var sound = resources.Load<Sound>("Sounds/" + clip.Name);
+            Assert.NotNull(sound);
+            Assert.Equal(clip.Name, sound!.name);
+            Assert.Equal((1f, 1f, 0f), (sound.volume, sound.pitch, sound.spatialBlend));
+            Assert.Same(clip.Samples, sound.audioClip!.Samples);
+            Assert.Equal((clip.Channels, clip.SampleRate), (sound.audioClip.Channels, sound.audioClip.SampleRate));
+        }
+        Assert.Same(resources.Load<Sound>("Sounds/Menu Theme"), audio.GetAll(GameScenes.MenuMusic)[0]);
     }
 
     [Theory]
