@@ -5,7 +5,8 @@ namespace Brawlsmith.Game.Content.Sounds;
 /// <summary>The game's synthesised sounds, rendered once at start-up.</summary>
 /// <remarks>
 /// Rendering is deterministic: the same samples on every run and machine that honours IEEE float arithmetic.
-/// It takes a few tens of milliseconds and about 18 MB, almost all of it the three stereo music loops.
+/// It takes about 0.1 s on several threads (0.16 s on one) and allocates about 29 MB, of which the clips keep
+/// about 10 MB (mostly the three stereo music loops); the rest is scratch for echoes and repeated notes.
 /// </remarks>
 public sealed class SoundLibrary
 {
