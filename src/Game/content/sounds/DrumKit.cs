@@ -1,0 +1,111 @@
+// DrumKit: one-shot drum sounds rendered once per song and stamped wherever the rhythm asks for them.
+// Depends on: Oscillator, PitchSweep, Envelope, NoiseSource, the filters, PcmTools.
+namespace Brawlsmith.Game.Content.Sounds;
+
+/// <summary>A small electronic kit; every one-shot is mono and normalised to a peak of 1.</summary>
+public sealed class DrumKit
+{
+    public DrumKit(float kickPitch = 1f)
+    {
+        Kick = RenderKick(160f * kickPitch, 47f * kickPitch, 0.32f, 0.5f);
+        SoftKick = RenderKick(110f * kickPitch, 50f * kickPitch, 0.25f, 0f);
+        Snare = RenderSnare();
+        Clap = RenderClap();
+        ClosedHat = RenderHat(0.035f, 0x4A7u);
+        OpenHat = RenderHat(0.2f, 0x0A7u);
+        Shaker = RenderShaker();
+    }
+
+    public float[] Kick { get; }
+    public float[] SoftKick { get; }
+    public float[] Snare { get; }
+    public float[] Clap { get; }
+    public float[] ClosedHat { get; }
+    public float[] OpenHat { get; }
+    public float[] Shaker { get; }
+
+    static float[] RenderKick(float from, float to, float decay, float clickLevel)
+    {
+        var data = new float[SynthFormat.Frames(decay + 0.03f)];
+        var body = new Oscillator(Waveform.Sine);
+        var pitch = new PitchSweep(from, to, 0.07f);
+        var env = Envelope.Percussive(0.001f, decay);
+        var noise = new NoiseSource(0x4B1Cu);
+        var click = new OnePoleFilter(2500f);
+        var clickEnv = Envelope.Percussive(0.0003f, 0.006f);
+        for (int i = 0; i < data.Length; i++)
+            data[i] = body.Next(pitch.Next()) * env.Next() + clickLevel * click.HighPass(noise.Next()) * clickEnv.Next();
+        return Finish(data, 1.5f);
+    }
+
+    static float[] RenderSnare()
+    {
+        var data = new float[SynthFormat.Frames(0.22f)];
+        var body = new Oscillator(Waveform.Triangle);
+        var pitch = new PitchSweep(230f, 180f, 0.04f);
+        var bodyEnv = Envelope.Percussive(0.001f, 0.09f);
+        var noise = new NoiseSource(0x5A4Eu);
+        var low = new OnePoleFilter(900f);
+        var high = new OnePoleFilter(8000f);
+        var noiseEnv = Envelope.Percussive(0.001f, 0.18f);
+        for (int i = 0; i < data.Length; i++)
+            data[i] = 0.7f * body.Next(pitch.Next()) * bodyEnv.Next() + high.LowPass(low.HighPass(noise.Next())) * noiseEnv.Next();
+        return Finish(data, 1.3f);
+    }
+
+    static float[] RenderClap()
+    {
+        // Three quick bursts, then a tail: the smear of several hands.
+        var data = new float[SynthFormat.Frames(0.2f)];
+        var noise = new NoiseSource(0xC1A9u);
+        var band = new StateVariableFilter(1300f, 0.4f);
+        int burst = SynthFormat.Frames(0.011f);
+        var tail = Envelope.Percussive(0.001f, 0.14f);
+        for (int i = 0; i < data.Length; i++)
+        {
+            float level;
+            if (i < 3 * burst)
+            {
+                int within = i % burst;
+                level = 1f - (float)within / burst;
+            }
+            else
+            {
+                level = tail.Next();
+            }
+            data[i] = band.BandPass(noise.Next()) * level;
+        }
+        return Finish(data, 1.2f);
+    }
+
+    static float[] RenderHat(float decay, uint seed)
+    {
+        var data = new float[SynthFormat.Frames(decay + 0.02f)];
+        var noise = new NoiseSource(seed);
+        var high1 = new OnePoleFilter(5000f);
+        var high2 = new OnePoleFilter(5000f);
+        var env = Envelope.Percussive(0.0005f, decay);
+        for (int i = 0; i < data.Length; i++)
+            data[i] = high2.HighPass(high1.HighPass(noise.Next())) * env.Next();
+        return Finish(data, 1f);
+    }
+
+    static float[] RenderShaker()
+    {
+        var data = new float[SynthFormat.Frames(0.09f)];
+        var noise = new NoiseSource(0x5BA4Eu);
+        var high = new OnePoleFilter(5000f);
+        var env = new Envelope(0.012f, 0.06f, 0f, 0.02f, 0.07f);
+        for (int i = 0; i < data.Length; i++)
+            data[i] = high.HighPass(noise.Next()) * env.Next();
+        return Finish(data, 1f);
+    }
+
+    static float[] Finish(float[] data, float drive)
+    {
+        PcmTools.SoftClip(data, drive);
+        PcmTools.NormalisePeak(data, 1f);
+        PcmTools.FadeOut(data, SynthFormat.Frames(0.003f));
+        return data;
+    }
+}

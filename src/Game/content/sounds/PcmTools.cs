@@ -1,0 +1,70 @@
+// PcmTools: whole-buffer operations on rendered PCM: peak, gain, soft clipping and peak normalisation.
+// Depends on: nothing.
+namespace Brawlsmith.Game.Content.Sounds;
+
+/// <summary>In-place operations on float PCM buffers.</summary>
+public static class PcmTools
+{
+    /// <summary>The largest absolute sample value.</summary>
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        float peak = 0f;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float a = MathF.Abs(samples[i]);
+            if (a > peak) peak = a;
+        }
+        return peak;
+    }
+
+    /// <summary>
+    /// A smooth saturation: near-linear for small values, bending towards ±1 (a rational tanh approximation).
+    /// </summary>
+    public static float SoftClip(float x)
+    {
+        if (x <= -3f) return -1f;
+        if (x >= 3f) return 1f;
+        float x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
+    }
+
+    /// <summary>Soft-clips every sample after multiplying by <paramref name="drive"/> (more drive, more grit).</summary>
+    public static void SoftClip(Span<float> samples, float drive)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] = SoftClip(samples[i] * drive);
+    }
+
+    /// <summary>
+    /// Soft-clips the buffer driven so its loudest sample reaches <paramref name="drive"/>, then scales the result
+    /// so its peak is <paramref name="targetPeak"/>: the same as normalising to 1, clipping and normalising again,
+    /// in two passes instead of five (the curve is monotonic, so the loudest sample stays the loudest).
+    /// </summary>
+    public static void Master(Span<float> samples, float drive, float targetPeak)
+    {
+        float peak = Peak(samples);
+        if (peak <= 1e-9f) return;
+        float pre = drive / peak;
+        float post = targetPeak / SoftClip(drive);
+        for (int i = 0; i < samples.Length; i++) samples[i] = SoftClip(samples[i] * pre) * post;
+    }
+
+    public static void Scale(Span<float> samples, float gain)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
+    /// <summary>Scales the buffer so its peak is <paramref name="targetPeak"/>; a silent buffer stays silent.</summary>
+    public static void NormalisePeak(Span<float> samples, float targetPeak)
+    {
+        float peak = Peak(samples);
+        if (peak > 1e-9f) Scale(samples, targetPeak / peak);
+    }
+
+    /// <summary>Fades the last <paramref name="frames"/> samples of a mono buffer linearly to zero.</summary>
+    public static void FadeOut(Span<float> samples, int frames)
+    {
+        frames = Math.Min(frames, samples.Length);
+        int start = samples.Length - frames;
+        for (int i = 0; i < frames; i++) samples[start + i] *= 1f - (i + 1f) / frames;
+    }
+}

@@ -1,0 +1,24 @@
+// SoundNames: the names of every synthesised sound, which are also their resource names under "Sounds/".
+// Depends on: nothing.
+namespace Brawlsmith.Game.Content.Sounds;
+
+/// <summary>Names of the game's sounds.</summary>
+public static class SoundNames
+{
+    public const string Hit1 = "Hit 1";
+    public const string Hit2 = "Hit 2";
+    public const string Hit3 = "Hit 3";
+    public const string HeavyHit = "Heavy Hit";
+    public const string Whoosh = "Whoosh";
+    public const string Death = "Death";
+    public const string Victory = "Victory";
+    public const string Defeat = "Defeat";
+    public const string Coin = "Coin";
+    public const string Click = "Click";
+    public const string Merge = "Merge";
+    public const string Pop = "Pop";
+
+    public const string MenuTheme = "Menu Theme";
+    public const string BattleTheme1 = "Battle Theme 1";
+    public const string BattleTheme2 = "Battle Theme 2";
+}

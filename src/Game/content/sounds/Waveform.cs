@@ -1,0 +1,13 @@
+// Waveform: the shapes an Oscillator can produce.
+// Depends on: nothing.
+namespace Brawlsmith.Game.Content.Sounds;
+
+/// <summary>Oscillator shapes.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+    Noise,
+}
