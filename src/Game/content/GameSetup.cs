@@ -22,6 +22,7 @@ public static class GameSetup
         SaveSystem.UseEngineServices();
         engine.AddStartupHook(SaveSystem.LoadSaveData);
         var audio = GameAudio.Create(engine.Resources);
+        Sounds.SoundContent.Register(audio, engine.Resources);
         GameScenes.Register(engine, content, audio, LevelCount);
         return content;
     }
