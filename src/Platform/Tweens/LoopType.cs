@@ -1,0 +1,10 @@
+// LoopType: what a looping tween does at the end of each loop. Depends on: nothing.
+namespace Brawlsmith.Platform.Tweens;
+
+public enum LoopType
+{
+    /// <summary>Every loop starts again from the start value.</summary>
+    Restart,
+    /// <summary>Loops go forth and back: each odd loop plays from the end value back to the start value.</summary>
+    Yoyo,
+}

@@ -1,0 +1,17 @@
+// TweenKind: which property a tween record drives. Depends on: nothing.
+namespace Brawlsmith.Platform.Tweens;
+
+internal enum TweenKind
+{
+    Position,
+    LocalPosition,
+    PositionX,
+    PositionY,
+    LocalPositionX,
+    LocalPositionY,
+    LocalScale,
+    UniformLocalScale,
+    Alpha,
+    AnchoredPosition,
+    Float,
+}

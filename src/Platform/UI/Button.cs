@@ -1,0 +1,24 @@
+// Button: a control that runs its click list when pressed and released over it. Depends on: Selectable, UIEvent.
+namespace Brawlsmith.Platform.UI;
+
+/// <summary>Runs <see cref="OnClick"/> (authored bindings, then run-time listeners) on a click while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    [Authored] UIEvent onClick = new();
+
+    /// <summary>The click list.</summary>
+    public UIEvent OnClick => onClick;
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        onClick.Invoke();
+    }
+
+    /// <summary>Clicks from code, under the same conditions as a pointer click.</summary>
+    public void Press()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        onClick.Invoke();
+    }
+}

@@ -1,0 +1,132 @@
+// PersistentCall: an authored binding of a UI event to a method of a component, called by name.
+// Depends on: Component, Log.
+using System.Reflection;
+
+namespace Brawlsmith.Platform.UI;
+
+/// <summary>What an authored binding passes to its method.</summary>
+public enum PersistentArgument
+{
+    /// <summary>A method without parameters.</summary>
+    None,
+    /// <summary>The event's own value (a slider's new value).</summary>
+    EventValue,
+    /// <summary><see cref="PersistentCall.objectArgument"/> (a component, scene object or data asset).</summary>
+    Object,
+    Int,
+    Float,
+    String,
+    Bool,
+}
+
+/// <summary>An authored binding: call <see cref="methodName"/> on <see cref="target"/>, with an optional fixed argument.</summary>
+/// <remarks>
+/// Template copies carry bindings and point a target inside the copied hierarchy at its copy. The method is
+/// looked up once per target type and name (public or not, inherited too); a missing target or method logs
+/// one warning and the binding is skipped.
+/// </remarks>
+[Serializable]
+public sealed class PersistentCall
+{
+    public Component? target;
+    public string methodName = "";
+    public PersistentArgument argument;
+    public object? objectArgument;
+    public int intArgument;
+    public float floatArgument;
+    public string? stringArgument;
+    public bool boolArgument;
+
+    [NonSerialized] Component? boundTarget;
+    [NonSerialized] MethodInfo? method;
+    [NonSerialized] Action? voidCall;
+    [NonSerialized] object?[]? arguments;
+    [NonSerialized] bool warned;
+
+    static readonly Dictionary<(Type, string, PersistentArgument, Type?), MethodInfo?> Methods = new();
+
+    public PersistentCall() { }
+
+    public PersistentCall(Component target, string methodName, PersistentArgument argument = PersistentArgument.None)
+    {
+        this.target = target;
+        this.methodName = methodName;
+        this.argument = argument;
+    }
+
+    internal void Invoke(Log log, object? eventValue, Type? eventType)
+    {
+        if (target == null || !target.IsAlive) return; // a destroyed target is skipped quietly
+        if (!ReferenceEquals(boundTarget, target)) Bind(eventType);
+        if (method == null)
+        {
+            if (!warned) log.Warning($"UI binding skipped: {target.GetType().Name} has no method {methodName} taking {Describe(eventType)}.");
+            warned = true;
+            return;
+        }
+        if (voidCall != null)
+        {
+            voidCall();
+            return;
+        }
+        arguments![0] = argument switch
+        {
+            PersistentArgument.EventValue => eventValue,
+            PersistentArgument.Object => objectArgument,
+            PersistentArgument.Int => intArgument,
+            PersistentArgument.Float => floatArgument,
+            PersistentArgument.String => stringArgument,
+            _ => boolArgument,
+        };
+        method.Invoke(target, arguments);
+    }
+
+    void Bind(Type? eventType)
+    {
+        boundTarget = target;
+        voidCall = null;
+        var parameterType = ParameterType(eventType);
+        var key = (target!.GetType(), methodName, argument, parameterType);
+        lock (Methods)
+        {
+            if (!Methods.TryGetValue(key, out method))
+            {
+                method = Find(target.GetType(), methodName, parameterType, argument == PersistentArgument.Object);
+                Methods[key] = method;
+            }
+        }
+        if (method == null) return;
+        if (argument == PersistentArgument.None) voidCall = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
+        else arguments = new object?[1];
+    }
+
+    Type? ParameterType(Type? eventType) => argument switch
+    {
+        PersistentArgument.None => null,
+        PersistentArgument.EventValue => eventType,
+        PersistentArgument.Object => objectArgument?.GetType() ?? typeof(object),
+        PersistentArgument.Int => typeof(int),
+        PersistentArgument.Float => typeof(float),
+        PersistentArgument.String => typeof(string),
+        _ => typeof(bool),
+    };
+
+    static MethodInfo? Find(Type type, string name, Type? parameterType, bool assignable)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(flags))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (parameterType == null ? ps.Length == 0 :
+                    ps.Length == 1 && (ps[0].ParameterType == parameterType || (assignable && ps[0].ParameterType.IsAssignableFrom(parameterType))))
+                    return m;
+            }
+        }
+        return null;
+    }
+
+    string Describe(Type? eventType) => ParameterType(eventType)?.Name ?? "no arguments";
+}

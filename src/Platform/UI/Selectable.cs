@@ -1,0 +1,138 @@
+// Selectable: the base of controls the pointer works (buttons, sliders): interactable flag, the look
+// for each state tinted onto a target graphic, and the UI selection. Depends on: Graphic, EventSystem, ColorBlock.
+namespace Brawlsmith.Platform.UI;
+
+/// <summary>The visible state of a control.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}
+
+/// <summary>A control: reacts to the pointer while <see cref="IsInteractable"/>, and shows its state as a tint on <see cref="TargetGraphic"/>.</summary>
+/// <remarks>Canvas groups above with interactable off make it non-interactable from the next layout pass.</remarks>
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    [Authored] bool interactable = true;
+    [Authored] Graphic? targetGraphic;
+    [Authored] ColorBlock colors = ColorBlock.Default;
+
+    internal bool groupsAllowInteraction = true;
+    bool pointerInside, pointerDown;
+
+    /// <summary>Own flag; the control also needs every canvas group above it to be interactable.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            RefreshTint();
+        }
+    }
+
+    /// <summary>The graphic tinted for the states (the first graphic on the same object when not set).</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            targetGraphic = value;
+            RefreshTint();
+        }
+    }
+
+    public ColorBlock Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value;
+            RefreshTint();
+        }
+    }
+
+    /// <summary>Own flag and canvas groups both allow interaction.</summary>
+    public bool IsInteractable() => interactable && groupsAllowInteraction;
+
+    /// <summary>True while this control's object holds the UI selection.</summary>
+    public bool IsSelected => IsAlive && EventSystem.Find(Engine)?.CurrentSelectedObject == SceneObject;
+
+    public SelectionState CurrentState
+    {
+        get
+        {
+            if (!IsInteractable()) return SelectionState.Disabled;
+            if (pointerDown && pointerInside) return SelectionState.Pressed;
+            if (IsSelected) return SelectionState.Selected;
+            if (pointerInside) return SelectionState.Highlighted;
+            return SelectionState.Normal;
+        }
+    }
+
+    /// <summary>Gives this control the UI selection.</summary>
+    public void Select()
+    {
+        if (!IsAlive) return;
+        EventSystem.For(Engine).SetSelectedObject(SceneObject);
+    }
+
+    protected override void OnCreated() => targetGraphic ??= GetComponent<Graphic>();
+
+    protected override void OnEnabled() => RefreshTint();
+
+    protected override void OnDisabled()
+    {
+        pointerDown = pointerInside = false;
+        if (targetGraphic != null) targetGraphic.TintColor = Color.White;
+    }
+
+    internal void SetGroupsAllowInteraction(bool allowed)
+    {
+        if (groupsAllowInteraction == allowed) return;
+        groupsAllowInteraction = allowed;
+        RefreshTint();
+    }
+
+    /// <summary>Puts the tint of the current state on the target graphic.</summary>
+    public void RefreshTint()
+    {
+        if (targetGraphic == null || !IsAlive) return;
+        targetGraphic.TintColor = CurrentState switch
+        {
+            SelectionState.Disabled => colors.disabledColor,
+            SelectionState.Pressed => colors.pressedColor,
+            SelectionState.Selected => colors.selectedColor,
+            SelectionState.Highlighted => colors.highlightedColor,
+            _ => colors.normalColor,
+        };
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        pointerDown = true;
+        if (IsInteractable()) Select();
+        RefreshTint();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        pointerDown = false;
+        RefreshTint();
+    }
+
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        pointerInside = true;
+        RefreshTint();
+    }
+
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        pointerInside = false;
+        RefreshTint();
+    }
+}

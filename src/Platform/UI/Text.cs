@@ -1,0 +1,128 @@
+// Text: a text label: string, size, colour and alignment inside its rectangle, with composite
+// formatting of one number ("{0}" style) that builds a new string only when the number changes.
+// Depends on: Graphic, TextAnchor.
+using System.Globalization;
+
+namespace Brawlsmith.Platform.UI;
+
+/// <summary>A label the host draws with its font, fitted to the rectangle by <see cref="Alignment"/>.</summary>
+public sealed class Text : Graphic
+{
+    const int MaxFormattedLength = 512;
+
+    [Authored] string text = "";
+    [Authored] float fontSize = 36f;
+    [Authored] TextAnchor alignment = TextAnchor.MiddleCenter;
+    [Authored] bool bold;
+
+    string? lastFormat;
+    float lastNumber;
+    char[]? buffer;
+
+    public Text() => RaycastTarget = false; // labels rarely take touches; set true where one should
+
+    /// <summary>The shown string (never null).</summary>
+    public string Value
+    {
+        get => text;
+        set
+        {
+            text = value ?? "";
+            lastFormat = null;
+        }
+    }
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set { if (float.IsFinite(value) && value > 0f) fontSize = value; }
+    }
+
+    public TextAnchor Alignment
+    {
+        get => alignment;
+        set => alignment = value;
+    }
+
+    public bool Bold
+    {
+        get => bold;
+        set => bold = value;
+    }
+
+    /// <summary>Sets the string.</summary>
+    public void SetText(string? value) => Value = value ?? "";
+
+    /// <summary>
+    /// Sets the string to <paramref name="format"/> with every "{0}" replaced by <paramref name="number"/>,
+    /// written in the invariant culture. "{0:F1}" and other .NET number formats work; "{0:2}" means two decimals;
+    /// "{{" and "}}" are literal braces.
+    /// </summary>
+    /// <remarks>Allocates only when the format or the number changed since the last call, so it is fine every frame.</remarks>
+    public void SetText(string? format, float number)
+    {
+        format ??= "";
+        if (ReferenceEquals(format, lastFormat) && number.Equals(lastNumber)) return;
+        text = Format(format, number, buffer ??= new char[MaxFormattedLength]);
+        lastFormat = format;
+        lastNumber = number;
+    }
+
+    /// <summary>The composite formatting of <see cref="SetText(string?, float)"/> as a plain function.</summary>
+    public static string Format(string format, float number) => Format(format ?? "", number, new char[MaxFormattedLength]);
+
+    static string Format(string format, float number, char[] output)
+    {
+        var span = output.AsSpan();
+        int length = 0;
+        Span<char> spec = stackalloc char[16];
+        for (int i = 0; i < format.Length; i++)
+        {
+            char c = format[i];
+            if (c == '{' && i + 1 < format.Length && format[i + 1] == '{') { if (!Put(span, ref length, '{')) break; i++; continue; }
+            if (c == '}' && i + 1 < format.Length && format[i + 1] == '}') { if (!Put(span, ref length, '}')) break; i++; continue; }
+            int close = c == '{' ? format.IndexOf('}', i + 1) : -1;
+            if (close < 0 || format[i + 1] != '0' || (close != i + 2 && format[i + 2] != ':'))
+            {
+                if (!Put(span, ref length, c)) break;
+                continue;
+            }
+            // {0} or {0:spec}
+            var rawSpec = close > i + 3 ? format.AsSpan(i + 3, close - i - 3) : ReadOnlySpan<char>.Empty;
+            int specLength = 0;
+            if (rawSpec.Length > 0 && IsAllDigits(rawSpec) && rawSpec.Length < spec.Length)
+            {
+                spec[specLength++] = 'F';
+                foreach (var d in rawSpec) spec[specLength++] = d;
+            }
+            else if (rawSpec.Length < spec.Length)
+            {
+                rawSpec.CopyTo(spec);
+                specLength = rawSpec.Length;
+            }
+            int written;
+            bool formatted;
+            try { formatted = number.TryFormat(span[length..], out written, spec[..specLength], CultureInfo.InvariantCulture); }
+            catch (FormatException) { formatted = number.TryFormat(span[length..], out written, default, CultureInfo.InvariantCulture); }
+            if (!formatted) break;
+            length += written;
+            i = close;
+        }
+        return new string(span[..length]);
+    }
+
+    static bool Put(Span<char> span, ref int length, char c)
+    {
+        if (length >= span.Length) return false;
+        span[length++] = c;
+        return true;
+    }
+
+    static bool IsAllDigits(ReadOnlySpan<char> s)
+    {
+        foreach (var c in s)
+            if (c < '0' || c > '9') return false;
+        return true;
+    }
+}

@@ -1,0 +1,120 @@
+// UIEvent: an ordered list of callbacks of a UI control (a button's clicks, a slider's changes):
+// authored bindings first, then listeners added at run time. Depends on: PersistentCall, Log.
+namespace Brawlsmith.Platform.UI;
+
+/// <summary>Callbacks without an argument (a button's click).</summary>
+/// <remarks>
+/// Runs the authored <see cref="Bindings"/> in order, then the run-time listeners in the order added.
+/// Adding or removing a listener from inside a callback takes effect from the next invocation: the
+/// running one goes through the list as it was when it began. A callback that throws is logged and the
+/// rest still run. Invoking allocates nothing.
+/// </remarks>
+[Serializable]
+public sealed class UIEvent
+{
+    /// <summary>Authored bindings, copied with templates.</summary>
+    public List<PersistentCall> bindings = new();
+
+    [NonSerialized] Action[] listeners = Array.Empty<Action>();
+
+    public List<PersistentCall> Bindings => bindings;
+
+    /// <summary>Number of run-time listeners.</summary>
+    public int ListenerCount => listeners.Length;
+
+    public void AddListener(Action listener)
+    {
+        if (listener == null) return;
+        var grown = new Action[listeners.Length + 1];
+        Array.Copy(listeners, grown, listeners.Length);
+        grown[^1] = listener;
+        listeners = grown;
+    }
+
+    /// <summary>Removes the last added copy of <paramref name="listener"/> (delegates compare by target and method).</summary>
+    public void RemoveListener(Action listener)
+    {
+        int index = Array.LastIndexOf(listeners, listener);
+        if (index < 0) return;
+        var shrunk = new Action[listeners.Length - 1];
+        Array.Copy(listeners, 0, shrunk, 0, index);
+        Array.Copy(listeners, index + 1, shrunk, index, listeners.Length - index - 1);
+        listeners = shrunk;
+    }
+
+    public void RemoveAllListeners() => listeners = Array.Empty<Action>();
+
+    /// <summary>Adds an authored binding to a method of a component, by name.</summary>
+    public void AddBinding(Component target, string methodName) => bindings.Add(new PersistentCall(target, methodName));
+
+    public void Invoke()
+    {
+        var log = (Engine.Current?.Log) ?? FallbackLog;
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            try { bindings[i]?.Invoke(log, null, null); }
+            catch (Exception e) { log.Error($"UI binding {bindings[i]?.methodName} threw {Unwrap(e).GetType().Name}: {Unwrap(e).Message}"); }
+        }
+        var snapshot = listeners;
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            try { snapshot[i](); }
+            catch (Exception e) { log.Error($"UI listener threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        }
+    }
+
+    internal static readonly Log FallbackLog = new();
+
+    internal static Exception Unwrap(Exception e) => e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+}
+
+/// <summary>Callbacks with one argument (a slider's new value).</summary>
+/// <remarks>Same order and safety rules as <see cref="UIEvent"/>. Bindings with <see cref="PersistentArgument.EventValue"/> receive the value.</remarks>
+[Serializable]
+public sealed class UIEvent<T>
+{
+    public List<PersistentCall> bindings = new();
+
+    [NonSerialized] Action<T>[] listeners = Array.Empty<Action<T>>();
+
+    public List<PersistentCall> Bindings => bindings;
+
+    public int ListenerCount => listeners.Length;
+
+    public void AddListener(Action<T> listener)
+    {
+        if (listener == null) return;
+        var grown = new Action<T>[listeners.Length + 1];
+        Array.Copy(listeners, grown, listeners.Length);
+        grown[^1] = listener;
+        listeners = grown;
+    }
+
+    public void RemoveListener(Action<T> listener)
+    {
+        int index = Array.LastIndexOf(listeners, listener);
+        if (index < 0) return;
+        var shrunk = new Action<T>[listeners.Length - 1];
+        Array.Copy(listeners, 0, shrunk, 0, index);
+        Array.Copy(listeners, index + 1, shrunk, index, listeners.Length - index - 1);
+        listeners = shrunk;
+    }
+
+    public void RemoveAllListeners() => listeners = Array.Empty<Action<T>>();
+
+    public void Invoke(T value)
+    {
+        var log = (Engine.Current?.Log) ?? UIEvent.FallbackLog;
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            try { bindings[i]?.Invoke(log, bindings[i].argument == PersistentArgument.EventValue ? (object?)value : null, typeof(T)); }
+            catch (Exception e) { log.Error($"UI binding {bindings[i]?.methodName} threw {UIEvent.Unwrap(e).GetType().Name}: {UIEvent.Unwrap(e).Message}"); }
+        }
+        var snapshot = listeners;
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            try { snapshot[i](value); }
+            catch (Exception e) { log.Error($"UI listener threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+        }
+    }
+}
