@@ -1,5 +1,6 @@
 // GameScenes: the builders of the boot scene, the menu scene "Main" and the level scenes "Level 0".."Level N".
 // Depends on: ShellContent (the data assets every scene shows), the shell components.
+using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
@@ -14,6 +15,10 @@ public static class GameScenes
 
     /// <summary>The tracks the menu picks from.</summary>
     public static readonly string[] MenuMusic = { "Menu Theme" };
+
+    // Generated once per run and shared by every screen.
+    static UiSprites? uiArt;
+    static UiSprites UiArt => uiArt ??= UiSprites.Create();
 
     public static string Level(int index) => MainMenuLoader.LevelScenePrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -50,7 +55,7 @@ public static class GameScenes
             saver.weaponInventory = content.Weapons;
             saver.accessoriesInventory = content.Accessories;
         });
-        engine.CreateObject("Play Button").AddComponent<PlayButtonController>();
+        MainMenuScreen.Build(new UiBuilder(engine, UiArt), content.Gold);
         engine.CreateObject("Haptic Manager").AddComponent<HapticManager>(h => h.useHaptic = true);
         engine.CreateObject("Sound Manager").AddComponent<SoundManager>();
     }
