@@ -11,9 +11,9 @@ public sealed partial class Animator
 
     /// <summary>
     /// One update of <paramref name="deltaTime"/> scaled seconds, in this order: enter the default state
-    /// (first update only, pose at time 0), advance time, clip events, root-motion delta, at most one
-    /// transition (exit hooks, blend start, enter hooks) or else the update hooks, the pose, then root motion
-    /// is handed to a receiver beside the animator or applied.
+    /// (first update only, pose at time 0), advance time, clip events, root motion (handed to a receiver
+    /// beside the animator, or applied), at most one transition (exit hooks, blend start, enter hooks) or
+    /// else the update hooks, then the pose.
     /// </summary>
     internal void UpdateAnimator(float deltaTime)
     {
@@ -44,6 +44,11 @@ public sealed partial class Animator
         }
         if (!IsActiveAndEnabled || graph == null || current != playing) return; // an event switched us off or moved us
 
+        // Root motion goes out while the state that made it is still current, so a receiver that scales one
+        // state's motion gets all of it, the update that leaves the state included.
+        DeliverRootMotion();
+        if (!IsActiveAndEnabled || graph == null || current != playing) return;
+
         if (blending)
         {
             blendElapsed += MathF.Max(deltaTime * speed, 0f);
@@ -68,7 +73,6 @@ public sealed partial class Animator
         }
         if (graph == null || current < 0) return;
         SamplePose();
-        DeliverRootMotion();
     }
 
     // Leaves the current state (exit hooks), snapshots the pose for the blend, enters the new one (enter hooks).

@@ -185,7 +185,7 @@ public sealed partial class Animator : Behaviour
         if (old == null || !ReferenceEquals(old, newGraph))
         {
             values = CarryParameters(old, newGraph);
-            stateHooks = ReuseOrCloneHooks(old, newGraph);
+            stateHooks = CloneHooks(newGraph);
             current = old != null && current >= 0 && newGraph.StateIndex.TryGetValue(old.States[current].name, out int same) ? same : -1;
             graph = newGraph;
         }
@@ -205,11 +205,10 @@ public sealed partial class Animator : Behaviour
         return result;
     }
 
-    // Overrides of one base controller share its states, so the hooks' per-fighter state survives a swap.
-    StateMachineBehaviour[][] ReuseOrCloneHooks(ControllerGraph? old, ControllerGraph next)
+    // Every animator plays with its own copies of the authored hooks. (Swapping between overrides of one
+    // base controller keeps the compiled machine, so this only runs for a new state machine.)
+    static StateMachineBehaviour[][] CloneHooks(ControllerGraph next)
     {
-        if (old != null && ReferenceEquals(old.Source, next.Source) && old.States.Length == next.States.Length && stateHooks.Length == next.States.Length)
-            return stateHooks;
         var result = new StateMachineBehaviour[next.States.Length][];
         for (int s = 0; s < result.Length; s++)
         {
