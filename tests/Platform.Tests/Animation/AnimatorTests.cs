@@ -165,4 +165,29 @@ public class AnimatorTests
         Assert.False(rig.Animator.GetBool("Jump"));
         Assert.Single(log.Lines, l => l.Message.Contains("\"Jump\""));
     }
+
+    [Fact]
+    public void TemplateCopies_ShareTheController_ButPlayOnTheirOwnBones()
+    {
+        var engine = Core.TestEngine.Make();
+        var template = engine.CreateTemplate("Enemy");
+        var hips = engine.CreateObject("Hips", template.Transform);
+        engine.CreateObject("Arm", hips.Transform);
+        var controller = FighterRig.BuildController(FighterRig.Clip("Idle", 1f, true, 0f, 0f), FighterRig.Clip("Run", 0.5f, true, 0f, 90f),
+            FighterRig.Clip("Attack", 1f, false, 0f, 60f), FighterRig.Clip("Hit", 0.5f, false, 0f, -30f), new AnimationClip("Step", 1f));
+        template.AddComponent<Animator>(a => a.runtimeAnimatorController = controller);
+
+        var a = engine.Instantiate(template);
+        var b = engine.Instantiate(template);
+        var animatorA = a.GetComponent<Animator>()!;
+        Assert.Same(controller, animatorA.runtimeAnimatorController);
+        engine.Step(0.1f);
+        animatorA.SetBool("Run", true);
+        engine.Step(0.1f);
+        engine.Step(0.125f);
+        Assert.Equal("Run", animatorA.GetCurrentStateInfo(0).name);
+        Assert.Equal("Idle", b.GetComponent<Animator>()!.GetCurrentStateInfo(0).name);
+        Assert.Equal(22.5f, FighterRig.YawOf(a.Transform.Find("Hips/Arm")!.LocalRotation), 1);
+        Assert.Equal(0f, FighterRig.YawOf(b.Transform.Find("Hips/Arm")!.LocalRotation), 1);
+    }
 }
