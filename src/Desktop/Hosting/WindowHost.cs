@@ -76,7 +76,7 @@ internal sealed class WindowHost
 
         int exitCode = 0;
         using (var font = UiFont.Load(log))
-        using (var renderer = new SceneRenderer())
+        using (var renderer = new SceneRenderer(log))
         {
             exitCode = Loop(renderer, font);
         }

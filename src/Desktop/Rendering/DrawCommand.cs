@@ -1,23 +1,15 @@
-// DrawCommand: one thing to draw this frame, described without raylib types so the mapping from the
-// engine's rendering components is testable without a GPU. Depends on: System.Numerics.
+// DrawCommand: one mesh to draw in one camera pass, described without raylib types so the mapping from
+// the engine's rendering components is testable without a GPU. Depends on: the rendering model, System.Numerics.
 using System.Numerics;
+using Brawlsmith.Platform.Rendering;
+using EngineMesh = Brawlsmith.Platform.Rendering.Mesh;
 
 namespace Brawlsmith.Desktop.Rendering;
-
-/// <summary>The built-in shapes the renderer keeps on the GPU; <see cref="Mesh"/> means an uploaded engine mesh.</summary>
-internal enum DrawShape
-{
-    Cube,
-    Sphere,
-    Cylinder,
-    Plane,
-    Mesh,
-}
 
 /// <summary>How a surface is shaded.</summary>
 internal enum DrawShading
 {
-    /// <summary>Diffuse light from the scene's directional light plus the ambient colour.</summary>
+    /// <summary>Diffuse light from the pass's directional light plus the ambient colour.</summary>
     Lit,
 
     /// <summary>The colour as it is.</summary>
@@ -30,16 +22,26 @@ internal enum DrawShading
 /// <summary>One draw in world space (the engine's left-handed convention).</summary>
 internal struct DrawCommand
 {
-    public DrawShape Shape;
+    /// <summary>The engine mesh; the renderer uploads it once per version.</summary>
+    public EngineMesh Mesh;
 
-    /// <summary>Key of the uploaded mesh when <see cref="Shape"/> is <see cref="DrawShape.Mesh"/>.</summary>
-    public int MeshKey;
+    /// <summary>The skinned renderer this draw skins for (its own vertex buffer), or null for a static mesh.</summary>
+    public SkinnedMeshRenderer? Skin;
 
-    /// <summary>Local-to-world placement, row-vector convention.</summary>
+    /// <summary>First of the skin matrices in <see cref="RenderFrame.Bones"/>: one per bone, then the rigid fallback.</summary>
+    public int BoneStart;
+
+    /// <summary>Number of bone matrices (the rigid fallback follows them); 0 for a static mesh.</summary>
+    public int BoneCount;
+
+    /// <summary>Local-to-world placement, row-vector convention; identity for a skinned draw (its vertices are skinned into the world).</summary>
     public Matrix4x4 World;
 
     /// <summary>Base colour, RGBA in 0..1.</summary>
     public Vector4 Colour;
+
+    /// <summary>The material's texture, or null (white).</summary>
+    public Texture? Texture;
 
     public DrawShading Shading;
 
@@ -55,4 +57,9 @@ internal struct DrawCommand
 
     /// <summary>Sorting key: larger queues draw later (transparent surfaces after opaque ones).</summary>
     public int Queue;
+
+    /// <summary>Lit by the pass's headlight instead of the scene light (a renderer outside the default rendering layer).</summary>
+    public bool UsesHeadlight;
+
+    public readonly bool IsSkinned => BoneCount > 0;
 }

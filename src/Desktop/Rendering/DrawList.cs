@@ -11,7 +11,12 @@ internal sealed class DrawList
 
     public ref DrawCommand this[int index] => ref items[index];
 
-    public void Clear() => Count = 0;
+    /// <summary>Empties the list, dropping its references to meshes and renderers.</summary>
+    public void Clear()
+    {
+        Array.Clear(items, 0, Count);
+        Count = 0;
+    }
 
     /// <summary>Appends a command and returns it for filling in place.</summary>
     public ref DrawCommand Add()
@@ -24,4 +29,25 @@ internal sealed class DrawList
     public void Add(in DrawCommand command) => Add() = command;
 
     public ReadOnlySpan<DrawCommand> AsSpan() => items.AsSpan(0, Count);
+
+    public ReadOnlySpan<DrawCommand> Slice(int start, int count) => items.AsSpan(start, count);
+
+    /// <summary>Orders <paramref name="count"/> commands from <paramref name="start"/> by queue, keeping the order of equal queues.</summary>
+    /// <remarks>An insertion sort: allocation-free, and linear for the usual case of one queue or an already sorted list.</remarks>
+    public void SortByQueue(int start, int count)
+    {
+        int end = start + count;
+        for (int i = start + 1; i < end; i++)
+        {
+            if (items[i - 1].Queue <= items[i].Queue) continue;
+            var moving = items[i];
+            int j = i - 1;
+            while (j >= start && items[j].Queue > moving.Queue)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = moving;
+        }
+    }
 }

@@ -1,33 +1,9 @@
-// RenderFrame: everything the renderer needs for one frame: the camera, the light, the sky and the draw
-// list. Filled by RenderModelAdapter from the engine's rendering components (or by a showcase scene).
-// Depends on: DrawList, System.Numerics.
+// RenderFrame: everything the renderer needs for one frame: the light, the sky, the camera passes and
+// their draws, particle quads and skin matrices, in reused arrays. Filled by RenderModelAdapter.
+// Depends on: DrawList, ViewPass, ParticleQuad, System.Numerics.
 using System.Numerics;
 
 namespace Brawlsmith.Desktop.Rendering;
-
-/// <summary>The camera a frame is seen through, in the engine's left-handed world.</summary>
-internal struct ViewCamera
-{
-    public Vector3 Position;
-    public Vector3 Forward;
-    public Vector3 Up;
-
-    /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfViewDegrees;
-
-    public float Near;
-    public float Far;
-
-    public static ViewCamera Default => new()
-    {
-        Position = new Vector3(0, 3, -8),
-        Forward = Vector3.Normalize(new Vector3(0, -0.3f, 1)),
-        Up = Vector3.UnitY,
-        FieldOfViewDegrees = 60,
-        Near = 0.1f,
-        Far = 200,
-    };
-}
 
 /// <summary>The scene's directional light and ambient colour.</summary>
 internal struct SceneLight
@@ -48,25 +24,71 @@ internal struct SceneLight
     };
 }
 
-/// <summary>One frame's scene description.</summary>
+/// <summary>One frame's scene description: passes in drawing order (render-texture cameras first, the game's view last).</summary>
+/// <remarks>Every array is kept and grown, never shrunk, so a frame of the same size as the last allocates nothing.</remarks>
 internal sealed class RenderFrame
 {
-    public ViewCamera Camera = ViewCamera.Default;
+    static readonly Vector4 DefaultSkyTop = new(0.35f, 0.55f, 0.85f, 1);
+    static readonly Vector4 DefaultSkyBottom = new(0.85f, 0.9f, 0.95f, 1);
+
+    ViewPass[] passes = new ViewPass[4];
+    ParticleQuad[] quads = new ParticleQuad[256];
+    Matrix4x4[] bones = new Matrix4x4[64];
+
     public SceneLight Light = SceneLight.Default;
 
-    /// <summary>Sky gradient, top and bottom of the view, RGBA in 0..1.</summary>
-    public Vector4 SkyTop = new(0.35f, 0.55f, 0.85f, 1);
-    public Vector4 SkyBottom = new(0.85f, 0.9f, 0.95f, 1);
+    /// <summary>Sky gradient, top and bottom of the picture, RGBA in 0..1.</summary>
+    public Vector4 SkyTop = DefaultSkyTop;
+    public Vector4 SkyBottom = DefaultSkyBottom;
 
     public readonly DrawList Draws = new();
 
-    /// <summary>Empties the draw list and restores the default camera, light and sky.</summary>
+    public int PassCount { get; private set; }
+    public int QuadCount { get; private set; }
+    public int BoneCount { get; private set; }
+
+    public ref ViewPass Pass(int index) => ref passes[index];
+
+    /// <summary>The last pass: the game's view (always present, sky only when the world has no camera).</summary>
+    public ref ViewPass MainPass => ref passes[PassCount - 1];
+
+    public ReadOnlySpan<ParticleQuad> Quads => quads.AsSpan(0, QuadCount);
+
+    public ReadOnlySpan<Matrix4x4> Bones => bones.AsSpan(0, BoneCount);
+
+    /// <summary>Empties every list and restores the default light and sky.</summary>
     public void Reset()
     {
-        Camera = ViewCamera.Default;
         Light = SceneLight.Default;
-        SkyTop = new(0.35f, 0.55f, 0.85f, 1);
-        SkyBottom = new(0.85f, 0.9f, 0.95f, 1);
+        SkyTop = DefaultSkyTop;
+        SkyBottom = DefaultSkyBottom;
         Draws.Clear();
+        Array.Clear(passes, 0, PassCount);
+        PassCount = 0;
+        QuadCount = 0;
+        BoneCount = 0;
+    }
+
+    public ref ViewPass AddPass()
+    {
+        if (PassCount == passes.Length) Array.Resize(ref passes, passes.Length * 2);
+        passes[PassCount] = default;
+        return ref passes[PassCount++];
+    }
+
+    public ref ParticleQuad AddQuad()
+    {
+        if (QuadCount == quads.Length) Array.Resize(ref quads, quads.Length * 2);
+        return ref quads[QuadCount++];
+    }
+
+    /// <summary>Reserves <paramref name="count"/> skin matrices and returns the first one's index.</summary>
+    public int ReserveBones(int count, out Span<Matrix4x4> span)
+    {
+        if (BoneCount + count > bones.Length) Array.Resize(ref bones, Math.Max(bones.Length * 2, BoneCount + count));
+        int start = BoneCount;
+        BoneCount += count;
+        span = bones.AsSpan(start, count);
+        return start;
     }
 }

@@ -1,54 +1,200 @@
-// RenderModelAdapter: maps the engine's rendering components (cameras, lights, mesh renderers and their
-// materials, particles) to a RenderFrame of raylib-free draw commands. Depends on: the engine core.
-using Brawlsmith.Desktop.Showcase;
+// RenderModelAdapter: maps the engine's render registry (cameras, the light, mesh and skinned-mesh
+// renderers with their materials, particle systems) and the active scene's render settings to a
+// RenderFrame of raylib-free camera passes. Depends on: the rendering model, particles, RenderFrame.
+using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Particles;
+using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Desktop.Rendering;
 
-/// <summary>Reads the loaded scenes into a <see cref="RenderFrame"/> each frame.</summary>
+/// <summary>Reads what the engine has to draw into a <see cref="RenderFrame"/> each frame.</summary>
 /// <remarks>
-/// Allocation-free once the draw list has grown. The engine's rendering model (mesh renderers, materials,
-/// cameras, lights) is mapped here as it arrives; until then it maps the showcase's stand-in shapes.
+/// Passes come in drawing order: every camera with a render texture, by ascending depth, then the main
+/// camera (<see cref="Camera.MainOf"/> when it draws to the screen, else the first screen camera) into the
+/// game's view. Other screen cameras are not drawn. A world without a screen camera gets a sky-only view.
+/// <para>
+/// Layers: a renderer or particle system is drawn by a camera whose culling mask holds its object's layer.
+/// Rendering layers: a renderer with an empty mask is never drawn; render-texture cameras (previews) draw
+/// only renderers on <see cref="PreviewRenderingLayer"/>; the scene's light lights renderers on
+/// <see cref="DefaultRenderingLayer"/>, others (a preview model) are lit by a headlight from the camera,
+/// with the scene light's colour, so they look lit however the scene's light falls.
+/// </para>
+/// Allocation-free once the frame's arrays have grown to the scene's size.
 /// </remarks>
 internal sealed class RenderModelAdapter
 {
-    /// <summary>Fills <paramref name="frame"/> from <paramref name="engine"/>'s loaded scenes.</summary>
+    /// <summary>The rendering layer the scene's light shines on (bit 0: every renderer's default).</summary>
+    public const uint DefaultRenderingLayer = 1u << 0;
+
+    /// <summary>The rendering layer render-texture cameras draw (bit 1: the reward preview's model).</summary>
+    public const uint PreviewRenderingLayer = 1u << 1;
+
+    /// <summary>Drawn for a renderer without a material: plain lit white.</summary>
+    static readonly Material FallbackMaterial = new("Fallback");
+
+    readonly List<Camera> previews = new();
+
+    /// <summary>Fills <paramref name="frame"/> from <paramref name="engine"/>.</summary>
     public void Collect(Engine engine, RenderFrame frame)
     {
         frame.Reset();
-        var scenes = engine.Scenes.LoadedScenes;
-        for (int s = 0; s < scenes.Count; s++)
+        var registry = RenderRegistry.Of(engine);
+        var settings = RenderSettings.Active(engine);
+        frame.SkyTop = settings.skyTopColor;
+        frame.SkyBottom = settings.skyBottomColor;
+        var light = SceneLight.Default;
+        light.Ambient = Rgb(settings.ambientColor);
+        if (registry.MainLight is { } sun)
         {
-            var roots = scenes[s].RootObjects;
-            for (int r = 0; r < roots.Count; r++)
-                CollectHierarchy(roots[r].Transform, frame.Draws);
+            light.Direction = sun.Direction;
+            light.Colour = Rgb(sun.color) * MathF.Max(sun.intensity, 0f);
         }
-        var survivors = engine.SurvivorScene.RootObjects;
-        for (int r = 0; r < survivors.Count; r++)
-            CollectHierarchy(survivors[r].Transform, frame.Draws);
+        frame.Light = light;
+
+        // Render-texture cameras by depth (insertion: stable, and there are one or two).
+        previews.Clear();
+        Camera? screen = null;
+        var cameras = registry.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera == null || !camera.IsActiveAndEnabled) continue;
+            if (camera.targetTexture != null)
+            {
+                int at = previews.Count;
+                while (at > 0 && previews[at - 1].depth > camera.depth) at--;
+                previews.Insert(at, camera);
+            }
+            else if (screen == null || (camera.isMain && !screen.isMain))
+            {
+                screen = camera;
+            }
+        }
+        for (int i = 0; i < previews.Count; i++) CollectPass(registry, frame, previews[i]);
+        if (screen != null)
+        {
+            CollectPass(registry, frame, screen);
+        }
+        else
+        {
+            ref var sky = ref frame.AddPass();
+            sky.ClearSky = true;
+            sky.View = Matrix4x4.Identity;
+            sky.Projection = Matrix4x4.Identity;
+        }
+        previews.Clear();
     }
 
-    static void CollectHierarchy(Transform transform, DrawList draws)
+    void CollectPass(RenderRegistry registry, RenderFrame frame, Camera camera)
     {
-        var obj = transform.SceneObject;
-        if (!obj.ActiveInHierarchy) return;
-        if (obj.TryGetComponent<ShowcaseShape>(out var shape) && shape.Enabled)
-            Map(shape, draws);
-        for (int i = 0; i < transform.ChildCount; i++)
-            CollectHierarchy(transform.GetChild(i), draws);
+        ref var pass = ref frame.AddPass();
+        var transform = camera.Transform;
+        pass.HasCamera = true;
+        pass.Target = camera.targetTexture;
+        pass.View = camera.ViewMatrix;
+        pass.Projection = camera.GetProjectionMatrix(camera.aspect);
+        pass.CameraPosition = transform.Position;
+        pass.HeadlightDirection = Vector3.Normalize(transform.Forward - transform.Up * 0.6f + transform.Right * 0.35f);
+        pass.ClearSky = camera.clearFlags == CameraClearFlags.Sky;
+        pass.ClearColour = camera.backgroundColor;
+        bool preview = camera.targetTexture != null;
+
+        pass.FirstDraw = frame.Draws.Count;
+        var meshes = registry.MeshRenderers;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var renderer = meshes[i];
+            if (!Draws(camera, renderer, preview)) continue;
+            var mesh = renderer.Mesh;
+            if (mesh == null || mesh.vertexCount == 0) continue;
+            ref var command = ref frame.Draws.Add();
+            command.Mesh = mesh;
+            command.World = renderer.Transform.LocalToWorldMatrix;
+            Apply(renderer, ref command);
+        }
+        var skinned = registry.SkinnedMeshRenderers;
+        for (int i = 0; i < skinned.Count; i++)
+        {
+            var renderer = skinned[i];
+            if (!Draws(camera, renderer, preview)) continue;
+            var mesh = renderer.sharedMesh;
+            if (mesh == null || mesh.vertexCount == 0) continue;
+            ref var command = ref frame.Draws.Add();
+            command.Mesh = mesh;
+            if (renderer.IsSkinned)
+            {
+                int bones = renderer.bones.Length;
+                command.BoneStart = frame.ReserveBones(bones + 1, out var matrices);
+                command.BoneCount = bones;
+                renderer.GetSkinMatrices(matrices);
+                matrices[bones] = renderer.RigidMatrix;
+                command.Skin = renderer;
+                command.World = Matrix4x4.Identity;
+            }
+            else
+            {
+                command.World = renderer.RigidMatrix;
+            }
+            Apply(renderer, ref command);
+        }
+        pass.DrawCount = frame.Draws.Count - pass.FirstDraw;
+        frame.Draws.SortByQueue(pass.FirstDraw, pass.DrawCount);
+
+        pass.FirstQuad = frame.QuadCount;
+        var systems = registry.ParticleSystems;
+        var right = transform.Right;
+        var up = transform.Up;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (system == null || !system.IsActiveAndEnabled || !camera.SeesLayer(system.SceneObject.Layer)) continue;
+            var particles = system.Particles;
+            if (particles.Length == 0) continue;
+            bool local = system.simulationSpace == ParticleSimulationSpace.Local;
+            var toWorld = local ? system.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+            var tint = system.material?.baseColor ?? Vector4.One;
+            for (int p = 0; p < particles.Length; p++)
+            {
+                ref readonly var particle = ref particles[p];
+                float half = particle.size * 0.5f;
+                if (!(half > 0f)) continue;
+                ref var quad = ref frame.AddQuad();
+                quad.Centre = local ? Vector3.Transform(particle.position, toWorld) : particle.position;
+                quad.Right = right * half;
+                quad.Up = up * half;
+                quad.Colour = particle.color * tint;
+            }
+        }
+        pass.QuadCount = frame.QuadCount - pass.FirstQuad;
     }
 
-    /// <summary>One stand-in shape becomes one draw command at its object's world placement.</summary>
-    internal static void Map(ShowcaseShape shape, DrawList draws)
+    static bool Draws(Camera camera, Renderer? renderer, bool preview)
     {
-        ref var command = ref draws.Add();
-        command.Shape = shape.shape;
-        command.World = shape.Transform.LocalToWorldMatrix;
-        command.Colour = shape.colour;
-        command.Shading = shape.shading;
-        command.FlashColour = System.Numerics.Vector4.One;
-        command.FlashAmount = shape.FlashAmount;
-        command.OutlineWidth = shape.outlineWidth;
-        command.OutlineColour = shape.outlineColour;
+        if (renderer == null || !renderer.IsActiveAndEnabled) return false;
+        uint mask = renderer.renderingLayerMask;
+        if (mask == 0 || (preview && (mask & PreviewRenderingLayer) == 0)) return false;
+        return camera.SeesLayer(renderer.SceneObject.Layer);
     }
+
+    static void Apply(Renderer renderer, ref DrawCommand command)
+    {
+        var material = renderer.sharedMaterial ?? FallbackMaterial;
+        command.Colour = material.baseColor;
+        command.Texture = material.texture;
+        command.Shading = material.shading switch
+        {
+            ShadingKind.Unlit => DrawShading.Unlit,
+            ShadingKind.Flash => DrawShading.Flash,
+            _ => DrawShading.Lit,
+        };
+        command.FlashColour = material.flashColor;
+        command.FlashAmount = Math.Clamp(material.flashAmount, 0f, 1f);
+        command.OutlineWidth = material.outline ? MathF.Max(material.outlineWidth, 0f) : 0f;
+        command.OutlineColour = material.outlineColor;
+        command.Queue = material.renderQueue;
+        command.UsesHeadlight = (renderer.renderingLayerMask & DefaultRenderingLayer) == 0;
+    }
+
+    static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
 }

@@ -1,6 +1,7 @@
-// SceneRenderer: draws a RenderFrame into the letterboxed 9:16 view: sky gradient, then meshes with
-// their surface and outline shaders, then the caller's UI, then the view is placed in the window.
-// Depends on: raylib, SurfaceShaders, RenderFrame, Letterbox.
+// SceneRenderer: draws a RenderFrame: each render-texture camera into its target, then the game's camera
+// into the letterboxed 9:16 view: clear (sky gradient or colour), meshes by render queue with their
+// surface and outline shaders, particles as camera-facing quads; then the caller's UI; then the view is
+// placed in the window. Depends on: raylib, SurfaceShaders, MeshCache, TextureCache, GlSpace, RenderFrame, Letterbox.
 using System.Numerics;
 using Raylib_cs;
 
@@ -8,60 +9,84 @@ namespace Brawlsmith.Desktop.Rendering;
 
 /// <summary>Owns the GPU objects of the 3D view and draws one frame into it.</summary>
 /// <remarks>
-/// The engine is left-handed (+z forward); OpenGL is right-handed. Every placement is mirrored through
-/// z (S·M·S with S = diag(1, 1, −1)): the image is the same and triangle winding is kept. The built-in
-/// shapes are symmetric under that mirror, so their vertex data needs no conversion.
+/// The engine is left-handed (+z forward); OpenGL is right-handed: see <see cref="GlSpace"/> for the
+/// mirror that keeps the picture identical. Each pass sets its own view and projection on rlgl and puts
+/// raylib's back afterwards, so 2D drawing (the sky, the UI) is unaffected.
 /// Needs an open window; dispose before closing it.
 /// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
-    static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
+    const int CullFront = 0, CullBack = 1;
+
+    /// <summary>Queues from here on are transparent: they blend over what is drawn and leave the depth buffer alone.</summary>
+    const int TransparentQueue = 2500;
+
+    /// <summary>Particle quads per rlgl batch (kept well under the batch's vertex limit).</summary>
+    const int QuadsPerBatch = 1024;
+
+    // Previews are drawn upside down (picture top in the texture's first row), so they show like any texture.
+    static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1, -1, 1);
 
     readonly SurfaceShaders shaders;
-    readonly Mesh[] shapes = new Mesh[4];
+    readonly MeshCache meshes;
+    readonly TextureCache textures = new();
+    readonly Texture2D white;
     Material surfaceMaterial;
     Material outlineMaterial;
     RenderTexture2D view;
 
-    /// <summary>Draw calls issued in the last frame (meshes, outlines, sky, the view blit, UI quads counted by callers).</summary>
+    /// <summary>Draw calls issued in the last frame (sky, meshes, outlines, particle batches, the view blit, and those callers count in).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>GPU meshes held (uploaded engine meshes and skinned copies).</summary>
+    public int UploadedMeshes => meshes.Count;
 
     public RenderTexture2D ViewTexture => view;
 
-    public SceneRenderer()
+    public SceneRenderer(Brawlsmith.Platform.Log? log = null)
     {
         shaders = new SurfaceShaders();
-        shapes[(int)DrawShape.Cube] = Raylib.GenMeshCube(1, 1, 1);
-        shapes[(int)DrawShape.Sphere] = Raylib.GenMeshSphere(0.5f, 24, 32);
-        shapes[(int)DrawShape.Cylinder] = CenteredCylinder();
-        shapes[(int)DrawShape.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
+        meshes = new MeshCache(log);
         surfaceMaterial = Raylib.LoadMaterialDefault();
         surfaceMaterial.Shader = shaders.Surface;
         outlineMaterial = Raylib.LoadMaterialDefault();
         outlineMaterial.Shader = shaders.Outline;
+        unsafe { white = surfaceMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture; }
     }
 
     /// <summary>Counts a draw made by a caller (UI, overlays) toward <see cref="DrawCalls"/>.</summary>
     public void CountDrawCalls(int count) => DrawCalls += count;
 
-    /// <summary>Renders the 3D part of <paramref name="frame"/> into the view texture sized for <paramref name="box"/>.</summary>
+    /// <summary>The GPU texture of an engine texture: a render-texture camera's picture, or an uploaded <c>Texture</c>.</summary>
+    /// <remarks>
+    /// For image widgets. A render texture's picture has its top in the first row, like any other texture:
+    /// draw it with an ordinary (not flipped) source rectangle. Textures with pixels upload on first use and
+    /// again when their version grows. False for anything else. Needs the open window; valid until dispose.
+    /// </remarks>
+    public bool TryGetTexture(object engineTexture, out Texture2D texture) => textures.TryGet(engineTexture, out texture);
+
+    /// <summary>Renders the render-texture passes, then the game's pass into the view texture sized for <paramref name="box"/>.</summary>
     /// <remarks>Call between BeginDrawing and EndDrawing; leaves the view texture bound for UI drawing until <see cref="EndView"/>.</remarks>
     public void BeginView(RenderFrame frame, Letterbox box)
     {
         DrawCalls = 0;
+        meshes.BeginFrame();
+        for (int p = 0; p < frame.PassCount - 1; p++)
+        {
+            ref var pass = ref frame.Pass(p);
+            if (pass.Target == null) continue;
+            var target = textures.Target(pass.Target);
+            Raylib.BeginTextureMode(target);
+            Clear(frame, in pass, target.Texture.Width, target.Texture.Height, flipped: true);
+            DrawPass(frame, in pass, flipped: true);
+            Raylib.EndTextureMode();
+        }
+
         EnsureViewSize(box.Width, box.Height);
         Raylib.BeginTextureMode(view);
-        // Clearing also resets the depth buffer, without which no mesh would pass the depth test.
-        Raylib.ClearBackground(ToColor(frame.SkyBottom));
-        Raylib.DrawRectangleGradientV(0, 0, box.Width, box.Height, ToColor(frame.SkyTop), ToColor(frame.SkyBottom));
-        DrawCalls++;
-
-        Raylib.BeginMode3D(ToRaylibCamera(frame.Camera));
-        shaders.SetLight(MirrorDirection(frame.Light.Direction), frame.Light.Colour, frame.Light.Ambient);
-        var draws = frame.Draws.AsSpan();
-        for (int i = 0; i < draws.Length; i++)
-            Draw(in draws[i]);
-        Raylib.EndMode3D();
+        ref var main = ref frame.MainPass;
+        Clear(frame, in main, view.Texture.Width, view.Texture.Height, flipped: false);
+        if (main.HasCamera) DrawPass(frame, in main, flipped: false);
     }
 
     /// <summary>Finishes the view texture and draws it into the window's letterbox.</summary>
@@ -75,29 +100,127 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    unsafe void Draw(in DrawCommand command)
+    void Clear(RenderFrame frame, in ViewPass pass, int width, int height, bool flipped)
     {
-        if (command.Shape == DrawShape.Mesh) return; // engine meshes: uploaded by the mesh cache once it exists
-        var mesh = shapes[(int)command.Shape];
-        // raylib wants column-vector matrices: the transpose of System.Numerics' row-vector ones.
-        var world = Matrix4x4.Transpose(Mirror * command.World * Mirror);
+        // Clearing also resets the depth buffer, without which no mesh would pass the depth test.
+        if (!pass.ClearSky)
+        {
+            Raylib.ClearBackground(ToColor(pass.ClearColour));
+            return;
+        }
+        Raylib.ClearBackground(ToColor(frame.SkyBottom));
+        Color top = ToColor(frame.SkyTop), bottom = ToColor(frame.SkyBottom);
+        if (flipped) (top, bottom) = (bottom, top);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+        DrawCalls++;
+    }
+
+    void DrawPass(RenderFrame frame, in ViewPass pass, bool flipped)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        var projection = GlSpace.Projection(pass.Projection);
+        if (flipped) projection *= FlipY;
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(pass.View)));
+        Rlgl.EnableDepthTest();
+
+        var sceneLight = GlSpace.Point(frame.Light.Direction);
+        var headlight = GlSpace.Point(pass.HeadlightDirection);
+        shaders.SetLight(sceneLight, frame.Light.Colour, frame.Light.Ambient);
+        bool headlit = false;
+        int surfaceCull = flipped ? CullFront : CullBack, outlineCull = flipped ? CullBack : CullFront;
+        Rlgl.SetCullFace(surfaceCull);
+
+        var draws = frame.Draws.Slice(pass.FirstDraw, pass.DrawCount);
+        var bones = frame.Bones;
+        for (int i = 0; i < draws.Length; i++)
+        {
+            ref readonly var command = ref draws[i];
+            var mesh = command.IsSkinned
+                ? meshes.GetSkinned(command.Skin!, command.Mesh, bones.Slice(command.BoneStart, command.BoneCount + 1))
+                : meshes.Get(command.Mesh);
+            if (mesh == null) continue;
+            if (command.UsesHeadlight != headlit)
+            {
+                headlit = command.UsesHeadlight;
+                shaders.SetLightDirection(headlit ? headlight : sceneLight);
+            }
+            DrawMesh(in command, mesh, surfaceCull, outlineCull);
+        }
+        Rlgl.SetCullFace(CullBack);
+
+        DrawParticles(frame.Quads.Slice(pass.FirstQuad, pass.QuadCount));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+    }
+
+    unsafe void DrawMesh(in DrawCommand command, UploadedMesh mesh, int surfaceCull, int outlineCull)
+    {
+        var world = GlSpace.ToRaylib(GlSpace.Model(command.World));
+        bool transparent = command.Queue >= TransparentQueue;
+        if (transparent) Rlgl.DisableDepthMask();
 
         if (command.OutlineWidth > 0)
         {
             // Back faces only, pushed outward: the silhouette shows around the surface drawn next.
-            shaders.SetOutline(command.OutlineWidth, useColourNormal: false);
+            shaders.SetOutline(command.OutlineWidth, useColourNormal: mesh.ColoursAreNormals);
             outlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(command.OutlineColour);
-            Rlgl.SetCullFace(0);
-            Raylib.DrawMesh(mesh, outlineMaterial, world);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetCullFace(1);
+            Rlgl.SetCullFace(outlineCull);
+            Raylib.DrawMesh(mesh.Gpu, outlineMaterial, world);
+            Rlgl.SetCullFace(surfaceCull);
             DrawCalls++;
         }
 
-        shaders.SetSurface(command.Shading, command.FlashColour, command.FlashAmount);
-        surfaceMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(command.Colour);
-        Raylib.DrawMesh(mesh, surfaceMaterial, world);
+        shaders.SetSurface(command.Shading, command.FlashColour, command.FlashAmount, vertexTint: !mesh.ColoursAreNormals);
+        ref var albedo = ref surfaceMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = ToColor(command.Colour);
+        albedo.Texture = command.Texture != null && textures.TryGet(command.Texture, out var texture) ? texture : white;
+        Raylib.DrawMesh(mesh.Gpu, surfaceMaterial, world);
         DrawCalls++;
+        if (transparent) Rlgl.EnableDepthMask();
+    }
+
+    void DrawParticles(ReadOnlySpan<ParticleQuad> quads)
+    {
+        if (quads.Length == 0) return;
+        // Blended over the scene, tested against it but not writing depth, seen from both sides.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(white.Id);
+        for (int start = 0; start < quads.Length; start += QuadsPerBatch)
+        {
+            int end = Math.Min(start + QuadsPerBatch, quads.Length);
+            Rlgl.CheckRenderBatchLimit((end - start) * 4);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = start; i < end; i++)
+            {
+                ref readonly var quad = ref quads[i];
+                var c = ToColor(quad.Colour);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Corner(quad.Centre - quad.Right - quad.Up, 0, 1);
+                Corner(quad.Centre + quad.Right - quad.Up, 1, 1);
+                Corner(quad.Centre + quad.Right + quad.Up, 1, 0);
+                Corner(quad.Centre - quad.Right + quad.Up, 0, 0);
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            DrawCalls++;
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    static void Corner(Vector3 engineWorld, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(engineWorld.X, engineWorld.Y, -engineWorld.Z);
     }
 
     void EnsureViewSize(int width, int height)
@@ -110,16 +233,6 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
     }
 
-    static Camera3D ToRaylibCamera(in ViewCamera camera)
-    {
-        var position = MirrorDirection(camera.Position);
-        var forward = MirrorDirection(camera.Forward);
-        return new Camera3D(position, position + forward, MirrorDirection(camera.Up), camera.FieldOfViewDegrees,
-            CameraProjection.Perspective);
-    }
-
-    static Vector3 MirrorDirection(Vector3 v) => new(v.X, v.Y, -v.Z);
-
     /// <summary>Converts an RGBA 0..1 colour to raylib's bytes, clamping out-of-range channels.</summary>
     public static Color ToColor(Vector4 c) => new(
         (byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f),
@@ -127,20 +240,12 @@ internal sealed class SceneRenderer : IDisposable
         (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.W, 0f, 1f) * 255f + 0.5f));
 
-    // raylib's cylinder stands on y = 0; the engine's unit cylinder is centred on its origin.
-    static unsafe Mesh CenteredCylinder()
-    {
-        var mesh = Raylib.GenMeshCylinder(0.5f, 2f, 24);
-        for (int i = 0; i < mesh.VertexCount; i++) mesh.Vertices[i * 3 + 1] -= 1f;
-        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, mesh.VertexCount * 3 * sizeof(float), 0);
-        return mesh;
-    }
-
     public void Dispose()
     {
         if (view.Id != 0) Raylib.UnloadRenderTexture(view);
-        foreach (var shape in shapes) Raylib.UnloadMesh(shape);
-        // The materials' shaders belong to SurfaceShaders; only the map arrays are freed here.
+        meshes.Dispose();
+        textures.Dispose();
+        // The materials' shaders belong to SurfaceShaders, their default texture to rlgl; only the map arrays are freed here.
         unsafe
         {
             Raylib.MemFree(surfaceMaterial.Maps);

@@ -13,12 +13,20 @@ internal sealed class SurfaceShaders : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform float vertexTint;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
         void main()
         {
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragTexCoord = vertexTexCoord;
+            // Vertex colours tint the surface unless they hold smoothed normals for the outline.
+            fragTint = mix(vec4(1.0), vertexColor, vertexTint);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -26,6 +34,9 @@ internal sealed class SurfaceShaders : IDisposable
     const string SurfaceFragment = """
         #version 330
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragTint;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
@@ -36,16 +47,17 @@ internal sealed class SurfaceShaders : IDisposable
         out vec4 finalColor;
         void main()
         {
+            vec4 base = colDiffuse * fragTint * texture(texture0, fragTexCoord);
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambientColour + lightColour * diffuse);
-            vec3 shaded = mix(colDiffuse.rgb, lit, litAmount);
-            finalColor = vec4(mix(shaded, flashColour.rgb, flashAmount), colDiffuse.a);
+            vec3 lit = base.rgb * (ambientColour + lightColour * diffuse);
+            vec3 shaded = mix(base.rgb, lit, litAmount);
+            finalColor = vec4(mix(shaded, flashColour.rgb, flashAmount), base.a);
         }
         """;
 
     // The outline grows the mesh along a direction in world space, so its width does not depend on the
-    // object's scale. Baked meshes carry a smoothed normal in their vertex colours (encoded 0..1), which keeps
-    // the outline closed at hard edges; others use the plain normal.
+    // object's scale. Baked meshes carry a smoothed normal in their vertex colours (uploaded as n * 0.5 + 0.5
+    // in the colour bytes), which keeps the outline closed at hard edges; others use the plain normal.
     const string OutlineVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -74,7 +86,7 @@ internal sealed class SurfaceShaders : IDisposable
         void main() { finalColor = colDiffuse; }
         """;
 
-    readonly int lightDirectionLoc, lightColourLoc, ambientLoc, litAmountLoc, flashColourLoc, flashAmountLoc;
+    readonly int lightDirectionLoc, lightColourLoc, ambientLoc, litAmountLoc, flashColourLoc, flashAmountLoc, vertexTintLoc;
     readonly int outlineWidthLoc, useColourNormalLoc;
 
     public Shader Surface { get; }
@@ -93,20 +105,30 @@ internal sealed class SurfaceShaders : IDisposable
         litAmountLoc = Raylib.GetShaderLocation(Surface, "litAmount");
         flashColourLoc = Raylib.GetShaderLocation(Surface, "flashColour");
         flashAmountLoc = Raylib.GetShaderLocation(Surface, "flashAmount");
+        vertexTintLoc = Raylib.GetShaderLocation(Surface, "vertexTint");
         outlineWidthLoc = Raylib.GetShaderLocation(Outline, "outlineWidth");
         useColourNormalLoc = Raylib.GetShaderLocation(Outline, "useColourNormal");
     }
 
-    /// <summary>Sets the light for the frame; <paramref name="direction"/> is already in the renderer's world.</summary>
+    /// <summary>Sets the light for the pass; <paramref name="direction"/> is already in the renderer's (GL) world.</summary>
     public void SetLight(Vector3 direction, Vector3 colour, Vector3 ambient)
     {
-        Raylib.SetShaderValue(Surface, lightDirectionLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
+        SetLightDirection(direction);
         Raylib.SetShaderValue(Surface, lightColourLoc, colour, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Surface, ambientLoc, ambient, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(DrawShading shading, Vector4 flashColour, float flashAmount)
+    /// <summary>Changes only the light's direction (the scene light or a pass's headlight), in the GL world.</summary>
+    public void SetLightDirection(Vector3 direction)
     {
+        float length = direction.Length();
+        var unit = length > 1e-6f ? direction / length : -Vector3.UnitY;
+        Raylib.SetShaderValue(Surface, lightDirectionLoc, unit, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(DrawShading shading, Vector4 flashColour, float flashAmount, bool vertexTint)
+    {
+        Raylib.SetShaderValue(Surface, vertexTintLoc, vertexTint ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Surface, litAmountLoc, shading == DrawShading.Unlit ? 0f : 1f, ShaderUniformDataType.Float);
         float flash = shading == DrawShading.Flash ? Math.Clamp(flashAmount, 0f, 1f) : 0f;
         Raylib.SetShaderValue(Surface, flashColourLoc, flashColour, ShaderUniformDataType.Vec4);

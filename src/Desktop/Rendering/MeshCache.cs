@@ -1,0 +1,154 @@
+// MeshCache: keeps each engine mesh on the GPU: uploaded once, again when its version changes, and
+// unloaded when no draw has used it for a while or at quit. Skinned renderers get their own dynamic copy
+// whose positions and normals are rewritten each frame by CpuSkinner. Depends on: raylib, MeshConversion, CpuSkinner.
+using System.Numerics;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Rendering;
+using Raylib_cs;
+using EngineMesh = Brawlsmith.Platform.Rendering.Mesh;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace Brawlsmith.Desktop.Rendering;
+
+/// <summary>A mesh as the renderer draws it.</summary>
+internal sealed class UploadedMesh
+{
+    public GpuMesh Gpu;
+    public EngineMesh Source = null!;
+    public int Version;
+    public bool ColoursAreNormals;
+    public long LastUsedFrame;
+    public long LastSkinnedFrame = -1;
+}
+
+/// <summary>GPU copies of engine meshes.</summary>
+/// <remarks>Needs an open window; dispose (unloads everything) before closing it. Lookups allocate nothing; an upload allocates native memory only.</remarks>
+internal sealed class MeshCache : IDisposable
+{
+    /// <summary>Frames a mesh may go unused before its GPU copy is freed (a few seconds at 120 frames per second).</summary>
+    const int UnusedFramesBeforeUnload = 600;
+
+    readonly Dictionary<EngineMesh, UploadedMesh> statics = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<SkinnedMeshRenderer, UploadedMesh> skinned = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineMesh> staleMeshes = new();
+    readonly List<SkinnedMeshRenderer> staleSkins = new();
+    readonly Log? log;
+    readonly HashSet<EngineMesh> refused = new(ReferenceEqualityComparer.Instance);
+    long frame;
+
+    public MeshCache(Log? log) => this.log = log;
+
+    /// <summary>GPU meshes held now (for the debug figures and tests of unloading).</summary>
+    public int Count => statics.Count + skinned.Count;
+
+    /// <summary>Starts a frame; every so often frees meshes no draw has asked for recently.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        foreach (var pair in statics)
+            if (frame - pair.Value.LastUsedFrame > UnusedFramesBeforeUnload) staleMeshes.Add(pair.Key);
+        for (int i = 0; i < staleMeshes.Count; i++)
+        {
+            Raylib.UnloadMesh(statics[staleMeshes[i]].Gpu);
+            statics.Remove(staleMeshes[i]);
+        }
+        staleMeshes.Clear();
+        foreach (var pair in skinned)
+            if (frame - pair.Value.LastUsedFrame > UnusedFramesBeforeUnload) staleSkins.Add(pair.Key);
+        for (int i = 0; i < staleSkins.Count; i++)
+        {
+            Raylib.UnloadMesh(skinned[staleSkins[i]].Gpu);
+            skinned.Remove(staleSkins[i]);
+        }
+        staleSkins.Clear();
+    }
+
+    /// <summary>The GPU copy of a static mesh, uploading it first when new or changed; null when it cannot be drawn.</summary>
+    public UploadedMesh? Get(EngineMesh mesh)
+    {
+        if (statics.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version != mesh.Version)
+            {
+                Raylib.UnloadMesh(entry.Gpu);
+                statics.Remove(mesh);
+                entry = Upload(mesh, dynamic: false);
+                if (entry == null) return null;
+                statics[mesh] = entry;
+            }
+        }
+        else
+        {
+            entry = Upload(mesh, dynamic: false);
+            if (entry == null) return null;
+            statics[mesh] = entry;
+        }
+        entry.LastUsedFrame = frame;
+        return entry;
+    }
+
+    /// <summary>The skinned renderer's own GPU mesh with its vertices moved by <paramref name="matrices"/> (once per frame).</summary>
+    public unsafe UploadedMesh? GetSkinned(SkinnedMeshRenderer renderer, EngineMesh mesh, ReadOnlySpan<Matrix4x4> matrices)
+    {
+        if (skinned.TryGetValue(renderer, out var entry) && (!ReferenceEquals(entry.Source, mesh) || entry.Version != mesh.Version))
+        {
+            Raylib.UnloadMesh(entry.Gpu);
+            skinned.Remove(renderer);
+            entry = null;
+        }
+        if (entry == null)
+        {
+            entry = Upload(mesh, dynamic: true);
+            if (entry == null) return null;
+            skinned[renderer] = entry;
+        }
+        entry.LastUsedFrame = frame;
+        if (entry.LastSkinnedFrame == frame) return entry; // already skinned for an earlier pass this frame
+        entry.LastSkinnedFrame = frame;
+        var gpu = entry.Gpu;
+        int n = gpu.VertexCount;
+        var positions = new Span<float>(gpu.Vertices, n * 3);
+        var normals = new Span<float>(gpu.Normals, n * 3);
+        var colours = entry.ColoursAreNormals ? new Span<byte>(gpu.Colors, n * 4) : Span<byte>.Empty;
+        CpuSkinner.Skin(mesh, matrices, positions, normals, colours);
+        Raylib.UpdateMeshBuffer(gpu, 0, gpu.Vertices, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 2, gpu.Normals, n * 3 * sizeof(float), 0);
+        if (entry.ColoursAreNormals) Raylib.UpdateMeshBuffer(gpu, 3, gpu.Colors, n * 4, 0);
+        return entry;
+    }
+
+    UploadedMesh? Upload(EngineMesh mesh, bool dynamic)
+    {
+        if (!MeshConversion.CanUpload(mesh))
+        {
+            // Once per mesh: a log line every frame would drown the log.
+            if (refused.Add(mesh))
+                log?.Warning($"The mesh \"{mesh.name}\" is not drawn: it has {mesh.vertexCount} vertices and {mesh.triangles.Length / 3} triangles (1 to {MeshConversion.MaxVertices} vertices and at least one triangle are needed).");
+            return null;
+        }
+        int vertices = mesh.vertexCount, triangles = MeshConversion.TriangleCount(mesh);
+        var gpu = new GpuMesh(vertices, triangles);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        bool colourNormals = MeshConversion.ColoursCarryNormals(mesh);
+        MeshConversion.WritePositions(mesh, gpu.VerticesAs<float>());
+        MeshConversion.WriteNormals(mesh, gpu.NormalsAs<float>());
+        MeshConversion.WriteUvs(mesh, gpu.TexCoordsAs<float>());
+        MeshConversion.WriteColours(mesh, colourNormals, gpu.ColorsAs<byte>());
+        MeshConversion.WriteIndices(mesh, gpu.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref gpu, dynamic);
+        return new UploadedMesh { Gpu = gpu, Source = mesh, Version = mesh.Version, ColoursAreNormals = colourNormals };
+    }
+
+    public void Dispose()
+    {
+        foreach (var pair in statics) Raylib.UnloadMesh(pair.Value.Gpu);
+        foreach (var pair in skinned) Raylib.UnloadMesh(pair.Value.Gpu);
+        statics.Clear();
+        skinned.Clear();
+    }
+}
