@@ -1,8 +1,11 @@
-// Tests of the mapping from the engine's scenes to draw commands: what is drawn, where, and what is not.
+// Tests of the mapping from the engine's render registry to camera passes and draw commands: what is
+// drawn, by which camera, where, with which material, in what order, and that a still scene allocates nothing.
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
-using Brawlsmith.Desktop.Showcase;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Particles;
+using Brawlsmith.Platform.Rendering;
+using EngineMesh = Brawlsmith.Platform.Rendering.Mesh;
 
 namespace Brawlsmith.Desktop.Tests.Rendering;
 
@@ -11,61 +14,300 @@ public class RenderModelAdapterTests
     readonly Engine engine = new(new Log(new CapturingLogSink()));
     readonly RenderModelAdapter adapter = new();
     readonly RenderFrame frame = new();
+    readonly EngineMesh box = MeshBuilder.Box(Vector3.One);
 
-    ShowcaseShape AddShape(string name, Vector3 position, Transform? parent = null)
+    Camera AddCamera(string name, Vector3 position, RenderTexture? target = null, float depth = 0)
+    {
+        var obj = engine.CreateObject(name);
+        obj.Transform.Position = position;
+        obj.Transform.LookAt(position + Vector3.UnitZ, Vector3.UnitY);
+        return obj.AddComponent<Camera>(c => { c.targetTexture = target; c.depth = depth; });
+    }
+
+    MeshRenderer AddMesh(string name, Vector3 position, Material? material = null, Transform? parent = null, int layer = 0)
     {
         var obj = engine.CreateObject(name, parent);
+        obj.Layer = layer;
         obj.Transform.Position = position;
-        return obj.AddComponent<ShowcaseShape>(s =>
-        {
-            s.shape = DrawShape.Sphere;
-            s.colour = new Vector4(0.1f, 0.2f, 0.3f, 1);
-            s.shading = DrawShading.Flash;
-            s.outlineWidth = 0.05f;
-        });
+        obj.AddComponent<MeshFilter>(f => f.sharedMesh = box);
+        return obj.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
     }
 
     [Fact]
-    public void Collect_MapsEachShape_AtItsWorldPlacement_WithItsMaterial()
+    public void Collect_MapsEachRenderer_AtItsWorldPlacement_WithItsMaterial()
     {
-        var parent = AddShape("Parent", new Vector3(1, 0, 0));
-        AddShape("Child", new Vector3(1, 2, 3), parent.Transform);
+        AddCamera("Camera", new Vector3(0, 0, -10));
+        var texture = new Texture(2, 2);
+        var material = new Material("Hit")
+        {
+            baseColor = new Vector4(0.1f, 0.2f, 0.3f, 1),
+            texture = texture,
+            shading = ShadingKind.Flash,
+            flashColor = new Vector4(1, 0, 0, 1),
+            flashAmount = 0.25f,
+            outline = true,
+            outlineWidth = 0.05f,
+            outlineColor = new Vector4(0, 0, 1, 1),
+        };
+        var parent = AddMesh("Parent", new Vector3(1, 0, 0));
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        AddMesh("Child", new Vector3(1, 2, 3), material, parent.Transform);
 
         adapter.Collect(engine, frame);
 
-        Assert.Equal(2, frame.Draws.Count);
-        var child = frame.Draws[1];
-        Assert.Equal(DrawShape.Sphere, child.Shape);
+        ref var pass = ref frame.MainPass;
+        Assert.Equal(2, pass.DrawCount);
+        var child = frame.Draws[pass.FirstDraw + 1];
+        Assert.Same(box, child.Mesh);
         Assert.Equal(new Vector3(1, 2, 3), child.World.Translation);
-        Assert.Equal(new Vector4(0.1f, 0.2f, 0.3f, 1), child.Colour);
+        Assert.Equal(2f, child.World.M11, 4);
+        Assert.Equal(material.baseColor, child.Colour);
+        Assert.Same(texture, child.Texture);
         Assert.Equal(DrawShading.Flash, child.Shading);
+        Assert.Equal(material.flashColor, child.FlashColour);
+        Assert.Equal(0.25f, child.FlashAmount);
         Assert.Equal(0.05f, child.OutlineWidth);
+        Assert.Equal(material.outlineColor, child.OutlineColour);
+
+        var plain = frame.Draws[pass.FirstDraw];
+        Assert.Equal(DrawShading.Lit, plain.Shading); // no material: plain lit white
+        Assert.Equal(Vector4.One, plain.Colour);
+        Assert.Equal(0f, plain.OutlineWidth); // no outline unless the material asks
     }
 
     [Fact]
-    public void Collect_SkipsInactiveObjectsAndDisabledShapes_AndStartsEachFrameEmpty()
+    public void Collect_TakesLightAmbientAndSky_FromTheSceneLightAndActiveSettings()
     {
-        var hiddenParent = AddShape("Hidden parent", Vector3.Zero);
-        AddShape("Under hidden", Vector3.One, hiddenParent.Transform);
-        hiddenParent.SceneObject.SetActive(false);
-        AddShape("Disabled", Vector3.One).Enabled = false;
-        AddShape("Shown", Vector3.One);
+        var settings = RenderSettings.Active(engine);
+        settings.ambientColor = new Vector4(0.1f, 0.2f, 0.3f, 1);
+        settings.skyTopColor = new Vector4(1, 0, 0, 1);
+        settings.skyBottomColor = new Vector4(0, 1, 0, 1);
+        var sun = engine.CreateObject("Sun");
+        sun.Transform.LookAt(new Vector3(0, -1, 1), Vector3.UnitY);
+        sun.AddComponent<Light>(l => { l.color = new Vector4(1, 0.5f, 0.25f, 1); l.intensity = 2; });
+
+        adapter.Collect(engine, frame);
+
+        Assert.Equal(new Vector3(0.1f, 0.2f, 0.3f), frame.Light.Ambient);
+        Assert.Equal(new Vector3(2, 1, 0.5f), frame.Light.Colour);
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(0, -1, 1)), frame.Light.Direction) < 1e-5f);
+        Assert.Equal(settings.skyTopColor, frame.SkyTop);
+        Assert.Equal(settings.skyBottomColor, frame.SkyBottom);
+    }
+
+    [Fact]
+    public void Collect_WithoutACamera_GivesOneSkyOnlyPass()
+    {
+        AddMesh("Unseen", Vector3.Zero);
+
+        adapter.Collect(engine, frame);
+
+        Assert.Equal(1, frame.PassCount);
+        Assert.False(frame.MainPass.HasCamera);
+        Assert.True(frame.MainPass.ClearSky);
+        Assert.Equal(0, frame.MainPass.DrawCount);
+    }
+
+    [Fact]
+    public void Collect_OrdersRenderTextureCamerasByDepth_BeforeTheMainCamera()
+    {
+        var main = AddCamera("Main", Vector3.Zero);
+        main.isMain = true;
+        main.clearFlags = CameraClearFlags.SolidColor;
+        main.backgroundColor = new Vector4(0.5f, 0.5f, 0.5f, 1);
+        AddCamera("Other screen camera", Vector3.One);
+        var late = new RenderTexture(64, 64, "Late");
+        var early = new RenderTexture(32, 32, "Early");
+        AddCamera("Late preview", Vector3.Zero, late, depth: 5);
+        AddCamera("Early preview", Vector3.Zero, early, depth: -1);
+
+        adapter.Collect(engine, frame);
+
+        Assert.Equal(3, frame.PassCount);
+        Assert.Same(early, frame.Pass(0).Target);
+        Assert.Same(late, frame.Pass(1).Target);
+        Assert.Null(frame.MainPass.Target);
+        Assert.Equal(Vector3.Zero, frame.MainPass.CameraPosition); // the marked main camera, not the other one
+        Assert.False(frame.MainPass.ClearSky);
+        Assert.Equal(main.backgroundColor, frame.MainPass.ClearColour);
+    }
+
+    [Theory]
+    [InlineData(-1, 3, 1u, true)]            // every layer
+    [InlineData(1 << 3, 3, 1u, true)]        // just the object's layer
+    [InlineData(~(1 << 3), 3, 1u, false)]    // every layer but the object's
+    [InlineData(0, 0, 1u, false)]            // a camera that sees nothing
+    [InlineData(-1, 0, 0u, false)]           // a renderer on no rendering layer
+    [InlineData(-1, 0, 2u, true)]            // the screen camera draws preview-layer renderers it sees
+    public void Collect_DrawsARenderer_OnlyWhenTheCameraSeesItsLayer(int cullingMask, int layer, uint renderingLayers, bool drawn)
+    {
+        AddCamera("Camera", new Vector3(0, 0, -10)).cullingMask = cullingMask;
+        AddMesh("Thing", Vector3.Zero, layer: layer).renderingLayerMask = renderingLayers;
+
+        adapter.Collect(engine, frame);
+
+        Assert.Equal(drawn ? 1 : 0, frame.MainPass.DrawCount);
+    }
+
+    [Fact]
+    public void Collect_PreviewCameras_DrawOnlyThePreviewRenderingLayer_LitByTheirHeadlight()
+    {
+        AddCamera("Camera", new Vector3(0, 0, -10));
+        AddCamera("Preview", new Vector3(0, 0, -5), new RenderTexture(16, 16));
+        AddMesh("Scenery", Vector3.Zero);
+        AddMesh("Reward model", Vector3.Zero).renderingLayerMask = RenderModelAdapter.PreviewRenderingLayer;
+
+        adapter.Collect(engine, frame);
+
+        ref var preview = ref frame.Pass(0);
+        Assert.Equal(1, preview.DrawCount);
+        Assert.True(frame.Draws[preview.FirstDraw].UsesHeadlight);
+        Assert.Equal(2, frame.MainPass.DrawCount);
+        Assert.False(frame.Draws[frame.MainPass.FirstDraw].UsesHeadlight); // scenery: the scene light
+    }
+
+    [Fact]
+    public void Collect_SortsEachPass_ByRenderQueue_KeepingOrderWithinAQueue()
+    {
+        AddCamera("Camera", new Vector3(0, 0, -10));
+        AddMesh("Glass", new Vector3(0, 0, 0), new Material { renderQueue = 3000 });
+        AddMesh("First", new Vector3(1, 0, 0));
+        AddMesh("Overlay", new Vector3(2, 0, 0), new Material { renderQueue = 4000 });
+        AddMesh("Second", new Vector3(3, 0, 0));
+
+        adapter.Collect(engine, frame);
+
+        var draws = frame.Draws.AsSpan();
+        Assert.Equal(new[] { 1f, 3f, 0f, 2f }, new[] { draws[0].World.M41, draws[1].World.M41, draws[2].World.M41, draws[3].World.M41 });
+    }
+
+    [Fact]
+    public void Collect_SkinsARenderer_WithItsBoneMatrices_AndMovesVerticesWithTheirBone()
+    {
+        AddCamera("Camera", new Vector3(0, 0, -10));
+        var root = engine.CreateObject("Arm");
+        root.Transform.Position = new Vector3(5, 0, 0);
+        var elbow = engine.CreateObject("Elbow", root.Transform);
+        elbow.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var mesh = new EngineMesh("Two points")
+        {
+            vertices = new[] { new Vector3(0, 0.5f, 0), new Vector3(0, 1.5f, 0), new Vector3(0, 2, 0) },
+            normals = new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ },
+            triangles = new[] { 0, 1, 2 },
+            boneIndices = new[] { 0, 1, 7 }, // the last names a bone the renderer lacks: it stays rigid
+        };
+        var renderer = root.AddComponent<SkinnedMeshRenderer>(r => { r.sharedMesh = mesh; r.bones = new[] { root.Transform, elbow.Transform }; });
+        renderer.BindCurrentPose(mesh);
+        elbow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2); // the forearm turns 90 degrees
+
+        adapter.Collect(engine, frame);
+
+        var draw = frame.Draws[frame.MainPass.FirstDraw];
+        Assert.Same(renderer, draw.Skin);
+        Assert.Equal(2, draw.BoneCount);
+        Assert.Equal(Matrix4x4.Identity, draw.World);
+        var matrices = frame.Bones.Slice(draw.BoneStart, draw.BoneCount + 1);
+        var positions = new float[9];
+        var normals = new float[9];
+        CpuSkinner.Skin(mesh, matrices, positions, normals, Span<byte>.Empty);
+
+        AssertNear(new Vector3(5, 0.5f, 0), positions, 0); // on the upper arm: only the root's placement
+        var forearm = Vector3.Transform(new Vector3(0, 0.5f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
+        AssertNear(new Vector3(5, 1, 0) + forearm, positions, 1); // turned about the elbow
+        AssertNear(new Vector3(5, 2, 0), positions, 2); // rigid fallback
+        AssertNear(Vector3.UnitZ, normals, 1);
+    }
+
+    [Fact]
+    public void Collect_DrawsASkinnedRendererWithoutBones_RigidlyAtItsRootBone()
+    {
+        AddCamera("Camera", new Vector3(0, 0, -10));
+        var hip = engine.CreateObject("Hip");
+        hip.Transform.Position = new Vector3(0, 3, 0);
+        var obj = engine.CreateObject("Hat");
+        obj.AddComponent<SkinnedMeshRenderer>(r => { r.sharedMesh = box; r.rootBone = hip.Transform; });
+        engine.CreateObject("Empty slot").AddComponent<SkinnedMeshRenderer>();
+
+        adapter.Collect(engine, frame);
+
+        Assert.Equal(1, frame.MainPass.DrawCount);
+        var draw = frame.Draws[0];
+        Assert.False(draw.IsSkinned);
+        Assert.Equal(new Vector3(0, 3, 0), draw.World.Translation);
+    }
+
+    [Fact]
+    public void Collect_TurnsParticlesIntoCameraFacingQuads_WithTheirColourAndSize()
+    {
+        var camera = AddCamera("Camera", new Vector3(0, 0, -10));
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        var obj = engine.CreateObject("Sparks");
+        obj.Transform.Position = new Vector3(0, 2, 0);
+        var system = obj.AddComponent<ParticleSystem>(p =>
+        {
+            p.playOnAwake = false;
+            p.startSize = 0.5f;
+            p.startColor = new Vector4(1, 0.5f, 0, 1);
+            p.simulationSpace = ParticleSimulationSpace.Local;
+            p.material = new Material { baseColor = new Vector4(1, 1, 1, 0.5f) };
+        });
+        system.Emit(3);
+
+        adapter.Collect(engine, frame);
+
+        Assert.Equal(3, frame.MainPass.QuadCount);
+        var particles = system.Particles;
+        for (int i = 0; i < 3; i++)
+        {
+            var quad = frame.Quads[i];
+            Assert.True(Vector3.Distance(particles[i].position + new Vector3(0, 2, 0), quad.Centre) < 1e-5f); // local space moved into the world
+            Assert.Equal(0.25f, quad.Right.Length(), 4);
+            Assert.Equal(0.25f, quad.Up.Length(), 4);
+            Assert.Equal(0f, Vector3.Dot(quad.Right, camera.Transform.Forward), 4);
+            Assert.Equal(0f, Vector3.Dot(quad.Up, camera.Transform.Forward), 4);
+            Assert.True(Vector3.Dot(quad.Right, camera.Transform.Right) > 0);
+            Assert.Equal(new Vector4(1, 0.5f, 0, 0.5f), quad.Colour);
+        }
+    }
+
+    [Fact]
+    public void Collect_StartsEachFrameAfresh_AndSkipsDisabledRenderers()
+    {
+        AddCamera("Camera", new Vector3(0, 0, -10));
+        AddMesh("Shown", Vector3.Zero);
+        AddMesh("Disabled", Vector3.Zero).Enabled = false;
+        var hidden = AddMesh("Hidden", Vector3.Zero);
+        hidden.SceneObject.SetActive(false);
 
         adapter.Collect(engine, frame);
         adapter.Collect(engine, frame);
 
         Assert.Equal(1, frame.Draws.Count);
+        Assert.Equal(1, frame.PassCount);
     }
 
     [Fact]
     public void Collect_AllocatesNothing_ForAStillScene()
     {
-        for (int i = 0; i < 100; i++) AddShape("Shape " + i, new Vector3(i, 0, 0));
-        adapter.Collect(engine, frame); // grows the draw list once
+        AddCamera("Camera", new Vector3(0, 0, -10));
+        AddCamera("Preview", new Vector3(0, 0, -5), new RenderTexture(16, 16));
+        for (int i = 0; i < 100; i++) AddMesh("Box " + i, new Vector3(i, 0, 0), new Material { renderQueue = 2000 + i % 3 });
+        var arm = engine.CreateObject("Arm");
+        var skinnedMesh = MeshBuilder.Merge("Arm", new MeshPart(box, Matrix4x4.Identity, boneIndex: 0));
+        arm.AddComponent<SkinnedMeshRenderer>(r => { r.sharedMesh = skinnedMesh; r.bones = new[] { arm.Transform }; });
+        var sparks = engine.CreateObject("Sparks").AddComponent<ParticleSystem>(p => p.playOnAwake = false);
+        sparks.Emit(50);
+        adapter.Collect(engine, frame); // grows the frame's arrays once
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++) adapter.Collect(engine, frame);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    static void AssertNear(Vector3 expected, float[] values, int vertex)
+    {
+        var actual = new Vector3(values[vertex * 3], values[vertex * 3 + 1], values[vertex * 3 + 2]);
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"vertex {vertex}: expected {expected}, got {actual}");
     }
 }
