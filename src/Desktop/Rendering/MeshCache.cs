@@ -71,11 +71,13 @@ internal sealed class MeshCache : IDisposable
         {
             if (entry.Version != mesh.Version)
             {
+                // Edited: upload again into the same entry (a mesh edited every frame then costs no managed memory).
                 Raylib.UnloadMesh(entry.Gpu);
-                statics.Remove(mesh);
-                entry = Upload(mesh, dynamic: false);
-                if (entry == null) return null;
-                statics[mesh] = entry;
+                if (Upload(mesh, dynamic: false, entry) == null)
+                {
+                    statics.Remove(mesh);
+                    return null;
+                }
             }
         }
         else
@@ -118,7 +120,7 @@ internal sealed class MeshCache : IDisposable
         return entry;
     }
 
-    UploadedMesh? Upload(EngineMesh mesh, bool dynamic)
+    UploadedMesh? Upload(EngineMesh mesh, bool dynamic, UploadedMesh? reuse = null)
     {
         if (!MeshConversion.CanUpload(mesh))
         {
@@ -141,7 +143,13 @@ internal sealed class MeshCache : IDisposable
         MeshConversion.WriteColours(mesh, colourNormals, gpu.ColorsAs<byte>());
         MeshConversion.WriteIndices(mesh, gpu.IndicesAs<ushort>());
         Raylib.UploadMesh(ref gpu, dynamic);
-        return new UploadedMesh { Gpu = gpu, Source = mesh, Version = mesh.Version, ColoursAreNormals = colourNormals };
+        var entry = reuse ?? new UploadedMesh();
+        entry.Gpu = gpu;
+        entry.Source = mesh;
+        entry.Version = mesh.Version;
+        entry.ColoursAreNormals = colourNormals;
+        entry.LastSkinnedFrame = -1;
+        return entry;
     }
 
     public void Dispose()
