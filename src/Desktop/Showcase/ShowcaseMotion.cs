@@ -12,10 +12,10 @@ internal sealed class ShowcaseMotion : Behaviour
     /// <summary>Turn about the world's up axis, degrees per second.</summary>
     public float spinDegreesPerSecond;
 
-    /// <summary>Seconds between flashes; 0 never flashes.</summary>
+    /// <summary>Seconds of one flash pulse; 0 never flashes.</summary>
     public float flashPeriod;
 
-    /// <summary>The material whose flash amount pulses (1 at each flash, fading out over a quarter second).</summary>
+    /// <summary>The material whose flash amount pulses smoothly between 0 and 0.8, so a still picture catches it part-way.</summary>
     public Material? flashMaterial;
 
     /// <summary>A bone swung about its local x axis by up to <see cref="swingDegrees"/>.</summary>
@@ -31,7 +31,7 @@ internal sealed class ShowcaseMotion : Behaviour
         clock += dt;
         if (spinDegreesPerSecond != 0) Transform.Rotate(Vector3.UnitY, spinDegreesPerSecond * dt, Space.World);
         if (flashPeriod > 0 && flashMaterial != null)
-            flashMaterial.flashAmount = MathF.Max(0f, 1f - clock % flashPeriod / 0.25f);
+            flashMaterial.flashAmount = 0.4f - 0.4f * MathF.Cos(clock * MathF.Tau / flashPeriod);
         if (swingBone != null)
             swingBone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Sin(clock * 2f) * swingDegrees * MathEx.Deg2Rad);
     }

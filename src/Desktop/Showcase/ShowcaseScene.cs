@@ -45,7 +45,7 @@ internal static class ShowcaseScene
         var ball = AddMesh(engine, "Flashing ball", MeshBuilder.Sphere(0.7f, 32, 16), new Vector3(1.4f, 0.7f, 0), flash);
         // On both rendering layers: the scene light lights it and the preview camera films it.
         ball.GetComponent<MeshRenderer>()!.renderingLayerMask = RenderingLayers.Default | RenderingLayers.Preview;
-        ball.AddComponent<ShowcaseMotion>(m => { m.flashPeriod = 1.5f; m.flashMaterial = flash; });
+        ball.AddComponent<ShowcaseMotion>(m => { m.flashPeriod = 1.6f; m.flashMaterial = flash; });
 
         AddMesh(engine, "Pillar", MeshBuilder.Cylinder(0.4f, 2f, 24), new Vector3(0, 1, 3.2f), Lit(new Vector4(0.9f, 0.8f, 0.4f, 1)));
         AddMesh(engine, "Capsule", MeshBuilder.Capsule(0.3f, 1.2f, 20, 6), new Vector3(-2.6f, 0.6f, 2.4f),
@@ -98,7 +98,7 @@ internal static class ShowcaseScene
     static void AddArm(Engine engine)
     {
         var arm = engine.CreateObject("Skinned arm");
-        arm.Transform.Position = new Vector3(2.2f, 0, 3.4f);
+        arm.Transform.Position = new Vector3(2.4f, 0, 6.5f);
         var forearm = engine.CreateObject("Forearm", arm.Transform);
         forearm.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
         var mesh = MeshBuilder.Merge("Arm",
