@@ -47,6 +47,7 @@ public static class GameScenes
             loader.weaponInventory = content.Weapons;
             loader.accessoriesInventory = content.Accessories;
         });
+        BootScreen.Build(new UiBuilder(engine, UiArt));
     }
 
     static void BuildMain(Engine engine, ShellContent content, GameAudio audio)
