@@ -1,8 +1,12 @@
 // GameScenes: the builders of the boot scene, the menu scene "Main" and the level scenes "Level 0".."Level N".
 // Depends on: ShellContent (the data assets every scene shows), the shell components.
+using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Shell;
+using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Cameras;
+using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Content;
 
@@ -14,6 +18,12 @@ public static class GameScenes
 
     /// <summary>The tracks the menu picks from.</summary>
     public static readonly string[] MenuMusic = { "Menu Theme" };
+
+    // Generated once per run and shared by every screen.
+    static UiSprites? uiArt;
+    static UiSprites UiArt => uiArt ??= UiSprites.Create();
+    static ArenaArt? arenaArt;
+    static ArenaArt Arena => arenaArt ??= new ArenaArt();
 
     public static string Level(int index) => MainMenuLoader.LevelScenePrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -37,6 +47,7 @@ public static class GameScenes
             loader.weaponInventory = content.Weapons;
             loader.accessoriesInventory = content.Accessories;
         });
+        BootScreen.Build(new UiBuilder(engine, UiArt));
     }
 
     static void BuildMain(Engine engine, ShellContent content, GameAudio audio)
@@ -50,13 +61,16 @@ public static class GameScenes
             saver.weaponInventory = content.Weapons;
             saver.accessoriesInventory = content.Accessories;
         });
-        engine.CreateObject("Play Button").AddComponent<PlayButtonController>();
+        MainMenuScreen.Build(new UiBuilder(engine, UiArt), content.Gold);
+
+        // The one camera of the game: virtual cameras of the level decide where it looks.
+        var camera = engine.CreateObject("Main Camera");
+        camera.Transform.Position = new Vector3(2.5f, 3.4f, -9.5f);
+        camera.AddComponent<Camera>(c => { c.isMain = true; c.fieldOfView = 50f; c.clearFlags = CameraClearFlags.Sky; });
+        camera.AddComponent<CameraBrain>();
         engine.CreateObject("Haptic Manager").AddComponent<HapticManager>(h => h.useHaptic = true);
         engine.CreateObject("Sound Manager").AddComponent<SoundManager>();
     }
 
-    static void BuildLevel(Engine engine, ShellContent content, int index)
-    {
-        engine.CreateObject("Arena " + index);
-    }
+    static void BuildLevel(Engine engine, ShellContent content, int index) => LevelArena.Build(engine, Arena, index);
 }

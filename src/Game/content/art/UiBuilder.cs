@@ -1,0 +1,122 @@
+// UiBuilder: small helpers that content code uses to lay out screens: canvases, panels, labels, buttons.
+// Depends on: the UI toolkit, UiSprites.
+using System.Numerics;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Content.Art;
+
+/// <summary>Builds UI objects with their authored values in one call each.</summary>
+/// <remarks>Positions are canvas units of the 1080 × 1920 reference screen, y up, relative to the anchor.</remarks>
+public sealed class UiBuilder
+{
+    readonly Engine engine;
+
+    public UiBuilder(Engine engine, UiSprites sprites)
+    {
+        this.engine = engine;
+        Sprites = sprites;
+    }
+
+    public UiSprites Sprites { get; }
+
+    /// <summary>A screen-space canvas scaled from the portrait reference resolution, matching width.</summary>
+    public Canvas Canvas(string name, int sortOrder = 0)
+    {
+        var obj = engine.CreateObject(name);
+        RectTransform.Of(obj);
+        var canvas = obj.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        obj.AddComponent<CanvasScaler>(s =>
+        {
+            s.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+            s.ReferenceResolution = new Vector2(1080, 1920);
+            s.MatchWidthOrHeight = 0f;
+        });
+        return canvas;
+    }
+
+    /// <summary>An empty rectangle under <paramref name="parent"/>.</summary>
+    public RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = engine.CreateObject(name, parent);
+        var rect = RectTransform.Of(obj);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A rectangle that stretches over its whole parent.</summary>
+    public RectTransform Stretch(Transform parent, string name)
+    {
+        var obj = engine.CreateObject(name, parent);
+        var rect = RectTransform.Of(obj);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
+    }
+
+    /// <summary>A tinted rounded panel (nine-sliced) or a plain quad when <paramref name="sprite"/> is null.</summary>
+    public Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Sprite? sprite = null)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        return rect.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite ?? Sprites.Rounded;
+            i.Type = ImageType.Sliced;
+            i.Color = color;
+            i.RaycastTarget = false;
+        });
+    }
+
+    public Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text,
+        float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        return rect.SceneObject.AddComponent<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = fontSize;
+            t.Color = color;
+            t.Alignment = alignment;
+            t.Bold = bold;
+        });
+    }
+
+    /// <summary>A rounded button with a centred caption; its click calls <paramref name="methodName"/> on <paramref name="target"/>.</summary>
+    public Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
+        string caption, float fontSize, Component? target, string? methodName)
+    {
+        var rect = Rect(parent, name, anchor, position, size);
+        var image = rect.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = Sprites.RoundedOutline;
+            i.Type = ImageType.Sliced;
+            i.Color = color;
+            i.RaycastTarget = true;
+        });
+        var button = rect.SceneObject.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = image;
+            var colors = ColorBlock.Default;
+            colors.highlightedColor = new Color(1.08f, 1.08f, 1.08f);
+            colors.pressedColor = new Color(0.78f, 0.78f, 0.78f);
+            b.Colors = colors;
+            if (target != null && methodName != null) b.OnClick.AddBinding(target, methodName);
+        });
+        var label = Stretch(rect.Transform, "Caption");
+        label.SceneObject.AddComponent<Text>(t =>
+        {
+            t.Value = caption;
+            t.FontSize = fontSize;
+            t.Color = Color.White;
+            t.Alignment = TextAnchor.MiddleCenter;
+            t.Bold = true;
+        });
+        return button;
+    }
+}

@@ -1,0 +1,79 @@
+// UiSprites: the game's own UI art, generated as pixel data: rounded panels and buttons, circles.
+// Depends on: the UI toolkit's Sprite.
+using System.Numerics;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Content.Art;
+
+/// <summary>Generated white sprites that UI images tint: a rounded rectangle for nine-slice panels and buttons, and a disc.</summary>
+public sealed class UiSprites
+{
+    UiSprites(Sprite rounded, Sprite roundedOutline, Sprite disc)
+    {
+        Rounded = rounded;
+        RoundedOutline = roundedOutline;
+        Disc = disc;
+    }
+
+    /// <summary>A filled rounded rectangle with a soft edge; its border makes it slice cleanly at any size.</summary>
+    public Sprite Rounded { get; }
+
+    /// <summary>The same shape with a darker rim, for buttons.</summary>
+    public Sprite RoundedOutline { get; }
+
+    /// <summary>A filled circle with a soft edge.</summary>
+    public Sprite Disc { get; }
+
+    public static UiSprites Create()
+    {
+        const int size = 64, radius = 24;
+        return new UiSprites(
+            RoundedRect("Rounded", size, radius, rim: 0),
+            RoundedRect("Rounded Outline", size, radius, rim: 5),
+            DiscSprite("Disc", 64));
+    }
+
+    static Sprite RoundedRect(string name, int size, int radius, int rim)
+    {
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                // Distance outside the rounded rectangle (negative inside), evaluated at the pixel centre.
+                float px = x + 0.5f, py = y + 0.5f;
+                float cx = Math.Clamp(px, radius, size - radius);
+                float cy = Math.Clamp(py, radius, size - radius);
+                float d = Vector2.Distance(new Vector2(px, py), new Vector2(cx, cy)) - radius;
+                float inside = Math.Clamp(0.5f - d, 0f, 1f);
+                float shade = 1f;
+                if (rim > 0 && d > -rim) shade = 0.55f; // the rim is darker, tinted with the rest
+                else if (rim > 0) shade = 1f - 0.12f * (py / size); // a light top-to-bottom sheen
+                int i = (y * size + x) * 4;
+                byte v = (byte)(255 * shade);
+                pixels[i] = v;
+                pixels[i + 1] = v;
+                pixels[i + 2] = v;
+                pixels[i + 3] = (byte)(255 * inside);
+            }
+        }
+        return new Sprite(name, size, size, pixels) { Border = new Vector4(radius, radius, radius, radius) };
+    }
+
+    static Sprite DiscSprite(string name, int size)
+    {
+        var pixels = new byte[size * size * 4];
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r, r)) - (r - 1f);
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(255 * Math.Clamp(0.5f - d, 0f, 1f));
+            }
+        }
+        return new Sprite(name, size, size, pixels);
+    }
+}

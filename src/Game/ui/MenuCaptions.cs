@@ -1,0 +1,41 @@
+// MenuCaptions: keeps the menu's gold amount and level caption in step with the live data.
+// Depends on: Currency, SaveSystem, the UI toolkit's Text.
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.UI;
+
+/// <summary>Shows the gold and the level number on the menu; the gold follows every change of the currency.</summary>
+public sealed class MenuCaptions : Behaviour
+{
+    public Currency? currency;
+    public Text? goldText;
+    public Text? levelText;
+
+    protected override void OnEnabled()
+    {
+        if (currency != null) currency.OnUpdateCurrency += HandleCurrencyUpdate;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (currency != null) currency.OnUpdateCurrency -= HandleCurrencyUpdate;
+    }
+
+    // The profile is read before the first frame, so the captions are filled here rather than when created.
+    protected override void OnFirstFrame()
+    {
+        HandleCurrencyUpdate();
+        if (levelText != null)
+        {
+            int level = SaveSystem.saveData.displayLevel;
+            levelText.SetText(level == 0 ? "TUTORIAL" : "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    void HandleCurrencyUpdate()
+    {
+        if (goldText != null && currency != null) goldText.SetText("{0}", currency.value);
+    }
+}

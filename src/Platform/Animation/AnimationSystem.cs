@@ -1,0 +1,38 @@
+// AnimationSystem: the engine system that updates every enabled animator once per frame on scaled time.
+// Depends on: the engine core, Animator.
+using Brawlsmith.Platform.Rendering;
+
+namespace Brawlsmith.Platform.Animation;
+
+/// <summary>Updates the enabled animators of one engine after tweens and before the after-every-frame hooks.</summary>
+/// <remarks>Added to <see cref="EngineStage.Animation"/> by the first animator that is enabled. An animator disabled during the update (a ragdoll taking over) is skipped from then on.</remarks>
+public sealed class AnimationSystem : IEngineSystem
+{
+    readonly RegisteredList<Animator> animators = new();
+
+    /// <summary>The animation system of <paramref name="engine"/>, added to its frame step on first use.</summary>
+    public static AnimationSystem Of(Engine engine)
+    {
+        var system = engine.GetSystem<AnimationSystem>();
+        if (system != null) return system;
+        system = new AnimationSystem();
+        engine.AddSystem(EngineStage.Animation, system);
+        return system;
+    }
+
+    internal void Add(Animator animator) => animators.Add(animator);
+
+    internal void Remove(Animator animator) => animators.Remove(animator);
+
+    public void Step(float deltaTime)
+    {
+        animators.Compact();
+        int count = animators.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var animator = animators[i];
+            if (animator == null) continue;
+            animator.UpdateAnimator(deltaTime);
+        }
+    }
+}

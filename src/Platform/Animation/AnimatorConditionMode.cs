@@ -1,0 +1,11 @@
+// AnimatorConditionMode: how a transition condition tests its parameter. Depends on: nothing.
+namespace Brawlsmith.Platform.Animation;
+
+public enum AnimatorConditionMode
+{
+    /// <summary>The bool is true, or the trigger is set.</summary>
+    If,
+
+    /// <summary>The bool is false (meaningless for a trigger: never met).</summary>
+    IfNot,
+}

@@ -1,0 +1,92 @@
+// AnimatorController: the authored state machine: parameters, states, transitions and the default state.
+// Depends on: RuntimeAnimatorController, ControllerGraph and the state-machine records.
+namespace Brawlsmith.Platform.Animation;
+
+/// <summary>A one-layer state machine asset, shared by every animator that plays it.</summary>
+/// <remarks>
+/// Build it at load time with the Add operations. It is compiled into a lookup form the first time an
+/// animator plays it and again after any later Add (which makes animators bind again, allocating).
+/// Transitions from any state are checked before the current state's own, each list in the order added;
+/// at most one transition fires per animator update.
+/// </remarks>
+public sealed class AnimatorController : RuntimeAnimatorController
+{
+    readonly List<AnimatorControllerParameter> parameters = new();
+    readonly List<AnimatorState> states = new();
+    readonly List<AnimatorStateTransition> transitions = new();
+    string? defaultStateName;
+    ControllerGraph? graph;
+    int version;
+
+    public AnimatorController()
+    {
+    }
+
+    public AnimatorController(string name) => this.name = name;
+
+    public IReadOnlyList<AnimatorControllerParameter> Parameters => parameters;
+    public IReadOnlyList<AnimatorState> States => states;
+    public IReadOnlyList<AnimatorStateTransition> Transitions => transitions;
+
+    /// <summary>The state entered first; the first state added unless set.</summary>
+    public string? DefaultState
+    {
+        get => defaultStateName ?? (states.Count > 0 ? states[0].name : null);
+        set { defaultStateName = value; Changed(); }
+    }
+
+    public AnimatorController AddParameter(string name, AnimatorControllerParameterType type, bool defaultBool = false)
+    {
+        parameters.Add(new AnimatorControllerParameter(name, type, defaultBool));
+        Changed();
+        return this;
+    }
+
+    public AnimatorState AddState(string name, AnimationClip? motion, float speed = 1f)
+    {
+        var state = new AnimatorState(name, motion, speed);
+        states.Add(state);
+        Changed();
+        return state;
+    }
+
+    /// <summary>Adds a transition from the state named <paramref name="source"/> and returns it to configure.</summary>
+    public AnimatorStateTransition AddTransition(string source, string destination)
+    {
+        var t = new AnimatorStateTransition(source, destination);
+        transitions.Add(t);
+        Changed();
+        return t;
+    }
+
+    /// <summary>Adds a transition that may fire from whatever state is playing.</summary>
+    public AnimatorStateTransition AddAnyStateTransition(string destination)
+    {
+        var t = new AnimatorStateTransition(null, destination);
+        transitions.Add(t);
+        Changed();
+        return t;
+    }
+
+    public AnimatorState? FindState(string stateName)
+    {
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].name == stateName) return states[i];
+        return null;
+    }
+
+    /// <summary>Call after editing states or transitions directly (their fields), so animators pick up the change.</summary>
+    public void Changed()
+    {
+        version++;
+        graph = null;
+    }
+
+    internal int Version => version;
+
+    internal override ControllerGraph? Graph => graph ??= ControllerGraph.Compile(this, version, Engine.Current?.Log);
+
+    internal override AnimationClip? Resolve(AnimationClip? clip) => clip;
+
+    internal override int ClipVersion => version;
+}

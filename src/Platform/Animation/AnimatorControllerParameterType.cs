@@ -1,0 +1,11 @@
+// AnimatorControllerParameterType: the kinds of animator parameters. Depends on: nothing.
+namespace Brawlsmith.Platform.Animation;
+
+public enum AnimatorControllerParameterType
+{
+    /// <summary>On or off until written again.</summary>
+    Bool,
+
+    /// <summary>Set by a request; stays set until a transition that tests it fires or it is reset.</summary>
+    Trigger,
+}

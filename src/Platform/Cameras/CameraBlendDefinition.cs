@@ -1,0 +1,34 @@
+// CameraBlendDefinition: a blend style and its length. Depends on: CameraBlendStyle.
+namespace Brawlsmith.Platform.Cameras;
+
+/// <summary>How long and with which ease a change of live camera blends.</summary>
+[Serializable]
+public sealed class CameraBlendDefinition
+{
+    public CameraBlendStyle style = CameraBlendStyle.EaseInOut;
+
+    /// <summary>Seconds; 0 or less cuts.</summary>
+    public float time = 2f;
+
+    public CameraBlendDefinition()
+    {
+    }
+
+    public CameraBlendDefinition(CameraBlendStyle style, float time)
+    {
+        this.style = style;
+        this.time = time;
+    }
+
+    /// <summary>The eased blend weight at <paramref name="t"/> (0..1) of the blend.</summary>
+    public float Weight(float t)
+    {
+        t = t < 0f ? 0f : t > 1f ? 1f : t;
+        return style switch
+        {
+            CameraBlendStyle.Cut => 1f,
+            CameraBlendStyle.Linear => t,
+            _ => t * t * (3f - 2f * t),
+        };
+    }
+}

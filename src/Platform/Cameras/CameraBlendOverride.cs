@@ -1,0 +1,14 @@
+// CameraBlendOverride: a blend used between two particular virtual cameras. Depends on: CameraBlendDefinition.
+namespace Brawlsmith.Platform.Cameras;
+
+/// <summary>The blend from the virtual camera named <see cref="from"/> to the one named <see cref="to"/>; "*" (or empty) matches any camera.</summary>
+[Serializable]
+public sealed class CameraBlendOverride
+{
+    public string from = "*";
+    public string to = "*";
+    public CameraBlendDefinition blend = new();
+
+    internal bool Matches(string fromName, string toName) =>
+        (string.IsNullOrEmpty(from) || from == "*" || from == fromName) && (string.IsNullOrEmpty(to) || to == "*" || to == toName);
+}

@@ -1,0 +1,14 @@
+// CameraBlendStyle: how the view moves from one virtual camera to the next. Depends on: nothing.
+namespace Brawlsmith.Platform.Cameras;
+
+public enum CameraBlendStyle
+{
+    /// <summary>Jump at once.</summary>
+    Cut,
+
+    /// <summary>Constant speed over the blend time.</summary>
+    Linear,
+
+    /// <summary>Starts and ends gently (smoothstep).</summary>
+    EaseInOut,
+}

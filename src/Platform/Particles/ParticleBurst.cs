@@ -1,0 +1,20 @@
+// ParticleBurst: a number of particles emitted at once at a time of the system's cycle. Depends on: nothing.
+namespace Brawlsmith.Platform.Particles;
+
+/// <summary>Emits <see cref="count"/> particles when the cycle reaches <see cref="time"/> seconds.</summary>
+[Serializable]
+public sealed class ParticleBurst
+{
+    public float time;
+    public int count;
+
+    public ParticleBurst()
+    {
+    }
+
+    public ParticleBurst(float time, int count)
+    {
+        this.time = time;
+        this.count = count;
+    }
+}

@@ -1,0 +1,11 @@
+// ParticleShape: where new particles start and which way they fly. Depends on: nothing.
+namespace Brawlsmith.Platform.Particles;
+
+public enum ParticleShape
+{
+    /// <summary>Anywhere inside a sphere of the shape radius, flying straight outward.</summary>
+    Sphere,
+
+    /// <summary>From a disc of the shape radius, flying along +z within the cone's half-angle.</summary>
+    Cone,
+}

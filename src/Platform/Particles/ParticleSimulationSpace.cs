@@ -1,0 +1,11 @@
+// ParticleSimulationSpace: whether particles move with their system's object. Depends on: nothing.
+namespace Brawlsmith.Platform.Particles;
+
+public enum ParticleSimulationSpace
+{
+    /// <summary>Particles stay where they were emitted when the object moves (trails, impacts).</summary>
+    World,
+
+    /// <summary>Particles move with the object; positions are in its local space.</summary>
+    Local,
+}

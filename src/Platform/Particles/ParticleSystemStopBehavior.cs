@@ -1,0 +1,11 @@
+// ParticleSystemStopBehavior: what Stop does with the particles already alive. Depends on: nothing.
+namespace Brawlsmith.Platform.Particles;
+
+public enum ParticleSystemStopBehavior
+{
+    /// <summary>Stop emitting; live particles finish their lives.</summary>
+    StopEmitting,
+
+    /// <summary>Stop emitting and remove every live particle at once.</summary>
+    StopEmittingAndClear,
+}

@@ -1,0 +1,40 @@
+// ParticleSystemUpdater: the engine system that steps every playing particle system each frame.
+// Depends on: the engine core, ParticleSystem.
+using Brawlsmith.Platform.Rendering;
+
+namespace Brawlsmith.Platform.Particles;
+
+/// <summary>Steps the enabled particle systems of one engine after the after-every-frame hooks.</summary>
+/// <remarks>Added to <see cref="EngineStage.AfterLateUpdate"/> by the first particle system that is enabled; tests may add it themselves.</remarks>
+public sealed class ParticleSystemUpdater : IEngineSystem
+{
+    readonly RegisteredList<ParticleSystem> systems = new();
+
+    /// <summary>The updater of <paramref name="engine"/>, added to its frame step on first use.</summary>
+    public static ParticleSystemUpdater Of(Engine engine)
+    {
+        var updater = engine.GetSystem<ParticleSystemUpdater>();
+        if (updater != null) return updater;
+        updater = new ParticleSystemUpdater();
+        engine.AddSystem(EngineStage.AfterLateUpdate, updater);
+        return updater;
+    }
+
+    internal void Add(ParticleSystem system) => systems.Add(system);
+
+    internal void Remove(ParticleSystem system) => systems.Remove(system);
+
+    public void Step(float deltaTime)
+    {
+        systems.Compact();
+        var engine = Engine.Current;
+        float unscaled = engine?.Time.UnscaledDeltaTime ?? deltaTime;
+        int count = systems.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var system = systems[i];
+            if (system == null) continue;
+            system.Simulate(system.useUnscaledTime ? unscaled : deltaTime);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+// Light: the scene's directional light; it shines along its object's forward axis.
+// Depends on: the engine core, RenderRegistry.
+using System.Numerics;
+
+namespace Brawlsmith.Platform.Rendering;
+
+/// <summary>A directional light. Its direction is its transform's forward (+z) axis.</summary>
+public sealed class Light : Behaviour
+{
+    /// <summary>RGB in 0..1.</summary>
+    public Vector4 color = Vector4.One;
+
+    public float intensity = 1f;
+
+    /// <summary>The direction light travels, from the light into the scene (unit length).</summary>
+    public Vector3 Direction => Transform.Forward;
+
+    protected override void OnEnabled() => RenderRegistry.Of(Engine).Add(this);
+
+    protected override void OnDisabled() => RenderRegistry.Of(Engine).Remove(this);
+}

@@ -1,0 +1,51 @@
+// RenderRegistry: per engine, the enabled cameras, lights, renderers and particle systems the host draws.
+// Depends on: the engine core; Camera, Light, MeshRenderer, SkinnedMeshRenderer, ParticleSystem.
+using System.Runtime.CompilerServices;
+using Brawlsmith.Platform.Particles;
+
+namespace Brawlsmith.Platform.Rendering;
+
+/// <summary>What an engine has to draw: every enabled renderer, camera, light and particle system, in the order they were enabled.</summary>
+/// <remarks>
+/// Components add themselves when enabled and active and leave when disabled, deactivated or destroyed, so
+/// the lists never hold anything that should not be drawn (an object's renderers still need their own
+/// checks, such as a skinned renderer without a mesh). Read it between frame steps; walk the lists by index.
+/// </remarks>
+public sealed class RenderRegistry
+{
+    static readonly ConditionalWeakTable<Engine, RenderRegistry> Registries = new();
+
+    readonly List<Camera> cameras = new();
+    readonly List<Light> lights = new();
+    readonly List<MeshRenderer> meshRenderers = new();
+    readonly List<SkinnedMeshRenderer> skinnedMeshRenderers = new();
+    readonly List<ParticleSystem> particleSystems = new();
+
+    /// <summary>The registry of <paramref name="engine"/>, made on first use.</summary>
+    public static RenderRegistry Of(Engine engine) => Registries.GetValue(engine, static _ => new RenderRegistry());
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers;
+    public IReadOnlyList<SkinnedMeshRenderer> SkinnedMeshRenderers => skinnedMeshRenderers;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>The first enabled directional light, or null (the renderer then uses its default light).</summary>
+    public Light? MainLight => lights.Count > 0 ? lights[0] : null;
+
+    internal void Add(Camera c) => AddOnce(cameras, c);
+    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Add(Light l) => AddOnce(lights, l);
+    internal void Remove(Light l) => lights.Remove(l);
+    internal void Add(MeshRenderer r) => AddOnce(meshRenderers, r);
+    internal void Remove(MeshRenderer r) => meshRenderers.Remove(r);
+    internal void Add(SkinnedMeshRenderer r) => AddOnce(skinnedMeshRenderers, r);
+    internal void Remove(SkinnedMeshRenderer r) => skinnedMeshRenderers.Remove(r);
+    internal void Add(ParticleSystem p) => AddOnce(particleSystems, p);
+    internal void Remove(ParticleSystem p) => particleSystems.Remove(p);
+
+    static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+}

@@ -1,0 +1,13 @@
+// RenderTexture: an off-screen image a camera draws into (the reward popup's preview). Depends on: Texture.
+namespace Brawlsmith.Platform.Rendering;
+
+/// <summary>A colour target for <see cref="Camera.targetTexture"/>; the host creates the GPU target and image widgets show it.</summary>
+public sealed class RenderTexture : Texture
+{
+    /// <summary>Whether the target has a depth buffer (3D previews need one).</summary>
+    public bool hasDepth = true;
+
+    public RenderTexture(int width, int height, string name = "RenderTexture") : base(width, height, name)
+    {
+    }
+}

@@ -1,0 +1,46 @@
+// Renderer: the shared part of mesh and skinned-mesh renderers: material, rendering-layer mask, enabled flag.
+// Depends on: the engine core, Material.
+namespace Brawlsmith.Platform.Rendering;
+
+/// <summary>Something that draws with one material.</summary>
+public abstract class Renderer : Behaviour
+{
+    [Authored] Material? shared;
+    Material? instance;
+
+    /// <summary>Bit mask the host's lights and preview passes filter on (bit 0 by default; the reward preview uses 2).</summary>
+    public uint renderingLayerMask = 1;
+
+    /// <summary>The material asset, shared by reference; null draws with the renderer's fallback material.</summary>
+    public Material? sharedMaterial
+    {
+        get => shared;
+        set
+        {
+            shared = value;
+            instance = null;
+        }
+    }
+
+    /// <summary>This renderer's own material: the first access copies the shared one (allocates once) and uses the copy from then on.</summary>
+    public Material? material
+    {
+        get
+        {
+            if (instance != null && ReferenceEquals(instance, shared)) return instance;
+            if (shared == null) return null;
+            instance = shared.Clone();
+            shared = instance;
+            return instance;
+        }
+        set => sharedMaterial = value;
+    }
+
+    protected override void OnEnabled() => Register(RenderRegistry.Of(Engine));
+
+    protected override void OnDisabled() => Unregister(RenderRegistry.Of(Engine));
+
+    private protected abstract void Register(RenderRegistry registry);
+
+    private protected abstract void Unregister(RenderRegistry registry);
+}

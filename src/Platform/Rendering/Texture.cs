@@ -1,0 +1,37 @@
+// Texture: an image the host uploads: its size and, for generated textures, RGBA8 pixels.
+// Depends on: nothing.
+namespace Brawlsmith.Platform.Rendering;
+
+/// <summary>An image for materials and image widgets. The host realises it on the GPU and re-uploads when <see cref="Version"/> grows.</summary>
+public class Texture
+{
+    public string name;
+
+    public int width { get; }
+
+    public int height { get; }
+
+    /// <summary>RGBA, 8 bits per channel, rows from the top; empty for textures the host fills itself (render targets, files).</summary>
+    public byte[] pixels { get; private set; }
+
+    public int Version { get; private set; }
+
+    public Texture(int width, int height, string name = "Texture")
+    {
+        this.width = Math.Max(width, 1);
+        this.height = Math.Max(height, 1);
+        this.name = name;
+        pixels = Array.Empty<byte>();
+    }
+
+    /// <summary>Replaces the pixels; an array of the wrong length is refused (false) and the texture keeps its old pixels.</summary>
+    public bool SetPixels(byte[] rgba)
+    {
+        if (rgba == null || rgba.Length != width * height * 4) return false;
+        pixels = rgba;
+        Version++;
+        return true;
+    }
+
+    public override string ToString() => $"{GetType().Name}({name}, {width}x{height})";
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Cameras;
+using Brawlsmith.Platform.Rendering;
+
+namespace Brawlsmith.Platform.Tests.Cameras;
+
+public class VirtualCameraTests
+{
+    static VirtualCamera Virtual(Engine engine, string name, Vector3 position, int priority, float fov = 60f)
+    {
+        var obj = engine.CreateObject(name);
+        obj.Transform.Position = position;
+        return obj.AddComponent<VirtualCamera>(v => { v.Priority = priority; v.fieldOfView = fov; });
+    }
+
+    static (Camera camera, CameraBrain brain) MainCamera(Engine engine, CameraBlendStyle style, float time)
+    {
+        var obj = engine.CreateObject("Main Camera");
+        var camera = obj.AddComponent<Camera>(c => c.isMain = true);
+        var brain = obj.AddComponent<CameraBrain>(b => b.defaultBlend = new CameraBlendDefinition(style, time));
+        return (camera, brain);
+    }
+
+    [Fact]
+    public void Activation_BlendsToTheNewCamera_AndReachesItsPoseAfterTheBlendTime()
+    {
+        var engine = Core.TestEngine.Make();
+        var (camera, brain) = MainCamera(engine, CameraBlendStyle.EaseInOut, 1f);
+        var battle = Virtual(engine, "Battle", new Vector3(0, 5, -10), 10, 60f);
+        var navigation = Virtual(engine, "Navigation", new Vector3(10, 5, -10), 10, 40f);
+        navigation.SceneObject.SetActive(false);
+        engine.Step(0.1f);
+        Assert.Same(battle, brain.ActiveVirtualCamera);
+        Assert.Equal(battle.Transform.Position, camera.Transform.Position); // the first live camera is cut to
+
+        navigation.SceneObject.SetActive(true); // same priority: the one activated last wins
+        for (int i = 0; i < 5; i++) engine.Step(0.1f);
+        Assert.True(brain.IsBlending);
+        Assert.Equal(5f, camera.Transform.Position.X, 2); // half the time of a symmetric ease: halfway
+        for (int i = 0; i < 5; i++) engine.Step(0.1f);
+        Assert.False(brain.IsBlending);
+        Assert.Equal(navigation.Transform.Position, camera.Transform.Position);
+        Assert.Equal(40f, camera.fieldOfView, 3);
+
+        navigation.SceneObject.SetActive(false); // and back again
+        for (int i = 0; i < 10; i++) engine.Step(0.1f);
+        Assert.Equal(battle.Transform.Position, camera.Transform.Position);
+    }
+
+    [Fact]
+    public void HigherPriority_WinsRegardlessOfOrder_AndLookAtAimsTheCamera()
+    {
+        var engine = Core.TestEngine.Make();
+        var (camera, brain) = MainCamera(engine, CameraBlendStyle.Cut, 0f);
+        var target = engine.CreateObject("Target", new Vector3(10, 0, 0));
+        var high = Virtual(engine, "High", Vector3.Zero, 20);
+        high.lookAt = target.Transform;
+        Virtual(engine, "Low", new Vector3(0, 9, 0), 5);
+        engine.Step(0.1f);
+        Assert.Same(high, brain.ActiveVirtualCamera);
+        Assert.True(Vector3.Distance(Vector3.UnitX, camera.Transform.Forward) < 1e-4f);
+    }
+
+    [Fact]
+    public void Impulse_ShakesTheListener_AndDecaysToZero_WithForcesAddingUp()
+    {
+        var engine = Core.TestEngine.Make();
+        var (camera, _) = MainCamera(engine, CameraBlendStyle.Cut, 0f);
+        var listener = camera.SceneObject.AddComponent<ImpulseListener>();
+        Virtual(engine, "Battle", new Vector3(0, 5, -10), 10);
+        var source = engine.CreateObject("Shaker").AddComponent<ImpulseSource>(s =>
+        {
+            s.amplitude = 1f;
+            s.frequency = 2f;
+            s.duration = 1f;
+        });
+        engine.Step(0.1f);
+
+        source.GenerateImpulse(0.5f);
+        engine.Step(0.125f); // a quarter wave of 2 Hz: the peak of sin, envelope (1 - 0.125)^2
+        float one = listener.Offset.Y;
+        Assert.Equal(-0.5f * 0.875f * 0.875f, one, 3);
+        Assert.Equal(5f + one, camera.Transform.Position.Y, 3);
+
+        var engine2 = Core.TestEngine.Make();
+        var (camera2, _) = MainCamera(engine2, CameraBlendStyle.Cut, 0f);
+        var listener2 = camera2.SceneObject.AddComponent<ImpulseListener>();
+        var source2 = engine2.CreateObject("Shaker").AddComponent<ImpulseSource>(s => { s.frequency = 2f; s.duration = 1f; });
+        engine2.Step(0.1f);
+        source2.GenerateImpulse(0.5f);
+        source2.GenerateImpulse(0.5f);
+        engine2.Step(0.125f);
+        Assert.Equal(2f * one, listener2.Offset.Y, 3);
+
+        for (int i = 0; i < 10; i++) engine.Step(0.1f);
+        Assert.Equal(Vector3.Zero, listener.Offset);
+        Assert.Equal(new Vector3(0, 5, -10), camera.Transform.Position);
+        Assert.Equal(0, CameraSystem.Of(engine).Impulses.ActiveCount);
+    }
+
+    [Fact]
+    public void ListenerWithoutBrain_ReturnsTheObjectToItsPlace()
+    {
+        var engine = Core.TestEngine.Make();
+        var obj = engine.CreateObject("Camera", new Vector3(1, 2, 3));
+        var listener = obj.AddComponent<ImpulseListener>();
+        var source = engine.CreateObject("Shaker").AddComponent<ImpulseSource>();
+        engine.Step(0.1f);
+        source.GenerateImpulse(1f);
+        engine.Step(0.02f);
+        Assert.NotEqual(new Vector3(1, 2, 3), obj.Transform.Position);
+        for (int i = 0; i < 20; i++) engine.Step(0.05f);
+        Assert.Equal(new Vector3(1, 2, 3), obj.Transform.Position);
+    }
+}
