@@ -1,6 +1,6 @@
 // GameSession: builds the engine for one run from the command line (seed, data directory, first scene),
 // installs the run's services (audio, input, haptics, analytics) and ends it (focus lost, then quit).
-// Depends on: the engine core and services, HostOptions, DesktopInput, the showcase scene.
+// Depends on: the engine core and services, HostOptions, DesktopInput, the showcase scenes.
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Showcase;
 using Brawlsmith.Game.Content;
@@ -57,6 +57,7 @@ internal sealed class GameSession
         }
         // A development scene that shows what the renderer can draw, reachable with --scene Showcase.
         ShowcaseScene.Register(engine);
+        UiShowcaseScene.Register(engine);
 
         string? first = options.SceneName;
         if (first != null && !engine.Scenes.IsRegistered(first))

@@ -1,7 +1,7 @@
 // WindowHost: the windowed run: a resizable portrait window, the frame loop (input, engine step, draw,
 // present), focus reports, full screen, the audio device, the pause and debug overlays and the final screenshot.
 // Depends on: raylib, GameSession, DesktopInput, RaylibAudioBackend, SceneRenderer, RenderModelAdapter,
-// overlays, FrameStats, UiFont.
+// overlays, FrameStats, UiFont, UiRenderer and the engine's UI event system.
 using System.Diagnostics;
 using Brawlsmith.Desktop.Audio;
 using Brawlsmith.Desktop.Diagnostics;
@@ -9,7 +9,9 @@ using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
+using Brawlsmith.Desktop.Ui;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.UI;
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Hosting;
@@ -36,6 +38,8 @@ internal sealed class WindowHost
     readonly RenderModelAdapter adapter = new();
     readonly PauseOverlay pause = new();
     readonly DebugOverlay debug = new();
+    readonly UiRenderer ui = new();
+    EventSystem? eventSystem;
     int appliedFrameRate = int.MinValue;
     bool quitRequested;
     bool inputFocused = true;
@@ -80,6 +84,7 @@ internal sealed class WindowHost
         {
             exitCode = Loop(renderer, font);
         }
+        ui.Dispose();
         session.End();
         if (audio != null)
         {
@@ -137,7 +142,7 @@ internal sealed class WindowHost
             {
                 adapter.Collect(engine, frame);
                 renderer.BeginView(frame, box);
-                // HOOK: UI canvases (src/Platform/UI) draw here, in view pixels, before the view is placed.
+                renderer.CountDrawCalls(ui.Draw(engine, font, box.Width, box.Height));
                 renderer.EndView(box);
                 renderer.CountDrawCalls(pause.Draw(box, font));
                 renderer.CountDrawCalls(debug.Draw(box, font, stats, Raylib.GetTime()));
@@ -189,8 +194,10 @@ internal sealed class WindowHost
         };
         input.Feed(raw, box, IsKeyDown, blocked);
 
-        // HOOK: the UI event system takes the pointer here, between the device feed and the input update:
-        // input.Mouse.Position (engine screen space: view pixels, origin bottom-left, +y up) and its buttons.
+        // The UI takes the pointer as the game sees it (view pixels, y up); a blocked feed has the button up,
+        // so nothing under the pause panel is clicked.
+        eventSystem ??= EventSystem.For(session.Engine);
+        eventSystem.SetPointer(input.Mouse.Position, input.Mouse.IsButtonDown(Platform.Input.MouseButton.Left));
 
         input.System.Update();
     }
@@ -219,6 +226,7 @@ internal sealed class WindowHost
         {
             adapter.Collect(session.Engine, frame);
             renderer.BeginView(frame, box);
+            ui.Draw(session.Engine, font, box.Width, box.Height);
             renderer.EndView(box);
             pause.Draw(box, font);
         }

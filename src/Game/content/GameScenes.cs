@@ -3,7 +3,10 @@
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Shell;
+using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Cameras;
+using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Content;
 
@@ -19,6 +22,8 @@ public static class GameScenes
     // Generated once per run and shared by every screen.
     static UiSprites? uiArt;
     static UiSprites UiArt => uiArt ??= UiSprites.Create();
+    static ArenaArt? arenaArt;
+    static ArenaArt Arena => arenaArt ??= new ArenaArt();
 
     public static string Level(int index) => MainMenuLoader.LevelScenePrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -42,6 +47,7 @@ public static class GameScenes
             loader.weaponInventory = content.Weapons;
             loader.accessoriesInventory = content.Accessories;
         });
+        BootScreen.Build(new UiBuilder(engine, UiArt));
     }
 
     static void BuildMain(Engine engine, ShellContent content, GameAudio audio)
@@ -56,12 +62,15 @@ public static class GameScenes
             saver.accessoriesInventory = content.Accessories;
         });
         MainMenuScreen.Build(new UiBuilder(engine, UiArt), content.Gold);
+
+        // The one camera of the game: virtual cameras of the level decide where it looks.
+        var camera = engine.CreateObject("Main Camera");
+        camera.Transform.Position = new Vector3(2.5f, 3.4f, -9.5f);
+        camera.AddComponent<Camera>(c => { c.isMain = true; c.fieldOfView = 50f; c.clearFlags = CameraClearFlags.Sky; });
+        camera.AddComponent<CameraBrain>();
         engine.CreateObject("Haptic Manager").AddComponent<HapticManager>(h => h.useHaptic = true);
         engine.CreateObject("Sound Manager").AddComponent<SoundManager>();
     }
 
-    static void BuildLevel(Engine engine, ShellContent content, int index)
-    {
-        engine.CreateObject("Arena " + index);
-    }
+    static void BuildLevel(Engine engine, ShellContent content, int index) => LevelArena.Build(engine, Arena, index);
 }

@@ -81,6 +81,35 @@ public sealed class BootAndMenuTests : IDisposable
     }
 
     [Fact]
+    public void ClickingThePlayButtonOnScreen_RaisesGameStarted()
+    {
+        var (engine, _, runner) = Start();
+        runner.RunUntil(() => engine.Scenes.IsLoaded("Main"), 100, 0.1f);
+        runner.Step(2, 0.1f);
+        var button = engine.FindFirstObjectOfType<Brawlsmith.Platform.UI.Button>()!;
+        Assert.Equal("Play Button", button.SceneObject.Name);
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        button.GetComponent<Brawlsmith.Platform.UI.RectTransform>()!.GetWorldCorners(corners);
+        var centre = new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
+        int started = 0;
+        void Count() => started++;
+        MainMenuLoader.OnGameStarted += Count;
+        try
+        {
+            var events = Brawlsmith.Platform.UI.EventSystem.For(engine);
+            events.SetPointer(centre, true);
+            runner.Step(1, 0.1f);
+            events.SetPointer(centre, false);
+            runner.Step(1, 0.1f);
+            Assert.Equal(1, started);
+        }
+        finally
+        {
+            MainMenuLoader.OnGameStarted -= Count;
+        }
+    }
+
+    [Fact]
     public void ReloadingMain_AfterAWin_LoadsTheNextLevel()
     {
         var (engine, _, runner) = Start();

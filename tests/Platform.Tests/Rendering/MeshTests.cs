@@ -16,8 +16,8 @@ public class MeshTests
 
         Assert.NotEqual(original.vertices[0], copy.vertices[0]);
         Assert.Equal(Vector4.One, original.colors[0]);
-        Assert.Equal(new Vector3(2, 4, 6), original.bounds.size);
-        Assert.Equal(new Vector3(9, 9, 9), copy.bounds.max);
+        Assert.Equal(new Vector3(2, 4, 6), original.bounds.Size);
+        Assert.Equal(new Vector3(9, 9, 9), copy.bounds.Max);
     }
 
     [Fact]
@@ -27,8 +27,8 @@ public class MeshTests
         int v0 = mesh.Version;
         mesh.vertices = new[] { new Vector3(-1, 0, 2), new Vector3(3, -2, 4) };
         Assert.True(mesh.Version > v0);
-        Assert.Equal(new Vector3(-1, -2, 2), mesh.bounds.min);
-        Assert.Equal(new Vector3(3, 0, 4), mesh.bounds.max);
+        Assert.Equal(new Vector3(-1, -2, 2), mesh.bounds.Min);
+        Assert.Equal(new Vector3(3, 0, 4), mesh.bounds.Max);
         int v1 = mesh.Version;
         mesh.MarkChanged();
         Assert.True(mesh.Version > v1);
@@ -70,8 +70,8 @@ public class MeshTests
         var box = MeshBuilder.Box(new Vector3(1, 2, 3));
         Assert.Equal(24, box.vertexCount);
         Assert.Equal(36, box.triangles.Length);
-        Assert.Equal(new Vector3(1, 2, 3), box.bounds.size);
-        Assert.Equal(Vector3.Zero, box.bounds.center);
+        Assert.Equal(new Vector3(1, 2, 3), box.bounds.Size);
+        Assert.Equal(Vector3.Zero, box.bounds.Center);
     }
 
     [Fact]
@@ -82,8 +82,8 @@ public class MeshTests
             new MeshPart(MeshBuilder.Box(Vector3.One), Matrix4x4.CreateTranslation(0, 3, 0), new Vector4(1, 0, 0, 1), boneIndex: 1));
         Assert.Equal(48, merged.vertexCount);
         Assert.Equal(72, merged.triangles.Length);
-        Assert.Equal(new Vector3(0, 0.5f, 0), merged.bounds.min with { X = 0, Z = 0 });
-        Assert.Equal(3.5f, merged.bounds.max.Y);
+        Assert.Equal(new Vector3(0, 0.5f, 0), merged.bounds.Min with { X = 0, Z = 0 });
+        Assert.Equal(3.5f, merged.bounds.Max.Y);
         Assert.Equal(0, merged.boneIndices[0]);
         Assert.Equal(1, merged.boneIndices[47]);
         Assert.Equal(new Vector4(1, 0, 0, 1), merged.colors[47]);

@@ -1,8 +1,8 @@
-// Bounds: an axis-aligned box in world space (centre and half-extents).
+// Bounds: an axis-aligned box (centre and half-extents), shared by physics queries and mesh bounds.
 // Depends on: System.Numerics.
 using System.Numerics;
 
-namespace Brawlsmith.Platform.Physics;
+namespace Brawlsmith.Platform;
 
 /// <summary>An axis-aligned box: centre and half-extents.</summary>
 public readonly struct Bounds : IEquatable<Bounds>
@@ -38,6 +38,9 @@ public readonly struct Bounds : IEquatable<Bounds>
         var e = Extents + other.Extents;
         return d.X <= e.X && d.Y <= e.Y && d.Z <= e.Z;
     }
+
+    /// <summary>The smallest box holding this box and <paramref name="point"/>.</summary>
+    public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
 
     /// <summary>The closest point of the box to <paramref name="point"/> (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);

@@ -1,0 +1,281 @@
+// UiRenderer: draws the engine's UI canvases over the 3D view: images (plain, sliced, filled), raw images
+// and text labels, canvas by canvas, each graphic in its canvas's draw order, with the colours the toolkit
+// worked out (tint and canvas-group alpha included). Depends on: raylib, the UI toolkit, UiFont,
+// SpriteTextureCache, TextLayoutCache, IUiTextureSource and the geometry helpers (UiFrame, NineSlice, RadialFill, ImageGeometry).
+using System.Numerics;
+using Brawlsmith.Desktop.Text;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.UI;
+using Raylib_cs;
+using EngineColor = Brawlsmith.Platform.Color;
+using RColor = Raylib_cs.Color;
+using UiImage = Brawlsmith.Platform.UI.Image;
+using UiText = Brawlsmith.Platform.UI.Text;
+
+namespace Brawlsmith.Desktop.Ui;
+
+/// <summary>Draws every enabled root canvas of an engine, bottom canvas first.</summary>
+/// <remarks>
+/// Draw between <c>SceneRenderer.BeginView</c> and <c>EndView</c>: the view render texture is bound, its pixels
+/// are the engine's screen pixels, so the UI is letterboxed with the 3D view. Needs an open window; dispose
+/// before closing it (it owns the sprite textures). A still UI allocates nothing per frame.
+/// </remarks>
+internal sealed class UiRenderer : IDisposable
+{
+    /// <summary>Distance between line tops, in font sizes.</summary>
+    public const float LineSpacing = 1.15f;
+
+    // OpenGL blend factors: colour blends as usual, alpha accumulates toward opaque, so translucent UI over
+    // the opaque view leaves the view texture opaque (it is drawn onto the window with blending).
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    readonly SpriteTextureCache sprites = new();
+    readonly TextLayoutCache texts = new();
+    readonly Vector3[] corners = new Vector3[4];
+    readonly Vector2[] rim = new Vector2[RadialFill.MaxRimPoints];
+    GlyphMetrics? glyphs;
+    UiFont? glyphsFont;
+    int laidOutWidth = -1, laidOutHeight = -1;
+
+    /// <summary>Where raw images find the GPU textures of engine texture objects (none until the 3D renderer provides one).</summary>
+    public IUiTextureSource TextureSource { get; set; } = NoUiTextures.Instance;
+
+    /// <summary>The sprite textures uploaded so far.</summary>
+    public SpriteTextureCache Sprites => sprites;
+
+    /// <summary>Draws the UI of <paramref name="engine"/> on a screen of the given size (the view's pixels).</summary>
+    /// <returns>The number of graphics drawn (counted as draw calls by the host).</returns>
+    public int Draw(Engine engine, UiFont font, int screenWidth, int screenHeight)
+    {
+        var system = EventSystem.Find(engine);
+        if (system == null || screenWidth <= 0 || screenHeight <= 0) return EndFrame(0);
+        if (screenWidth != laidOutWidth || screenHeight != laidOutHeight)
+        {
+            // A resize while the engine does not step (the pause panel is open) would leave the canvases
+            // laid out for the old size; lay them out once for the new one.
+            laidOutWidth = screenWidth;
+            laidOutHeight = screenHeight;
+            system.LayoutAll();
+        }
+        if (glyphs == null || glyphsFont != font)
+        {
+            glyphs = new GlyphMetrics(font.Font, font.IsTrueType);
+            glyphsFont = font;
+        }
+
+        int drawn = 0;
+        var canvases = system.Canvases;
+        bool begun = false;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.IsActiveAndEnabled) continue;
+            var graphics = canvas.Graphics;
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                var graphic = graphics[i];
+                if (!graphic.IsActiveAndEnabled) continue;
+                if (!begun)
+                {
+                    Begin();
+                    begun = true;
+                }
+                if (DrawGraphic(graphic, canvas, font, screenHeight)) drawn++;
+            }
+        }
+        if (begun) End();
+        return EndFrame(drawn);
+    }
+
+    int EndFrame(int drawn)
+    {
+        sprites.EndFrame();
+        texts.EndFrame();
+        return drawn;
+    }
+
+    static void Begin()
+    {
+        // State changes apply at once but vertices wait in the batch: flush what the 3D pass left first.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling(); // turned and mirrored rectangles keep their faces
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    static void End()
+    {
+        Raylib.EndBlendMode(); // flushes the UI batch
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    bool DrawGraphic(Graphic graphic, Canvas canvas, UiFont font, int screenHeight)
+    {
+        var color = ToRaylib(graphic.DrawColor);
+        if (color.A == 0) return false;
+        graphic.GetDrawCorners(corners);
+        var frame = UiFrame.FromCorners(corners, screenHeight);
+        if (!frame.HasArea) return false;
+        switch (graphic)
+        {
+            case UiImage image: DrawImage(image, in frame, color); return true;
+            case RawImage raw: DrawRawImage(raw, in frame, color); return true;
+            case UiText text: return DrawText(text, canvas, font, in frame, color);
+            default: return false;
+        }
+    }
+
+    void DrawImage(UiImage image, in UiFrame frame, RColor color)
+    {
+        var sprite = image.Sprite;
+        Texture2D texture = default;
+        bool textured = sprite != null && sprites.TryGet(sprite, out texture);
+        uint textureId = textured ? texture.Id : Rlgl.GetTextureIdDefault();
+        var type = image.Type;
+        var area = ImageGeometry.Whole;
+        if (image.PreserveAspect && sprite != null && type != ImageType.Sliced)
+            area = ImageGeometry.PreserveAspect(image.RectTransform.Rect.Size, new Vector2(sprite.Width, sprite.Height));
+
+        if (type == ImageType.Sliced && textured && sprite!.Border != Vector4.Zero)
+        {
+            DrawSliced(textureId, in frame, image.RectTransform.Rect.Size, sprite, color);
+            return;
+        }
+        if (type == ImageType.Filled)
+        {
+            if (image.FillMethod == FillMethod.Radial360)
+            {
+                DrawRadial(textureId, in frame, area, image.FillAmount, image.FillOrigin, image.FillClockwise, color);
+                return;
+            }
+            var fill = image.GetFilledFraction();
+            if (fill.Width <= 0f || fill.Height <= 0f) return;
+            // The sprite is cut, not squeezed: the shown part of the texture matches the shown part of the rectangle.
+            Quad(textureId, in frame, ImageGeometry.Within(area, fill), fill, topDown: true, color);
+            return;
+        }
+        Quad(textureId, in frame, area, ImageGeometry.Whole, topDown: true, color);
+    }
+
+    void DrawRawImage(RawImage raw, in UiFrame frame, RColor color)
+    {
+        var engineTexture = raw.Texture;
+        if (engineTexture != null && TextureSource.TryGet(engineTexture, out var texture) && texture.Id != 0)
+            Quad(texture.Id, in frame, ImageGeometry.Whole, raw.UVRect, topDown: false, color);
+        else
+            Quad(Rlgl.GetTextureIdDefault(), in frame, ImageGeometry.Whole, ImageGeometry.Whole, topDown: false, color);
+    }
+
+    static void DrawSliced(uint textureId, in UiFrame frame, Vector2 rectSize, Sprite sprite, RColor color)
+    {
+        var grid = NineSlice.Compute(rectSize, new Vector2(sprite.Width, sprite.Height), sprite.Border);
+        for (int row = 0; row < 3; row++)
+        {
+            float y0 = At(grid.Y, row), y1 = At(grid.Y, row + 1);
+            if (y1 <= y0) continue;
+            for (int column = 0; column < 3; column++)
+            {
+                float x0 = At(grid.X, column), x1 = At(grid.X, column + 1);
+                if (x1 <= x0) continue;
+                var dest = new Rect(x0, y0, x1 - x0, y1 - y0);
+                float u0 = At(grid.U, column), v0 = At(grid.V, row);
+                var uv = new Rect(u0, v0, At(grid.U, column + 1) - u0, At(grid.V, row + 1) - v0);
+                Quad(textureId, in frame, dest, uv, topDown: true, color);
+            }
+        }
+    }
+
+    void DrawRadial(uint textureId, in UiFrame frame, Rect area, float amount, int origin, bool clockwise, RColor color)
+    {
+        int count = RadialFill.Compute(amount, origin, clockwise, rim);
+        if (count < 2) return;
+        var centre = RadialFill.Centre;
+        Rlgl.CheckRenderBatchLimit(4 * (count - 1));
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Each fan triangle goes in as a quad with its last corner twice, as raylib's own shapes do.
+        for (int i = 0; i + 1 < count; i++)
+        {
+            Vertex(in frame, ImageGeometry.PointWithin(area, centre), centre, topDown: true);
+            Vertex(in frame, ImageGeometry.PointWithin(area, rim[i]), rim[i], topDown: true);
+            Vertex(in frame, ImageGeometry.PointWithin(area, rim[i + 1]), rim[i + 1], topDown: true);
+            Vertex(in frame, ImageGeometry.PointWithin(area, rim[i + 1]), rim[i + 1], topDown: true);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    unsafe bool DrawText(UiText text, Canvas canvas, UiFont font, in UiFrame frame, RColor color)
+    {
+        if (text.Value.Length == 0) return false;
+        var metrics = glyphs!;
+        float size = MathF.Max(1f, text.FontSize * canvas.ScaleFactor);
+        float width = frame.Width, height = frame.Height;
+        var layout = texts.Get(text, metrics, size, width);
+        int count = layout.LineCount;
+        if (count == 0) return false;
+        float lineHeight = size * LineSpacing;
+        float spacing = metrics.Spacing(size);
+        float rotation = frame.RotationDegrees;
+        bool upright = MathF.Abs(rotation) < 0.01f;
+        // A faux bold: the same line again a little to the right.
+        var boldStep = text.Bold ? Vector2.Normalize(frame.AxisX) * MathF.Max(1f, size / 24f) : Vector2.Zero;
+        fixed (byte* utf8 = layout.Utf8)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var (fromLeft, fromTop) = TextWrap.LineOffset(text.Alignment, width, height, layout.Widths[i], i, count, size, lineHeight);
+                var position = frame.MapFromTopLeft(fromLeft, fromTop);
+                var line = (sbyte*)(utf8 + layout.ByteOffsets[i]);
+                if (upright)
+                {
+                    // Whole pixels keep the glyphs sharp.
+                    position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+                    Raylib.DrawTextEx(font.Font, line, position, size, spacing, color);
+                    if (text.Bold) Raylib.DrawTextEx(font.Font, line, position + boldStep, size, spacing, color);
+                }
+                else
+                {
+                    Raylib.DrawTextPro(font.Font, line, position, Vector2.Zero, rotation, size, spacing, color);
+                    if (text.Bold) Raylib.DrawTextPro(font.Font, line, position + boldStep, Vector2.Zero, rotation, size, spacing, color);
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>One textured quad: <paramref name="dest"/> of the rectangle shows <paramref name="uv"/> of the texture (both fractions, y up).</summary>
+    static void Quad(uint textureId, in UiFrame frame, Rect dest, Rect uv, bool topDown, RColor color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(in frame, new Vector2(dest.XMin, dest.YMax), new Vector2(uv.XMin, uv.YMax), topDown);
+        Vertex(in frame, new Vector2(dest.XMin, dest.YMin), new Vector2(uv.XMin, uv.YMin), topDown);
+        Vertex(in frame, new Vector2(dest.XMax, dest.YMin), new Vector2(uv.XMax, uv.YMin), topDown);
+        Vertex(in frame, new Vector2(dest.XMax, dest.YMax), new Vector2(uv.XMax, uv.YMax), topDown);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Texture fractions are y up; a texture stored top row first (sprites) has its v running down.
+    static void Vertex(in UiFrame frame, Vector2 fraction, Vector2 uv, bool topDown)
+    {
+        var p = frame.Map(fraction);
+        Rlgl.TexCoord2f(uv.X, topDown ? 1f - uv.Y : uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    static float At(Vector4 v, int index) => index switch { 0 => v.X, 1 => v.Y, 2 => v.Z, _ => v.W };
+
+    static RColor ToRaylib(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    public void Dispose() => sprites.Dispose();
+}
