@@ -82,6 +82,7 @@ internal sealed class WindowHost
         using (var font = UiFont.Load(log))
         using (var renderer = new SceneRenderer(log))
         {
+            ui.TextureSource = renderer; // raw images show what preview cameras film
             exitCode = Loop(renderer, font);
         }
         ui.Dispose();

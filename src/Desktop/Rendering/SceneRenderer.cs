@@ -14,7 +14,7 @@ namespace Brawlsmith.Desktop.Rendering;
 /// raylib's back afterwards, so 2D drawing (the sky, the UI) is unaffected.
 /// Needs an open window; dispose before closing it.
 /// </remarks>
-internal sealed class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
 {
     const int CullFront = 0, CullBack = 1;
 
@@ -64,6 +64,8 @@ internal sealed class SceneRenderer : IDisposable
     /// again when their version grows. False for anything else. Needs the open window; valid until dispose.
     /// </remarks>
     public bool TryGetTexture(object engineTexture, out Texture2D texture) => textures.TryGet(engineTexture, out texture);
+
+    bool Ui.IUiTextureSource.TryGet(object engineTexture, out Texture2D texture) => TryGetTexture(engineTexture, out texture);
 
     /// <summary>Renders the render-texture passes, then the game's pass into the view texture sized for <paramref name="box"/>.</summary>
     /// <remarks>Call between BeginDrawing and EndDrawing; leaves the view texture bound for UI drawing until <see cref="EndView"/>.</remarks>

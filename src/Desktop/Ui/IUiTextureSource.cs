@@ -6,8 +6,8 @@ namespace Brawlsmith.Desktop.Ui;
 
 /// <summary>Looks up the GPU texture for an engine texture object shown by a raw image.</summary>
 /// <remarks>
-/// The textures returned are render-target colour buffers, stored bottom row first as OpenGL renders them;
-/// the UI renderer flips them upright. Called once per raw image per frame: keep it allocation-free.
+/// The textures returned are stored top row first (the 3D renderer films its preview cameras upside down
+/// for that), so the UI renderer draws them like any sprite. Called once per raw image per frame: keep it allocation-free.
 /// </remarks>
 internal interface IUiTextureSource
 {

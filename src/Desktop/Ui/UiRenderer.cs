@@ -162,7 +162,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var engineTexture = raw.Texture;
         if (engineTexture != null && TextureSource.TryGet(engineTexture, out var texture) && texture.Id != 0)
-            Quad(texture.Id, in frame, ImageGeometry.Whole, raw.UVRect, topDown: false, color);
+            Quad(texture.Id, in frame, ImageGeometry.Whole, raw.UVRect, topDown: true, color);
         else
             Quad(Rlgl.GetTextureIdDefault(), in frame, ImageGeometry.Whole, ImageGeometry.Whole, topDown: false, color);
     }

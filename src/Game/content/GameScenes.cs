@@ -65,8 +65,8 @@ public static class GameScenes
 
         // The one camera of the game: virtual cameras of the level decide where it looks.
         var camera = engine.CreateObject("Main Camera");
-        camera.Transform.Position = new Vector3(2.5f, 3.4f, -9.5f);
-        camera.AddComponent<Camera>(c => { c.isMain = true; c.fieldOfView = 50f; c.clearFlags = CameraClearFlags.Sky; });
+        camera.Transform.Position = LevelArena.MenuViewPosition;
+        camera.AddComponent<Camera>(c => { c.isMain = true; c.fieldOfView = 48f; c.clearFlags = CameraClearFlags.Sky; });
         camera.AddComponent<CameraBrain>();
         engine.CreateObject("Haptic Manager").AddComponent<HapticManager>(h => h.useHaptic = true);
         engine.CreateObject("Sound Manager").AddComponent<SoundManager>();
