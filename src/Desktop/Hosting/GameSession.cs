@@ -2,7 +2,6 @@
 // installs the run's services (audio, input, haptics, analytics) and ends it (focus lost, then quit).
 // Depends on: the engine core and services, HostOptions, DesktopInput, the showcase scenes.
 using Brawlsmith.Desktop.Input;
-using Brawlsmith.Desktop.Showcase;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
@@ -55,9 +54,6 @@ internal sealed class GameSession
             contentBroken = true;
             return false;
         }
-        // A development scene that shows what the renderer can draw, reachable with --scene Showcase.
-        ShowcaseScene.Register(engine);
-        UiShowcaseScene.Register(engine);
 
         string? first = options.SceneName;
         if (first != null && !engine.Scenes.IsRegistered(first))

@@ -60,6 +60,6 @@ public class HeadlessHostTests
         Assert.True(HostOptionsParser.TryParse(["--scene", "Nowhere", "--data-dir", TempDir()], out var options, out _));
         Assert.False(GameSession.TryStart(options, new Log(new CapturingLogSink()), out _, out var error, out _));
         Assert.Contains("'Nowhere'", error);
-        Assert.Contains("Showcase", error);
+        Assert.Contains("Main", error);
     }
 }

@@ -1,7 +1,7 @@
 // Tests of the UI showcase as the host sees it: its canvas lays out for the view's size, its graphics map
 // into raylib's y-down view the right way up, and a pointer fed in the host's screen space clicks its button.
 using System.Numerics;
-using Brawlsmith.Desktop.Showcase;
+using Brawlsmith.Desktop.Tests.Showcase;
 using Brawlsmith.Desktop.Ui;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;

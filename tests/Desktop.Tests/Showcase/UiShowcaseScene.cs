@@ -6,7 +6,7 @@ using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Desktop.Showcase;
+namespace Brawlsmith.Desktop.Tests.Showcase;
 
 /// <summary>Registers and builds the UI showcase.</summary>
 /// <remarks>Laid out on a 1080 × 1920 reference canvas; positions below are from its top-left corner, y down.</remarks>

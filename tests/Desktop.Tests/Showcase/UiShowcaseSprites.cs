@@ -4,7 +4,7 @@
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Desktop.Showcase;
+namespace Brawlsmith.Desktop.Tests.Showcase;
 
 internal static class UiShowcaseSprites
 {
