@@ -14,6 +14,9 @@ public sealed class GameAudio
     public const float SfxVolume = 0.9f;
 
     readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    Task<Brawlsmith.Game.Content.Sounds.SoundLibrary>? rendering;
+    System.Diagnostics.Stopwatch? renderWatch;
+    Resources? pendingResources;
 
     GameAudio(AudioMixer mixer) => Mixer = mixer;
 
@@ -39,6 +42,42 @@ public sealed class GameAudio
         mixer.CreateGroup("SFX", volume: SfxVolume);
         resources.Register(SoundManager.MixerPath, mixer);
         return new GameAudio(mixer);
+    }
+
+    /// <summary>
+    /// Starts synthesising the game's sounds on worker threads, so the window and the boot scene come up
+    /// meanwhile. <see cref="EnsureLoaded"/> registers them; the menu calls it before it needs music.
+    /// </summary>
+    public void BeginLoading(Resources resources)
+    {
+        if (rendering != null || sounds.Count > 0) return;
+        pendingResources = resources;
+        renderWatch = System.Diagnostics.Stopwatch.StartNew();
+        rendering = Task.Run(() => Brawlsmith.Game.Content.Sounds.SoundLibrary.Render());
+    }
+
+    /// <summary>Waits for the sounds started by <see cref="BeginLoading"/> (usually long finished) and registers them.</summary>
+    public void EnsureLoaded(Log log)
+    {
+        if (rendering == null || pendingResources == null) return;
+        var waitWatch = System.Diagnostics.Stopwatch.StartNew();
+        Brawlsmith.Game.Content.Sounds.SoundLibrary library;
+        try
+        {
+            library = rendering.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            log.Error($"Synthesising the game's sounds failed; the game runs silently: {e.Message}");
+            rendering = null;
+            return;
+        }
+        var waited = waitWatch.Elapsed.TotalMilliseconds;
+        var clips = library.Clips;
+        for (int i = 0; i < clips.Count; i++) Add(pendingResources, clips[i].Name, Brawlsmith.Game.Content.Sounds.SoundContent.ToAudioClip(clips[i]));
+        log.Information($"Synthesised {clips.Count} sounds in {library.RenderMilliseconds:0} ms on worker threads; start-up waited {waited:0} ms for them.");
+        rendering = null;
+        pendingResources = null;
     }
 
     /// <summary>Adds a sound and registers it at "Sounds/&lt;name&gt;".</summary>

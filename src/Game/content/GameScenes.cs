@@ -52,6 +52,7 @@ public static class GameScenes
 
     static void BuildMain(Engine engine, ShellContent content, GameAudio audio)
     {
+        audio.EnsureLoaded(engine.Log);
         var loader = engine.CreateObject("Main Menu Loader");
         loader.AddComponent<MainMenuLoader>(m => m.menuMusic = audio.GetAll(MenuMusic));
         loader.AddComponent<ProgressSaver>(saver =>

@@ -22,9 +22,7 @@ public static class GameSetup
         SaveSystem.UseEngineServices();
         engine.AddStartupHook(SaveSystem.LoadSaveData);
         var audio = GameAudio.Create(engine.Resources);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        Sounds.SoundContent.Register(audio, engine.Resources);
-        engine.Log.Information($"Synthesised {audio.Sounds.Count} sounds in {watch.Elapsed.TotalMilliseconds:0} ms.");
+        audio.BeginLoading(engine.Resources);
         GameScenes.Register(engine, content, audio, LevelCount);
         return content;
     }

@@ -81,6 +81,21 @@ public sealed class BootAndMenuTests : IDisposable
     }
 
     [Fact]
+    public void Main_StartsTheMenuThemeOnTheMusicGroup()
+    {
+        var backend = new Brawlsmith.Platform.Audio.NullAudioBackend();
+        Brawlsmith.Platform.Audio.AudioService.Backend = backend;
+        var (engine, _, runner) = Start();
+        runner.RunUntil(() => engine.Scenes.IsLoaded("Main"), 100, 0.1f);
+        runner.Step(2, 0.1f);
+        var music = Assert.Single(backend.Plays);
+        Assert.Equal("Menu Theme", music.ClipName);
+        Assert.True(music.Loop);
+        Assert.EndsWith("Music", music.GroupPath);
+        Assert.NotNull(engine.Resources.Load<Brawlsmith.Game.Services.Sound>("Sounds/Hit 1"));
+    }
+
+    [Fact]
     public void ClickingThePlayButtonOnScreen_RaisesGameStarted()
     {
         var (engine, _, runner) = Start();

@@ -12,7 +12,14 @@ public sealed class SoundLibrary
 {
     readonly SynthesizedClip[] clips;
 
-    SoundLibrary(SynthesizedClip[] clips) => this.clips = clips;
+    SoundLibrary(SynthesizedClip[] clips, double milliseconds)
+    {
+        this.clips = clips;
+        RenderMilliseconds = milliseconds;
+    }
+
+    /// <summary>Wall-clock time the render took.</summary>
+    public double RenderMilliseconds { get; }
 
     /// <summary>Every clip: the music loops first, then the effects.</summary>
     public IReadOnlyList<SynthesizedClip> Clips => clips;
@@ -32,13 +39,14 @@ public sealed class SoundLibrary
     /// </param>
     public static SoundLibrary Render(bool parallel = true)
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var jobs = Jobs;
         var clips = new SynthesizedClip[jobs.Length];
         if (parallel)
             Parallel.For(0, jobs.Length, i => clips[i] = jobs[i]());
         else
             for (int i = 0; i < jobs.Length; i++) clips[i] = jobs[i]();
-        return new SoundLibrary(clips);
+        return new SoundLibrary(clips, watch.Elapsed.TotalMilliseconds);
     }
 
     // The longest jobs come first so the parallel render is not left waiting on a late start.
