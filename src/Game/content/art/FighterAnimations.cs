@@ -152,7 +152,7 @@ public sealed class FighterAnimations
         float wind = 0.12f, reach = AttackImpactTime * L, back = AttackRecoverTime * L;
         return new AnimationClip(Attack, L)
             .SetCurve("Hips", new[] { K(0, 0, -20), K(wind, 0, -30), K(reach, 0, 15), K(back, 0, 5), K(L, 0, -20) },
-                new[] { Hips(0, -0.03f), Hips(wind, -0.05f, -0.03f), Hips(reach, -0.07f, 0.1f), Hips(back, -0.05f, 0.04f), Hips(L, -0.03f) })
+                new[] { Hips(0, -0.03f), Hips(wind, -0.04f, -0.03f), Hips(reach, -0.045f, 0.1f), Hips(back, -0.04f, 0.04f), Hips(L, -0.03f) })
             .SetCurve("Spine", new[] { K(0, 4, 10), K(wind, 2, -10), K(reach, 12, 20), K(L, 4, 10) })
             .SetCurve("Chest", new[] { K(0, 0, 6), K(wind, 0, -15), K(reach, 6, 25), K(L, 0, 6) })
             // The right fist drives straight out, the left stays on guard.
@@ -163,7 +163,9 @@ public sealed class FighterAnimations
             .SetCurve("UpperLeg.L", new[] { K(0, -18, 10, -6), K(reach, -30, 10, -6), K(L, -18, 10, -6) })
             .SetCurve("LowerLeg.L", new[] { K(0, 22), K(reach, 35), K(L, 22) })
             .SetCurve("UpperLeg.R", new[] { K(0, 12, 20, 6), K(reach, 22, 20, 6), K(L, 12, 20, 6) })
-            .SetCurve("LowerLeg.R", new[] { K(0, 12), K(reach, 14), K(L, 12) });
+            .SetCurve("LowerLeg.R", new[] { K(0, 12), K(reach, 14), K(L, 12) })
+            .SetCurve("Foot.L", new[] { K(0, -4, 5), K(reach, -6, 5), K(L, -4, 5) })
+            .SetCurve("Foot.R", new[] { K(0, -24, 0), K(reach, -36, 0), K(L, -24, 0) });
     }
 
     static AnimationClip BuildHit()

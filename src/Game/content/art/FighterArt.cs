@@ -30,7 +30,7 @@ public sealed class FighterArt
     public const float MenuYaw = 160f;
 
     /// <summary>Where the player idles in the menu: the middle of the menu camera's portrait view, between the title and the PLAY button.</summary>
-    public static readonly Vector3 MenuSpot = new(3.5f, 0.05f, 2.5f);
+    public static readonly Vector3 MenuSpot = new(3.5f, 0.11f, 2.5f);
 
     public FighterMeshes Meshes { get; } = new();
 

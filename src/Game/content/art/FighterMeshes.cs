@@ -57,19 +57,19 @@ public sealed class FighterMeshes
 
     /// <summary>A bowl of hair with a tuft on top, leaving the face free.</summary>
     public Mesh Hair { get; } = Skinned("Hair",
-        Ellipsoid(new Vector3(0f, 1.69f, -0.025f), new Vector3(0.265f, 0.2f, 0.26f), FighterRig.Head),
+        Ellipsoid(new Vector3(0f, 1.73f, -0.03f), new Vector3(0.265f, 0.18f, 0.255f), FighterRig.Head),
         Ellipsoid(new Vector3(0.03f, 1.87f, 0.04f), new Vector3(0.1f, 0.07f, 0.09f), FighterRig.Head),
         Ellipsoid(new Vector3(-0.08f, 1.84f, 0.1f), new Vector3(0.08f, 0.05f, 0.08f), FighterRig.Head));
 
     /// <summary>Two thick brows over the eyes.</summary>
     public Mesh Eyebrows { get; } = Skinned("Eyebrow",
-        Block(new Vector3(-0.085f, 1.69f, 0.215f), new Vector3(0.1f, 0.03f, 0.04f), 8f, FighterRig.Head),
-        Block(new Vector3(0.085f, 1.69f, 0.215f), new Vector3(0.1f, 0.03f, 0.04f), -8f, FighterRig.Head));
+        Block(new Vector3(-0.09f, 1.705f, 0.2f), new Vector3(0.1f, 0.03f, 0.05f), 10f, FighterRig.Head),
+        Block(new Vector3(0.09f, 1.705f, 0.2f), new Vector3(0.1f, 0.03f, 0.05f), -10f, FighterRig.Head));
 
     /// <summary>The eyes: dark ovals on the face (not an accessory; every fighter has them).</summary>
     public Mesh Eyes { get; } = Skinned("Eyes",
-        Ellipsoid(new Vector3(-0.085f, 1.62f, 0.215f), new Vector3(0.035f, 0.045f, 0.02f), FighterRig.Head, SmallBall),
-        Ellipsoid(new Vector3(0.085f, 1.62f, 0.215f), new Vector3(0.035f, 0.045f, 0.02f), FighterRig.Head, SmallBall));
+        Ellipsoid(new Vector3(-0.09f, 1.63f, 0.215f), new Vector3(0.04f, 0.055f, 0.03f), FighterRig.Head, SmallBall),
+        Ellipsoid(new Vector3(0.09f, 1.63f, 0.215f), new Vector3(0.04f, 0.055f, 0.03f), FighterRig.Head, SmallBall));
 
     /// <summary>A round cap with a brim to the front.</summary>
     public Mesh Hat { get; } = Skinned("Hat",
