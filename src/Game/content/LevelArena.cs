@@ -91,6 +91,9 @@ public static class LevelArena
         var focus = engine.CreateObject("Menu Focus", root.Transform);
         focus.Transform.Position = new Vector3(3.5f, 0.6f, 4f);
         view.AddComponent<VirtualCamera>(v => { v.lookAt = focus.Transform; v.fieldOfView = 48f; v.Priority = 10; });
+
+        // The player's fighter, idling where the menu camera frames it, turned toward the viewer.
+        FighterArt.BuildPlayer(engine, root, FighterArt.MenuSpot, FighterArt.MenuYaw);
         return root;
     }
 

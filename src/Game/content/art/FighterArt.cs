@@ -1,0 +1,103 @@
+// FighterArt: puts a fighter together: the root object with its animator, the FighterRig bones and one
+// skinned renderer per body-part mesh type, dressed from a FighterLook with shared outlined materials.
+// Depends on: FighterRig, FighterMeshes, FighterAnimations, FighterLook, the engine's renderers and animator.
+using System.Numerics;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Rendering;
+
+namespace Brawlsmith.Game.Content.Art;
+
+/// <summary>The fighters' shared art (meshes, clips, controller, materials) and the builder of fighter objects.</summary>
+/// <remarks>
+/// A built fighter is: the root (named as asked, an <see cref="Animator"/> playing <see cref="Controller"/>),
+/// the bone tree under "Hips", and one child per <see cref="AccessoryItem.MeshType"/>, named after the type,
+/// holding a <see cref="SkinnedMeshRenderer"/> (its mesh empty when the look does not wear that part), plus
+/// "Eyes". Swapping a renderer's <c>sharedMesh</c> for another mesh bound to <see cref="FighterRig"/> dresses
+/// the fighter. Building allocates; an animating fighter allocates nothing per frame.
+/// </remarks>
+public sealed class FighterArt
+{
+    static readonly Lazy<FighterArt> shared = new(() => new FighterArt());
+
+    readonly Dictionary<(string, Vector4), Material> materials = new();
+
+    /// <summary>The art made once per run and shared by every fighter.</summary>
+    public static FighterArt Shared => shared.Value;
+
+    /// <summary>Yaw that turns the player toward the menu camera, three-quarters on and a little toward the enemies' side.</summary>
+    public const float MenuYaw = 160f;
+
+    /// <summary>Where the player idles in the menu: the middle of the menu camera's portrait view, between the title and the PLAY button.</summary>
+    public static readonly Vector3 MenuSpot = new(3.5f, 0.11f, 2.5f);
+
+    public FighterMeshes Meshes { get; } = new();
+
+    public FighterAnimations Animations { get; } = new();
+
+    /// <summary>The unarmed controller every fighter starts with.</summary>
+    public AnimatorController Controller => Animations.Controller;
+
+    /// <summary>The player's fighter, named "Player", standing at <paramref name="position"/> turned by <paramref name="yaw"/> degrees.</summary>
+    public static SceneObject BuildPlayer(Engine engine, SceneObject parent, Vector3 position, float yaw) =>
+        Shared.Build(engine, "Player", FighterLook.Player, parent.Transform, position, yaw);
+
+    /// <summary>A fighter with any look; <paramref name="parent"/> may be null (a root object).</summary>
+    public SceneObject Build(Engine engine, string name, FighterLook look, Transform? parent, Vector3 position, float yaw)
+    {
+        var root = engine.CreateObject(name, parent);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = MathEx.Euler(0f, yaw, 0f);
+        root.Transform.LocalScale = new Vector3(look.Scale > 0f && float.IsFinite(look.Scale) ? look.Scale : 1f);
+        var bones = FighterRig.BuildBones(engine, root.Transform);
+
+        var m = Meshes;
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Body), m.Body, Lit("Skin", look.Skin));
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Outerwear), m.Shirt, Lit("Shirt", look.Shirt));
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Pants), m.Pants, Lit("Pants", look.Pants));
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Shoe), m.Shoes, Lit("Shoes", look.Shoes));
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Hair), look.WearsHair ? m.Hair : null, Lit("Hair", look.Hair));
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Eyebrow), m.Eyebrows, Lit("Brows", look.Hair, outline: false));
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Hat), look.WearsHat ? m.Hat : null, Lit("Hat", look.Hat ?? look.Shirt));
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Mustache), look.WearsMustache ? m.Mustache : null, Lit("Mustache", look.Hair, outline: false));
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Glove), look.WearsGloves ? m.Gloves : null, Lit("Gloves", look.Gloves ?? look.Shoes));
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Glasses), null, Lit("Glasses", new Vector4(0.1f, 0.1f, 0.12f, 1f)));
+        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Backpack), null, Lit("Backpack", look.Pants));
+        Part(engine, root, bones, "Eyes", m.Eyes, Lit("Eyes", new Vector4(0.08f, 0.06f, 0.1f, 1f), outline: false));
+
+        root.AddComponent<Animator>(a => a.runtimeAnimatorController = Controller);
+        return root;
+    }
+
+    static void Part(Engine engine, SceneObject root, Transform[] bones, string name, Mesh? mesh, Material material)
+    {
+        var obj = engine.CreateObject(name, root.Transform);
+        obj.AddComponent<SkinnedMeshRenderer>(r =>
+        {
+            r.sharedMesh = mesh;
+            r.rootBone = bones[FighterRig.Hips];
+            r.bones = bones;
+            r.sharedMaterial = material;
+        });
+    }
+
+    /// <summary>The shared lit material of one colour, outlined unless asked otherwise; made on first use.</summary>
+    public Material Lit(string name, Vector4 color, bool outline = true)
+    {
+        lock (materials)
+        {
+            if (materials.TryGetValue((name, color), out var material)) return material;
+            material = new Material("Fighter " + name)
+            {
+                baseColor = color,
+                shading = ShadingKind.Lit,
+                outline = outline,
+                outlineWidth = 0.018f,
+                outlineColor = new Vector4(0.08f, 0.06f, 0.1f, 1f),
+            };
+            materials[(name, color)] = material;
+            return material;
+        }
+    }
+}
