@@ -4,7 +4,7 @@ using Brawlsmith.Platform;
 namespace Brawlsmith.Game.Services;
 
 /// <summary>A group of pools whose templates share one component type.</summary>
-public sealed class MultiPooler<T> where T : Component
+public sealed class MultiPooler<T> : IMultiPooler where T : Component
 {
     public const int InitialPoolSize = 5;
 
@@ -54,4 +54,9 @@ public sealed class MultiPooler<T> where T : Component
         }
         return (removed, poolers.Count);
     }
+
+    // The pool manager holds groups of many component types side by side and reaches them through these.
+    Component IMultiPooler.GetFromMultiPool(Component template) => GetFromMultiPool((T)template);
+
+    void IMultiPooler.ReturnToMultiPool(Component pooledObject) => ReturnToMultiPool((T)pooledObject);
 }

@@ -16,14 +16,15 @@ public sealed class Reservoir : Singleton<Reservoir>
     /// <summary>Seconds without use after which a pool counts as idle for a sweep (nothing runs the sweep).</summary>
     public const float checkTime = 10f;
 
-    public readonly Dictionary<Type, object> multiPoolers = new();
+    /// <summary>One group per run-time component type of template; each value is that type's <see cref="MultiPooler{T}"/>.</summary>
+    public readonly Dictionary<Type, IMultiPooler> multiPoolers = new();
 
     /// <summary>An inactive instance of <paramref name="template"/>, counted as in use; the caller places, activates and starts it.</summary>
     public Component GetFromReservoir<T>(T template) where T : Component
     {
         var key = template.GetType();
         if (!multiPoolers.ContainsKey(key)) AddMultiPooler(template);
-        return GetGroup(template).Get(template);
+        return multiPoolers[key].GetFromMultiPool(template);
     }
 
     /// <summary>Deactivates the object and puts it back into its pool; objects no pool claims are left untouched.</summary>
@@ -31,7 +32,7 @@ public sealed class Reservoir : Singleton<Reservoir>
     {
         if (pooledObject == null) return;
         if (!multiPoolers.TryGetValue(pooledObject.GetType(), out var group)) return;
-        ((IPoolGroup)group).Return(pooledObject);
+        group.ReturnToMultiPool(pooledObject);
     }
 
     /// <summary>Creates the group of the template's run-time component type; a second call for one type is a usage error.</summary>
@@ -46,33 +47,14 @@ public sealed class Reservoir : Singleton<Reservoir>
         multiPoolers[key] = CreateGroup(key, Transform);
     }
 
-    IPoolGroup GetGroup(Component template) => (IPoolGroup)multiPoolers[template.GetType()];
-
     // Groups are keyed by the run-time type, which may be more derived than the caller's T.
-    static object CreateGroup(Type componentType, Transform parent)
+    static IMultiPooler CreateGroup(Type componentType, Transform parent)
     {
-        var groupType = typeof(PoolGroup<>).MakeGenericType(componentType);
-        return Activator.CreateInstance(groupType, componentType.Name, parent)!;
+        var groupType = typeof(MultiPooler<>).MakeGenericType(componentType);
+        return (IMultiPooler)Activator.CreateInstance(groupType, componentType.Name, parent)!;
     }
 
-    /// <summary>The group as its concrete MultiPooler, for inspection.</summary>
+    /// <summary>The group of component type <typeparamref name="T"/>, or null before its first request.</summary>
     public MultiPooler<T>? GetMultiPooler<T>() where T : Component =>
-        multiPoolers.TryGetValue(typeof(T), out var group) ? ((PoolGroup<T>)group).Pooler : null;
-
-    interface IPoolGroup
-    {
-        Component Get(Component template);
-        void Return(Component pooledObject);
-    }
-
-    sealed class PoolGroup<TC> : IPoolGroup where TC : Component
-    {
-        public readonly MultiPooler<TC> Pooler;
-
-        public PoolGroup(string name, Transform parent) => Pooler = new MultiPooler<TC>(name, parent);
-
-        public Component Get(Component template) => Pooler.GetFromMultiPool((TC)template);
-
-        public void Return(Component pooledObject) => Pooler.ReturnToMultiPool((TC)pooledObject);
-    }
+        multiPoolers.TryGetValue(typeof(T), out var group) ? (MultiPooler<T>)group : null;
 }
