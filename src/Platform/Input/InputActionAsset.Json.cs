@@ -39,10 +39,13 @@ public sealed partial class InputActionAsset
     /// </exception>
     public static InputActionAsset FromJson(string json, InputSystem? system = null)
     {
+        json ??= "";
+        // A byte-order mark left by a text editor is no part of the document; the parser would refuse it.
+        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json ?? "", ReadOptions);
+            document = JsonDocument.Parse(json, ReadOptions);
         }
         catch (JsonException e)
         {

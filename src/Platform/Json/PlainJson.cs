@@ -116,6 +116,8 @@ public static class PlainJson
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(target);
+        // A byte-order mark left by a text editor is no part of the document; the parser would refuse it.
+        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
         JsonDocument document;
         try
         {

@@ -89,6 +89,13 @@ public class InputActionAssetTests
     }
 
     [Fact]
+    public void FromJson_AcceptsTextStartingWithAByteOrderMark()
+    {
+        var asset = InputActionAsset.FromJson("\uFEFF" + PlayerControlsFixture.Json, new InputSystem());
+        Assert.NotNull(asset.FindActionMap("UI"));
+    }
+
+    [Fact]
     public void BindingsToUnknownActionsAndDevices_AreKeptAndSilent()
     {
         var system = new InputSystem();

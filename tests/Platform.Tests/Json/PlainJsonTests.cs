@@ -100,6 +100,14 @@ public class PlainJsonTests
     }
 
     [Fact]
+    public void ReadOver_TextStartingWithAByteOrderMark_IsRead()
+    {
+        var target = new Sample();
+        Assert.True(PlainJson.TryReadOver("\uFEFF{\"first\":8}", target, out var error), error);
+        Assert.Equal(8, target.first);
+    }
+
+    [Fact]
     public void ReadOver_EmptyObject_ChangesNothing()
     {
         var target = new Sample { flag = true };

@@ -28,6 +28,15 @@ public class TweenTests
     [InlineData(Ease.InCubic, 0.125f)]
     [InlineData(Ease.OutCubic, 0.875f)]
     [InlineData(Ease.InSine, 0.29289323f)]
+    [InlineData(Ease.OutSine, 0.70710678f)]
+    // Every symmetric in-out ease passes through the middle.
+    [InlineData(Ease.InOutCubic, 0.5f)]
+    [InlineData(Ease.InOutQuint, 0.5f)]
+    [InlineData(Ease.InOutExpo, 0.5f)]
+    [InlineData(Ease.InOutCirc, 0.5f)]
+    [InlineData(Ease.InOutBack, 0.5f)]
+    [InlineData(Ease.InOutElastic, 0.5f)]
+    [InlineData(Ease.InOutBounce, 0.5f)]
     public void Ease_MapsEndsToEnds_AndHalfwayToItsKnownValue(Ease ease, float half)
     {
         Assert.Equal(0f, EaseFunctions.Evaluate(ease, 0f), 5);
@@ -118,6 +127,20 @@ public class TweenTests
         Run(engine, 400);
         Assert.True(tween.IsPlaying);
         Assert.False(done);
+    }
+
+    [Fact]
+    public void EndlessYoyo_CarriesTheOvershootIntoEachTurn_SoItNeverDrifts()
+    {
+        var engine = TestEngine.Make();
+        var t = MakeObject(engine);
+        t.TweenPositionY(1f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        Run(engine, 7, 0.3f); // 2.1 s: the third leg, going up again, 0.1 s in
+        Assert.Equal(0.1f, t.Position.Y, 3);
+        Run(engine, 1000, 0.3f); // 302.1 s: an even number of legs later, the same place
+        Assert.Equal(0.1f, t.Position.Y, 3);
+        Run(engine, 3, 0.3f); // 303.0 s: the end of an up leg, at the top
+        Assert.Equal(1f, t.Position.Y, 3);
     }
 
     [Fact]
