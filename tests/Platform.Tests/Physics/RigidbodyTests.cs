@@ -68,6 +68,31 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void LockingRotation_OnAMovingBody_KeepsItsVelocity_AndThisFramesImpulse()
+    {
+        using var f = new PhysicsFixture();
+        var rb = f.Body(f.Ball("fighter", Vector3.Zero, 0.5f), 2f);
+        rb.Velocity = new Vector3(3f, 0f, 0f);
+        f.Run(2);
+        rb.AddImpulse(new Vector3(0f, 0f, 20f));
+        rb.FreezeRotation = true;
+        Assert.Equal(new Vector3(3f, 0f, 10f), rb.Velocity);
+        f.Run(1);
+        Assert.Equal(10f, rb.Velocity.Z, 3);
+    }
+
+    [Fact]
+    public void ALongFrame_RunsNoMoreFixedStepsThanTheCap()
+    {
+        using var f = new PhysicsFixture();
+        f.Engine.Time.MaxFixedStepsPerFrame = 3;
+        f.Engine.Step(0.3f); // 18 steps' worth of time
+        Assert.Equal(3, f.World.StepCount);
+        f.Engine.Step(PhysicsFixture.Step); // the backlog is dropped, not carried
+        Assert.Equal(4, f.World.StepCount);
+    }
+
+    [Fact]
     public void TimeScaleZero_FreezesMotion()
     {
         using var f = new PhysicsFixture();
