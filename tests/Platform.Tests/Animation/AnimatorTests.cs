@@ -114,6 +114,16 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void ACurveAddedToAPlayingClip_IsPlayedFromTheNextUpdate()
+    {
+        var rig = new FighterRig();
+        rig.Frames(1);
+        rig.Idle.SetCurve("Hips", new[] { new RotationKey(0f, FighterRig.Yaw(30f)), new RotationKey(1f, FighterRig.Yaw(30f)) });
+        rig.Frames(1);
+        Assert.Equal(30f, FighterRig.YawOf(rig.Hips.LocalRotation), 1);
+    }
+
+    [Fact]
     public void CrossFade_BlendsThePoseOverTheTransitionDuration()
     {
         var idle = FighterRig.Clip("Idle", 1f, true, 0f, 0f);
