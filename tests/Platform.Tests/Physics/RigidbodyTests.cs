@@ -50,6 +50,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void IgnoredLayerPair_FallsThroughTheGround_OthersRestOnIt()
+    {
+        using var f = new PhysicsFixture();
+        f.World.IgnoreLayerCollision(PhysicsLayers.Ragdoll, PhysicsLayers.Default);
+        f.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var bone = f.Body(f.Ball("ragdoll bone", new Vector3(0f, 1f, 0f), 0.25f, PhysicsLayers.Ragdoll), gravity: true);
+        var crate = f.Body(f.Ball("crate", new Vector3(3f, 1f, 0f), 0.25f), gravity: true);
+
+        f.Run(120);
+        Assert.True(bone.Position.Y < -5f);
+        Assert.InRange(crate.Position.Y, 0.2f, 0.3f);
+    }
+
+    [Fact]
     public void FrozenRotation_KeepsTheBodyUpright_AfterAnOffCentreImpulse()
     {
         using var f = new PhysicsFixture();
