@@ -12,8 +12,8 @@ public sealed partial class Animator
     /// <summary>
     /// One update of <paramref name="deltaTime"/> scaled seconds, in this order: enter the default state
     /// (first update only, pose at time 0), advance time, clip events, root motion (handed to a receiver
-    /// beside the animator, or applied), at most one transition (exit hooks, blend start, enter hooks) or
-    /// else the update hooks, then the pose.
+    /// beside the animator, or applied), the update hooks, at most one
+    /// transition (exit hooks, blend start, enter hooks), then the pose.
     /// </summary>
     internal void UpdateAnimator(float deltaTime)
     {
@@ -55,21 +55,22 @@ public sealed partial class Animator
             if (blendElapsed >= blendDuration) blending = false;
         }
 
+        // The update hooks see this update's time before a transition can leave the state, so a hook waiting
+        // for a point just before the exit time (0.85 of an attack that leaves at 0.9) still hears it on a long frame.
+        var info = StateInfo(current);
+        var updateHooks = stateHooks[current];
+        for (int i = 0; i < updateHooks.Length; i++)
+        {
+            try { updateHooks[i].OnStateUpdate(this, info, 0); }
+            catch (Exception e) { Engine.ReportException(e, this, "OnStateUpdate"); }
+        }
+        if (!IsActiveAndEnabled || graph == null || current != playing) return; // a hook switched us off or moved us
+
         var transition = FindTransition(previous / length, stateTime / length, clip?.loop ?? false, fromEntry);
         if (transition != null)
         {
             for (int i = 0; i < transition.Triggers.Length; i++) values[transition.Triggers[i]] = false;
             ChangeState(transition.Destination, transition.Duration);
-        }
-        else
-        {
-            var info = StateInfo(current);
-            var updateHooks = stateHooks[current];
-            for (int i = 0; i < updateHooks.Length; i++)
-            {
-                try { updateHooks[i].OnStateUpdate(this, info, 0); }
-                catch (Exception e) { Engine.ReportException(e, this, "OnStateUpdate"); }
-            }
         }
         if (graph == null || current < 0) return;
         SamplePose();
@@ -209,6 +210,7 @@ public sealed partial class Animator
         if (current < 0) return;
         var clip = clips[current];
         if (clip == null) return;
+        if (clip.Version != clipVersions[current]) BindClipsAndBones(); // curves were added after binding
         var slots = curveSlots[current];
         var curves = clip.CurveList;
         float length = clip.PlayLength;

@@ -31,6 +31,7 @@ public sealed partial class Animator : Behaviour
     StateMachineBehaviour[][] stateHooks = Array.Empty<StateMachineBehaviour[]>();
     AnimationClip?[] clips = Array.Empty<AnimationClip?>();
     int[][] curveSlots = Array.Empty<int[]>();
+    int[] clipVersions = Array.Empty<int>();
     Transform?[] bones = Array.Empty<Transform?>();
     Quaternion[] fromRotation = Array.Empty<Quaternion>();
     Vector3[] fromPosition = Array.Empty<Vector3>();
@@ -226,12 +227,14 @@ public sealed partial class Animator : Behaviour
         var g = graph!;
         clips = new AnimationClip?[g.States.Length];
         curveSlots = new int[g.States.Length][];
+        clipVersions = new int[g.States.Length];
         var slotByName = new Dictionary<string, int>(StringComparer.Ordinal);
         var boneList = new List<Transform?>();
         for (int s = 0; s < g.States.Length; s++)
         {
             var clip = controller!.Resolve(g.States[s].motion);
             clips[s] = clip;
+            clipVersions[s] = clip?.Version ?? 0;
             var curves = clip?.CurveList;
             var slots = new int[curves?.Count ?? 0];
             for (int c = 0; c < slots.Length; c++)

@@ -18,7 +18,7 @@ public abstract class StateMachineBehaviour
     {
     }
 
-    /// <summary>Every animator update while the state plays, after time advanced (not on the update that entered it).</summary>
+    /// <summary>Every animator update while the state plays, after time advanced: not on the update that entered it, but on the one that leaves it (before its exit call).</summary>
     public virtual void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
     }

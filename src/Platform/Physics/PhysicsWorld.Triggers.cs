@@ -69,7 +69,8 @@ public sealed partial class PhysicsWorld
                     if (j == i) continue;
                     var other = colliders[j];
                     if (other.IsTrigger && j < i) continue; // a trigger pair is tested once, from its first trigger
-                    if (trigger.body != null && trigger.body == other.body) continue; // parts of one body
+                    if (trigger.body != null ? trigger.body == other.body : other.body == null && other.SceneObject == trigger.SceneObject)
+                        continue; // parts of one body, or of one static object: an object never touches itself
                     if (!filter.Collides(triggerLayer, other.SceneObject.Layer)) continue;
                     if (!ColliderGeometry.Overlap(in geometry[i], in geometry[j])) continue;
 

@@ -84,8 +84,10 @@ public sealed class Rigidbody : Behaviour
         get => freezeRotation;
         set
         {
+            if (freezeRotation == value) return;
             freezeRotation = value;
-            if (body != null) world?.ApplyMotion(this);
+            // Only the lock changes: the body keeps its velocity and any impulse given this frame.
+            if (body != null) body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
         }
     }
 

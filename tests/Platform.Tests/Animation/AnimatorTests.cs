@@ -85,6 +85,38 @@ public class AnimatorTests
         Assert.Equal("Idle", rig.State);
     }
 
+    sealed class AttackOnUpdate : Behaviour
+    {
+        public Animator? animator;
+        public string seen = "";
+        protected override void OnUpdate()
+        {
+            seen = animator!.GetCurrentStateInfo(0).name;
+            animator.SetTrigger("Attack");
+        }
+    }
+
+    [Fact]
+    public void Animation_RunsAfterTheEveryFrameHooks_OnScaledTime()
+    {
+        var rig = new FighterRig();
+        rig.Frames(1);
+        var game = rig.Fighter.AddComponent<AttackOnUpdate>(g => g.animator = rig.Animator);
+        rig.Frames(1);
+        Assert.Equal("Idle", game.seen);
+        Assert.Equal("Attack", rig.State); // the trigger set in this frame's hook is read in this frame
+        rig.Frames(1);
+        float before = rig.Animator.GetCurrentStateInfo(0).normalizedTime;
+
+        game.Enabled = false;
+        rig.Engine.Time.TimeScale = 0f;
+        rig.Frames(5);
+        Assert.Equal(before, rig.Animator.GetCurrentStateInfo(0).normalizedTime);
+        rig.Engine.Time.TimeScale = 1f;
+        rig.Frames(1);
+        Assert.Equal(before + 0.1f, rig.Animator.GetCurrentStateInfo(0).normalizedTime, 3);
+    }
+
     [Fact]
     public void NormalizedTime_GrowsPastOne_InLoopingStates()
     {
@@ -111,6 +143,16 @@ public class AnimatorTests
         rig.Animator.Enabled = true;
         rig.Frames(1);
         Assert.NotEqual(held, rig.Arm.LocalRotation);
+    }
+
+    [Fact]
+    public void ACurveAddedToAPlayingClip_IsPlayedFromTheNextUpdate()
+    {
+        var rig = new FighterRig();
+        rig.Frames(1);
+        rig.Idle.SetCurve("Hips", new[] { new RotationKey(0f, FighterRig.Yaw(30f)), new RotationKey(1f, FighterRig.Yaw(30f)) });
+        rig.Frames(1);
+        Assert.Equal(30f, FighterRig.YawOf(rig.Hips.LocalRotation), 1);
     }
 
     [Fact]

@@ -75,6 +75,33 @@ public class StateHookAndEventTests
         Assert.False(blueprint.fired);
     }
 
+    sealed class LateHook : StateMachineBehaviour
+    {
+        public float triggerTime;
+        public readonly List<float> heard = new();
+
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+        {
+            if (heard.Count == 0 && stateInfo.normalizedTime % 1f >= triggerTime) heard.Add(stateInfo.normalizedTime);
+        }
+    }
+
+    [Fact]
+    public void UpdateHook_HearsThePointNearTheEnd_OnTheUpdateThatLeavesTheState()
+    {
+        var rig = new FighterRig();
+        var hook = rig.Controller.FindState("Attack")!.AddStateMachineBehaviour(new LateHook { triggerTime = 0.8f });
+        rig.Controller.Transitions.Single(t => t.source == "Attack").exitTime = 0.875f;
+        rig.Controller.Changed();
+        rig.Frames(1);
+        rig.Animator.SetTrigger("Attack");
+        rig.Frames(1);
+
+        rig.Frames(7, 0.125f); // 0.125 … 0.75, then 0.875: the update that exits into Idle
+        Assert.Equal("Idle", rig.State);
+        Assert.Equal(new[] { 0.875f }, hook.heard); // the animator's copy shares the blueprint's list
+    }
+
     [Fact]
     public void ClipEvent_CallsTheOperationByName_OncePerPass()
     {

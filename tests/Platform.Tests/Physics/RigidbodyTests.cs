@@ -50,6 +50,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void IgnoredLayerPair_FallsThroughTheGround_OthersRestOnIt()
+    {
+        using var f = new PhysicsFixture();
+        f.World.IgnoreLayerCollision(PhysicsLayers.Ragdoll, PhysicsLayers.Default);
+        f.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var bone = f.Body(f.Ball("ragdoll bone", new Vector3(0f, 1f, 0f), 0.25f, PhysicsLayers.Ragdoll), gravity: true);
+        var crate = f.Body(f.Ball("crate", new Vector3(3f, 1f, 0f), 0.25f), gravity: true);
+
+        f.Run(120);
+        Assert.True(bone.Position.Y < -5f);
+        Assert.InRange(crate.Position.Y, 0.2f, 0.3f);
+    }
+
+    [Fact]
     public void FrozenRotation_KeepsTheBodyUpright_AfterAnOffCentreImpulse()
     {
         using var f = new PhysicsFixture();
@@ -65,6 +79,31 @@ public class RigidbodyTests
         Assert.Equal(Quaternion.Identity, fighter.Transform.Rotation);
         Assert.True(rb.Velocity.Z < -5f);
         Assert.True(MathEx.Angle(Quaternion.Identity, loose.Transform.Rotation) > 10f); // the unlocked one tumbles
+    }
+
+    [Fact]
+    public void LockingRotation_OnAMovingBody_KeepsItsVelocity_AndThisFramesImpulse()
+    {
+        using var f = new PhysicsFixture();
+        var rb = f.Body(f.Ball("fighter", Vector3.Zero, 0.5f), 2f);
+        rb.Velocity = new Vector3(3f, 0f, 0f);
+        f.Run(2);
+        rb.AddImpulse(new Vector3(0f, 0f, 20f));
+        rb.FreezeRotation = true;
+        Assert.Equal(new Vector3(3f, 0f, 10f), rb.Velocity);
+        f.Run(1);
+        Assert.Equal(10f, rb.Velocity.Z, 3);
+    }
+
+    [Fact]
+    public void ALongFrame_RunsNoMoreFixedStepsThanTheCap()
+    {
+        using var f = new PhysicsFixture();
+        f.Engine.Time.MaxFixedStepsPerFrame = 3;
+        f.Engine.Step(0.3f); // 18 steps' worth of time
+        Assert.Equal(3, f.World.StepCount);
+        f.Engine.Step(PhysicsFixture.Step); // the backlog is dropped, not carried
+        Assert.Equal(4, f.World.StepCount);
     }
 
     [Fact]

@@ -61,6 +61,19 @@ public class TriggerTests
     }
 
     [Fact]
+    public void StaticTrigger_DoesNotTouchTheSolidColliderOfItsOwnObject()
+    {
+        using var f = new PhysicsFixture();
+        var pickup = f.Box("pickup", Vector3.Zero, Vector3.One, trigger: true);
+        pickup.AddComponent<SphereCollider>(c => c.Radius = 0.3f);
+        var journal = pickup.AddComponent<TriggerJournal>();
+        f.Ball("player", Vector3.Zero, 0.3f);
+
+        f.Run(2);
+        Assert.Equal(new[] { "enter player" }, journal.entries);
+    }
+
+    [Fact]
     public void DisabledOrDeactivatedCollider_LeavesAndReenters()
     {
         using var f = new PhysicsFixture();
