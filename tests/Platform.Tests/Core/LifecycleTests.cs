@@ -132,6 +132,61 @@ public class LifecycleTests
         // Touching a dead object is harmless.
         victim.SetActive(false);
         Assert.Equal("victim", victim.Name);
+        var late = victim.AddComponent<Recorder>(x => x.journal = journal);
+        Assert.False(late.IsAlive);
+        Assert.Same(victim.Transform, late.Transform);
+        Assert.True(late.StartRoutine(Idle()).IsFinished);
+        late.Invoke(nameof(Recorder.ToString), 0.1f);
+        var stray = engine.CreateObject("stray");
+        stray.Transform.SetParent(victim.Transform);
+        Assert.Null(stray.Transform.Parent);
+        Assert.True(stray.ActiveInHierarchy);
+        engine.Step(0.1f);
+        Assert.Equal(new[] { "child.update", "child.late", "child.disabled", "child.destroyed" }, journal);
+
+        static System.Collections.IEnumerator Idle() { yield return null; }
+    }
+
+    sealed class StageProbe : IEngineSystem
+    {
+        public required List<string> journal;
+        public required string label;
+        public void Step(float deltaTime) => journal.Add(label);
+    }
+
+    sealed class PhaseRecorder : Behaviour
+    {
+        public List<string> journal = new();
+        public void Ping() => journal.Add("delayed");
+        protected override void OnFirstFrame() => journal.Add("first");
+        protected override void OnFixedUpdate() => journal.Add("fixed");
+        protected override void OnUpdate() => journal.Add("update");
+        protected override void OnLateUpdate() => journal.Add("late");
+        protected override void OnDestroyed() => journal.Add("destroyed");
+    }
+
+    [Fact]
+    public void FrameStep_RunsItsPhasesInTheDocumentedOrder()
+    {
+        var engine = TestEngine.Make();
+        var p = engine.CreateObject("p").AddComponent<PhaseRecorder>();
+        var journal = p.journal;
+        engine.AddSystem(EngineStage.FixedStep, new StageProbe { journal = journal, label = "physics" });
+        engine.AddSystem(EngineStage.Tweens, new StageProbe { journal = journal, label = "tweens" });
+        engine.AddSystem(EngineStage.Animation, new StageProbe { journal = journal, label = "animation" });
+        engine.AddSystem(EngineStage.AfterLateUpdate, new StageProbe { journal = journal, label = "cameras" });
+        p.Invoke(nameof(PhaseRecorder.Ping), 0f);
+        p.StartRoutine(Resume());
+        engine.Destroy(p.SceneObject);
+
+        engine.Step(1f / 60f);
+        Assert.Equal(new[] { "first", "fixed", "physics", "update", "delayed", "routine", "tweens", "animation", "late", "cameras", "destroyed" }, journal);
+
+        System.Collections.IEnumerator Resume()
+        {
+            yield return null;
+            journal.Add("routine");
+        }
     }
 
     [Fact]

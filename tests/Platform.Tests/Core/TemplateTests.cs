@@ -119,6 +119,23 @@ public class TemplateTests
         Assert.Equal(holder.Scene, copy.SceneObject.Scene);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DestroyedOriginal_IsLogged_AndStillGivesALiveCopy(bool destroyOnlyTheComponent)
+    {
+        var engine = TestEngine.Make(out var log);
+        var original = engine.CreateObject("Sword").AddComponent<Weapon>(w => w.damage = 25);
+        if (destroyOnlyTheComponent) engine.Destroy(original);
+        else engine.Destroy(original.SceneObject);
+        engine.Step(0.1f);
+
+        var copy = engine.Instantiate(original);
+        Assert.True(copy.IsActiveAndEnabled);
+        Assert.Equal(destroyOnlyTheComponent ? 10 : 25, copy.damage); // a lone destroyed component is not copied: a fresh one stands in
+        Assert.True(log.Contains(LogLevel.Error, "destroyed"));
+    }
+
     [Fact]
     public void InactiveTemplateRoot_GivesAnInactiveCopyWhoseHooksWaitForActivation()
     {
