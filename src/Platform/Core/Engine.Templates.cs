@@ -44,15 +44,13 @@ public sealed partial class Engine
         {
             if (position.HasValue || rotation.HasValue)
             {
+                // Place the copy before it joins the parent: its created and enabled hooks already see the final placement.
                 var worldPosition = position ?? parent.TransformPoint(original.Transform.LocalPosition);
                 var worldRotation = rotation ?? parent.Rotation * original.Transform.LocalRotation;
-                copy.Transform.SetParent(parent, keepWorldPlacement: false);
-                copy.Transform.SetPositionAndRotation(worldPosition, worldRotation);
+                copy.Transform.SetLocalPositionAndRotation(parent.InverseTransformPoint(worldPosition),
+                    Quaternion.Inverse(parent.Rotation) * worldRotation);
             }
-            else
-            {
-                copy.Transform.SetParent(parent, keepWorldPlacement: false);
-            }
+            copy.Transform.SetParent(parent, keepWorldPlacement: false);
         }
         else
         {
