@@ -189,6 +189,43 @@ public class LifecycleTests
         }
     }
 
+    sealed class Busy : Behaviour
+    {
+        public int ticks;
+        public void Tick() => ticks++;
+        protected override void OnFixedUpdate() => ticks++;
+        protected override void OnUpdate() => ticks++;
+        protected override void OnLateUpdate() => ticks++;
+
+        public System.Collections.IEnumerator Loop()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void SteadyStateFrameStep_AllocatesNothing()
+    {
+        var engine = TestEngine.Make();
+        var parent = engine.CreateObject("parent");
+        for (int i = 0; i < 50; i++)
+        {
+            var busy = engine.CreateObject("busy", parent.Transform).AddComponent<Busy>();
+            busy.StartRoutine(busy.Loop());
+            busy.InvokeRepeating(nameof(Busy.Tick), 0f, 0.05f);
+        }
+        var runner = new HeadlessRunner(engine);
+        runner.Step(30, 1f / 60f); // first frames, list growth, reflection caches
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Step(60, 1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void FocusAndQuit_ReachEveryActiveEnabledBehaviour()
     {
