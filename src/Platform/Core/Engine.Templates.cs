@@ -22,11 +22,14 @@ public sealed partial class Engine
     public T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
         MatchingComponent(original, InstantiateAt(original.SceneObject, parent, position, rotation));
 
-    static T MatchingComponent<T>(T original, SceneObject copy) where T : Component
+    T MatchingComponent<T>(T original, SceneObject copy) where T : Component
     {
         int index = original.SceneObject.ComponentList.IndexOf(original);
         if (index >= 0 && index < copy.ComponentList.Count && copy.ComponentList[index] is T same) return same;
-        return copy.GetComponent<T>() ?? throw new InvalidOperationException($"Copy of {original} lost its {typeof(T).Name}.");
+        if (copy.GetComponent<T>() is { } match) return match;
+        // The original component was destroyed on its own: the copy gets a fresh one with default values.
+        Log.Error($"Instantiating {original}, which was destroyed; the copy gets a fresh {original.GetType().Name}.");
+        return (T)copy.AddComponent(original.GetType());
     }
 
     SceneObject InstantiateAt(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
@@ -41,15 +44,13 @@ public sealed partial class Engine
         {
             if (position.HasValue || rotation.HasValue)
             {
+                // Place the copy before it joins the parent: its created and enabled hooks already see the final placement.
                 var worldPosition = position ?? parent.TransformPoint(original.Transform.LocalPosition);
                 var worldRotation = rotation ?? parent.Rotation * original.Transform.LocalRotation;
-                copy.Transform.SetParent(parent, keepWorldPlacement: false);
-                copy.Transform.SetPositionAndRotation(worldPosition, worldRotation);
+                copy.Transform.SetLocalPositionAndRotation(parent.InverseTransformPoint(worldPosition),
+                    Quaternion.Inverse(parent.Rotation) * worldRotation);
             }
-            else
-            {
-                copy.Transform.SetParent(parent, keepWorldPlacement: false);
-            }
+            copy.Transform.SetParent(parent, keepWorldPlacement: false);
         }
         else
         {

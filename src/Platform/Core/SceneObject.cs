@@ -52,7 +52,11 @@ public sealed class SceneObject
     public int Layer
     {
         get => layer;
-        set => layer = Math.Clamp(value, 0, 31);
+        set
+        {
+            if (value is < 0 or > 31) Engine.Log.Warning($"Layer {value} of {name} is outside 0 to 31; clamped.");
+            layer = Math.Clamp(value, 0, 31);
+        }
     }
 
     public bool ActiveSelf => activeSelf;
@@ -113,8 +117,14 @@ public sealed class SceneObject
 
     internal void AttachComponent(Component component, Action<Component>? configure)
     {
-        if (!alive) return;
         component.Attach(this);
+        if (!alive)
+        {
+            // The caller gets a dead component it can still read and poke without a crash.
+            component.destroyed = true;
+            Engine.Log.Warning($"{component.GetType().Name} not added to {name}: the object was destroyed.");
+            return;
+        }
         components.Add(component);
         configure?.Invoke(component);
         if (activeInHierarchy) Engine.ActivateComponent(component);

@@ -32,12 +32,15 @@ internal static class TemplateCopier
     {
         var objectMap = new Dictionary<SceneObject, SceneObject>();
         var componentMap = new Dictionary<Component, Component>();
-        var root = CopyObjects(engine, original, null, limbo, objectMap);
+        // A destroyed original still holds its authored values: copying them keeps the game going.
+        bool includeDead = !original.IsAlive;
+        if (includeDead) engine.Log.Error($"Instantiating {original.Name}, which was destroyed; copying its last values.");
+        var root = CopyObjects(engine, original, null, limbo, objectMap, includeDead);
         foreach (var (from, to) in objectMap)
         {
             foreach (var c in from.ComponentList)
             {
-                if (c.destroyed) continue;
+                if (c.destroyed && !includeDead) continue;
                 var copy = (Component)PlanFor(c.GetType()).Create();
                 to.AttachWithoutLifecycle(copy);
                 componentMap[c] = copy;
@@ -60,7 +63,8 @@ internal static class TemplateCopier
         return root;
     }
 
-    static SceneObject CopyObjects(Engine engine, SceneObject from, Transform? parent, Scene limbo, Dictionary<SceneObject, SceneObject> map)
+    static SceneObject CopyObjects(Engine engine, SceneObject from, Transform? parent, Scene limbo, Dictionary<SceneObject, SceneObject> map,
+        bool includeDead)
     {
         var to = engine.CreateObject(from.Name, parent, limbo);
         to.Layer = from.Layer;
@@ -68,7 +72,7 @@ internal static class TemplateCopier
         to.Transform.CopyLocalFrom(from.Transform);
         map[from] = to;
         foreach (var child in from.Transform.ChildList)
-            if (child.SceneObject.IsAlive) CopyObjects(engine, child.SceneObject, to.Transform, limbo, map);
+            if (includeDead || child.SceneObject.IsAlive) CopyObjects(engine, child.SceneObject, to.Transform, limbo, map, includeDead);
         return to;
     }
 

@@ -260,6 +260,12 @@ public sealed class Transform
         if (newParent == parent) return;
         if (newParent != null && newParent.IsChildOf(this)) return; // would make a cycle
         if (!SceneObject.IsAlive) return;
+        if (newParent != null && !newParent.SceneObject.IsAlive)
+        {
+            // Under a dead parent the object would sit outside every scene, alive but unreachable.
+            SceneObject.Engine.Log.Warning($"{Name} not moved under {newParent.Name}: that object was destroyed.");
+            return;
+        }
 
         Vector3 worldPosition = default;
         Quaternion worldRot = default;

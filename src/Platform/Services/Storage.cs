@@ -34,7 +34,8 @@ public sealed class Storage
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support", "Brawlsmith");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg;
+        // A relative XDG_DATA_HOME is invalid by the XDG rules and is ignored like an unset one.
+        var root = string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "share") : xdg;
         return Path.Combine(root, "brawlsmith");
     }
 

@@ -132,6 +132,98 @@ public class LifecycleTests
         // Touching a dead object is harmless.
         victim.SetActive(false);
         Assert.Equal("victim", victim.Name);
+        var late = victim.AddComponent<Recorder>(x => x.journal = journal);
+        Assert.False(late.IsAlive);
+        Assert.Same(victim.Transform, late.Transform);
+        Assert.True(late.StartRoutine(Idle()).IsFinished);
+        late.Invoke(nameof(Recorder.ToString), 0.1f);
+        var stray = engine.CreateObject("stray");
+        stray.Transform.SetParent(victim.Transform);
+        Assert.Null(stray.Transform.Parent);
+        Assert.True(stray.ActiveInHierarchy);
+        engine.Step(0.1f);
+        Assert.Equal(new[] { "child.update", "child.late", "child.disabled", "child.destroyed" }, journal);
+
+        static System.Collections.IEnumerator Idle() { yield return null; }
+    }
+
+    sealed class StageProbe : IEngineSystem
+    {
+        public required List<string> journal;
+        public required string label;
+        public void Step(float deltaTime) => journal.Add(label);
+    }
+
+    sealed class PhaseRecorder : Behaviour
+    {
+        public List<string> journal = new();
+        public void Ping() => journal.Add("delayed");
+        protected override void OnFirstFrame() => journal.Add("first");
+        protected override void OnFixedUpdate() => journal.Add("fixed");
+        protected override void OnUpdate() => journal.Add("update");
+        protected override void OnLateUpdate() => journal.Add("late");
+        protected override void OnDestroyed() => journal.Add("destroyed");
+    }
+
+    [Fact]
+    public void FrameStep_RunsItsPhasesInTheDocumentedOrder()
+    {
+        var engine = TestEngine.Make();
+        var p = engine.CreateObject("p").AddComponent<PhaseRecorder>();
+        var journal = p.journal;
+        engine.AddSystem(EngineStage.FixedStep, new StageProbe { journal = journal, label = "physics" });
+        engine.AddSystem(EngineStage.Tweens, new StageProbe { journal = journal, label = "tweens" });
+        engine.AddSystem(EngineStage.Animation, new StageProbe { journal = journal, label = "animation" });
+        engine.AddSystem(EngineStage.AfterLateUpdate, new StageProbe { journal = journal, label = "cameras" });
+        p.Invoke(nameof(PhaseRecorder.Ping), 0f);
+        p.StartRoutine(Resume());
+        engine.Destroy(p.SceneObject);
+
+        engine.Step(1f / 60f);
+        Assert.Equal(new[] { "first", "fixed", "physics", "update", "delayed", "routine", "tweens", "animation", "late", "cameras", "destroyed" }, journal);
+
+        System.Collections.IEnumerator Resume()
+        {
+            yield return null;
+            journal.Add("routine");
+        }
+    }
+
+    sealed class Busy : Behaviour
+    {
+        public int ticks;
+        public void Tick() => ticks++;
+        protected override void OnFixedUpdate() => ticks++;
+        protected override void OnUpdate() => ticks++;
+        protected override void OnLateUpdate() => ticks++;
+
+        public System.Collections.IEnumerator Loop()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void SteadyStateFrameStep_AllocatesNothing()
+    {
+        var engine = TestEngine.Make();
+        var parent = engine.CreateObject("parent");
+        for (int i = 0; i < 50; i++)
+        {
+            var busy = engine.CreateObject("busy", parent.Transform).AddComponent<Busy>();
+            busy.StartRoutine(busy.Loop());
+            busy.InvokeRepeating(nameof(Busy.Tick), 0f, 0.05f);
+        }
+        var runner = new HeadlessRunner(engine);
+        runner.Step(30, 1f / 60f); // first frames, list growth, reflection caches
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Step(60, 1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

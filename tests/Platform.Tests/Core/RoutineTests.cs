@@ -88,6 +88,30 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Routine_DiesWithItsDestroyedObject_AtTheEndOfTheStep()
+    {
+        var engine = TestEngine.Make();
+        var host = MakeHost(engine);
+        int steps = 0;
+        IEnumerator Forever()
+        {
+            while (true)
+            {
+                steps++;
+                yield return null;
+            }
+        }
+        var routine = host.StartRoutine(Forever());
+        engine.Destroy(host.SceneObject);
+        engine.Step(0.1f); // still alive during the step that destroys it
+        Assert.Equal(2, steps);
+        new HeadlessRunner(engine).Step(3, 0.1f);
+        Assert.Equal(2, steps);
+        Assert.True(routine.IsFinished);
+        Assert.Equal(0, engine.Routines.Count);
+    }
+
+    [Fact]
     public void WaitUntil_AndNestedRoutines()
     {
         var engine = TestEngine.Make();

@@ -119,6 +119,56 @@ public class TemplateTests
         Assert.Equal(holder.Scene, copy.SceneObject.Scene);
     }
 
+    sealed class PlacementProbe : Behaviour
+    {
+        public Vector3 positionWhenEnabled;
+        public Vector3 forwardWhenEnabled;
+        protected override void OnEnabled()
+        {
+            positionWhenEnabled = Transform.Position;
+            forwardWhenEnabled = Transform.Forward;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InstantiateAtAPlacement_IsPlacedBeforeItsEnabledHookRuns(bool underParent)
+    {
+        var engine = TestEngine.Make();
+        var template = engine.CreateTemplate("Enemy").AddComponent<PlacementProbe>();
+        template.Transform.LocalPosition = new Vector3(0, 0, 9);
+        var holder = engine.CreateObject("spawner");
+        holder.Transform.Position = new Vector3(0, 2, 0);
+        holder.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var rotation = MathEx.Euler(0, 180, 0);
+
+        var copy = engine.Instantiate(template, new Vector3(3, 0, 0), rotation, underParent ? holder.Transform : null);
+        // The position and rotation given are world values, with or without a parent.
+        Assert.Equal(3f, copy.positionWhenEnabled.X, 4);
+        Assert.Equal(0f, copy.positionWhenEnabled.Y, 4);
+        Assert.Equal(0f, copy.positionWhenEnabled.Z, 4);
+        Assert.Equal(-1f, copy.forwardWhenEnabled.Z, 4);
+        Assert.Equal(copy.positionWhenEnabled, copy.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DestroyedOriginal_IsLogged_AndStillGivesALiveCopy(bool destroyOnlyTheComponent)
+    {
+        var engine = TestEngine.Make(out var log);
+        var original = engine.CreateObject("Sword").AddComponent<Weapon>(w => w.damage = 25);
+        if (destroyOnlyTheComponent) engine.Destroy(original);
+        else engine.Destroy(original.SceneObject);
+        engine.Step(0.1f);
+
+        var copy = engine.Instantiate(original);
+        Assert.True(copy.IsActiveAndEnabled);
+        Assert.Equal(destroyOnlyTheComponent ? 10 : 25, copy.damage); // a lone destroyed component is not copied: a fresh one stands in
+        Assert.True(log.Contains(LogLevel.Error, "destroyed"));
+    }
+
     [Fact]
     public void InactiveTemplateRoot_GivesAnInactiveCopyWhoseHooksWaitForActivation()
     {

@@ -27,6 +27,18 @@ public class TransformTests
         Near(new Vector3(0, 90, 0), t.EulerAngles);
     }
 
+    [Theory]
+    [InlineData(30f, 45f, 60f)]
+    [InlineData(340f, 200f, 10f)]
+    [InlineData(0f, 270f, 0f)]
+    public void EulerAngles_ApplyRollThenPitchThenYaw_AndReadBack(float x, float y, float z)
+    {
+        var q = MathEx.Euler(x, y, z);
+        var composed = MathEx.AngleAxis(y, Vector3.UnitY) * MathEx.AngleAxis(x, Vector3.UnitX) * MathEx.AngleAxis(z, Vector3.UnitZ);
+        Assert.True(MathEx.Angle(composed, q) < 0.1f);
+        Near(new Vector3(x, y, z), MathEx.ToEuler(q));
+    }
+
     [Fact]
     public void ChildWorldPlacement_ComposesParentTranslationRotationAndScale()
     {
