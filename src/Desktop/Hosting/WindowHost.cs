@@ -1,6 +1,6 @@
 // WindowHost: the windowed run: a resizable portrait window, the frame loop (input, engine step, draw,
 // present), focus reports, full screen, the audio device, the pause and debug overlays and the final screenshot.
-// Depends on: raylib, GameSession, DesktopInput, RaylibAudioBackend, SceneRenderer, RenderModelAdapter,
+// Depends on: raylib, DisplayProbe, GameSession, DesktopInput, RaylibAudioBackend, SceneRenderer, RenderModelAdapter,
 // overlays, FrameStats, UiFont, UiRenderer and the engine's UI event system.
 using System.Diagnostics;
 using Brawlsmith.Desktop.Audio;
@@ -61,6 +61,12 @@ internal sealed class WindowHost
     public int Run()
     {
         var log = session.Engine.Log;
+        // Ask first: raylib crashes rather than fail when it finds no display.
+        if (!DisplayProbe.CanOpenWindow(out string? noDisplay))
+        {
+            log.Error($"The window could not be opened: {noDisplay}. Use --headless to run without one, or xvfb-run for a virtual display.");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
