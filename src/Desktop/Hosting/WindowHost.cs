@@ -209,11 +209,19 @@ internal sealed class WindowHost
         input.System.Update();
     }
 
+    // Read from raylib's queue of key presses rather than IsKeyPressed: a tap that goes down and up within
+    // one frame (a slow frame, a quick finger) is still in the queue, while the key's state already reads up.
     void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) debug.IsOpen = !debug.IsOpen;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) pause.IsOpen = !pause.IsOpen;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+                case KeyboardKey.F3: debug.IsOpen = !debug.IsOpen; break;
+                case KeyboardKey.Escape: pause.IsOpen = !pause.IsOpen; break;
+            }
+        }
     }
 
     void ApplyFrameRate(int requested)
