@@ -41,7 +41,7 @@ internal sealed class WindowHost
     readonly UiRenderer ui = new();
     EventSystem? eventSystem;
     int appliedFrameRate = int.MinValue;
-    bool quitRequested;
+    volatile bool quitRequested; // also set from the Ctrl+C handler's thread
     bool inputFocused = true;
 
     public WindowHost(HostOptions options, GameSession session)
@@ -89,7 +89,21 @@ internal sealed class WindowHost
         using (var renderer = new SceneRenderer(log))
         {
             ui.TextureSource = renderer; // raw images show what preview cameras film
-            exitCode = Loop(renderer, font);
+            // Ctrl+C in the terminal ends the run like the window's close button: focus lost, quit, saved.
+            ConsoleCancelEventHandler onCancel = (_, e) =>
+            {
+                e.Cancel = true;
+                quitRequested = true;
+            };
+            Console.CancelKeyPress += onCancel;
+            try
+            {
+                exitCode = Loop(renderer, font);
+            }
+            finally
+            {
+                Console.CancelKeyPress -= onCancel;
+            }
         }
         ui.Dispose();
         session.End();
