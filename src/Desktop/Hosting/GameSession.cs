@@ -1,6 +1,6 @@
 // GameSession: builds the engine for one run from the command line (seed, data directory, first scene),
 // installs the run's services (audio, input, haptics, analytics) and ends it (focus lost, then quit).
-// Depends on: the engine core and services, HostOptions, DesktopInput, the showcase scenes.
+// Depends on: the engine core and services, the game's setup and scenes, HostOptions, DesktopInput.
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Platform;

@@ -1,6 +1,6 @@
 // WindowHost: the windowed run: a resizable portrait window, the frame loop (input, engine step, draw,
 // present), focus reports, full screen, the audio device, the pause and debug overlays and the final screenshot.
-// Depends on: raylib, GameSession, DesktopInput, RaylibAudioBackend, SceneRenderer, RenderModelAdapter,
+// Depends on: raylib, DisplayProbe, GameSession, DesktopInput, RaylibAudioBackend, SceneRenderer, RenderModelAdapter,
 // overlays, FrameStats, UiFont, UiRenderer and the engine's UI event system.
 using System.Diagnostics;
 using Brawlsmith.Desktop.Audio;
@@ -41,7 +41,7 @@ internal sealed class WindowHost
     readonly UiRenderer ui = new();
     EventSystem? eventSystem;
     int appliedFrameRate = int.MinValue;
-    bool quitRequested;
+    volatile bool quitRequested; // also set from the Ctrl+C handler's thread
     bool inputFocused = true;
 
     public WindowHost(HostOptions options, GameSession session)
@@ -61,6 +61,12 @@ internal sealed class WindowHost
     public int Run()
     {
         var log = session.Engine.Log;
+        // Ask first: raylib crashes rather than fail when it finds no display.
+        if (!DisplayProbe.CanOpenWindow(out string? noDisplay))
+        {
+            log.Error($"The window could not be opened: {noDisplay}. Use --headless to run without one, or xvfb-run for a virtual display.");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -83,7 +89,21 @@ internal sealed class WindowHost
         using (var renderer = new SceneRenderer(log))
         {
             ui.TextureSource = renderer; // raw images show what preview cameras film
-            exitCode = Loop(renderer, font);
+            // Ctrl+C in the terminal ends the run like the window's close button: focus lost, quit, saved.
+            ConsoleCancelEventHandler onCancel = (_, e) =>
+            {
+                e.Cancel = true;
+                quitRequested = true;
+            };
+            Console.CancelKeyPress += onCancel;
+            try
+            {
+                exitCode = Loop(renderer, font);
+            }
+            finally
+            {
+                Console.CancelKeyPress -= onCancel;
+            }
         }
         ui.Dispose();
         session.End();
@@ -203,11 +223,19 @@ internal sealed class WindowHost
         input.System.Update();
     }
 
+    // Read from raylib's queue of key presses rather than IsKeyPressed: a tap that goes down and up within
+    // one frame (a slow frame, a quick finger) is still in the queue, while the key's state already reads up.
     void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) debug.IsOpen = !debug.IsOpen;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) pause.IsOpen = !pause.IsOpen;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+                case KeyboardKey.F3: debug.IsOpen = !debug.IsOpen; break;
+                case KeyboardKey.Escape: pause.IsOpen = !pause.IsOpen; break;
+            }
+        }
     }
 
     void ApplyFrameRate(int requested)

@@ -14,8 +14,8 @@ internal static class MeshConversion
 
     /// <summary>
     /// Whether the mesh's vertex colours hold smoothed normals rather than colours: one per vertex, every rgb
-    /// of unit length, alpha 1, and some channel negative (no colour is negative, while a closed shape's
-    /// normals point every way).
+    /// of unit length (or zero, where a position's normals cancel out), alpha 1, and some channel negative
+    /// (no colour is negative, while a closed shape's normals point every way).
     /// </summary>
     /// <remarks>A flat mesh whose baked normals all point into one octant reads as colours; its outline then follows the plain normal, which is the same for a flat mesh.</remarks>
     public static bool ColoursCarryNormals(EngineMesh mesh)
@@ -27,7 +27,8 @@ internal static class MeshConversion
         {
             var c = colours[i];
             float lengthSquared = c.X * c.X + c.Y * c.Y + c.Z * c.Z;
-            if (MathF.Abs(lengthSquared - 1f) > 0.05f || MathF.Abs(c.W - 1f) > 0.01f) return false;
+            bool unitOrZero = MathF.Abs(lengthSquared - 1f) <= 0.05f || lengthSquared <= 1e-6f;
+            if (!unitOrZero || MathF.Abs(c.W - 1f) > 0.01f) return false;
             negative |= c.X < 0f || c.Y < 0f || c.Z < 0f;
         }
         return negative;

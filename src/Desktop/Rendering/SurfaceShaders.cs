@@ -71,7 +71,9 @@ internal sealed class SurfaceShaders : IDisposable
         uniform float useColourNormal;
         void main()
         {
-            vec3 normal = mix(vertexNormal, vertexColor.rgb * 2.0 - 1.0, useColourNormal);
+            vec3 baked = vertexColor.rgb * 2.0 - 1.0;
+            // A position whose normals cancel out bakes to zero; its plain normal serves there.
+            vec3 normal = mix(vertexNormal, baked, useColourNormal * step(0.5, length(baked)));
             vec3 worldNormal = normalize((matNormal * vec4(normal, 0.0)).xyz);
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             world.xyz += worldNormal * outlineWidth;

@@ -41,6 +41,7 @@ public class MeshConversionTests
         { "coloured parts", false },
         { "baked box", true },
         { "colours for some vertices only", false },
+        { "baked box with a cancelled position", true },
     };
 
     [Theory]
@@ -55,6 +56,11 @@ public class MeshConversionTests
                 break;
             case "baked box":
                 mesh.colors = Array.ConvertAll(mesh.vertices, v => new Vector4(Vector3.Normalize(v), 1));
+                break;
+            case "baked box with a cancelled position":
+                // Vertices that share a position with opposite normals bake to (0, 0, 0, 1).
+                mesh.colors = Array.ConvertAll(mesh.vertices, v => new Vector4(Vector3.Normalize(v), 1));
+                mesh.colors[0] = new Vector4(0, 0, 0, 1);
                 break;
             case "colours for some vertices only":
                 mesh.colors = new[] { new Vector4(-1, 0, 0, 1) };
