@@ -1,6 +1,7 @@
 // GameSession: builds the engine for one run from the command line (seed, data directory, first scene),
 // installs the run's services (audio, input, haptics, analytics) and ends it (focus lost, then quit).
 // Depends on: the engine core and services, the game's setup and scenes, HostOptions, DesktopInput.
+using System.Globalization;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Platform;
@@ -43,7 +44,11 @@ internal sealed class GameSession
     public static bool TryStart(HostOptions options, Log log, out GameSession session, out string? error, out bool contentBroken)
     {
         string? dataDirectory = options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory);
-        var engine = new Engine(log, dataDirectory, options.Seed ?? 0);
+        // Without --seed every run plays differently (menu music, later the fights); the seed is logged so
+        // a run worth looking at again can be replayed exactly.
+        int seed = options.Seed ?? System.Random.Shared.Next();
+        if (options.Seed == null) log.Information($"Random seed {seed.ToString(CultureInfo.InvariantCulture)} (pass --seed {seed.ToString(CultureInfo.InvariantCulture)} to replay this run).");
+        var engine = new Engine(log, dataDirectory, seed);
         session = new GameSession(engine);
         error = null;
         contentBroken = false;

@@ -14,7 +14,7 @@ internal sealed class HostOptions
     /// <summary>Delta in seconds every frame step uses; null uses the real frame time.</summary>
     public float? FixedDeltaSeconds { get; init; }
 
-    /// <summary>Seed of the engine's random service; null leaves the engine's own seed.</summary>
+    /// <summary>Seed of the engine's random service; null picks a fresh one for the run (and logs it).</summary>
     public int? Seed { get; init; }
 
     /// <summary>The persistent data directory; null uses the platform's default.</summary>
