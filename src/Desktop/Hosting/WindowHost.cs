@@ -171,6 +171,8 @@ internal sealed class WindowHost
             // Flush now so the draw time includes the GPU submission, not only the batching.
             Rlgl.DrawRenderBatchActive();
             long drawn = Stopwatch.GetTimestamp();
+            // Counted before the screenshot: writing the PNG is a one-off at exit, not part of a game frame.
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             if (lastFrame && options.ScreenshotPath != null)
             {
@@ -182,7 +184,7 @@ internal sealed class WindowHost
             stats.Record(
                 Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                allocated,
                 renderer.DrawCalls);
         }
 
