@@ -1,5 +1,5 @@
 // Catalogue: the three inventory assets built from the catalogue files, and the weapons' fighting numbers.
-// Depends on: Inventory, WeaponSpec.
+// Depends on: Inventory, WeaponStats.
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Content;
@@ -7,12 +7,12 @@ namespace Brawlsmith.Game.Content;
 /// <summary>Every item the game knows, grouped into the three inventories (catalogues in file order, owned and equipped lists empty).</summary>
 public sealed class Catalogue
 {
-    public Catalogue(Inventory materials, Inventory weapons, Inventory accessories, IReadOnlyList<WeaponSpec> weaponSpecs)
+    public Catalogue(Inventory materials, Inventory weapons, Inventory accessories, IReadOnlyList<WeaponStats> allWeaponStats)
     {
         Materials = materials;
         Weapons = weapons;
         Accessories = accessories;
-        WeaponSpecs = weaponSpecs;
+        AllWeaponStats = allWeaponStats;
     }
 
     /// <summary>The materials inventory; every entry is a <see cref="CraftableItem"/> without a recipe.</summary>
@@ -25,5 +25,5 @@ public sealed class Catalogue
     public Inventory Accessories { get; }
 
     /// <summary>One entry per weapon, in catalogue order.</summary>
-    public IReadOnlyList<WeaponSpec> WeaponSpecs { get; }
+    public IReadOnlyList<WeaponStats> AllWeaponStats { get; }
 }

@@ -51,17 +51,17 @@ public static class CatalogueLoader
         var materials = new Inventory { name = "Materials" };
         var weapons = new Inventory { name = "Weapons" };
         var accessories = new Inventory { name = "Accessories" };
-        var specs = new List<WeaponSpec>();
+        var weaponStats = new List<WeaponStats>();
 
         ReadEntries(MaterialsFile, materialsJson, errors, reader => ReadMaterial(reader, materials));
-        ReadEntries(WeaponsFile, weaponsJson, errors, reader => ReadWeapon(reader, materials, weapons, specs));
+        ReadEntries(WeaponsFile, weaponsJson, errors, reader => ReadWeapon(reader, materials, weapons, weaponStats));
         ReadEntries(AccessoriesFile, accessoriesJson, errors, reader => ReadAccessory(reader, accessories));
 
         RequireName(weapons, InventoryData.FreshWeapon, WeaponsFile, errors);
         foreach (var name in InventoryData.FreshEquippedAccessories) RequireName(accessories, name, AccessoriesFile, errors);
         foreach (var name in InventoryData.FreshOwnedAccessories) RequireName(accessories, name, AccessoriesFile, errors);
 
-        return errors.Count == errorsBefore ? new Catalogue(materials, weapons, accessories, specs) : null;
+        return errors.Count == errorsBefore ? new Catalogue(materials, weapons, accessories, weaponStats) : null;
     }
 
     static void ReadEntries(string file, string json, List<string> errors, Action<CatalogueEntryReader> readEntry)
@@ -126,7 +126,7 @@ public static class CatalogueLoader
         materials.allItems.Add(item);
     }
 
-    static void ReadWeapon(CatalogueEntryReader reader, Inventory materials, Inventory weapons, List<WeaponSpec> specs)
+    static void ReadWeapon(CatalogueEntryReader reader, Inventory materials, Inventory weapons, List<WeaponStats> weaponStats)
     {
         var item = new CraftableItem();
         ReadItemFields(reader, item);
@@ -144,7 +144,7 @@ public static class CatalogueLoader
         float cooldown = reader.ReadFloat("cooldown", 1f, minimum: 0f);
         bool useBothHands = reader.ReadBool("useBothHands", false);
         weapons.allItems.Add(item);
-        specs.Add(new WeaponSpec(item, damage, cooldown, useBothHands));
+        weaponStats.Add(new WeaponStats(item, damage, cooldown, useBothHands));
     }
 
     static Item? FindMaterial(CatalogueEntryReader reader, Inventory materials, string name)

@@ -76,7 +76,7 @@ public sealed class Text : Graphic
     {
         var span = output.AsSpan();
         int length = 0;
-        Span<char> spec = stackalloc char[16];
+        Span<char> numberFormat = stackalloc char[16];
         for (int i = 0; i < format.Length; i++)
         {
             char c = format[i];
@@ -88,22 +88,22 @@ public sealed class Text : Graphic
                 if (!Put(span, ref length, c)) break;
                 continue;
             }
-            // {0} or {0:spec}
-            var rawSpec = close > i + 3 ? format.AsSpan(i + 3, close - i - 3) : ReadOnlySpan<char>.Empty;
-            int specLength = 0;
-            if (rawSpec.Length > 0 && IsAllDigits(rawSpec) && rawSpec.Length < spec.Length)
+            // {0}, {0:F2} or {0:2}: bare digits mean that many decimals
+            var authored = close > i + 3 ? format.AsSpan(i + 3, close - i - 3) : ReadOnlySpan<char>.Empty;
+            int numberFormatLength = 0;
+            if (authored.Length > 0 && IsAllDigits(authored) && authored.Length < numberFormat.Length)
             {
-                spec[specLength++] = 'F';
-                foreach (var d in rawSpec) spec[specLength++] = d;
+                numberFormat[numberFormatLength++] = 'F';
+                foreach (var d in authored) numberFormat[numberFormatLength++] = d;
             }
-            else if (rawSpec.Length < spec.Length)
+            else if (authored.Length < numberFormat.Length)
             {
-                rawSpec.CopyTo(spec);
-                specLength = rawSpec.Length;
+                authored.CopyTo(numberFormat);
+                numberFormatLength = authored.Length;
             }
             int written;
             bool formatted;
-            try { formatted = number.TryFormat(span[length..], out written, spec[..specLength], CultureInfo.InvariantCulture); }
+            try { formatted = number.TryFormat(span[length..], out written, numberFormat[..numberFormatLength], CultureInfo.InvariantCulture); }
             catch (FormatException) { formatted = number.TryFormat(span[length..], out written, default, CultureInfo.InvariantCulture); }
             if (!formatted) break;
             length += written;

@@ -33,7 +33,7 @@ public class CatalogueTests
         Assert.Equal("Fist", weapons[0].name);
         Assert.True(crafted.Count >= 10);
         Assert.True(crafted.Count(w => w.componentA == w.componentB) >= 2);
-        Assert.Contains(catalogue.WeaponSpecs, s => s.UseBothHands);
+        Assert.Contains(catalogue.AllWeaponStats, s => s.UseBothHands);
         Assert.True(weapons.Count(w => w.unique && w.rarity >= Rarity.Legendary) >= 2);
         // Every recipe uses shipped materials, and each pair makes at most one weapon.
         Assert.All(crafted, w => Assert.Contains(w.componentA!, catalogue.Materials.allItems));

@@ -1,13 +1,13 @@
-// WeaponSpec: the fighting numbers of one catalogue weapon, kept for the builder of weapon templates.
+// WeaponStats: the fighting numbers of one catalogue weapon, kept for the builder of weapon templates.
 // Depends on: CraftableItem.
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Content;
 
 /// <summary>The catalogue's fighting numbers for one weapon item; the weapon templates are built from these.</summary>
-public sealed class WeaponSpec
+public sealed class WeaponStats
 {
-    public WeaponSpec(CraftableItem item, float damage, float cooldown, bool useBothHands)
+    public WeaponStats(CraftableItem item, float damage, float cooldown, bool useBothHands)
     {
         Item = item;
         Damage = damage;
