@@ -1,5 +1,6 @@
 // GameAudio: the game's mixer and its sounds, made at start-up and registered as resources.
-// Depends on: the engine's audio types, Sound.
+// Depends on: the engine's audio types, Sound, SoundLibrary and SoundContent (the synthesised clips).
+using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
@@ -14,8 +15,7 @@ public sealed class GameAudio
     public const float SfxVolume = 0.9f;
 
     readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
-    Task<Brawlsmith.Game.Content.Sounds.SoundLibrary>? rendering;
-    System.Diagnostics.Stopwatch? renderWatch;
+    Task<SoundLibrary>? rendering;
     Resources? pendingResources;
 
     GameAudio(AudioMixer mixer) => Mixer = mixer;
@@ -52,8 +52,7 @@ public sealed class GameAudio
     {
         if (rendering != null || sounds.Count > 0) return;
         pendingResources = resources;
-        renderWatch = System.Diagnostics.Stopwatch.StartNew();
-        rendering = Task.Run(() => Brawlsmith.Game.Content.Sounds.SoundLibrary.Render());
+        rendering = Task.Run(() => SoundLibrary.Render());
     }
 
     /// <summary>Waits for the sounds started by <see cref="BeginLoading"/> (usually long finished) and registers them.</summary>
@@ -61,7 +60,7 @@ public sealed class GameAudio
     {
         if (rendering == null || pendingResources == null) return;
         var waitWatch = System.Diagnostics.Stopwatch.StartNew();
-        Brawlsmith.Game.Content.Sounds.SoundLibrary library;
+        SoundLibrary library;
         try
         {
             library = rendering.GetAwaiter().GetResult();
@@ -73,17 +72,16 @@ public sealed class GameAudio
             return;
         }
         var waited = waitWatch.Elapsed.TotalMilliseconds;
-        var clips = library.Clips;
-        for (int i = 0; i < clips.Count; i++) Add(pendingResources, clips[i].Name, Brawlsmith.Game.Content.Sounds.SoundContent.ToAudioClip(clips[i]));
-        log.Information($"Synthesised {clips.Count} sounds in {library.RenderMilliseconds:0} ms on worker threads; start-up waited {waited:0} ms for them.");
+        SoundContent.Register(this, pendingResources, library);
+        log.Information($"Synthesised {library.Clips.Count} sounds in {library.RenderMilliseconds:0} ms on worker threads; start-up waited {waited:0} ms for them.");
         rendering = null;
         pendingResources = null;
     }
 
     /// <summary>Adds a sound and registers it at "Sounds/&lt;name&gt;".</summary>
-    public Sound Add(Resources resources, string name, AudioClip clip, float volume = 1f)
+    public Sound Add(Resources resources, string name, AudioClip clip)
     {
-        var sound = new Sound { name = name, audioClip = clip, volume = volume };
+        var sound = new Sound { name = name, audioClip = clip };
         sounds[name] = sound;
         resources.Register("Sounds/" + name, sound);
         return sound;

@@ -144,8 +144,8 @@ public class SoundSynthesisTests
     {
         var resources = new Resources();
         var audio = GameAudio.Create(resources);
-        var library = SoundContent.Register(audio, resources);
-        foreach (var clip in library.Clips)
+        SoundContent.Register(audio, resources, library.Value);
+        foreach (var clip in library.Value.Clips)
         {
             var sound = resources.Load<Sound>("Sounds/" + clip.Name);
             Assert.NotNull(sound);

@@ -1,4 +1,4 @@
-// SoundContent: renders the game's sounds at start-up and registers each as a Sound record at "Sounds/<Name>".
+// SoundContent: registers each synthesised clip as a Sound record at "Sounds/<Name>".
 // Depends on: SoundLibrary, GameAudio, the engine's AudioClip and Resources.
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
@@ -10,17 +10,14 @@ namespace Brawlsmith.Game.Content.Sounds;
 public static class SoundContent
 {
     /// <summary>
-    /// Renders every sound and adds it to <paramref name="audio"/>, which registers it at "Sounds/&lt;Name&gt;"
-    /// ("Sounds/Hit 1", "Sounds/Menu Theme").
+    /// Adds every clip of <paramref name="library"/> to <paramref name="audio"/>, which registers it at
+    /// "Sounds/&lt;Name&gt;" ("Sounds/Hit 1", "Sounds/Menu Theme"). The samples are shared, not copied.
     /// </summary>
-    /// <remarks>Takes about a tenth of a second and keeps about 10 MB of PCM for the whole run; call once at start-up.</remarks>
-    public static SoundLibrary Register(GameAudio audio, Resources resources)
+    public static void Register(GameAudio audio, Resources resources, SoundLibrary library)
     {
-        var library = SoundLibrary.Render();
         var clips = library.Clips;
         for (int i = 0; i < clips.Count; i++)
             audio.Add(resources, clips[i].Name, ToAudioClip(clips[i]));
-        return library;
     }
 
     /// <summary>The engine clip of a synthesised clip; the samples are shared, not copied.</summary>
