@@ -37,25 +37,20 @@ public sealed class HapticManager : Singleton<HapticManager>
     /// <summary>The library preset with the same name as <paramref name="type"/>; false for a value outside the enumeration.</summary>
     public static bool TryMap(vibrationTypes type, out HapticPreset preset)
     {
-        preset = default;
-        return type switch
+        HapticPreset? mapped = type switch
         {
-            vibrationTypes.Failure => Set(HapticPreset.Failure, out preset),
-            vibrationTypes.HeavyImpact => Set(HapticPreset.HeavyImpact, out preset),
-            vibrationTypes.LightImpact => Set(HapticPreset.LightImpact, out preset),
-            vibrationTypes.MediumImpact => Set(HapticPreset.MediumImpact, out preset),
-            vibrationTypes.RigidImpact => Set(HapticPreset.RigidImpact, out preset),
-            vibrationTypes.Selection => Set(HapticPreset.Selection, out preset),
-            vibrationTypes.SoftImpact => Set(HapticPreset.SoftImpact, out preset),
-            vibrationTypes.Success => Set(HapticPreset.Success, out preset),
-            vibrationTypes.Warning => Set(HapticPreset.Warning, out preset),
-            _ => false,
+            vibrationTypes.Failure => HapticPreset.Failure,
+            vibrationTypes.HeavyImpact => HapticPreset.HeavyImpact,
+            vibrationTypes.LightImpact => HapticPreset.LightImpact,
+            vibrationTypes.MediumImpact => HapticPreset.MediumImpact,
+            vibrationTypes.RigidImpact => HapticPreset.RigidImpact,
+            vibrationTypes.Selection => HapticPreset.Selection,
+            vibrationTypes.SoftImpact => HapticPreset.SoftImpact,
+            vibrationTypes.Success => HapticPreset.Success,
+            vibrationTypes.Warning => HapticPreset.Warning,
+            _ => null,
         };
-    }
-
-    static bool Set(HapticPreset value, out HapticPreset preset)
-    {
-        preset = value;
-        return true;
+        preset = mapped.GetValueOrDefault();
+        return mapped.HasValue;
     }
 }

@@ -20,7 +20,8 @@ public sealed class Pooler<T> where T : Component
         lastUseTime = Now;
     }
 
-    static float Now => Engine.Current?.Time.ElapsedTime ?? 0f;
+    // Game time of the engine the pool lives in (tests run several engines side by side).
+    float Now => parentTransform.SceneObject.Engine.Time.ElapsedTime;
 
     void PopulatePool(int count)
     {

@@ -42,9 +42,6 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
         }
     }
 
-    /// <summary>True when an instance is registered and alive in the current engine, without searching or creating.</summary>
-    public static bool HasInstance => instance != null && instance.IsAlive && instance.Engine == Engine.Current;
-
     /// <summary>The duplicate check and registration; types with their own creation step override this without calling it.</summary>
     protected override void OnCreated()
     {

@@ -97,6 +97,29 @@ public class ReservoirTests
     }
 
     [Fact]
+    public void Sweep_RemovesOnlyPoolsIdleForTheCheckTime_AndHandsBackTheirHolders()
+    {
+        var (engine, template) = Make("Small Hit");
+        var other = engine.CreateTemplate("Big Hit").AddComponent<Effect>();
+        var reservoir = Reservoir.Instance!;
+        reservoir.GetFromReservoir(template);
+        reservoir.GetFromReservoir(other);
+        for (int i = 0; i < 48; i++) engine.Step(0.25f); // 12 s of game time
+        reservoir.GetFromReservoir(other);
+        var group = reservoir.GetMultiPooler<Effect>()!;
+        var idleHolder = group.poolers[0].parentTransform;
+
+        var (removed, remaining) = group.RemoveUnusedPoolers(Reservoir.checkTime);
+
+        Assert.Equal(new[] { idleHolder }, removed);
+        Assert.Equal(1, remaining);
+        Assert.Equal("Big Hit", Assert.Single(group.poolers).parentTransform.Name);
+        // The sweep only forgets the pool: its holder and instances stay as they were.
+        Assert.True(idleHolder.SceneObject.IsAlive);
+        Assert.Equal(5, idleHolder.ChildCount);
+    }
+
+    [Fact]
     public void ReturningAnUnpooledObject_LeavesItAlone()
     {
         var (engine, template) = Make();
