@@ -39,7 +39,7 @@ public static class MainMenuScreen
         var goldText = ui.Label(goldPill.Transform, "Amount", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(240, 90), "0", 56, Color.White, TextAnchor.MiddleRight, bold: true);
 
         // The controller sits on the play button itself; the click is bound to its Play operation.
-        var playButton = ui.Button(root, "Play Button", bottom, new Vector2(0, 300), new Vector2(600, 190), PlayOrange, "PLAY", 96, null, null);
+        var playButton = ui.Button(root, "Play Button", bottom, new Vector2(0, 300), new Vector2(600, 190), PlayOrange, "PLAY", 96);
         var play = playButton.SceneObject.AddComponent<PlayButtonController>();
         playButton.OnClick.AddBinding(play, nameof(PlayButtonController.Play));
         ui.Label(root, "Hint", bottom, new Vector2(0, 470), new Vector2(1000, 70), "Tap PLAY to start the level", 44, new Color(1, 1, 1, 0.85f));

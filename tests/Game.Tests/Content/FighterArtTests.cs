@@ -65,6 +65,22 @@ public sealed class FighterArtTests
     }
 
     [Fact]
+    public void LitMaterials_AreSharedPerNameColourAndOutline()
+    {
+        var materials = new LitMaterials("Test ", outlineWidth: 0.02f);
+        var red = new Vector4(1f, 0f, 0f, 1f);
+        var outlined = materials.Get("Paint", red, outline: true);
+
+        Assert.Same(outlined, materials.Get("Paint", red, outline: true));
+        Assert.Equal("Test Paint", outlined.name);
+        // The same name and colour without an outline is another material, not the outlined one.
+        var plain = materials.Get("Paint", red, outline: false);
+        Assert.NotSame(outlined, plain);
+        Assert.False(plain.outline);
+        Assert.NotSame(outlined, materials.Get("Paint", new Vector4(0f, 0f, 1f, 1f), outline: true));
+    }
+
+    [Fact]
     public void EveryPartMesh_IsSkinnedToTheRig_OneBonePerVertex()
     {
         var m = Art.Meshes;

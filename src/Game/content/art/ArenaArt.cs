@@ -1,5 +1,5 @@
 // ArenaArt: the generated meshes and materials of the level arenas, made once per run and shared.
-// Depends on: the engine's mesh builders and materials.
+// Depends on: the engine's mesh builders, LitMaterials.
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 
@@ -20,7 +20,7 @@ public sealed class ArenaArt
         new("Dusk", C(0.36f, 0.42f, 0.55f), C(0.3f, 0.34f, 0.46f), C(0.5f, 0.46f, 0.6f), C(0.95f, 0.75f, 0.3f), C(0.35f, 0.3f, 0.5f), C(0.55f, 0.5f, 0.62f), C(0.2f, 0.18f, 0.42f), C(0.92f, 0.55f, 0.6f), C(0.4f, 0.38f, 0.5f)),
     };
 
-    readonly Dictionary<(string, Vector4), Material> materials = new();
+    readonly LitMaterials materials = new("", outlineWidth: 0.025f);
 
     static Vector4 C(float r, float g, float b) => new(r, g, b, 1f);
 
@@ -30,20 +30,7 @@ public sealed class ArenaArt
     public Mesh Post { get; } = MeshBuilder.Cylinder(0.5f, 1f, 12);
 
     /// <summary>The shared lit material of one colour (outlined when asked), made on first use.</summary>
-    public Material Lit(string name, Vector4 color, bool outline = false)
-    {
-        if (materials.TryGetValue((name, color), out var material)) return material;
-        material = new Material(name)
-        {
-            baseColor = color,
-            shading = ShadingKind.Lit,
-            outline = outline,
-            outlineWidth = 0.025f,
-            outlineColor = new Vector4(0.08f, 0.06f, 0.1f, 1f),
-        };
-        materials[(name, color)] = material;
-        return material;
-    }
+    public Material Lit(string name, Vector4 color, bool outline = false) => materials.Get(name, color, outline);
 
     public static ArenaTheme ThemeOf(int levelIndex) => Themes[((levelIndex % Themes.Length) + Themes.Length) % Themes.Length];
 }

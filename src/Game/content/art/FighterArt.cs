@@ -1,6 +1,6 @@
 // FighterArt: puts a fighter together: the root object with its animator, the FighterRig bones and one
 // skinned renderer per body-part mesh type, dressed from a FighterLook with shared outlined materials.
-// Depends on: FighterRig, FighterMeshes, FighterAnimations, FighterLook, the engine's renderers and animator.
+// Depends on: FighterRig, FighterMeshes, FighterAnimations, FighterLook, LitMaterials, the engine's renderers and animator.
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
@@ -21,7 +21,7 @@ public sealed class FighterArt
 {
     static readonly Lazy<FighterArt> shared = new(() => new FighterArt());
 
-    readonly Dictionary<(string, Vector4), Material> materials = new();
+    readonly LitMaterials materials = new("Fighter ", outlineWidth: 0.018f);
 
     /// <summary>The art made once per run and shared by every fighter.</summary>
     public static FighterArt Shared => shared.Value;
@@ -83,21 +83,5 @@ public sealed class FighterArt
     }
 
     /// <summary>The shared lit material of one colour, outlined unless asked otherwise; made on first use.</summary>
-    public Material Lit(string name, Vector4 color, bool outline = true)
-    {
-        lock (materials)
-        {
-            if (materials.TryGetValue((name, color), out var material)) return material;
-            material = new Material("Fighter " + name)
-            {
-                baseColor = color,
-                shading = ShadingKind.Lit,
-                outline = outline,
-                outlineWidth = 0.018f,
-                outlineColor = new Vector4(0.08f, 0.06f, 0.1f, 1f),
-            };
-            materials[(name, color)] = material;
-            return material;
-        }
-    }
+    public Material Lit(string name, Vector4 color, bool outline = true) => materials.Get(name, color, outline);
 }

@@ -74,22 +74,12 @@ public sealed class UiBuilder
     }
 
     public Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text,
-        float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
-    {
-        var rect = Rect(parent, name, anchor, position, size);
-        return rect.SceneObject.AddComponent<Text>(t =>
-        {
-            t.Value = text;
-            t.FontSize = fontSize;
-            t.Color = color;
-            t.Alignment = alignment;
-            t.Bold = bold;
-        });
-    }
+        float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false) =>
+        AddText(Rect(parent, name, anchor, position, size), text, fontSize, color, alignment, bold);
 
-    /// <summary>A rounded button with a centred caption; its click calls <paramref name="methodName"/> on <paramref name="target"/>.</summary>
+    /// <summary>A rounded button with a centred bold caption; the caller binds its click.</summary>
     public Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
-        string caption, float fontSize, Component? target, string? methodName)
+        string caption, float fontSize)
     {
         var rect = Rect(parent, name, anchor, position, size);
         var image = rect.SceneObject.AddComponent<Image>(i =>
@@ -106,17 +96,18 @@ public sealed class UiBuilder
             colors.highlightedColor = new Color(1.08f, 1.08f, 1.08f);
             colors.pressedColor = new Color(0.78f, 0.78f, 0.78f);
             b.Colors = colors;
-            if (target != null && methodName != null) b.OnClick.AddBinding(target, methodName);
         });
-        var label = Stretch(rect.Transform, "Caption");
-        label.SceneObject.AddComponent<Text>(t =>
-        {
-            t.Value = caption;
-            t.FontSize = fontSize;
-            t.Color = Color.White;
-            t.Alignment = TextAnchor.MiddleCenter;
-            t.Bold = true;
-        });
+        AddText(Stretch(rect.Transform, "Caption"), caption, fontSize, Color.White, TextAnchor.MiddleCenter, bold: true);
         return button;
     }
+
+    static Text AddText(RectTransform rect, string text, float fontSize, Color color, TextAnchor alignment, bool bold) =>
+        rect.SceneObject.AddComponent<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = fontSize;
+            t.Color = color;
+            t.Alignment = alignment;
+            t.Bold = bold;
+        });
 }

@@ -30,7 +30,7 @@ public sealed class UiSprites
         return new UiSprites(
             RoundedRect("Rounded", size, radius, rim: 0),
             RoundedRect("Rounded Outline", size, radius, rim: 5),
-            DiscSprite("Disc", 64));
+            DiscSprite("Disc", size));
     }
 
     static Sprite RoundedRect(string name, int size, int radius, int rim)
