@@ -1,6 +1,7 @@
 // GameScenes: the builders of the boot scene, the menu scene "Main" and the level scenes "Level 0".."Level N".
 // Depends on: ShellContent (the data assets every scene shows), the shell components.
 using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Shell;
 using System.Numerics;
@@ -14,18 +15,16 @@ namespace Brawlsmith.Game.Content;
 public static class GameScenes
 {
     public const string Boot = "Boot";
-    public const string Main = "Main";
+    public const string Main = ProgressLoader.MainSceneName;
 
     /// <summary>The tracks the menu picks from.</summary>
-    public static readonly string[] MenuMusic = { "Menu Theme" };
+    public static readonly string[] MenuMusic = { SoundNames.MenuTheme };
 
     // Generated once per run and shared by every screen.
     static UiSprites? uiArt;
     static UiSprites UiArt => uiArt ??= UiSprites.Create();
     static ArenaArt? arenaArt;
     static ArenaArt Arena => arenaArt ??= new ArenaArt();
-
-    public static string Level(int index) => MainMenuLoader.LevelScenePrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static void Register(Engine engine, ShellContent content, GameAudio audio, int levelCount)
     {
@@ -34,7 +33,7 @@ public static class GameScenes
         for (int i = 0; i < levelCount; i++)
         {
             int index = i;
-            engine.Scenes.Register(Level(index), _ => BuildLevel(engine, content, index));
+            engine.Scenes.Register(MainMenuLoader.SceneNameOfLevel(index), _ => BuildLevel(engine, index));
         }
     }
 
@@ -73,5 +72,5 @@ public static class GameScenes
         engine.CreateObject("Sound Manager").AddComponent<SoundManager>();
     }
 
-    static void BuildLevel(Engine engine, ShellContent content, int index) => LevelArena.Build(engine, Arena, index);
+    static void BuildLevel(Engine engine, int index) => LevelArena.Build(engine, Arena, index);
 }

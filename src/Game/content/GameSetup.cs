@@ -1,5 +1,5 @@
 // GameSetup: everything the game installs into a fresh engine before the first frame.
-// Depends on: ShellContent, SaveSystem, GameScenes.
+// Depends on: ShellContent, FreshProfile (the number of levels), SaveSystem, GameScenes.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
@@ -8,9 +8,6 @@ namespace Brawlsmith.Game.Content;
 /// <summary>Installs the game into an engine: authored content, the profile load at start-up, the scenes, and the first scene load.</summary>
 public static class GameSetup
 {
-    /// <summary>Number of level scenes registered ("Level 0" to "Level 9").</summary>
-    public const int LevelCount = 10;
-
     /// <summary>
     /// Loads and validates the content, arranges the profile load at start-up and registers the scenes. Returns
     /// null, with the reasons in the log, when the authored content is broken and the game cannot start.
@@ -23,7 +20,7 @@ public static class GameSetup
         engine.AddStartupHook(SaveSystem.LoadSaveData);
         var audio = GameAudio.Create(engine.Resources);
         audio.BeginLoading(engine.Resources);
-        GameScenes.Register(engine, content, audio, LevelCount);
+        GameScenes.Register(engine, content, audio, FreshProfile.LevelCount);
         return content;
     }
 

@@ -20,6 +20,9 @@ public class MainMenuLoader : Behaviour
     /// <summary>Raised when the player presses play; the level is already loaded behind the menus.</summary>
     public static event Action? OnGameStarted;
 
+    /// <summary>The scene of level <paramref name="index"/>: "Level " and the index in plain decimal ("Level 0", "Level 12").</summary>
+    public static string SceneNameOfLevel(int index) => LevelScenePrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     protected override void OnEnabled() => PlayButtonController.OnPlayButtonPressed += StartGame;
 
     protected override void OnDisabled() => PlayButtonController.OnPlayButtonPressed -= StartGame;
@@ -27,12 +30,13 @@ public class MainMenuLoader : Behaviour
     protected override void OnFirstFrame()
     {
         Engine.Time.TargetFrameRate = MenuFrameRate;
-        levelSceneName = LevelScenePrefix + SaveSystem.saveData.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        levelSceneName = SceneNameOfLevel(SaveSystem.saveData.currentLevel);
         if (!Engine.Scenes.IsRegistered(levelSceneName))
         {
             // A hand-edited profile can point past the last level: play the first one rather than an empty menu.
-            Engine.Log.Warning($"Scene \"{levelSceneName}\" does not exist; loading \"{LevelScenePrefix}0\" instead.");
-            levelSceneName = LevelScenePrefix + "0";
+            var first = SceneNameOfLevel(0);
+            Engine.Log.Warning($"Scene \"{levelSceneName}\" does not exist; loading \"{first}\" instead.");
+            levelSceneName = first;
         }
         Engine.Scenes.Load(levelSceneName, LoadSceneMode.Additive);
         PlayMenuMusic();
