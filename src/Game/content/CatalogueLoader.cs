@@ -149,10 +149,9 @@ public static class CatalogueLoader
 
     static Item? FindMaterial(CatalogueEntryReader reader, Inventory materials, string name)
     {
-        foreach (var material in materials.allItems)
-            if (string.Equals(material.name, name, StringComparison.Ordinal)) return material;
-        reader.Error($"the recipe names the unknown material \"{name}\" (not in {MaterialsFile})");
-        return null;
+        var material = FindByName(materials, name);
+        if (material == null) reader.Error($"the recipe names the unknown material \"{name}\" (not in {MaterialsFile})");
+        return material;
     }
 
     static void ReadAccessory(CatalogueEntryReader reader, Inventory accessories)
@@ -185,8 +184,14 @@ public static class CatalogueLoader
 
     static void RequireName(Inventory inventory, string name, string file, List<string> errors)
     {
+        if (FindByName(inventory, name) == null) errors.Add($"{file}: no entry named \"{name}\", which every fresh profile holds");
+    }
+
+    // Exact, case-sensitive, like the names in the save file.
+    static Item? FindByName(Inventory inventory, string name)
+    {
         foreach (var item in inventory.allItems)
-            if (string.Equals(item.name, name, StringComparison.Ordinal)) return;
-        errors.Add($"{file}: no entry named \"{name}\", which every fresh profile holds");
+            if (string.Equals(item.name, name, StringComparison.Ordinal)) return item;
+        return null;
     }
 }
