@@ -1,5 +1,6 @@
 // MenuCaptions: keeps the menu's gold amount and level caption in step with the live data.
 // Depends on: Currency, SaveSystem, the UI toolkit's Text.
+using System.Globalization;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
@@ -30,12 +31,14 @@ public sealed class MenuCaptions : Behaviour
         if (levelText != null)
         {
             int level = SaveSystem.saveData.displayLevel;
-            levelText.SetText(level == 0 ? "TUTORIAL" : "LEVEL " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            levelText.SetText(level == 0 ? "TUTORIAL" : "LEVEL " + level.ToString(CultureInfo.InvariantCulture));
         }
     }
 
     void HandleCurrencyUpdate()
     {
-        if (goldText != null && currency != null) goldText.SetText("{0}", currency.value);
+        // Not the number formatter: it goes through a float, which rounds amounts past 16,777,216 and writes
+        // the largest ones with an exponent. Formatting the integer allocates only when the gold changes.
+        if (goldText != null && currency != null) goldText.SetText(currency.value.ToString(CultureInfo.InvariantCulture));
     }
 }
