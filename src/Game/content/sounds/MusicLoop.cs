@@ -92,6 +92,7 @@ public sealed class MusicLoop
     {
         string steps = StepPattern.Steps(barPattern);
         int bars = Steps / StepsPerBar;
+        int stepsPerChar = StepsPerBar / steps.Length;
         for (int bar = 0; bar < bars; bar++)
         {
             int[] set = notesPerBar[bar % notesPerBar.Length];
@@ -99,11 +100,9 @@ public sealed class MusicLoop
             {
                 char c = steps[s];
                 if (c < '0' || c > '9') continue;
-                int length = 1;
-                while (s + length < steps.Length && steps[s + length] == '-') length++;
                 int index = c - '0';
                 int note = set[index % set.Length] + 12 * (index / set.Length) + transpose;
-                Play(voice, bar * StepsPerBar + s * (StepsPerBar / steps.Length), length * (StepsPerBar / steps.Length), note, gain, pan, echo);
+                Play(voice, bar * StepsPerBar + s * stepsPerChar, HeldLength(steps, s) * stepsPerChar, note, gain, pan, echo);
             }
         }
     }
@@ -120,8 +119,7 @@ public sealed class MusicLoop
             for (int s = 0; s < steps.Length; s++)
             {
                 if (steps[s] != 'x') continue;
-                int length = 1;
-                while (s + length < steps.Length && steps[s + length] == '-') length++;
+                int length = HeldLength(steps, s);
                 for (int n = 0; n < chord.Length; n++)
                 {
                     // Spread the chord's notes across the stereo field, low notes left of high ones.
@@ -130,6 +128,14 @@ public sealed class MusicLoop
                 }
             }
         }
+    }
+
+    // Characters a note at steps[start] lasts: itself and the "-" holds that follow it.
+    static int HeldLength(string steps, int start)
+    {
+        int length = 1;
+        while (start + length < steps.Length && steps[start + length] == '-') length++;
+        return length;
     }
 
     /// <summary>Plays a melody written as note names, each token lasting <paramref name="stepsPerToken"/> steps.</summary>
