@@ -124,15 +124,36 @@ public sealed class BootAndMenuTests : IDisposable
         }
     }
 
-    [Fact]
-    public void ReloadingMain_AfterAWin_LoadsTheNextLevel()
+    [Theory]
+    [InlineData(true, "Level 1")]
+    [InlineData(false, "Level 0")]
+    public void ReloadingMain_LoadsTheNextLevelAfterAWin_AndTheSameAfterADefeat(bool won, string expected)
     {
         var (engine, _, runner) = Start();
         runner.RunUntil(() => engine.Scenes.IsLoaded("Level 0"), 100, 0.1f);
-        SaveSystem.saveData.NextLevel();
+        if (won) SaveSystem.saveData.NextLevel();
         engine.Scenes.Load("Main");
         runner.Step(3, 0.1f);
-        Assert.Equal(new[] { "Main", "Level 1" }, engine.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(new[] { "Main", expected }, engine.Scenes.LoadedScenes.Select(s => s.Name));
+    }
+
+    [Fact]
+    public void MenuLoader_WithoutMenuMusic_StartsSilently_AndReportsNothing()
+    {
+        var backend = new Brawlsmith.Platform.Audio.NullAudioBackend();
+        Brawlsmith.Platform.Audio.AudioService.Backend = backend;
+        var sink = new CapturingLogSink();
+        var engine = running = new Engine(new Log(sink), Path.GetTempPath());
+        SaveSystem.saveData = new SaveData();
+        engine.Scenes.Register("Main", _ => engine.CreateObject("Loader").AddComponent<MainMenuLoader>());
+        engine.Scenes.Register("Level 0", _ => engine.CreateObject("Arena"));
+        engine.Scenes.Load("Main");
+
+        new HeadlessRunner(engine).Step(3, 0.1f);
+
+        Assert.True(engine.Scenes.IsLoaded("Level 0"));
+        Assert.Empty(backend.Plays);
+        Assert.Empty(sink.Lines);
     }
 
     [Fact]
