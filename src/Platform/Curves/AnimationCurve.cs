@@ -89,13 +89,16 @@ public sealed class AnimationCurve
         return index;
     }
 
-    /// <summary>Replaces the key at <paramref name="index"/> with <paramref name="key"/>; returns the key's new index (keys stay sorted). -1 for a bad index.</summary>
+    /// <summary>Replaces the key at <paramref name="index"/> with <paramref name="key"/>; returns the key's new index (keys stay sorted).</summary>
+    /// <remarks>-1, with the curve unchanged, for a bad index or when another key already sits at the new time.</remarks>
     public int MoveKey(int index, Keyframe key)
     {
         if ((uint)index >= (uint)keys.Length) return -1;
+        var old = keys[index];
         RemoveKey(index);
-        int added = AddKey(key);
-        return added;
+        int moved = AddKey(key);
+        if (moved < 0) AddKey(old);
+        return moved;
     }
 
     /// <summary>Removes the key at <paramref name="index"/>; a bad index does nothing.</summary>

@@ -70,4 +70,18 @@ public class AnimationCurveTests
         Assert.Equal(5f, curve.Evaluate(1f), 4);
         Assert.Equal(2f, curve[2].time);
     }
+
+    [Fact]
+    public void MoveKey_ResortsTheKeys_AndRefusesATimeTakenByAnotherKey()
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f), new Keyframe(2f, 2f));
+
+        Assert.Equal(2, curve.MoveKey(0, new Keyframe(3f, 9f)));
+        Assert.Equal(new[] { 1f, 2f, 3f }, curve.Keys.Select(k => k.time));
+
+        Assert.Equal(-1, curve.MoveKey(0, new Keyframe(2f, 5f)));
+        Assert.Equal(-1, curve.MoveKey(0, new Keyframe(float.NaN, 5f)));
+        Assert.Equal(-1, curve.MoveKey(3, new Keyframe(4f, 5f)));
+        Assert.Equal(new[] { (1f, 1f), (2f, 2f), (3f, 9f) }, curve.Keys.Select(k => (k.time, k.value)));
+    }
 }
