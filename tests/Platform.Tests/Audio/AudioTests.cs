@@ -26,6 +26,22 @@ public class AudioTests
     }
 
     [Fact]
+    public void NestedGroups_AreFoundShallowestFirst_AndStayUnderTheirOwnMixer()
+    {
+        var mixer = new AudioMixer("Nested");
+        var sfx = mixer.CreateGroup("SFX");
+        mixer.CreateGroup("Hits", sfx);
+        mixer.CreateGroup("Music");
+        mixer.CreateGroup("Steps", sfx);
+
+        Assert.Equal(new[] { "Master", "Master/SFX", "Master/SFX/Hits", "Master/SFX/Steps", "Master/Music" }, mixer.Groups.Select(g => g.Path));
+        Assert.Equal(new[] { "Master", "Master/SFX", "Master/Music", "Master/SFX/Hits", "Master/SFX/Steps" },
+            mixer.FindMatchingGroups("Master").Select(g => g.Path));
+        Assert.Throws<ArgumentException>(() => mixer.CreateGroup("Voice", GameMixer().Master));
+        Assert.Equal(5, mixer.Groups.Count);
+    }
+
+    [Fact]
     public void GroupVolume_InDecibels_AndEffectiveVolume_MultiplyDownTheTree()
     {
         var mixer = GameMixer();
