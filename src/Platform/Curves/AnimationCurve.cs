@@ -1,5 +1,5 @@
 // AnimationCurve: a 1-D curve through keyframes, evaluated with cubic Hermite segments.
-// Depends on: Keyframe. Used as authored easing for tweens and as value-over-time data.
+// Depends on: Keyframe, KeySort. Used as authored easing for tweens and as value-over-time data.
 namespace Brawlsmith.Platform.Curves;
 
 /// <summary>
@@ -166,18 +166,7 @@ public sealed class AnimationCurve
         for (int i = 0; i < keys.Length; i++)
             if (float.IsFinite(keys[i].time)) keys[write++] = keys[i];
         if (write != keys.Length) Array.Resize(ref keys, write);
-        // A stable insertion sort: authored curves have a handful of keys.
-        for (int i = 1; i < keys.Length; i++)
-        {
-            var key = keys[i];
-            int j = i - 1;
-            while (j >= 0 && keys[j].time > key.time)
-            {
-                keys[j + 1] = keys[j];
-                j--;
-            }
-            keys[j + 1] = key;
-        }
+        KeySort.ByTime(keys, static k => k.time);
         write = 0;
         for (int i = 0; i < keys.Length; i++)
             if (write == 0 || keys[i].time != keys[write - 1].time) keys[write++] = keys[i];

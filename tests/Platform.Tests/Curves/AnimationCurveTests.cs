@@ -28,6 +28,9 @@ public class AnimationCurveTests
         { "empty", 0.3f, 0f },
         { "single", -100f, 3f },
         { "single", 100f, 3f },
+        // Of two keys at one time the first given is kept, wherever the sort moves them.
+        { "duplicate", 1f, 5f },
+        { "duplicate", 0.5f, 2.5f },
     };
 
     static AnimationCurve Make(string name) => name switch
@@ -39,6 +42,7 @@ public class AnimationCurveTests
         "constant" => AnimationCurve.Constant(0f, 1f, 4f),
         "empty" => new AnimationCurve(),
         "single" => new AnimationCurve(new Keyframe(5f, 3f)),
+        "duplicate" => new AnimationCurve(new Keyframe(1f, 5f, 5f, 0f), new Keyframe(0f, 0f, 0f, 5f), new Keyframe(1f, 9f)),
         _ => throw new ArgumentException(name),
     };
 
