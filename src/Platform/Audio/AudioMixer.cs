@@ -24,9 +24,11 @@ public sealed class AudioMixer : DataAsset
     public IReadOnlyList<AudioMixerGroup> Groups => groups;
 
     /// <summary>Adds a group under <paramref name="parent"/> (the root when null) and returns it.</summary>
+    /// <exception cref="ArgumentException"><paramref name="parent"/> is a group of another mixer.</exception>
     public AudioMixerGroup CreateGroup(string name, AudioMixerGroup? parent = null, float volume = 1f)
     {
         parent ??= Master;
+        if (parent.Mixer != this) throw new ArgumentException($"Group \"{parent.Path}\" belongs to another mixer, not to \"{this.name}\".", nameof(parent));
         var group = new AudioMixerGroup(this, parent, name) { Volume = volume };
         parent.AddChild(group);
         // Keep depth-first order: insert after the parent's last descendant.
@@ -44,10 +46,8 @@ public sealed class AudioMixer : DataAsset
     public AudioMixerGroup[] FindMatchingGroups(string? subPath)
     {
         var wanted = (subPath ?? "").Split('/', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var found = new List<AudioMixerGroup>();
-        for (int i = 0; i < groups.Count; i++)
-            if (wanted.Length == 0 || ContainsRun(groups[i].Path.Split('/'), wanted)) found.Add(groups[i]);
-        return StableByDepth(found);
+        // OrderBy is stable: groups of one depth keep the tree order.
+        return groups.Where(g => wanted.Length == 0 || ContainsRun(g.Path.Split('/'), wanted)).OrderBy(Depth).ToArray();
     }
 
     /// <summary>The first group <see cref="FindMatchingGroups"/> finds, or null.</summary>
@@ -55,22 +55,6 @@ public sealed class AudioMixer : DataAsset
     {
         var matches = FindMatchingGroups(subPath);
         return matches.Length > 0 ? matches[0] : null;
-    }
-
-    static AudioMixerGroup[] StableByDepth(List<AudioMixerGroup> found)
-    {
-        // Shallowest first; among equal depths keep the tree order.
-        var result = found.ToArray();
-        var order = new int[result.Length];
-        for (int i = 0; i < order.Length; i++) order[i] = i;
-        Array.Sort(order, (x, y) =>
-        {
-            int d = Depth(result[x]).CompareTo(Depth(result[y]));
-            return d != 0 ? d : x.CompareTo(y);
-        });
-        var sorted = new AudioMixerGroup[result.Length];
-        for (int i = 0; i < order.Length; i++) sorted[i] = result[order[i]];
-        return sorted;
     }
 
     static bool ContainsRun(string[] path, string[] wanted)

@@ -14,24 +14,18 @@ namespace Brawlsmith.Platform.Audio;
 /// </remarks>
 public sealed class AudioSource : Behaviour
 {
-    [Authored] AudioClip? clip;
     [Authored] float volume = 1f;
     [Authored] float pitch = 1f;
     [Authored] bool loop;
     [Authored] float spatialBlend;
-    [Authored] AudioMixerGroup? outputAudioMixerGroup;
-    [Authored] bool playOnAwake;
     [Authored] bool mute;
 
     int voice;
     bool paused;
     readonly List<int> oneShots = new();
 
-    public AudioClip? Clip
-    {
-        get => clip;
-        set => clip = value;
-    }
+    [field: Authored]
+    public AudioClip? Clip { get; set; }
 
     /// <summary>0..1; values outside are clamped.</summary>
     public float Volume
@@ -73,18 +67,12 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>The mixer group this source plays into, or null for straight to the output.</summary>
-    public AudioMixerGroup? OutputAudioMixerGroup
-    {
-        get => outputAudioMixerGroup;
-        set => outputAudioMixerGroup = value;
-    }
+    [field: Authored]
+    public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
 
     /// <summary>Start <see cref="Clip"/> when the source becomes enabled. Off by default.</summary>
-    public bool PlayOnAwake
-    {
-        get => playOnAwake;
-        set => playOnAwake = value;
-    }
+    [field: Authored]
+    public bool PlayOnAwake { get; set; }
 
     /// <summary>Silences the source without stopping it.</summary>
     public bool Mute
@@ -103,10 +91,10 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays <see cref="Clip"/> from the beginning, replacing what <see cref="Play"/> started before.</summary>
     public void Play()
     {
-        if (!CanPlay(clip, "Play")) return;
+        if (!CanPlay(Clip, "Play")) return;
         AudioService.Stop(voice);
         paused = false;
-        voice = AudioService.Play(Request(clip!, OutputVolume(1f), oneShot: false));
+        voice = AudioService.Play(Request(Clip!, OutputVolume(1f), oneShot: false));
     }
 
     /// <summary>Plays <paramref name="oneShotClip"/> once on top of whatever plays, at this source's volume times <paramref name="volumeScale"/>.</summary>
@@ -146,7 +134,7 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnEnabled()
     {
-        if (playOnAwake && clip != null) Play();
+        if (PlayOnAwake && Clip != null) Play();
     }
 
     protected override void OnDisabled() => Stop();
@@ -158,7 +146,7 @@ public sealed class AudioSource : Behaviour
     AudioPlayRequest Request(AudioClip playClip, float playVolume, bool oneShot) => new()
     {
         Clip = playClip,
-        Group = outputAudioMixerGroup,
+        Group = OutputAudioMixerGroup,
         Volume = playVolume,
         Pitch = pitch,
         Loop = !oneShot && loop,

@@ -1,5 +1,5 @@
 // AnimationCurve: a 1-D curve through keyframes, evaluated with cubic Hermite segments.
-// Depends on: Keyframe. Used as authored easing for tweens and as value-over-time data.
+// Depends on: Keyframe, KeySort. Used as authored easing for tweens and as value-over-time data.
 namespace Brawlsmith.Platform.Curves;
 
 /// <summary>
@@ -89,13 +89,16 @@ public sealed class AnimationCurve
         return index;
     }
 
-    /// <summary>Replaces the key at <paramref name="index"/> with <paramref name="key"/>; returns the key's new index (keys stay sorted). -1 for a bad index.</summary>
+    /// <summary>Replaces the key at <paramref name="index"/> with <paramref name="key"/>; returns the key's new index (keys stay sorted).</summary>
+    /// <remarks>-1, with the curve unchanged, for a bad index or when another key already sits at the new time.</remarks>
     public int MoveKey(int index, Keyframe key)
     {
         if ((uint)index >= (uint)keys.Length) return -1;
+        var old = keys[index];
         RemoveKey(index);
-        int added = AddKey(key);
-        return added;
+        int moved = AddKey(key);
+        if (moved < 0) AddKey(old);
+        return moved;
     }
 
     /// <summary>Removes the key at <paramref name="index"/>; a bad index does nothing.</summary>
@@ -163,18 +166,7 @@ public sealed class AnimationCurve
         for (int i = 0; i < keys.Length; i++)
             if (float.IsFinite(keys[i].time)) keys[write++] = keys[i];
         if (write != keys.Length) Array.Resize(ref keys, write);
-        // A stable insertion sort: authored curves have a handful of keys.
-        for (int i = 1; i < keys.Length; i++)
-        {
-            var key = keys[i];
-            int j = i - 1;
-            while (j >= 0 && keys[j].time > key.time)
-            {
-                keys[j + 1] = keys[j];
-                j--;
-            }
-            keys[j + 1] = key;
-        }
+        KeySort.ByTime(keys, static k => k.time);
         write = 0;
         for (int i = 0; i < keys.Length; i++)
             if (write == 0 || keys[i].time != keys[write - 1].time) keys[write++] = keys[i];

@@ -1,5 +1,5 @@
 // Gradient: colour over a 0..1 parameter from separate colour and alpha stops, blended linearly.
-// Depends on: Color, GradientColorKey, GradientAlphaKey.
+// Depends on: Color, GradientColorKey, GradientAlphaKey, KeySort.
 namespace Brawlsmith.Platform.Curves;
 
 /// <summary>
@@ -45,9 +45,8 @@ public sealed class Gradient
     {
         var colours = colorKeys == null ? Array.Empty<GradientColorKey>() : (GradientColorKey[])colorKeys.Clone();
         var alphas = alphaKeys == null ? Array.Empty<GradientAlphaKey>() : (GradientAlphaKey[])alphaKeys.Clone();
-        // Stable sorts keep authored order for keys that share a time.
-        SortByTime(colours, static k => k.time);
-        SortByTime(alphas, static k => k.time);
+        KeySort.ByTime(colours, static k => k.time);
+        KeySort.ByTime(alphas, static k => k.time);
         this.colorKeys = colours;
         this.alphaKeys = alphas;
     }
@@ -91,20 +90,5 @@ public sealed class Gradient
         if (Mode == GradientMode.Fixed) return time == leftTime ? 0f : 1f;
         float span = rightTime - leftTime;
         return span > 0f ? (time - leftTime) / span : 1f;
-    }
-
-    static void SortByTime<T>(T[] items, Func<T, float> timeOf)
-    {
-        for (int i = 1; i < items.Length; i++)
-        {
-            var item = items[i];
-            int j = i - 1;
-            while (j >= 0 && timeOf(items[j]) > timeOf(item))
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = item;
-        }
     }
 }

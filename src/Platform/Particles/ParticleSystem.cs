@@ -75,6 +75,7 @@ public sealed class ParticleSystem : Behaviour
     float cycleTime;
     float emitCredit;
     bool emitting;
+    bool firstStepOfCycle; // bursts at the very start of the cycle fire on its first step
     readonly List<ParticleSystem> childScratch = new();
 
     /// <summary>The live particles, valid until the next step; read them, do not keep the span.</summary>
@@ -148,8 +149,6 @@ public sealed class ParticleSystem : Behaviour
         emitting = false;
         if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) aliveCount = 0;
     }
-
-    bool firstStepOfCycle;
 
     void CollectChildren()
     {

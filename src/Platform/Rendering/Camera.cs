@@ -63,6 +63,9 @@ public sealed class Camera : Behaviour
     /// <summary>Whether this camera draws objects on <paramref name="layer"/>.</summary>
     public bool SeesLayer(int layer) => (uint)layer < 32 && (cullingMask & (1 << layer)) != 0;
 
+    // 1 / tan(half the vertical field of view): how far a view-space y at distance 1 lands from the centre, in half-heights.
+    float VerticalLensScale => 1f / MathF.Tan(Math.Clamp(fieldOfView, 1e-3f, 179f) * MathEx.Deg2Rad * 0.5f);
+
     /// <summary>World to view space (x right, y up, z forward), without scale.</summary>
     public Matrix4x4 ViewMatrix
     {
@@ -78,7 +81,7 @@ public sealed class Camera : Behaviour
     public Matrix4x4 GetProjectionMatrix(float aspectRatio)
     {
         float near = MathF.Max(nearClipPlane, 1e-4f), far = MathF.Max(farClipPlane, near + 1e-3f);
-        float ys = 1f / MathF.Tan(Math.Clamp(fieldOfView, 1e-3f, 179f) * MathEx.Deg2Rad * 0.5f);
+        float ys = VerticalLensScale;
         float xs = ys / (aspectRatio > 0f ? aspectRatio : 1f);
         return new Matrix4x4(
             xs, 0, 0, 0,
@@ -94,7 +97,7 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var view = Vector3.Transform(world, ViewMatrix);
-        float ys = 1f / MathF.Tan(Math.Clamp(fieldOfView, 1e-3f, 179f) * MathEx.Deg2Rad * 0.5f);
+        float ys = VerticalLensScale;
         float xs = ys / aspect;
         float z = MathF.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
         float ndcX = view.X * xs / z, ndcY = view.Y * ys / z;
@@ -112,7 +115,7 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the camera's position through pixel <paramref name="screen"/>.</summary>
     public ScreenRay ScreenPointToRay(Vector2 screen)
     {
-        float ys = 1f / MathF.Tan(Math.Clamp(fieldOfView, 1e-3f, 179f) * MathEx.Deg2Rad * 0.5f);
+        float ys = VerticalLensScale;
         float xs = ys / aspect;
         float ndcX = screen.X / pixelWidth * 2f - 1f, ndcY = screen.Y / pixelHeight * 2f - 1f;
         var local = new Vector3(ndcX / xs, ndcY / ys, 1f);

@@ -6,7 +6,7 @@ namespace Brawlsmith.Platform.Rendering;
 public sealed class MeshFilter : Component
 {
     [Authored] Mesh? shared;
-    Mesh? instance; // the private copy made by `mesh`; never copied into template instances
+    bool sharedIsOwnCopy; // `shared` is the private copy made by `mesh`; run-time state, so template copies start without it
 
     /// <summary>The mesh asset, shared with every other holder of it. Setting it drops the private copy.</summary>
     public Mesh? sharedMesh
@@ -15,7 +15,7 @@ public sealed class MeshFilter : Component
         set
         {
             shared = value;
-            instance = null;
+            sharedIsOwnCopy = false;
         }
     }
 
@@ -28,11 +28,12 @@ public sealed class MeshFilter : Component
     {
         get
         {
-            if (instance != null && ReferenceEquals(instance, shared)) return instance;
-            if (shared == null) return null;
-            instance = shared.Clone();
-            shared = instance;
-            return instance;
+            if (!sharedIsOwnCopy && shared != null)
+            {
+                shared = shared.Clone();
+                sharedIsOwnCopy = true;
+            }
+            return shared;
         }
         set => sharedMesh = value;
     }

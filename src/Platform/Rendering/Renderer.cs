@@ -6,7 +6,7 @@ namespace Brawlsmith.Platform.Rendering;
 public abstract class Renderer : Behaviour
 {
     [Authored] Material? shared;
-    Material? instance;
+    bool sharedIsOwnCopy; // `shared` is the private copy made by `material`; run-time state, so template copies start without it
 
     /// <summary>Bit mask the host's lights and preview passes filter on (bit 0 by default; the reward preview uses 2).</summary>
     public uint renderingLayerMask = 1;
@@ -18,7 +18,7 @@ public abstract class Renderer : Behaviour
         set
         {
             shared = value;
-            instance = null;
+            sharedIsOwnCopy = false;
         }
     }
 
@@ -27,11 +27,12 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            if (instance != null && ReferenceEquals(instance, shared)) return instance;
-            if (shared == null) return null;
-            instance = shared.Clone();
-            shared = instance;
-            return instance;
+            if (!sharedIsOwnCopy && shared != null)
+            {
+                shared = shared.Clone();
+                sharedIsOwnCopy = true;
+            }
+            return shared;
         }
         set => sharedMaterial = value;
     }

@@ -40,7 +40,7 @@ public sealed class TweenSystem : IEngineSystem
 
     // ---- making tweens --------------------------------------------------------------
 
-    internal Tween Create(TweenKind kind, object target, Vector3 end, float duration)
+    internal Tween Create(TweenKind kind, object? target, Vector3 end, float duration)
     {
         var r = pool.Count > 0 ? pool.Pop() : new TweenRecord { system = this };
         r.Reset();
@@ -65,11 +65,9 @@ public sealed class TweenSystem : IEngineSystem
             engine.Log.Warning("Float tween not made: the getter or the setter is missing.");
             return default;
         }
-        var tween = Create(TweenKind.Float, getter, new Vector3(endValue, 0f, 0f), duration);
+        var tween = Create(TweenKind.Float, null, new Vector3(endValue, 0f, 0f), duration);
         tween.record!.getter = getter;
         tween.record.setter = setter;
-        tween.record.target = null;
-        tween.record.ownerComponent = null;
         return tween;
     }
 
@@ -210,8 +208,6 @@ public sealed class TweenSystem : IEngineSystem
     {
         r.started = true;
         r.start = Read(r);
-        if (r.kind is TweenKind.PositionX or TweenKind.PositionY or TweenKind.LocalPositionX or TweenKind.LocalPositionY)
-            r.start = new Vector3(r.start.X, 0f, 0f);
         if (!r.speedBased) return;
         float speed = r.duration;
         float distance = r.kind == TweenKind.UniformLocalScale
@@ -258,40 +254,18 @@ public sealed class TweenSystem : IEngineSystem
         if (!float.IsFinite(eased)) eased = f;
         var v = r.start + (r.end - r.start) * eased;
         if (r.snapping) v = new Vector3(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z));
+        var transform = r.target as Transform; // null for the kinds that drive something else
         switch (r.kind)
         {
-            case TweenKind.Position: ((Transform)r.target!).Position = v; break;
-            case TweenKind.LocalPosition: ((Transform)r.target!).LocalPosition = v; break;
-            case TweenKind.PositionX:
-            {
-                var t = (Transform)r.target!;
-                var p = t.Position;
-                t.Position = new Vector3(v.X, p.Y, p.Z);
-                break;
-            }
-            case TweenKind.PositionY:
-            {
-                var t = (Transform)r.target!;
-                var p = t.Position;
-                t.Position = new Vector3(p.X, v.X, p.Z);
-                break;
-            }
-            case TweenKind.LocalPositionX:
-            {
-                var t = (Transform)r.target!;
-                var p = t.LocalPosition;
-                t.LocalPosition = new Vector3(v.X, p.Y, p.Z);
-                break;
-            }
-            case TweenKind.LocalPositionY:
-            {
-                var t = (Transform)r.target!;
-                var p = t.LocalPosition;
-                t.LocalPosition = new Vector3(p.X, v.X, p.Z);
-                break;
-            }
+            case TweenKind.Position: transform!.Position = v; break;
+            case TweenKind.LocalPosition: transform!.LocalPosition = v; break;
+            // One-axis tweens carry their value in x and leave the other axes to other code.
+            case TweenKind.PositionX: transform!.Position = transform.Position with { X = v.X }; break;
+            case TweenKind.PositionY: transform!.Position = transform.Position with { Y = v.X }; break;
+            case TweenKind.LocalPositionX: transform!.LocalPosition = transform.LocalPosition with { X = v.X }; break;
+            case TweenKind.LocalPositionY: transform!.LocalPosition = transform.LocalPosition with { Y = v.X }; break;
             case TweenKind.LocalScale:
-            case TweenKind.UniformLocalScale: ((Transform)r.target!).LocalScale = v; break;
+            case TweenKind.UniformLocalScale: transform!.LocalScale = v; break;
             case TweenKind.Alpha: ((IAlphaTarget)r.target!).Alpha = v.X; break;
             case TweenKind.AnchoredPosition: ((RectTransform)r.target!).AnchoredPosition = new Vector2(v.X, v.Y); break;
             default:

@@ -26,6 +26,22 @@ public class AudioTests
     }
 
     [Fact]
+    public void NestedGroups_AreFoundShallowestFirst_AndStayUnderTheirOwnMixer()
+    {
+        var mixer = new AudioMixer("Nested");
+        var sfx = mixer.CreateGroup("SFX");
+        mixer.CreateGroup("Hits", sfx);
+        mixer.CreateGroup("Music");
+        mixer.CreateGroup("Steps", sfx);
+
+        Assert.Equal(new[] { "Master", "Master/SFX", "Master/SFX/Hits", "Master/SFX/Steps", "Master/Music" }, mixer.Groups.Select(g => g.Path));
+        Assert.Equal(new[] { "Master", "Master/SFX", "Master/Music", "Master/SFX/Hits", "Master/SFX/Steps" },
+            mixer.FindMatchingGroups("Master").Select(g => g.Path));
+        Assert.Throws<ArgumentException>(() => mixer.CreateGroup("Voice", GameMixer().Master));
+        Assert.Equal(5, mixer.Groups.Count);
+    }
+
+    [Fact]
     public void GroupVolume_InDecibels_AndEffectiveVolume_MultiplyDownTheTree()
     {
         var mixer = GameMixer();
@@ -100,6 +116,27 @@ public class AudioTests
     }
 
     [Fact]
+    public void FramesWithPlayingAndEndingVoices_AllocateNothing()
+    {
+        AudioService.Backend = new NullAudioBackend();
+        var engine = TestEngine.Make();
+        engine.AddSystem(EngineStage.AfterLateUpdate, new AudioUpdateSystem());
+        var music = engine.CreateObject("music").AddComponent<AudioSource>(a => a.Loop = true);
+        music.Clip = AudioClip.Silence("Theme", 1f);
+        music.Play();
+        var effects = engine.CreateObject("sfx").AddComponent<AudioSource>();
+        for (int i = 0; i < 8; i++) effects.PlayOneShot(AudioClip.Silence("Hit", 0.1f * (i + 1)));
+        var runner = new HeadlessRunner(engine);
+        runner.Step(10); // the first one-shot has ended: the backend's lists have their room
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Step(60); // the other one-shots run out on the way
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(1, ((NullAudioBackend)AudioService.Backend).ActiveVoiceCount);
+    }
+
+    [Fact]
     public void PlayAgain_Restarts_StopEndsOneShotsToo_AndDisablingStops()
     {
         var backend = new NullAudioBackend();
@@ -158,6 +195,7 @@ public class AudioTests
             a.Clip = clip;
             a.Volume = 0.25f;
             a.OutputAudioMixerGroup = group;
+            a.PlayOnAwake = true;
         });
 
         var copy = engine.Instantiate(template).GetComponent<AudioSource>()!;
@@ -165,6 +203,7 @@ public class AudioTests
         Assert.Same(clip, copy.Clip);
         Assert.Same(group, copy.OutputAudioMixerGroup);
         Assert.Equal(0.25f, copy.Volume);
+        Assert.True(copy.IsPlaying); // it plays on awake like the template says
     }
 
     sealed class ThrowingBackend : IAudioBackend

@@ -28,6 +28,9 @@ public class AnimationCurveTests
         { "empty", 0.3f, 0f },
         { "single", -100f, 3f },
         { "single", 100f, 3f },
+        // Of two keys at one time the first given is kept, wherever the sort moves them.
+        { "duplicate", 1f, 5f },
+        { "duplicate", 0.5f, 2.5f },
     };
 
     static AnimationCurve Make(string name) => name switch
@@ -39,6 +42,7 @@ public class AnimationCurveTests
         "constant" => AnimationCurve.Constant(0f, 1f, 4f),
         "empty" => new AnimationCurve(),
         "single" => new AnimationCurve(new Keyframe(5f, 3f)),
+        "duplicate" => new AnimationCurve(new Keyframe(1f, 5f, 5f, 0f), new Keyframe(0f, 0f, 0f, 5f), new Keyframe(1f, 9f)),
         _ => throw new ArgumentException(name),
     };
 
@@ -69,5 +73,19 @@ public class AnimationCurveTests
         Assert.Equal(3, curve.Length);
         Assert.Equal(5f, curve.Evaluate(1f), 4);
         Assert.Equal(2f, curve[2].time);
+    }
+
+    [Fact]
+    public void MoveKey_ResortsTheKeys_AndRefusesATimeTakenByAnotherKey()
+    {
+        var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f), new Keyframe(2f, 2f));
+
+        Assert.Equal(2, curve.MoveKey(0, new Keyframe(3f, 9f)));
+        Assert.Equal(new[] { 1f, 2f, 3f }, curve.Keys.Select(k => k.time));
+
+        Assert.Equal(-1, curve.MoveKey(0, new Keyframe(2f, 5f)));
+        Assert.Equal(-1, curve.MoveKey(0, new Keyframe(float.NaN, 5f)));
+        Assert.Equal(-1, curve.MoveKey(3, new Keyframe(4f, 5f)));
+        Assert.Equal(new[] { (1f, 1f), (2f, 2f), (3f, 9f) }, curve.Keys.Select(k => (k.time, k.value)));
     }
 }

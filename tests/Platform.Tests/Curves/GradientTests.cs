@@ -48,4 +48,22 @@ public class GradientTests
         Assert.Equal(blue, c.b, 4);
         Assert.Equal(1f, c.a, 4);
     }
+
+    [Fact]
+    public void KeysAtOneTime_KeepTheirGivenOrder_SoTheGradientHasAHardEdgeThere()
+    {
+        var gradient = new Gradient(
+            new[]
+            {
+                new GradientColorKey(Color.Black, 1f), new GradientColorKey(Color.Red, 0.5f),
+                new GradientColorKey(Color.Blue, 0.5f), new GradientColorKey(Color.White, 0f),
+            },
+            Array.Empty<GradientAlphaKey>());
+
+        var below = gradient.Evaluate(0.25f);
+        var above = gradient.Evaluate(0.75f);
+
+        Assert.Equal((1f, 0.5f, 0.5f), (below.r, below.g, below.b));
+        Assert.Equal((0f, 0f, 0.5f), (above.r, above.g, above.b));
+    }
 }

@@ -105,4 +105,28 @@ public class MeshTests
         Assert.Same(shared, b.sharedMesh);
         Assert.Equal(Vector4.One, shared.colors[0]);
     }
+
+    [Fact]
+    public void TemplateCopies_ShareTheTemplatesMeshAndMaterial_ButMakeTheirOwnPrivateCopies()
+    {
+        var engine = Core.TestEngine.Make();
+        var template = engine.CreateTemplate("Prop");
+        var filter = template.AddComponent<MeshFilter>(f => f.sharedMesh = MeshBuilder.Box(Vector3.One));
+        var renderer = template.AddComponent<MeshRenderer>(r => r.sharedMaterial = new Material());
+        var templateMesh = filter.mesh!;
+        var templateMaterial = renderer.material!;
+
+        var copy = engine.Instantiate(template);
+        var copyFilter = copy.GetComponent<MeshFilter>()!;
+        var copyRenderer = copy.GetComponent<MeshRenderer>()!;
+
+        // The template's own copy is the copy's asset; asking the copy for its own makes a new one.
+        Assert.Same(templateMesh, copyFilter.sharedMesh);
+        Assert.Same(templateMaterial, copyRenderer.sharedMaterial);
+        Assert.NotSame(templateMesh, copyFilter.mesh);
+        Assert.NotSame(templateMaterial, copyRenderer.material);
+        Assert.Same(copyRenderer.material, copyRenderer.sharedMaterial);
+        Assert.Same(templateMesh, filter.mesh);
+        Assert.Same(templateMaterial, renderer.material);
+    }
 }

@@ -111,6 +111,31 @@ public class TweenTests
         Assert.False(tween.IsActive);
     }
 
+    [Theory]
+    [InlineData("PositionX")]
+    [InlineData("PositionY")]
+    [InlineData("LocalPositionX")]
+    [InlineData("LocalPositionY")]
+    public void OneAxisTweens_MoveTheirAxis_AndLeaveTheOthers(string kind)
+    {
+        var engine = TestEngine.Make();
+        var parent = MakeObject(engine);
+        parent.Position = new Vector3(100f, 100f, 100f);
+        var t = engine.CreateObject("mover", parent).Transform;
+        t.LocalPosition = new Vector3(1f, 2f, 3f);
+        _ = kind switch
+        {
+            "PositionX" => t.TweenPositionX(105f, 1f),
+            "PositionY" => t.TweenPositionY(106f, 1f),
+            "LocalPositionX" => t.TweenLocalPositionX(5f, 1f),
+            _ => t.TweenLocalPositionY(6f, 1f),
+        };
+        t.LocalPosition += new Vector3(0f, 0f, 1f); // another writer between frames keeps its change
+        Run(engine, 5);
+        var expected = kind.EndsWith('X') ? new Vector3(5f, 2f, 4f) : new Vector3(1f, 6f, 4f);
+        Assert.Equal(expected, t.LocalPosition);
+    }
+
     [Fact]
     public void EndlessYoyo_GoesThereAndBack_AndNeverCompletes()
     {
@@ -336,5 +361,30 @@ public class TweenTests
         var tween = t.TweenPositionX(1f, 1f);
         Assert.False(tween.IsActive);
         tween.SetEase(Ease.Linear).OnComplete(() => { });
+    }
+
+    [Fact]
+    public void RunningTweens_AndMakingOnesFromAWarmPool_AllocateNothing()
+    {
+        var engine = TestEngine.Make();
+        var movers = new Transform[100];
+        float value = 0f;
+        Func<float> get = () => value;
+        Action<float> set = v => value = v;
+        for (int i = 0; i < movers.Length; i++)
+        {
+            movers[i] = MakeObject(engine);
+            movers[i].TweenPositionY(1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        }
+        Tween.To(get, set, 1f, 0.5f).SetLoops(-1, LoopType.Restart);
+        var shortLived = new Tween[20];
+        for (int i = 0; i < shortLived.Length; i++) shortLived[i] = movers[i].TweenLocalScale(2f, 0.1f);
+        Run(engine, 10, 1f / 60f); // the short tweens complete and go back to the pool
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < shortLived.Length; i++) movers[i].TweenPositionX(3f, 0.1f).SetEase(Ease.OutBack);
+        Run(engine, 60, 1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, TweenSystem.For(engine).ActiveCount);
     }
 }
