@@ -28,7 +28,8 @@ internal static class TemplateCopier
 
     static readonly Dictionary<Type, TypePlan> Plans = new();
 
-    public static SceneObject Copy(Engine engine, SceneObject original, Scene limbo)
+    /// <summary>Copies <paramref name="original"/> into <paramref name="limbo"/>; <paramref name="components"/> maps each copied component to its copy.</summary>
+    public static SceneObject Copy(Engine engine, SceneObject original, Scene limbo, out IReadOnlyDictionary<Component, Component> components)
     {
         var objectMap = new Dictionary<SceneObject, SceneObject>();
         var componentMap = new Dictionary<Component, Component>();
@@ -60,6 +61,7 @@ internal static class TemplateCopier
                 catch (Exception e) { engine.ReportException(e, copy, "AfterCopy"); }
             }
         }
+        components = componentMap;
         return root;
     }
 

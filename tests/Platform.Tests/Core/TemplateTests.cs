@@ -170,6 +170,21 @@ public class TemplateTests
     }
 
     [Fact]
+    public void DestroyedOriginalComponent_GivesAFreshOne_NotTheCopyOfALiveSiblingOfItsType()
+    {
+        var engine = TestEngine.Make();
+        var rack = engine.CreateTemplate("Rack");
+        var original = rack.AddComponent<Weapon>(w => w.damage = 1);
+        rack.AddComponent<Weapon>(w => w.damage = 2);
+        engine.Destroy(original);
+        engine.Step(0.1f);
+
+        var copy = engine.Instantiate(original);
+        Assert.Equal(10, copy.damage);
+        Assert.Equal(2, copy.SceneObject.Components.Count);
+    }
+
+    [Fact]
     public void InactiveTemplateRoot_GivesAnInactiveCopyWhoseHooksWaitForActivation()
     {
         var (engine, template, _, _) = Build();
