@@ -48,11 +48,7 @@ internal static class TemplateCopier
             }
         }
         var context = new Context(objectMap, componentMap);
-        foreach (var (from, to) in componentMap)
-        {
-            CopyFields(from, to, context);
-            if (from is Behaviour fb && to is Behaviour tb) tb.Enabled = fb.Enabled;
-        }
+        foreach (var (from, to) in componentMap) CopyFields(from, to, context);
         foreach (var copy in componentMap.Values)
         {
             if (copy is ICopyHook hook)
@@ -145,7 +141,9 @@ internal static class TemplateCopier
         {
             if (Plans.TryGetValue(type, out var plan)) return plan;
             var fields = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Behaviour) && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+            // Up to and including Component: the engine's own bookkeeping there is non-public and not authored,
+            // so only Behaviour's enabled flag is carried.
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {

@@ -184,6 +184,18 @@ public class TemplateTests
         Assert.Equal(2, copy.SceneObject.Components.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheEnabledFlag_IsCarriedToTheCopy(bool enabled)
+    {
+        var (engine, template, _, _) = Build();
+        template.Enabled = enabled;
+        var copy = engine.Instantiate(template);
+        Assert.Equal(enabled, copy.Enabled);
+        Assert.Equal(enabled, copy.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void InactiveTemplateRoot_GivesAnInactiveCopyWhoseHooksWaitForActivation()
     {
