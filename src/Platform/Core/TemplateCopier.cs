@@ -141,8 +141,8 @@ internal static class TemplateCopier
         {
             if (Plans.TryGetValue(type, out var plan)) return plan;
             var fields = new List<FieldInfo>();
-            // Up to and including Component: the engine's own bookkeeping there is non-public and not authored,
-            // so only Behaviour's enabled flag is carried.
+            // Behaviour and Component are walked too: their bookkeeping fields are non-public and unmarked,
+            // so all they contribute is Behaviour's [Authored] enabled flag.
             for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
