@@ -97,8 +97,16 @@ public sealed partial class Engine : IDisposable
     // ---- objects -----------------------------------------------------------------------
 
     /// <summary>Creates an active object in the active scene (or under <paramref name="parent"/>, in its scene).</summary>
-    public SceneObject CreateObject(string name, Transform? parent = null) =>
-        CreateObject(name, parent, parent?.SceneObject.Scene ?? SceneForNewObjects);
+    /// <remarks>Under a destroyed parent the object would be in no scene and never active: it goes to the scene root instead.</remarks>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        if (parent != null && !parent.SceneObject.IsAlive)
+        {
+            Log.Warning($"{name} created at the scene root: its parent {parent.Name} was destroyed.");
+            parent = null;
+        }
+        return CreateObject(name, parent, parent?.SceneObject.Scene ?? SceneForNewObjects);
+    }
 
     /// <summary>Creates the root of a template blueprint: an object outside every scene that never becomes active.</summary>
     public SceneObject CreateTemplate(string name) => CreateObject(name, null, templateSpace);

@@ -141,6 +141,10 @@ public class LifecycleTests
         stray.Transform.SetParent(victim.Transform);
         Assert.Null(stray.Transform.Parent);
         Assert.True(stray.ActiveInHierarchy);
+        var orphan = engine.CreateObject("orphan", victim.Transform);
+        Assert.Null(orphan.Transform.Parent);
+        Assert.True(orphan.ActiveInHierarchy);
+        Assert.Contains(orphan, engine.Scenes.ActiveScene.RootObjects);
         engine.Step(0.1f);
         Assert.Equal(new[] { "child.update", "child.late", "child.disabled", "child.destroyed" }, journal);
 
