@@ -34,7 +34,7 @@ internal sealed class GameSession
         engine.AddSystem(EngineStage.AfterLateUpdate, new AudioUpdateSystem());
         HapticService.Backend = Haptics;
         // Reports go to this run's data directory (--data-dir), whichever engine is current later.
-        AnalyticsService.Backend = new JsonLinesAnalyticsBackend(engine.Storage, engine.Log);
+        AnalyticsService.Backend = new JsonLinesAnalyticsBackend(engine.Storage);
     }
 
     /// <summary>Plays the game's audio through <paramref name="backend"/> from now on (null: silent again).</summary>

@@ -1,5 +1,5 @@
 // JsonLinesAnalyticsBackend: the default analytics backend. Appends one JSON object per report to
-// "analytics.jsonl" in the persistent data directory. Depends on: Storage, Log, System.Text.Json.
+// "analytics.jsonl" in the persistent data directory. Depends on: Storage, System.Text.Json.
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -12,25 +12,20 @@ namespace Brawlsmith.Platform.Analytics;
 /// </summary>
 /// <remarks>
 /// The file is only ever appended to, never rewritten. A failed write (full disk, read-only directory)
-/// logs an error and drops that report; play goes on. Without a storage of its own the backend writes
-/// to the current engine's storage.
+/// is logged by the storage and drops that report; play goes on. Without a storage of its own the backend
+/// writes to the current engine's storage.
 /// </remarks>
 public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
 {
     public const string DefaultFileName = "analytics.jsonl";
 
-    static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
-
     readonly Storage? storage;
-    readonly Log? log;
 
     /// <param name="storage">Where to write; null means the current engine's storage at each report.</param>
-    /// <param name="log">Where failures go; null means the current engine's log.</param>
     /// <param name="fileName">A plain file name inside the data directory.</param>
-    public JsonLinesAnalyticsBackend(Storage? storage = null, Log? log = null, string fileName = DefaultFileName)
+    public JsonLinesAnalyticsBackend(Storage? storage = null, string fileName = DefaultFileName)
     {
         this.storage = storage;
-        this.log = log;
         FileName = fileName;
     }
 
@@ -38,24 +33,9 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
 
     public void Send(in AnalyticsReport report)
     {
+        // With neither a storage nor an engine there is nowhere to write, nor a log to say so.
         var target = storage ?? Engine.Current?.Storage;
-        var output = log ?? Engine.Current?.Log;
-        if (target == null)
-        {
-            output?.Warning("Analytics report dropped: no storage to write it to.");
-            return;
-        }
-        var path = target.PathOf(FileName); // logs and refuses names that would leave the directory
-        if (path == null) return;
-        try
-        {
-            Directory.CreateDirectory(target.DataDirectory);
-            File.AppendAllText(path, ToJsonLine(report) + "\n", Utf8NoBom);
-        }
-        catch (Exception e)
-        {
-            output?.Error($"Could not append the analytics report to {path}: {e.Message}");
-        }
+        target?.AppendText(FileName, ToJsonLine(report) + "\n");
     }
 
     /// <summary>The report as one line of compact JSON (no line break).</summary>
@@ -77,6 +57,6 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
             writer.WriteString("timestamp", utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
             writer.WriteEndObject();
         }
-        return Utf8NoBom.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 }

@@ -9,9 +9,6 @@ public sealed partial class Engine
     readonly List<Component> componentDestroyQueue = new();
     readonly List<(SceneObject Target, float Due)> timedDestroys = new();
 
-    /// <summary>Number of behaviours receiving the every-frame hook (diagnostics and benchmarks).</summary>
-    public int UpdatingBehaviourCount => updateList.Count;
-
     /// <summary>Recomputes the active state of <paramref name="obj"/> and its subtree and runs the hooks that follow.</summary>
     internal void RefreshActivity(SceneObject obj)
     {

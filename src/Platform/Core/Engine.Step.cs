@@ -5,9 +5,6 @@ public sealed partial class Engine
 {
     float fixedAccumulator;
 
-    /// <summary>Number of fixed steps the last frame step ran.</summary>
-    public int LastFixedStepCount { get; private set; }
-
     /// <summary>
     /// Runs one frame step of <paramref name="realDeltaSeconds"/> real time, in this order:
     /// <list type="number">
@@ -93,11 +90,9 @@ public sealed partial class Engine
             {
                 Time.inFixedStep = false;
             }
-            Time.FixedElapsedTime += step;
         }
         Time.IsRunningSlowly = steps >= Time.MaxFixedStepsPerFrame && fixedAccumulator >= step;
         if (Time.IsRunningSlowly) fixedAccumulator = 0f; // drop the backlog instead of spiralling
-        LastFixedStepCount = steps;
     }
 
     void RunUpdates(BehaviourList list, UpdateHook hook)

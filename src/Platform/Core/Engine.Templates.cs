@@ -10,32 +10,31 @@ public sealed partial class Engine
     /// active scene or under <paramref name="parent"/>. When the copy is active its created and enabled hooks run before this returns.
     /// </summary>
     public SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
-        InstantiateAt(original, parent, null, null);
+        InstantiateAt(original, parent, null, null, out _);
 
     public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        InstantiateAt(original, parent, position, rotation);
+        InstantiateAt(original, parent, position, rotation, out _);
 
     /// <summary>Copies the object holding <paramref name="original"/> and returns the copy's matching component.</summary>
     public T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
-        MatchingComponent(original, InstantiateAt(original.SceneObject, parent, null, null));
+        CopyOf(original, InstantiateAt(original.SceneObject, parent, null, null, out var components), components);
 
     public T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
-        MatchingComponent(original, InstantiateAt(original.SceneObject, parent, position, rotation));
+        CopyOf(original, InstantiateAt(original.SceneObject, parent, position, rotation, out var components), components);
 
-    T MatchingComponent<T>(T original, SceneObject copy) where T : Component
+    T CopyOf<T>(T original, SceneObject copy, IReadOnlyDictionary<Component, Component> components) where T : Component
     {
-        int index = original.SceneObject.ComponentList.IndexOf(original);
-        if (index >= 0 && index < copy.ComponentList.Count && copy.ComponentList[index] is T same) return same;
-        if (copy.GetComponent<T>() is { } match) return match;
+        if (components.TryGetValue(original, out var match)) return (T)match;
         // The original component was destroyed on its own: the copy gets a fresh one with default values.
         Log.Error($"Instantiating {original}, which was destroyed; the copy gets a fresh {original.GetType().Name}.");
         return (T)copy.AddComponent(original.GetType());
     }
 
-    SceneObject InstantiateAt(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
+    SceneObject InstantiateAt(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation,
+        out IReadOnlyDictionary<Component, Component> components)
     {
         current = this;
-        var copy = TemplateCopier.Copy(this, original, templateSpace);
+        var copy = TemplateCopier.Copy(this, original, templateSpace, out components);
         if (position.HasValue) copy.Transform.LocalPosition = position.Value;
         if (rotation.HasValue) copy.Transform.LocalRotation = rotation.Value;
         // Leave the template space: joining a live scene runs the lifecycle of the whole copy in hierarchy order.

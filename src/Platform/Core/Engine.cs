@@ -97,8 +97,16 @@ public sealed partial class Engine : IDisposable
     // ---- objects -----------------------------------------------------------------------
 
     /// <summary>Creates an active object in the active scene (or under <paramref name="parent"/>, in its scene).</summary>
-    public SceneObject CreateObject(string name, Transform? parent = null) =>
-        CreateObject(name, parent, parent?.SceneObject.Scene ?? SceneForNewObjects);
+    /// <remarks>Under a destroyed parent the object would be in no scene and never active: it goes to the scene root instead.</remarks>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        if (parent != null && !parent.SceneObject.IsAlive)
+        {
+            Log.Warning($"{name} created at the scene root: its parent {parent.Name} was destroyed.");
+            parent = null;
+        }
+        return CreateObject(name, parent, parent?.SceneObject.Scene ?? SceneForNewObjects);
+    }
 
     /// <summary>Creates the root of a template blueprint: an object outside every scene that never becomes active.</summary>
     public SceneObject CreateTemplate(string name) => CreateObject(name, null, templateSpace);
@@ -161,51 +169,34 @@ public sealed partial class Engine : IDisposable
         return null;
     }
 
-    /// <summary>Every live scene plus the survivors, in search order.</summary>
-    internal IEnumerable<Scene> LiveScenes()
-    {
-        foreach (var s in Scenes.LoadedList) yield return s;
-        yield return survivors;
-    }
-
     internal void ReportException(Exception e, object? source, string where) =>
         Log.Error($"{where} of {source?.ToString() ?? "routine"} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     // ---- host notifications ----------------------------------------------------------------
 
     /// <summary>The host's window lost or regained focus: every active, enabled behaviour hears it.</summary>
-    public void NotifyFocusChanged(bool hasFocus)
-    {
-        current = this;
-        foreach (var b in CollectActiveBehaviours())
-        {
-            if (!b.IsActiveAndEnabled) continue;
-            try { b.CallFocusChanged(hasFocus); }
-            catch (Exception e) { ReportException(e, b, "OnFocusChanged"); }
-        }
-    }
+    public void NotifyFocusChanged(bool hasFocus) => NotifyBehaviours(b => b.CallFocusChanged(hasFocus), "OnFocusChanged");
 
     /// <summary>The application is quitting: every active, enabled behaviour hears it once.</summary>
     public void NotifyQuit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
-        current = this;
-        foreach (var b in CollectActiveBehaviours())
-        {
-            if (!b.IsActiveAndEnabled) continue;
-            try { b.CallApplicationQuit(); }
-            catch (Exception e) { ReportException(e, b, "OnApplicationQuit"); }
-        }
+        NotifyBehaviours(static b => b.CallApplicationQuit(), "OnApplicationQuit");
     }
 
-    List<Behaviour> CollectActiveBehaviours()
+    void NotifyBehaviours(Action<Behaviour> notify, string hook)
     {
-        var all = new List<Behaviour>();
-        foreach (var scene in LiveScenes())
-            foreach (var root in scene.RootList.ToArray())
-                root.GetComponentsInChildren(all);
-        return all;
+        current = this;
+        // Gathered first: a hook may create, move or destroy objects.
+        var behaviours = new List<Behaviour>();
+        FindObjectsOfType(behaviours);
+        foreach (var b in behaviours)
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try { notify(b); }
+            catch (Exception e) { ReportException(e, b, hook); }
+        }
     }
 
     /// <summary>

@@ -42,9 +42,6 @@ public sealed class GameTime
     /// <summary>Real seconds since start, including the current frame.</summary>
     public float UnscaledElapsedTime { get; private set; }
 
-    /// <summary>Scaled seconds covered by fixed steps so far.</summary>
-    public float FixedElapsedTime { get; internal set; }
-
     /// <summary>Number of frame steps started so far (1 during the first step).</summary>
     public int FrameCount { get; private set; }
 

@@ -6,13 +6,13 @@ namespace Brawlsmith.Platform;
 /// <summary>A running timed routine. Yield another <see cref="Routine"/> to wait for it to finish.</summary>
 public sealed class Routine
 {
-    internal readonly Behaviour? owner;
+    internal readonly Behaviour owner;
     internal IEnumerator? body;
     internal YieldInstruction? waitInstruction;
     internal Routine? waitRoutine;
     internal int resumeFrame;
 
-    internal Routine(Behaviour? owner, IEnumerator? body)
+    internal Routine(Behaviour owner, IEnumerator? body)
     {
         this.owner = owner;
         this.body = body;
@@ -141,7 +141,7 @@ public sealed class RoutineScheduler
                 routine.waitRoutine = other;
                 routine.resumeFrame = 0;
                 break;
-            case IEnumerator nested when routine.owner != null:
+            case IEnumerator nested:
                 routine.waitRoutine = Start(routine.owner, nested);
                 routine.resumeFrame = 0;
                 break;

@@ -27,14 +27,6 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
-    /// <summary>Creates an object at the root of the engine's active scene (the current engine of this thread).</summary>
-    public SceneObject(string name) : this(Engine.Current ?? throw new InvalidOperationException("No engine is running on this thread."), name, null!)
-    {
-        Scene = Engine.SceneForNewObjects;
-        Scene.AddRoot(this);
-        activeInHierarchy = activeSelf && Scene.IsLive;
-    }
-
     public Engine Engine { get; }
 
     public Transform Transform { get; }
@@ -197,12 +189,6 @@ public sealed class SceneObject
     }
 
     // ---- hierarchy bookkeeping ---------------------------------------------------------
-
-    internal void BeforeParentChange()
-    {
-    }
-
-    internal void RemoveFromRoots() => Scene.RemoveRoot(this);
 
     internal void AfterParentChange(Scene? parentScene)
     {

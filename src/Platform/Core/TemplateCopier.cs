@@ -28,7 +28,8 @@ internal static class TemplateCopier
 
     static readonly Dictionary<Type, TypePlan> Plans = new();
 
-    public static SceneObject Copy(Engine engine, SceneObject original, Scene limbo)
+    /// <summary>Copies <paramref name="original"/> into <paramref name="limbo"/>; <paramref name="components"/> maps each copied component to its copy.</summary>
+    public static SceneObject Copy(Engine engine, SceneObject original, Scene limbo, out IReadOnlyDictionary<Component, Component> components)
     {
         var objectMap = new Dictionary<SceneObject, SceneObject>();
         var componentMap = new Dictionary<Component, Component>();
@@ -47,11 +48,7 @@ internal static class TemplateCopier
             }
         }
         var context = new Context(objectMap, componentMap);
-        foreach (var (from, to) in componentMap)
-        {
-            CopyFields(from, to, context);
-            if (from is Behaviour fb && to is Behaviour tb) tb.Enabled = fb.Enabled;
-        }
+        foreach (var (from, to) in componentMap) CopyFields(from, to, context);
         foreach (var copy in componentMap.Values)
         {
             if (copy is ICopyHook hook)
@@ -60,6 +57,7 @@ internal static class TemplateCopier
                 catch (Exception e) { engine.ReportException(e, copy, "AfterCopy"); }
             }
         }
+        components = componentMap;
         return root;
     }
 
@@ -143,7 +141,9 @@ internal static class TemplateCopier
         {
             if (Plans.TryGetValue(type, out var plan)) return plan;
             var fields = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Behaviour) && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+            // Behaviour and Component are walked too: their bookkeeping fields are non-public and unmarked,
+            // so all they contribute is Behaviour's [Authored] enabled flag.
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {

@@ -277,9 +277,8 @@ public sealed class Transform
             worldScale = LossyScale;
         }
 
-        SceneObject.BeforeParentChange();
         if (parent != null) parent.children.Remove(this);
-        else SceneObject.RemoveFromRoots();
+        else SceneObject.Scene.RemoveRoot(SceneObject);
 
         parent = newParent;
         if (parent != null) parent.children.Add(this);
@@ -354,15 +353,7 @@ public sealed class Transform
         Version++;
         if (dirty) return; // descendants of a dirty transform are already dirty
         dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
-    }
-
-    void MarkDirtyFromParent()
-    {
-        Version++;
-        if (dirty) return;
-        dirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     void Refresh()

@@ -42,13 +42,12 @@ public static class PlainJson
         CommentHandling = JsonCommentHandling.Disallow,
     };
 
-    static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
-
     /// <summary>The record as one compact line of JSON.</summary>
-    public static string Write(object record) => Utf8NoBom.GetString(WriteUtf8(record));
+    public static string Write(object record) => Encoding.UTF8.GetString(WriteUtf8(record));
 
     /// <summary>The record as compact JSON in UTF-8 bytes without a byte-order mark.</summary>
-    /// <exception cref="InvalidOperationException">The record nests deeper than <see cref="MaxDepth"/> (a cycle).</exception>
+    /// <exception cref="InvalidOperationException">The record nests deeper than <see cref="MaxDepth"/> (a cycle), or holds
+    /// a NaN or infinite number, which JSON cannot express.</exception>
     public static byte[] WriteUtf8(object record)
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -71,12 +70,13 @@ public static class PlainJson
             // text back keeps whatever the reader's record holds there.
             if (value == null && field.Shape.Kind != ValueKind.String) continue;
             writer.WritePropertyName(field.Name);
-            WriteValue(writer, field.Shape, value, depth + 1);
+            WriteValue(writer, field.Shape, value, depth + 1, field.Name);
         }
         writer.WriteEndObject();
     }
 
-    static void WriteValue(Utf8JsonWriter writer, ValueShape shape, object? value, int depth)
+    // fieldName names the field (or the list the value sits in) in error messages.
+    static void WriteValue(Utf8JsonWriter writer, ValueShape shape, object? value, int depth, string fieldName)
     {
         if (value == null)
         {
@@ -89,8 +89,8 @@ public static class PlainJson
         {
             case ValueKind.Int32: writer.WriteNumberValue((int)value); break;
             case ValueKind.Int64: writer.WriteNumberValue((long)value); break;
-            case ValueKind.Single: writer.WriteNumberValue((float)value); break;
-            case ValueKind.Double: writer.WriteNumberValue((double)value); break;
+            case ValueKind.Single: writer.WriteNumberValue((float)FiniteOrThrow((float)value, fieldName)); break;
+            case ValueKind.Double: writer.WriteNumberValue(FiniteOrThrow((double)value, fieldName)); break;
             case ValueKind.Boolean: writer.WriteBooleanValue((bool)value); break;
             case ValueKind.String: writer.WriteStringValue((string)value); break;
             case ValueKind.Enum: writer.WriteNumberValue(Convert.ToInt64(value)); break;
@@ -98,7 +98,7 @@ public static class PlainJson
             case ValueKind.Array:
                 if (depth >= MaxDepth) throw new InvalidOperationException($"A list nests deeper than {MaxDepth} levels.");
                 writer.WriteStartArray();
-                foreach (var element in (IList)value) WriteValue(writer, shape.Element!, element, depth + 1);
+                foreach (var element in (IList)value) WriteValue(writer, shape.Element!, element, depth + 1, fieldName);
                 writer.WriteEndArray();
                 break;
             case ValueKind.Record:
@@ -106,6 +106,10 @@ public static class PlainJson
                 break;
         }
     }
+
+    static double FiniteOrThrow(double number, string fieldName) => double.IsFinite(number)
+        ? number
+        : throw new InvalidOperationException($"{fieldName} is {number}, which JSON cannot express.");
 
     /// <summary>
     /// Reads <paramref name="json"/> over <paramref name="target"/> key by key. Returns false, with the reason in

@@ -13,6 +13,7 @@ namespace Brawlsmith.Platform;
 public sealed class Storage
 {
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    static readonly char[] PathCharacters = { '/', '\\', ':' };
 
     readonly Log log;
 
@@ -43,7 +44,7 @@ public sealed class Storage
     public string? PathOf(string fileName)
     {
         if (string.IsNullOrEmpty(fileName) || fileName is "." or ".." ||
-            fileName.IndexOfAny(new[] { '/', '\\', ':' }) >= 0 || Path.IsPathRooted(fileName))
+            fileName.IndexOfAny(PathCharacters) >= 0 || Path.IsPathRooted(fileName))
         {
             log.Error($"Refused file name \"{fileName}\": only plain names inside the data directory are allowed.");
             return null;
@@ -73,30 +74,13 @@ public sealed class Storage
         }
     }
 
-    /// <summary>Reads a whole file as bytes, or null when it cannot be read.</summary>
-    public byte[]? ReadBytes(string fileName)
-    {
-        var path = PathOf(fileName);
-        if (path == null) return null;
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e)
-        {
-            log.Error($"Could not read {path}: {e.Message}");
-            return null;
-        }
-    }
-
     /// <summary>
     /// Writes a whole file atomically: the text goes to a temporary file beside the target, which then
     /// replaces it, so a crash mid-write never leaves a torn file. Returns false (with a log line) on failure.
     /// </summary>
     public bool WriteText(string fileName, string text) => WriteBytes(fileName, Utf8NoBom.GetBytes(text));
 
-    /// <inheritdoc cref="WriteText"/>
-    public bool WriteBytes(string fileName, byte[] bytes)
+    bool WriteBytes(string fileName, byte[] bytes)
     {
         var path = PathOf(fileName);
         if (path == null) return false;
@@ -123,6 +107,24 @@ public sealed class Storage
             {
                 // Leaving a stray temporary file is harmless; the next write replaces it.
             }
+            return false;
+        }
+    }
+
+    /// <summary>Appends text to a file, creating the file (and the directory) when missing. Returns false (with a log line) on failure.</summary>
+    public bool AppendText(string fileName, string text)
+    {
+        var path = PathOf(fileName);
+        if (path == null) return false;
+        try
+        {
+            Directory.CreateDirectory(DataDirectory);
+            File.AppendAllText(path, text, Utf8NoBom);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Could not append to {path}: {e.Message}");
             return false;
         }
     }

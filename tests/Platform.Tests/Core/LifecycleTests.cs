@@ -141,6 +141,10 @@ public class LifecycleTests
         stray.Transform.SetParent(victim.Transform);
         Assert.Null(stray.Transform.Parent);
         Assert.True(stray.ActiveInHierarchy);
+        var orphan = engine.CreateObject("orphan", victim.Transform);
+        Assert.Null(orphan.Transform.Parent);
+        Assert.True(orphan.ActiveInHierarchy);
+        Assert.Contains(orphan, engine.Scenes.ActiveScene.RootObjects);
         engine.Step(0.1f);
         Assert.Equal(new[] { "child.update", "child.late", "child.disabled", "child.destroyed" }, journal);
 
@@ -187,6 +191,33 @@ public class LifecycleTests
             yield return null;
             journal.Add("routine");
         }
+    }
+
+    sealed class FixedCounter : Behaviour
+    {
+        public int steps;
+        protected override void OnFixedUpdate() => steps++;
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 1f, 1, false)]
+    [InlineData(0.1f, 1f, 6, false)]
+    [InlineData(0.1f, 0.5f, 3, false)]
+    [InlineData(0.1f, 0f, 0, false)]
+    [InlineData(2f, 1f, 8, true)] // clamped to 1/3 s = 20 steps, capped at 8, the rest dropped
+    public void FixedSteps_FollowScaledTime_UpToTheCatchUpCap(float frame, float timeScale, int expected, bool slow)
+    {
+        var engine = TestEngine.Make();
+        var counter = engine.CreateObject("c").AddComponent<FixedCounter>();
+        engine.Step(0f); // first frame
+        engine.Time.TimeScale = timeScale;
+
+        engine.Step(frame);
+        Assert.Equal(expected, counter.steps);
+        Assert.Equal(slow, engine.Time.IsRunningSlowly);
+        // A dropped backlog does not come back on the next frame.
+        engine.Step(1f / 60f);
+        Assert.Equal(expected + (timeScale == 1f ? 1 : 0), counter.steps);
     }
 
     sealed class Busy : Behaviour

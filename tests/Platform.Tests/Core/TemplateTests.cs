@@ -170,6 +170,33 @@ public class TemplateTests
     }
 
     [Fact]
+    public void DestroyedOriginalComponent_GivesAFreshOne_NotTheCopyOfALiveSiblingOfItsType()
+    {
+        var engine = TestEngine.Make();
+        var rack = engine.CreateTemplate("Rack");
+        var original = rack.AddComponent<Weapon>(w => w.damage = 1);
+        rack.AddComponent<Weapon>(w => w.damage = 2);
+        engine.Destroy(original);
+        engine.Step(0.1f);
+
+        var copy = engine.Instantiate(original);
+        Assert.Equal(10, copy.damage);
+        Assert.Equal(2, copy.SceneObject.Components.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheEnabledFlag_IsCarriedToTheCopy(bool enabled)
+    {
+        var (engine, template, _, _) = Build();
+        template.Enabled = enabled;
+        var copy = engine.Instantiate(template);
+        Assert.Equal(enabled, copy.Enabled);
+        Assert.Equal(enabled, copy.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void InactiveTemplateRoot_GivesAnInactiveCopyWhoseHooksWaitForActivation()
     {
         var (engine, template, _, _) = Build();

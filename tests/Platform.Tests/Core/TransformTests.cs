@@ -51,7 +51,7 @@ public class TransformTests
         child.LocalPosition = new Vector3(0, 0, 1);
         Near(new Vector3(12, 0, 0), child.Position);
         Near(Vector3.UnitX, child.Forward);
-        Near(new Vector3(0, 0, 1), child.InverseTransformPoint(child.Position) + new Vector3(0, 0, 1));
+        Near(Vector3.Zero, child.InverseTransformPoint(child.Position));
         Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position));
         Near(Vector3.UnitX, parent.TransformDirection(Vector3.UnitZ));
 

@@ -32,16 +32,17 @@ public class HapticServiceTests
         Assert.Equal(-1, request.ControllerId);
     }
 
-    [Fact]
-    public void Selection_IsNotConfusedWithThePresetNumberedFive()
+    [Theory]
+    [InlineData("selection")]
+    [InlineData(" SELECTION ")]
+    public void PresetNames_MatchInAnyCase_AndIgnoreSurroundingSpaces(string name)
     {
         var backend = new RecordingHapticsBackend();
         HapticService.Backend = backend;
 
-        HapticService.PlayPreset("Selection");
+        Assert.True(HapticService.PlayPreset(name));
 
         Assert.Equal(HapticPreset.Selection, backend.LastRequest!.Value.Preset);
-        Assert.NotEqual(HapticPreset.MediumImpact, backend.LastRequest!.Value.Preset);
     }
 
     [Theory]

@@ -195,4 +195,19 @@ public class PlainJsonTests
         loop.self = loop;
         Assert.Throws<InvalidOperationException>(() => PlainJson.Write(loop));
     }
+
+    public class Measures
+    {
+        public float ratio;
+        public double total;
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0.0)]
+    [InlineData(0f, double.PositiveInfinity)]
+    public void Write_ANonFiniteNumber_IsRefused_NamingItsField(float ratio, double total)
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => PlainJson.Write(new Measures { ratio = ratio, total = total }));
+        Assert.Contains(float.IsFinite(ratio) ? "total" : "ratio", error.Message);
+    }
 }

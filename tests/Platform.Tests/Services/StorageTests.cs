@@ -35,6 +35,7 @@ public class StorageTests
     {
         var storage = Make(out var sink, out var directory);
         Assert.False(storage.WriteText(name, "x"));
+        Assert.False(storage.AppendText(name, "x"));
         Assert.Null(storage.ReadText(name));
         Assert.True(sink.Contains(LogLevel.Error, "Refused"));
         Assert.False(Directory.Exists(directory));
