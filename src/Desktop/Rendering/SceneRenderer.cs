@@ -100,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         var target = new Rectangle(box.X, box.Y, box.Width, box.Height);
         Raylib.DrawTexturePro(view.Texture, source, target, Vector2.Zero, 0, Color.White);
         DrawCalls++;
+        textures.EndFrame();
     }
 
     void Clear(RenderFrame frame, in ViewPass pass, int width, int height, bool flipped)
