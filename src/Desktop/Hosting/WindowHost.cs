@@ -53,9 +53,6 @@ internal sealed class WindowHost
 
     public FrameStats Stats => stats;
 
-    /// <summary>The debug overlay (it shows the session's last haptic request).</summary>
-    public DebugOverlay Debug => debug;
-
     /// <summary>Opens the window and runs until it closes, Quit is chosen or the frame count is reached.</summary>
     /// <returns>0, or 1 when the window could not open or the screenshot could not be written.</returns>
     public int Run()

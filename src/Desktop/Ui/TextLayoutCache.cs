@@ -36,8 +36,6 @@ internal sealed class TextLayoutCache
 
     public TextLayoutCache() => measure = MeasureAtCurrentSize;
 
-    public int Count => layouts.Count;
-
     /// <summary>The lines of <paramref name="text"/> at <paramref name="fontSize"/> pixels, wrapped at <paramref name="wrapWidth"/>.</summary>
     public TextLayout Get(UiText text, GlyphMetrics glyphs, float fontSize, float wrapWidth)
     {
