@@ -37,7 +37,6 @@ internal sealed class UiRenderer : IDisposable
     readonly Vector3[] corners = new Vector3[4];
     readonly Vector2[] rim = new Vector2[RadialFill.MaxRimPoints];
     GlyphMetrics? glyphs;
-    UiFont? glyphsFont;
     int laidOutWidth = -1, laidOutHeight = -1;
 
     /// <summary>Where raw images find the GPU textures of engine texture objects (none until the 3D renderer provides one).</summary>
@@ -57,11 +56,7 @@ internal sealed class UiRenderer : IDisposable
             laidOutHeight = screenHeight;
             system.LayoutAll();
         }
-        if (glyphs == null || glyphsFont != font)
-        {
-            glyphs = new GlyphMetrics(font.Font, font.IsTrueType);
-            glyphsFont = font;
-        }
+        if (glyphs?.UiFont != font) glyphs = new GlyphMetrics(font);
 
         int drawn = 0;
         var canvases = system.Canvases;
@@ -217,7 +212,7 @@ internal sealed class UiRenderer : IDisposable
         int count = layout.LineCount;
         if (count == 0) return false;
         float lineHeight = size * LineSpacing;
-        float spacing = metrics.Spacing(size);
+        float spacing = font.Spacing(size);
         float rotation = frame.RotationDegrees;
         bool upright = MathF.Abs(rotation) < 0.01f;
         // A faux bold: the same line again a little to the right.
