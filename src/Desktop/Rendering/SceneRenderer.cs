@@ -230,11 +230,8 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     }
 
     /// <summary>Converts an RGBA 0..1 colour to raylib's bytes, clamping out-of-range channels.</summary>
-    public static Color ToColor(Vector4 c) => new(
-        (byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.W, 0f, 1f) * 255f + 0.5f));
+    static Color ToColor(Vector4 c) =>
+        new(MeshConversion.ToByte(c.X), MeshConversion.ToByte(c.Y), MeshConversion.ToByte(c.Z), MeshConversion.ToByte(c.W));
 
     public void Dispose()
     {
