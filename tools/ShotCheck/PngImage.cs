@@ -44,6 +44,7 @@ public sealed class PngImage
             switch (type)
             {
                 case "IHDR":
+                    if (length < 13) throw new InvalidDataException($"IHDR chunk of {length} bytes (13 expected)");
                     width = BinaryPrimitives.ReadInt32BigEndian(data);
                     height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                     bitDepth = data[8];
@@ -64,6 +65,9 @@ public sealed class PngImage
         if (width <= 0 || height <= 0 || channels == 0 || bitDepth != 8 || interlace != 0)
             throw new InvalidDataException(
                 $"unsupported PNG (size {width}x{height}, colour type {colourType}, depth {bitDepth}, interlace {interlace})");
+        // The decoded RGBA must fit one array; no screenshot comes near that.
+        if ((long)width * height > Array.MaxLength / 4)
+            throw new InvalidDataException($"PNG of {width}x{height} is too large to check");
 
         int stride = width * channels;
         var raw = new byte[(long)(stride + 1) * height];

@@ -19,10 +19,6 @@ internal sealed class FrameStats
 
     public int Frames { get; private set; }
 
-    public TimingHistogram Update => update;
-
-    public TimingHistogram Draw => draw;
-
     /// <summary>The last frame's figures, for the debug overlay.</summary>
     public double LastUpdateMilliseconds { get; private set; }
 

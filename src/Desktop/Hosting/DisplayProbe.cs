@@ -14,6 +14,8 @@ internal static class DisplayProbe
     /// <remarks>
     /// On Linux raylib's window library speaks X11 only (Wayland desktops serve it through XWayland), so the
     /// probe opens and closes one connection to the display named by DISPLAY. Elsewhere a window is assumed possible.
+    /// The name is passed to Xlib rather than left for it to read: .NET keeps its own copy of the environment, so a
+    /// DISPLAY set from managed code would otherwise be checked against a different display than the one named here.
     /// </remarks>
     public static bool CanOpenWindow(out string? reason)
     {
@@ -28,7 +30,7 @@ internal static class DisplayProbe
         }
         try
         {
-            nint connection = XOpenDisplay(0);
+            nint connection = XOpenDisplay(display);
             if (connection == 0)
             {
                 reason = $"the X display '{display}' cannot be reached";
@@ -46,7 +48,7 @@ internal static class DisplayProbe
     }
 
     [DllImport(X11)]
-    static extern nint XOpenDisplay(nint name);
+    static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport(X11)]
     static extern int XCloseDisplay(nint display);

@@ -1,5 +1,5 @@
 // HeadlessHost: runs the engine without a window or audio device, in the same frame loop as the window.
-// Depends on: GameSession, FrameStats. Paces itself to the game's frame rate unless --fixed-dt is given.
+// Depends on: GameSession, FrameStats, TerminalInterrupt. Paces itself to the game's frame rate unless --fixed-dt is given.
 // Audio stays on the null backend; the input system runs but nothing feeds it.
 using System.Diagnostics;
 using Brawlsmith.Desktop.Diagnostics;
@@ -12,7 +12,6 @@ internal sealed class HeadlessHost
     readonly HostOptions options;
     readonly GameSession session;
     readonly FrameStats stats = new();
-    volatile bool interrupted;
 
     public HeadlessHost(HostOptions options, GameSession session)
     {
@@ -25,32 +24,20 @@ internal sealed class HeadlessHost
     /// <summary>Runs until the frame count is reached (or Ctrl+C without one), then ends the session.</summary>
     public int Run()
     {
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            interrupted = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            Loop();
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        using (var interrupt = new TerminalInterrupt())
+            Loop(interrupt);
         session.End();
         return 0;
     }
 
-    void Loop()
+    void Loop(TerminalInterrupt interrupt)
     {
         var engine = session.Engine;
         // No view: the game sees the window's default view size, as a windowed run starts with.
         engine.Time.ScreenWidth = WindowHost.DefaultWidth;
         engine.Time.ScreenHeight = WindowHost.DefaultHeight;
         long previous = Stopwatch.GetTimestamp();
-        for (int frame = 0; !interrupted && (options.Frames is not int limit || frame < limit); frame++)
+        for (int frame = 0; !interrupt.Requested && (options.Frames is not int limit || frame < limit); frame++)
         {
             long frameStart = Stopwatch.GetTimestamp();
             float delta = options.FixedDeltaSeconds ?? (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;

@@ -1,6 +1,6 @@
 // WindowHost: the windowed run: a resizable portrait window, the frame loop (input, engine step, draw,
 // present), focus reports, full screen, the audio device, the pause and debug overlays and the final screenshot.
-// Depends on: raylib, DisplayProbe, GameSession, DesktopInput, RaylibAudioBackend, SceneRenderer, RenderModelAdapter,
+// Depends on: raylib, DisplayProbe, GameSession, TerminalInterrupt, DesktopInput, RaylibAudioBackend, SceneRenderer, RenderModelAdapter,
 // overlays, FrameStats, UiFont, UiRenderer and the engine's UI event system.
 using System.Diagnostics;
 using Brawlsmith.Desktop.Audio;
@@ -41,7 +41,7 @@ internal sealed class WindowHost
     readonly UiRenderer ui = new();
     EventSystem? eventSystem;
     int appliedFrameRate = int.MinValue;
-    volatile bool quitRequested; // also set from the Ctrl+C handler's thread
+    bool quitRequested;
     bool inputFocused = true;
 
     public WindowHost(HostOptions options, GameSession session)
@@ -52,9 +52,6 @@ internal sealed class WindowHost
     }
 
     public FrameStats Stats => stats;
-
-    /// <summary>The debug overlay (it shows the session's last haptic request).</summary>
-    public DebugOverlay Debug => debug;
 
     /// <summary>Opens the window and runs until it closes, Quit is chosen or the frame count is reached.</summary>
     /// <returns>0, or 1 when the window could not open or the screenshot could not be written.</returns>
@@ -87,23 +84,11 @@ internal sealed class WindowHost
         int exitCode = 0;
         using (var font = UiFont.Load(log))
         using (var renderer = new SceneRenderer(log))
+        // Ctrl+C in the terminal ends the run like the window's close button: focus lost, quit, saved.
+        using (var interrupt = new TerminalInterrupt())
         {
             ui.TextureSource = renderer; // raw images show what preview cameras film
-            // Ctrl+C in the terminal ends the run like the window's close button: focus lost, quit, saved.
-            ConsoleCancelEventHandler onCancel = (_, e) =>
-            {
-                e.Cancel = true;
-                quitRequested = true;
-            };
-            Console.CancelKeyPress += onCancel;
-            try
-            {
-                exitCode = Loop(renderer, font);
-            }
-            finally
-            {
-                Console.CancelKeyPress -= onCancel;
-            }
+            exitCode = Loop(renderer, font, interrupt);
         }
         ui.Dispose();
         session.End();
@@ -117,14 +102,14 @@ internal sealed class WindowHost
         return exitCode;
     }
 
-    int Loop(SceneRenderer renderer, UiFont font)
+    int Loop(SceneRenderer renderer, UiFont font, TerminalInterrupt interrupt)
     {
         var engine = session.Engine;
         bool screenshotTaken = false, screenshotFailed = false;
         for (int frameIndex = 0; ; frameIndex++)
         {
             bool reachedLimit = options.Frames is int limit && frameIndex >= limit;
-            if (reachedLimit || quitRequested || Raylib.WindowShouldClose()) break;
+            if (reachedLimit || quitRequested || interrupt.Requested || Raylib.WindowShouldClose()) break;
             bool lastFrame = options.Frames is int n && frameIndex == n - 1;
 
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -158,18 +143,7 @@ internal sealed class WindowHost
             long updated = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColour);
-            if (!box.IsEmpty)
-            {
-                adapter.Collect(engine, frame);
-                renderer.BeginView(frame, box);
-                renderer.CountDrawCalls(ui.Draw(engine, font, box.Width, box.Height));
-                renderer.EndView(box);
-                renderer.CountDrawCalls(pause.Draw(box, font));
-                renderer.CountDrawCalls(debug.Draw(box, font, stats, Raylib.GetTime()));
-            }
-            // Flush now so the draw time includes the GPU submission, not only the batching.
-            Rlgl.DrawRenderBatchActive();
+            DrawFrame(renderer, font, box);
             long drawn = Stopwatch.GetTimestamp();
             // Counted before the screenshot: writing the PNG is a one-off at exit, not part of a game frame.
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -248,20 +222,28 @@ internal sealed class WindowHost
         Raylib.SetTargetFPS(rate);
     }
 
-    bool CaptureFinalFrame(SceneRenderer renderer, UiFont font, string path)
+    /// <summary>Draws the world, its UI and the overlays into the window's letterbox (between BeginDrawing and EndDrawing).</summary>
+    void DrawFrame(SceneRenderer renderer, UiFont font, Letterbox box)
     {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);
         if (!box.IsEmpty)
         {
-            adapter.Collect(session.Engine, frame);
+            var engine = session.Engine;
+            adapter.Collect(engine, frame);
             renderer.BeginView(frame, box);
-            ui.Draw(session.Engine, font, box.Width, box.Height);
+            renderer.CountDrawCalls(ui.Draw(engine, font, box.Width, box.Height));
             renderer.EndView(box);
-            pause.Draw(box, font);
+            renderer.CountDrawCalls(pause.Draw(box, font));
+            renderer.CountDrawCalls(debug.Draw(box, font, stats, Raylib.GetTime()));
         }
+        // Flush now so the draw time includes the GPU submission, not only the batching.
         Rlgl.DrawRenderBatchActive();
+    }
+
+    bool CaptureFinalFrame(SceneRenderer renderer, UiFont font, string path)
+    {
+        Raylib.BeginDrawing();
+        DrawFrame(renderer, font, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         bool ok = TakeScreenshot(path);
         Raylib.EndDrawing();
         return ok;

@@ -76,19 +76,14 @@ internal sealed class DesktopInput
         Mouse.SetPosition(position);
         Mouse.SetDelta(delta);
         // A touch presses the pointer like the left button does.
-        Mouse.SetButton(MouseButton.Left, Pass(0, raw.LeftButton || touching, blocked));
-        Mouse.SetButton(MouseButton.Right, Pass(1, raw.RightButton, blocked));
-        Mouse.SetButton(MouseButton.Middle, Pass(2, raw.MiddleButton, blocked));
+        Mouse.SetButton(MouseButton.Left, Pass(ref heldButtons[0], raw.LeftButton || touching, blocked));
+        Mouse.SetButton(MouseButton.Right, Pass(ref heldButtons[1], raw.RightButton, blocked));
+        Mouse.SetButton(MouseButton.Middle, Pass(ref heldButtons[2], raw.MiddleButton, blocked));
         Mouse.SetScroll(blocked ? Vector2.Zero : raw.Wheel);
 
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
-        {
-            bool down = isKeyDown(pairs[i].Raylib);
-            if (blocked && down) heldKeys[i] = true;
-            else if (!down) heldKeys[i] = false;
-            Keyboard.SetKey(pairs[i].Key, down && !heldKeys[i]);
-        }
+            Keyboard.SetKey(pairs[i].Key, Pass(ref heldKeys[i], isKeyDown(pairs[i].Raylib), blocked));
     }
 
     /// <summary>Lets go of every key and button at once (the window lost focus: held keys would stick).</summary>
@@ -100,11 +95,11 @@ internal sealed class DesktopInput
         Mouse.SetButton(MouseButton.Middle, false);
     }
 
-    // A button held while input was blocked stays released for the game until it comes up.
-    bool Pass(int button, bool down, bool blocked)
+    // A key or button held while input was blocked stays released for the game until it comes up.
+    static bool Pass(ref bool heldThroughBlock, bool down, bool blocked)
     {
-        if (blocked && down) heldButtons[button] = true;
-        else if (!down) heldButtons[button] = false;
-        return down && !heldButtons[button];
+        if (blocked && down) heldThroughBlock = true;
+        else if (!down) heldThroughBlock = false;
+        return down && !heldThroughBlock;
     }
 }

@@ -26,8 +26,6 @@ internal sealed class DrawList
         return ref items[Count++];
     }
 
-    public void Add(in DrawCommand command) => Add() = command;
-
     public ReadOnlySpan<DrawCommand> AsSpan() => items.AsSpan(0, Count);
 
     public ReadOnlySpan<DrawCommand> Slice(int start, int count) => items.AsSpan(start, count);

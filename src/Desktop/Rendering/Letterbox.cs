@@ -45,10 +45,6 @@ internal readonly record struct Letterbox(int X, int Y, int Width, int Height)
     }
 
     /// <summary>Maps a point in window pixels to view pixels (origin at the view's top-left).</summary>
-    /// <remarks>Points over the bars map outside 0..Width / 0..Height; use <see cref="Contains"/> to tell.</remarks>
+    /// <remarks>Points over the bars map outside 0..Width / 0..Height.</remarks>
     public Vector2 WindowToView(Vector2 windowPoint) => new(windowPoint.X - X, windowPoint.Y - Y);
-
-    /// <summary>True when a window point lies on the view rather than on a bar.</summary>
-    public bool Contains(Vector2 windowPoint) =>
-        windowPoint.X >= X && windowPoint.X < X + Width && windowPoint.Y >= Y && windowPoint.Y < Y + Height;
 }

@@ -38,30 +38,25 @@ internal sealed class MeshCache : IDisposable
 
     public MeshCache(Log? log) => this.log = log;
 
-    /// <summary>GPU meshes held now (for the debug figures and tests of unloading).</summary>
-    public int Count => statics.Count + skinned.Count;
-
     /// <summary>Starts a frame; every so often frees meshes no draw has asked for recently.</summary>
     public void BeginFrame()
     {
         frame++;
         if (frame % 120 != 0) return;
-        foreach (var pair in statics)
-            if (frame - pair.Value.LastUsedFrame > UnusedFramesBeforeUnload) staleMeshes.Add(pair.Key);
-        for (int i = 0; i < staleMeshes.Count; i++)
+        UnloadUnused(statics, staleMeshes);
+        UnloadUnused(skinned, staleSkins);
+    }
+
+    void UnloadUnused<TKey>(Dictionary<TKey, UploadedMesh> uploads, List<TKey> stale) where TKey : notnull
+    {
+        foreach (var pair in uploads)
+            if (frame - pair.Value.LastUsedFrame > UnusedFramesBeforeUnload) stale.Add(pair.Key);
+        foreach (var key in stale)
         {
-            Raylib.UnloadMesh(statics[staleMeshes[i]].Gpu);
-            statics.Remove(staleMeshes[i]);
+            Raylib.UnloadMesh(uploads[key].Gpu);
+            uploads.Remove(key);
         }
-        staleMeshes.Clear();
-        foreach (var pair in skinned)
-            if (frame - pair.Value.LastUsedFrame > UnusedFramesBeforeUnload) staleSkins.Add(pair.Key);
-        for (int i = 0; i < staleSkins.Count; i++)
-        {
-            Raylib.UnloadMesh(skinned[staleSkins[i]].Gpu);
-            skinned.Remove(staleSkins[i]);
-        }
-        staleSkins.Clear();
+        stale.Clear();
     }
 
     /// <summary>The GPU copy of a static mesh, uploading it first when new or changed; null when it cannot be drawn.</summary>

@@ -94,7 +94,6 @@ internal sealed class RenderModelAdapter
         pass.Target = camera.targetTexture;
         pass.View = camera.ViewMatrix;
         pass.Projection = camera.GetProjectionMatrix(camera.aspect);
-        pass.CameraPosition = transform.Position;
         pass.HeadlightDirection = Vector3.Normalize(transform.Forward - transform.Up * 0.6f + transform.Right * 0.35f);
         pass.ClearSky = camera.clearFlags == CameraClearFlags.Sky;
         pass.ClearColour = camera.backgroundColor;

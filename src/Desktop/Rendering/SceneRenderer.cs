@@ -38,11 +38,6 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     /// <summary>Draw calls issued in the last frame (sky, meshes, outlines, particle batches, the view blit, and those callers count in).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>GPU meshes held (uploaded engine meshes and skinned copies).</summary>
-    public int UploadedMeshes => meshes.Count;
-
-    public RenderTexture2D ViewTexture => view;
-
     public SceneRenderer(Brawlsmith.Platform.Log? log = null)
     {
         shaders = new SurfaceShaders();
@@ -59,13 +54,11 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
 
     /// <summary>The GPU texture of an engine texture: a render-texture camera's picture, or an uploaded <c>Texture</c>.</summary>
     /// <remarks>
-    /// For image widgets. A render texture's picture has its top in the first row, like any other texture:
+    /// For raw images. A render texture's picture has its top in the first row, like any other texture:
     /// draw it with an ordinary (not flipped) source rectangle. Textures with pixels upload on first use and
     /// again when their version grows. False for anything else. Needs the open window; valid until dispose.
     /// </remarks>
-    public bool TryGetTexture(object engineTexture, out Texture2D texture) => textures.TryGet(engineTexture, out texture);
-
-    bool Ui.IUiTextureSource.TryGet(object engineTexture, out Texture2D texture) => TryGetTexture(engineTexture, out texture);
+    public bool TryGet(object engineTexture, out Texture2D texture) => textures.TryGet(engineTexture, out texture);
 
     /// <summary>Renders the render-texture passes, then the game's pass into the view texture sized for <paramref name="box"/>.</summary>
     /// <remarks>Call between BeginDrawing and EndDrawing; leaves the view texture bound for UI drawing until <see cref="EndView"/>.</remarks>
@@ -100,6 +93,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         var target = new Rectangle(box.X, box.Y, box.Width, box.Height);
         Raylib.DrawTexturePro(view.Texture, source, target, Vector2.Zero, 0, Color.White);
         DrawCalls++;
+        textures.EndFrame();
     }
 
     void Clear(RenderFrame frame, in ViewPass pass, int width, int height, bool flipped)
@@ -236,11 +230,8 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     }
 
     /// <summary>Converts an RGBA 0..1 colour to raylib's bytes, clamping out-of-range channels.</summary>
-    public static Color ToColor(Vector4 c) => new(
-        (byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.W, 0f, 1f) * 255f + 0.5f));
+    static Color ToColor(Vector4 c) =>
+        new(MeshConversion.ToByte(c.X), MeshConversion.ToByte(c.Y), MeshConversion.ToByte(c.Z), MeshConversion.ToByte(c.W));
 
     public void Dispose()
     {

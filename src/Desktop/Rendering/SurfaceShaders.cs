@@ -95,8 +95,6 @@ internal sealed class SurfaceShaders : IDisposable
 
     public Shader Outline { get; }
 
-    public bool IsValid => Raylib.IsShaderValid(Surface) && Raylib.IsShaderValid(Outline);
-
     public SurfaceShaders()
     {
         Surface = Raylib.LoadShaderFromMemory(SurfaceVertex, SurfaceFragment);

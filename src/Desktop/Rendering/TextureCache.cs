@@ -1,5 +1,6 @@
 // TextureCache: the GPU side of engine textures: textures with pixels uploaded once (again when their
-// version changes), and one raylib render target per engine RenderTexture. Depends on: raylib, the rendering model.
+// version changes, unloaded when unused for a while), and one raylib render target per engine RenderTexture.
+// Depends on: raylib, PixelTextureCache, the rendering model.
 using Brawlsmith.Platform.Rendering;
 using Raylib_cs;
 
@@ -8,18 +9,14 @@ namespace Brawlsmith.Desktop.Rendering;
 /// <summary>GPU copies of engine textures and render targets.</summary>
 /// <remarks>
 /// Render targets are drawn with the picture's top in the texture's first row, like every uploaded
-/// texture, so whoever shows one draws it the ordinary way (no flipped source rectangle).
+/// texture, so whoever shows one draws it the ordinary way (no flipped source rectangle). Targets live
+/// until dispose: a camera's picture must survive frames in which nothing shows it.
 /// Needs an open window; dispose before closing it.
 /// </remarks>
 internal sealed class TextureCache : IDisposable
 {
-    sealed class Uploaded
-    {
-        public Texture2D Gpu;
-        public int Version;
-    }
-
-    readonly Dictionary<Texture, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
+    // Repeat, raylib's own default: a material's uv may tile its texture.
+    readonly PixelTextureCache<Texture> textures = new(TextureWrap.Repeat);
     readonly Dictionary<RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The render target for <paramref name="texture"/>, made at its size on first use.</summary>
@@ -36,53 +33,26 @@ internal sealed class TextureCache : IDisposable
     /// <returns>False for anything else: not an engine texture, or a texture without pixels.</returns>
     public bool TryGet(object? engineTexture, out Texture2D texture)
     {
-        texture = default;
-        if (engineTexture is RenderTexture renderTexture)
+        switch (engineTexture)
         {
-            texture = Target(renderTexture).Texture;
-            return true;
+            case RenderTexture renderTexture:
+                texture = Target(renderTexture).Texture;
+                return true;
+            case Texture source:
+                return textures.TryGet(source, source.Version, source.pixels, source.width, source.height, out texture);
+            default:
+                texture = default;
+                return false;
         }
-        if (engineTexture is not Texture source || source.pixels.Length != source.width * source.height * 4) return false;
-        if (textures.TryGetValue(source, out var entry))
-        {
-            if (entry.Version != source.Version)
-            {
-                Raylib.UpdateTexture(entry.Gpu, source.pixels);
-                entry.Version = source.Version;
-            }
-        }
-        else
-        {
-            entry = new Uploaded { Gpu = Upload(source), Version = source.Version };
-            textures[source] = entry;
-        }
-        texture = entry.Gpu;
-        return texture.Id != 0;
     }
 
-    static unsafe Texture2D Upload(Texture source)
-    {
-        fixed (byte* pixels = source.pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = source.width,
-                Height = source.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
-    }
+    /// <summary>Ends a frame: unloads the uploads of textures nothing drew for a while.</summary>
+    public void EndFrame() => textures.EndFrame();
 
     public void Dispose()
     {
-        foreach (var pair in textures) Raylib.UnloadTexture(pair.Value.Gpu);
+        textures.Dispose();
         foreach (var pair in targets) Raylib.UnloadRenderTexture(pair.Value);
-        textures.Clear();
         targets.Clear();
     }
 }

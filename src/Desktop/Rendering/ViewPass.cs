@@ -17,8 +17,6 @@ internal struct ViewPass
     /// <summary>The camera's projection for its picture's aspect (row vectors, depth 0..1).</summary>
     public Matrix4x4 Projection;
 
-    public Vector3 CameraPosition;
-
     /// <summary>The direction of the pass's headlight (light travels this way), for renderers outside the default rendering layer.</summary>
     public Vector3 HeadlightDirection;
 

@@ -18,9 +18,6 @@ internal sealed class UiFont : IDisposable
 
     public Font Font { get; }
 
-    /// <summary>True when the system's TrueType font loaded (false: the built-in bitmap font).</summary>
-    public bool IsTrueType => ownsFont;
-
     UiFont(Font font, bool ownsFont)
     {
         Font = font;
@@ -52,8 +49,9 @@ internal sealed class UiFont : IDisposable
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
 
-    // The built-in font is 10 px tall and wants a pixel of spacing per 10 px of size; TrueType needs none.
-    float Spacing(float size) => ownsFont ? 0f : size / 10f;
+    /// <summary>The spacing between glyphs to draw and measure with at <paramref name="size"/>.</summary>
+    /// <remarks>The built-in font is 10 px tall and wants a pixel of spacing per 10 px of size; TrueType needs none.</remarks>
+    public float Spacing(float size) => ownsFont ? 0f : size / 10f;
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 // GlyphMetrics: text widths measured from a raylib font's glyph advances, the way raylib measures them,
-// but over character spans so wrapping needs no substrings. Depends on: raylib's Font.
+// but over character spans so wrapping needs no substrings. Depends on: raylib's Font, UiFont.
+using Brawlsmith.Desktop.Text;
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Ui;
@@ -12,22 +13,20 @@ internal sealed class GlyphMetrics
 
     readonly Font font;
     readonly float[] advances = new float[TableSize];
-    readonly bool spacedFont;
 
-    /// <param name="font">The font to measure (its atlas must stay loaded while this is used).</param>
-    /// <param name="isTrueType">False for raylib's built-in font, which wants a pixel of spacing per 10 px of size.</param>
-    public unsafe GlyphMetrics(Font font, bool isTrueType)
+    /// <param name="uiFont">The font to measure (it must stay loaded while this is used).</param>
+    public GlyphMetrics(UiFont uiFont)
     {
-        this.font = font;
-        spacedFont = !isTrueType;
+        UiFont = uiFont;
+        font = uiFont.Font;
         for (int c = 0; c < TableSize; c++) advances[c] = LookUp(c);
     }
 
+    /// <summary>The font measured.</summary>
+    public UiFont UiFont { get; }
+
     /// <summary>The font's own glyph size: sizes are scaled from it.</summary>
     public int BaseSize => Math.Max(1, font.BaseSize);
-
-    /// <summary>The spacing between glyphs raylib should draw with at <paramref name="size"/>.</summary>
-    public float Spacing(float size) => spacedFont ? size / 10f : 0f;
 
     /// <summary>The width of <paramref name="text"/> at <paramref name="size"/> pixels, as raylib would draw it.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
@@ -39,7 +38,7 @@ internal sealed class GlyphMetrics
             int c = text[i];
             sum += c < TableSize ? advances[c] : LookUp(c);
         }
-        return sum * (size / BaseSize) + (text.Length - 1) * Spacing(size);
+        return sum * (size / BaseSize) + (text.Length - 1) * UiFont.Spacing(size);
     }
 
     unsafe float LookUp(int codepoint)

@@ -9,6 +9,7 @@ namespace Brawlsmith.Desktop.Ui;
 internal sealed class TextLayout
 {
     internal string? Source;
+    internal GlyphMetrics? Metrics;
     internal float FontSize = -1f;
     internal float WrapWidth = -1f;
     internal int LastUsedFrame;
@@ -30,13 +31,12 @@ internal sealed class TextLayoutCache
     readonly Dictionary<UiText, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
     readonly List<UiText> stale = new();
     readonly TextMeasure measure;
+    // What the measure delegate measures with during a layout.
     GlyphMetrics? metrics;
     float measureSize;
     int frame;
 
     public TextLayoutCache() => measure = MeasureAtCurrentSize;
-
-    public int Count => layouts.Count;
 
     /// <summary>The lines of <paramref name="text"/> at <paramref name="fontSize"/> pixels, wrapped at <paramref name="wrapWidth"/>.</summary>
     public TextLayout Get(UiText text, GlyphMetrics glyphs, float fontSize, float wrapWidth)
@@ -48,7 +48,7 @@ internal sealed class TextLayoutCache
         }
         layout.LastUsedFrame = frame;
         string value = text.Value;
-        if (ReferenceEquals(layout.Source, value) && layout.FontSize == fontSize && layout.WrapWidth == wrapWidth && metrics == glyphs)
+        if (ReferenceEquals(layout.Source, value) && layout.Metrics == glyphs && layout.FontSize == fontSize && layout.WrapWidth == wrapWidth)
             return layout;
         metrics = glyphs;
         measureSize = fontSize;
@@ -56,6 +56,7 @@ internal sealed class TextLayoutCache
         TextWrap.Wrap(value, wrapWidth + 0.01f, measure, layout.Lines);
         Encode(layout, value, glyphs, fontSize);
         layout.Source = value;
+        layout.Metrics = glyphs;
         layout.FontSize = fontSize;
         layout.WrapWidth = wrapWidth;
         return layout;

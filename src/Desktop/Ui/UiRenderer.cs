@@ -1,8 +1,9 @@
 // UiRenderer: draws the engine's UI canvases over the 3D view: images (plain, sliced, filled), raw images
 // and text labels, canvas by canvas, each graphic in its canvas's draw order, with the colours the toolkit
 // worked out (tint and canvas-group alpha included). Depends on: raylib, the UI toolkit, UiFont,
-// SpriteTextureCache, TextLayoutCache, IUiTextureSource and the geometry helpers (UiFrame, NineSlice, RadialFill, ImageGeometry).
+// PixelTextureCache (the sprites' textures), TextLayoutCache, IUiTextureSource and the geometry helpers (UiFrame, NineSlice, RadialFill, ImageGeometry).
 using System.Numerics;
+using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
@@ -29,19 +30,17 @@ internal sealed class UiRenderer : IDisposable
     // the opaque view leaves the view texture opaque (it is drawn onto the window with blending).
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    readonly SpriteTextureCache sprites = new();
+    // Sprites without pixels (resource sprites the desktop does not load) get no texture: images draw them as
+    // plain rectangles of their colour. Clamped, so bilinear filtering at an edge never picks up the opposite edge.
+    readonly PixelTextureCache<Sprite> sprites = new(TextureWrap.Clamp);
     readonly TextLayoutCache texts = new();
     readonly Vector3[] corners = new Vector3[4];
     readonly Vector2[] rim = new Vector2[RadialFill.MaxRimPoints];
     GlyphMetrics? glyphs;
-    UiFont? glyphsFont;
     int laidOutWidth = -1, laidOutHeight = -1;
 
     /// <summary>Where raw images find the GPU textures of engine texture objects (none until the 3D renderer provides one).</summary>
     public IUiTextureSource TextureSource { get; set; } = NoUiTextures.Instance;
-
-    /// <summary>The sprite textures uploaded so far.</summary>
-    public SpriteTextureCache Sprites => sprites;
 
     /// <summary>Draws the UI of <paramref name="engine"/> on a screen of the given size (the view's pixels).</summary>
     /// <returns>The number of graphics drawn (counted as draw calls by the host).</returns>
@@ -57,11 +56,7 @@ internal sealed class UiRenderer : IDisposable
             laidOutHeight = screenHeight;
             system.LayoutAll();
         }
-        if (glyphs == null || glyphsFont != font)
-        {
-            glyphs = new GlyphMetrics(font.Font, font.IsTrueType);
-            glyphsFont = font;
-        }
+        if (glyphs?.UiFont != font) glyphs = new GlyphMetrics(font);
 
         int drawn = 0;
         var canvases = system.Canvases;
@@ -130,7 +125,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var sprite = image.Sprite;
         Texture2D texture = default;
-        bool textured = sprite != null && sprites.TryGet(sprite, out texture);
+        bool textured = sprite != null && sprites.TryGet(sprite, sprite.Version, sprite.Pixels, sprite.Width, sprite.Height, out texture);
         uint textureId = textured ? texture.Id : Rlgl.GetTextureIdDefault();
         var type = image.Type;
         var area = ImageGeometry.Whole;
@@ -217,7 +212,7 @@ internal sealed class UiRenderer : IDisposable
         int count = layout.LineCount;
         if (count == 0) return false;
         float lineHeight = size * LineSpacing;
-        float spacing = metrics.Spacing(size);
+        float spacing = font.Spacing(size);
         float rotation = frame.RotationDegrees;
         bool upright = MathF.Abs(rotation) < 0.01f;
         // A faux bold: the same line again a little to the right.

@@ -1,5 +1,4 @@
 // Tests of the 9:16 letterbox: the view fills the window's short side, stays centred and never leaves it.
-using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 
 namespace Brawlsmith.Desktop.Tests.Rendering;
@@ -41,16 +40,5 @@ public class LetterboxTests
             // Within a pixel of 9:16 (the side that was rounded).
             Assert.InRange(box.Width * 16.0 - box.Height * 9.0, -16.0, 16.0);
         }
-    }
-
-    [Fact]
-    public void WindowToView_MapsPointsPastTheBar_AndContainsRejectsTheBars()
-    {
-        var box = Letterbox.Fit(1920, 1080); // view at x 656..1264
-        Assert.Equal(new Vector2(0, 10), box.WindowToView(new Vector2(656, 10)));
-        Assert.True(box.Contains(new Vector2(656, 10)));
-        Assert.False(box.Contains(new Vector2(655, 10)));
-        Assert.False(box.Contains(new Vector2(1264, 10)));
-        Assert.True(box.Contains(new Vector2(1263, 1079)));
     }
 }

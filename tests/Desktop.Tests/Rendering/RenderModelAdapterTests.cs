@@ -127,7 +127,7 @@ public class RenderModelAdapterTests
         Assert.Same(early, frame.Pass(0).Target);
         Assert.Same(late, frame.Pass(1).Target);
         Assert.Null(frame.MainPass.Target);
-        Assert.Equal(Vector3.Zero, frame.MainPass.CameraPosition); // the marked main camera, not the other one
+        Assert.Equal(main.ViewMatrix, frame.MainPass.View); // the marked main camera, not the other one
         Assert.False(frame.MainPass.ClearSky);
         Assert.Equal(main.backgroundColor, frame.MainPass.ClearColour);
     }

@@ -57,6 +57,8 @@ public sealed class ScreenshotVerdictTests : IDisposable
     [InlineData("missing.png", null)]
     [InlineData("text.png", "not an image")]
     [InlineData("cut.png", "cut")]
+    [InlineData("short-header.png", "short header")]
+    [InlineData("huge.png", "huge")]
     public void Check_Fails_WithAReason_WhenTheFileIsMissingOrBroken(string name, string? content)
     {
         string path = Path.Combine(directory, name);
@@ -65,6 +67,15 @@ public sealed class ScreenshotVerdictTests : IDisposable
             string whole = Write(Raylib.GenImagePerlinNoise(32, 32, 0, 0, 2f), "whole.png");
             var bytes = File.ReadAllBytes(whole);
             File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+        }
+        else if (content == "short header")
+        {
+            File.WriteAllBytes(path, Png(Chunk("IHDR", [0, 0, 0, 4])));
+        }
+        else if (content == "huge")
+        {
+            // 100000 x 100000 RGBA: more pixels than a screenshot can hold.
+            File.WriteAllBytes(path, Png(Chunk("IHDR", [0, 1, 134, 160, 0, 1, 134, 160, 8, 6, 0, 0, 0]), Chunk("IEND", [])));
         }
         else if (content != null)
         {
@@ -76,6 +87,12 @@ public sealed class ScreenshotVerdictTests : IDisposable
         Assert.False(verdict.Passed);
         Assert.StartsWith(path, verdict.Message);
     }
+
+    static byte[] Png(params byte[][] chunks) => [137, 80, 78, 71, 13, 10, 26, 10, .. chunks.SelectMany(c => c)];
+
+    // A chunk as the reader walks it: length, type, data and a CRC it does not check.
+    static byte[] Chunk(string type, byte[] data) =>
+        [0, 0, (byte)(data.Length >> 8), (byte)data.Length, .. System.Text.Encoding.ASCII.GetBytes(type), .. data, 0, 0, 0, 0];
 
     string Write(Image image, string name)
     {
