@@ -198,4 +198,36 @@ public class InputActionTests
 
         Assert.Equal(new[] { "MouseClick canceled" }, rig.Drain());
     }
+
+    [Fact]
+    public void SteadyStateUpdates_WithEveryActionEnabled_AllocateNothing()
+    {
+        var rig = new InputRig();
+        int notified = 0;
+        foreach (var action in rig.Asset)
+        {
+            action.Started += _ => notified++;
+            action.Performed += _ => notified++;
+            action.Canceled += _ => notified++;
+        }
+        rig.Asset.Enable();
+        int frame = 0;
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++, frame++)
+            {
+                rig.Mouse.SetState(new Vector2(frame & 63, 10f), new Vector2((frame & 3) - 1, 0f), (frame & 8) != 0);
+                rig.Mouse.SetScroll(new Vector2(0f, frame & 1));
+                rig.Keyboard.SetKey(Key.W, (frame & 16) != 0);
+                rig.Keyboard.SetKey(Key.Enter, (frame & 32) != 0);
+                rig.System.Update();
+            }
+        }
+        Frames(64); // bindings resolve on the first update
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(256);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(notified > 0);
+    }
 }

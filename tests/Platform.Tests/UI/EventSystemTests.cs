@@ -163,4 +163,43 @@ public class EventSystemTests
         Assert.Equal(1f, image.DrawColor.r, 4);
         Assert.Contains(image, f.canvas.Graphics);
     }
+
+    [Fact]
+    public void SteadyStateFrames_WithLayoutsClicksAndDrags_AllocateNothing()
+    {
+        var f = new Fixture();
+        var row = MakeRect(f.engine, f.canvas.Transform, "row", new Vector2(1000f, 200f), Vector2.Zero);
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = 10f;
+        row.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        int clicks = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            var image = MakeGraphic<Image>(f.engine, row.Transform, "slot" + i, new Vector2(200f, 200f), Vector2.Zero);
+            image.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        }
+        var grid = MakeRect(f.engine, f.canvas.Transform, "grid", new Vector2(400f, 400f), new Vector2(0f, -600f));
+        grid.SceneObject.AddComponent<GridLayoutGroup>();
+        for (int i = 0; i < 4; i++) MakeGraphic<Text>(f.engine, grid.Transform, "label" + i, new Vector2(10f, 10f), Vector2.Zero);
+        var bar = MakeGraphic<Image>(f.engine, f.canvas.Transform, "slider", new Vector2(600f, 60f), new Vector2(0f, 500f));
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.FillRect = RectTransform.Of(f.engine.CreateObject("fill", bar.Transform));
+
+        int frame = 0;
+        void Frames(int count)
+        {
+            // Sweep along the row pressing and releasing, then drag along the slider, and again.
+            for (int end = frame + count; frame < end; frame++)
+            {
+                if ((frame & 64) == 0) f.Frame(-500f + (frame & 63) * 16f, 0f, (frame & 8) != 0);
+                else f.Frame(-240f + (frame & 63) * 8f, 500f, (frame & 8) != 0);
+            }
+        }
+        Frames(256); // first frames, list growth, reflection caches
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(256);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(clicks > 0);
+        Assert.True(slider.Value > 0f);
+    }
 }
