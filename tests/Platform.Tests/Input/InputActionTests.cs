@@ -80,6 +80,48 @@ public class InputActionTests
     }
 
     [Fact]
+    public void EnablingWhileHeld_ReportsTheHeldPress_OnlyWithAnInitialStateCheck()
+    {
+        var rig = new InputRig();
+        var click = rig.Record("MouseClick"); // initial state check
+        var submit = rig.Record("Submit");    // none: waits for the next change
+        rig.Mouse.SetPress(true);
+        rig.Keyboard.SetKey(Key.Enter, true);
+        rig.System.Update();
+
+        click.Enable();
+        submit.Enable();
+        rig.System.Update();
+        Assert.Equal(new[] { "MouseClick started", "MouseClick performed" }, rig.Drain());
+        Assert.False(submit.WasPressedThisFrame());
+
+        rig.Keyboard.SetKey(Key.Enter, false);
+        rig.System.Update();
+        rig.Keyboard.SetKey(Key.Enter, true);
+        rig.System.Update();
+        Assert.Equal(new[] { "Submit started", "Submit performed" }, rig.Drain());
+    }
+
+    [Fact]
+    public void AReleaseWhileDisabled_IsNotReportedAsThisFramesRelease_AfterEnablingAgain()
+    {
+        var rig = new InputRig();
+        var click = rig.Record("MouseClick");
+        click.Enable();
+        rig.Mouse.SetPress(true);
+        rig.System.Update();
+
+        click.Disable();
+        rig.Mouse.SetPress(false);
+        rig.System.Update();
+        click.Enable();
+        rig.System.Update();
+
+        Assert.False(click.WasReleasedThisFrame());
+        Assert.Equal(new[] { "MouseClick started", "MouseClick performed", "MouseClick canceled" }, rig.Drain());
+    }
+
+    [Fact]
     public void EnableAndDisable_WorkPerMapAndAsset()
     {
         var rig = new InputRig();
