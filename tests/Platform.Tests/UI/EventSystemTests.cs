@@ -79,6 +79,23 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void DestroyingTheHoveredChild_LeavesItsParentHovered_UntilThePointerLeaves()
+    {
+        var f = new Fixture();
+        var panel = f.Target("panel", Vector2.Zero);
+        var icon = f.Target("icon", Vector2.Zero, panel.Transform);
+        f.engine.Step(1f / 60f);
+        f.Frame(0f, 0f, false);
+        Assert.Equal(new[] { "icon.enter", "panel.enter" }, f.journal);
+
+        f.journal.Clear();
+        f.engine.DestroyImmediate(icon.SceneObject);
+        f.Frame(0f, 0f, false); // now over the panel itself: it was never left
+        f.Frame(600f, 0f, false);
+        Assert.Equal(new[] { "panel.exit" }, f.journal);
+    }
+
+    [Fact]
     public void CanvasGroupThatDoesNotBlock_LetsThePointerThrough_AndABlockingOneStopsIt()
     {
         var f = new Fixture();
