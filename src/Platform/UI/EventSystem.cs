@@ -125,7 +125,7 @@ public sealed class EventSystem : IEngineSystem
         {
             var c = canvases[i];
             if (c.IsActiveAndEnabled && c.IsRootCanvas) c.UpdateLayout();
-            else c.GraphicList.Clear();
+            else c.ClearGraphics();
         }
     }
 

@@ -133,6 +133,23 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void ACanvasUnderAnotherCanvas_IsDrawnAsPartOfIt_NotOnItsOwn()
+    {
+        var f = new Fixture();
+        var panel = MakeRect(f.engine, f.canvas.Transform, "panel", new Vector2(400f, 400f), Vector2.Zero);
+        var nested = panel.SceneObject.AddComponent<Canvas>();
+        nested.SortOrder = 5; // ignored below another canvas
+        var icon = f.Target("icon", Vector2.Zero, panel.Transform);
+        var above = f.Target("above", Vector2.Zero);
+        f.engine.Step(1f / 60f);
+
+        Assert.False(nested.IsRootCanvas);
+        Assert.Empty(nested.Graphics);
+        Assert.Equal(new Graphic[] { icon, above }, f.canvas.Graphics);
+        Assert.Same(above, f.events.Raycast(new Vector2(540f, 960f)));
+    }
+
+    [Fact]
     public void ClickedButton_RunsItsList_AndTakesTheSelection_UnlessNotInteractable()
     {
         var f = new Fixture();
