@@ -36,7 +36,7 @@ public sealed partial class InputAction
 
     Source[] sources = Array.Empty<Source>();
     InputControl[] watched = Array.Empty<InputControl>();
-    int resolvedDeviceVersion = -1;
+    int resolvedVersion = -1; // -1: not resolved since the action was enabled
     bool initialCheckPending;
     Vector4 value;
     InputControlKind valueKind = InputControlKind.Axis;
@@ -48,7 +48,11 @@ public sealed partial class InputAction
     internal void Process(int update)
     {
         if (!Enabled) return;
-        bool reresolved = EnsureResolved();
+        // The first resolution after enabling only finds the controls: what they already hold is read
+        // when the action asks for an initial state check, else at their next change. Devices that
+        // come or go later are read at once (a removed mouse cancels its press).
+        bool justEnabled = resolvedVersion < 0;
+        bool reresolved = EnsureResolved() && !justEnabled;
         bool initial = initialCheckPending;
         initialCheckPending = false;
         bool changed = AnyWatchedChanged(update);
@@ -157,12 +161,21 @@ public sealed partial class InputAction
         return false;
     }
 
+    // A disabled action reads as zero and as released, so enabling it again starts from rest.
+    void ReleaseValue()
+    {
+        value = Vector4.Zero;
+        magnitude = 0f;
+        wasPressed = false;
+    }
+
     // Resolves bindings again when devices came or went or the asset's mask changed; true when it did.
     bool EnsureResolved()
     {
-        int version = System.DeviceVersion + Map.Asset.ConfigurationVersion * 7919;
-        if (version == resolvedDeviceVersion) return false;
-        resolvedDeviceVersion = version;
+        // Both counters only grow, so their sum changes whenever either does.
+        int version = System.DeviceVersion + Map.Asset.ConfigurationVersion;
+        if (version == resolvedVersion) return false;
+        resolvedVersion = version;
         Resolve();
         return true;
     }

@@ -38,7 +38,10 @@ public sealed partial class InputAction
     /// <summary>The kind of control the action expects ("Vector2", "Button"); empty when any will do.</summary>
     public string ExpectedControlType { get; }
 
-    /// <summary>When set, enabling the action reports controls that are already actuated at the next update.</summary>
+    /// <summary>
+    /// When set, enabling the action reports controls that are already actuated at the next update;
+    /// otherwise a control held since before the action was enabled counts from its next change.
+    /// </summary>
     public bool InitialStateCheck { get; }
 
     public InputActionMap Map { get; }
@@ -72,9 +75,7 @@ public sealed partial class InputAction
         if (Enabled || Map.Asset.IsDisposed) return;
         Enabled = true;
         Phase = InputActionPhase.Waiting;
-        value = Vector4.Zero;
-        magnitude = 0f;
-        resolvedDeviceVersion = -1;
+        resolvedVersion = -1;
         initialCheckPending = InitialStateCheck;
         System.Register(this);
     }
@@ -86,8 +87,7 @@ public sealed partial class InputAction
         bool inProgress = Phase is InputActionPhase.Started or InputActionPhase.Performed;
         Enabled = false;
         System.Unregister(this);
-        value = Vector4.Zero;
-        magnitude = 0f;
+        ReleaseValue();
         if (inProgress)
         {
             Phase = InputActionPhase.Canceled;

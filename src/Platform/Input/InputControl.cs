@@ -12,7 +12,7 @@ public sealed class InputControl
 {
     readonly List<InputControl> children = new();
     readonly string[] usages;
-    readonly int component; // >= 0: this control reads one component of its parent's vector
+    readonly int component; // 0 or 1: this control is the x or y of its parent 2-vector; -1: it holds its own value
     Vector4 value;
     int changedAt;
 
@@ -58,7 +58,7 @@ public sealed class InputControl
     {
         if (component < 0) return value;
         var parentValue = Parent!.ReadRaw();
-        return new Vector4(component == 0 ? parentValue.X : component == 1 ? parentValue.Y : parentValue.Z, 0f, 0f, 0f);
+        return new Vector4(component == 0 ? parentValue.X : parentValue.Y, 0f, 0f, 0f);
     }
 
     /// <summary>The control's value as a float: the value itself for buttons and axes, the length for vectors.</summary>

@@ -10,14 +10,6 @@ namespace Brawlsmith.Platform.Input;
 /// </summary>
 public static class InputControlPath
 {
-    /// <summary>The layout named by a "&lt;Layout&gt;/..." path, or null for other forms.</summary>
-    public static string? LayoutOf(string path)
-    {
-        if (string.IsNullOrEmpty(path) || path[0] != '<') return null;
-        int end = path.IndexOf('>');
-        return end > 1 ? path.Substring(1, end - 1) : null;
-    }
-
     /// <summary>Adds to <paramref name="into"/> every control of <paramref name="devices"/> that <paramref name="path"/> names.</summary>
     public static void Resolve(string path, IReadOnlyList<InputDevice> devices, List<InputControl> into)
     {
@@ -35,14 +27,6 @@ public static class InputControlPath
             if (!DeviceMatches(device, devicePart)) continue;
             MatchControls(device, parts, into);
         }
-    }
-
-    /// <summary>Every control <paramref name="path"/> names on the given devices, as a new list.</summary>
-    public static List<InputControl> Resolve(string path, IReadOnlyList<InputDevice> devices)
-    {
-        var found = new List<InputControl>();
-        Resolve(path, devices, found);
-        return found;
     }
 
     static bool DeviceMatches(InputDevice device, string devicePart)

@@ -65,6 +65,9 @@ public abstract class InputDevice
     protected static void SetButton(InputControl control, bool pressed) =>
         control.Write(new Vector4(pressed ? 1f : 0f, 0f, 0f, 0f));
 
+    /// <summary>Whether a button the host sets with <see cref="SetButton"/> (0 or 1) is down.</summary>
+    protected static bool IsDown(InputControl button) => button.ReadFloat() >= 0.5f;
+
     protected static void SetVector2(InputControl control, Vector2 value) =>
         control.Write(new Vector4(value.X, value.Y, 0f, 0f));
 

@@ -36,15 +36,14 @@ public sealed class Keyboard : InputDevice
     /// <summary>The button control of <paramref name="key"/>; null for a value outside the enumeration.</summary>
     public InputControl? KeyControl(Key key) => (uint)key < (uint)keys.Length ? keys[(int)key] : null;
 
-    public bool IsKeyDown(Key key) => KeyControl(key)?.ReadFloat() >= 0.5f;
+    public bool IsKeyDown(Key key) => KeyControl(key) is { } control && IsDown(control);
 
     /// <summary>Sets one key's state; values outside the enumeration are ignored.</summary>
     public void SetKey(Key key, bool down)
     {
         var control = KeyControl(key);
         if (control == null) return;
-        bool wasDown = control.ReadFloat() >= 0.5f;
-        if (wasDown == down) return;
+        if (IsDown(control) == down) return;
         SetButton(control, down);
         keysDown += down ? 1 : -1;
         SetButton(AnyKeyControl, keysDown > 0);

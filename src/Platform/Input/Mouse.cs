@@ -29,7 +29,7 @@ public sealed class Mouse : Pointer
 
     public Vector2 Scroll => ScrollControl.ReadVector2();
 
-    public bool IsButtonDown(MouseButton button) => ButtonControl(button).ReadFloat() >= 0.5f;
+    public bool IsButtonDown(MouseButton button) => IsDown(ButtonControl(button));
 
     public void SetButton(MouseButton button, bool down)
     {

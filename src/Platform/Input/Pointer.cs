@@ -39,7 +39,7 @@ public class Pointer : InputDevice
 
     public Vector2 Delta => DeltaControl.ReadVector2();
 
-    public bool IsPressed => PressControl.ReadFloat() >= 0.5f;
+    public bool IsPressed => IsDown(PressControl);
 
     public void SetPosition(Vector2 position) => SetVector2(PositionControl, position);
 

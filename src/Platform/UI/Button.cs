@@ -9,11 +9,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>The click list.</summary>
     public UIEvent OnClick => onClick;
 
-    public void OnPointerClick(PointerEventData eventData)
-    {
-        if (!IsActiveAndEnabled || !IsInteractable()) return;
-        onClick.Invoke();
-    }
+    public void OnPointerClick(PointerEventData eventData) => Press();
 
     /// <summary>Clicks from code, under the same conditions as a pointer click.</summary>
     public void Press()

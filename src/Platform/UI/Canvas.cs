@@ -40,7 +40,8 @@ public sealed class Canvas : Behaviour
     /// <remarks>Read it after the frame step; skip entries that are no longer <see cref="Behaviour.IsActiveAndEnabled"/>.</remarks>
     public IReadOnlyList<Graphic> Graphics => graphics;
 
-    internal List<Graphic> GraphicList => graphics;
+    // A canvas that is not laid out this frame (disabled, or under another canvas) draws nothing of its own.
+    internal void ClearGraphics() => graphics.Clear();
 
     /// <summary>True when no canvas sits above this one in the hierarchy.</summary>
     public bool IsRootCanvas
@@ -63,7 +64,7 @@ public sealed class Canvas : Behaviour
     protected override void OnDisabled()
     {
         EventSystem.Find(Engine)?.Unregister(this);
-        graphics.Clear();
+        ClearGraphics();
     }
 
     /// <summary>Sizes the canvas to the screen and lays out its hierarchy now.</summary>

@@ -125,7 +125,7 @@ public sealed class EventSystem : IEngineSystem
         {
             var c = canvases[i];
             if (c.IsActiveAndEnabled && c.IsRootCanvas) c.UpdateLayout();
-            else c.GraphicList.Clear();
+            else c.ClearGraphics();
         }
     }
 
@@ -161,7 +161,9 @@ public sealed class EventSystem : IEngineSystem
 
     void UpdateHover(SceneObject? target)
     {
-        if (hovered != null && !hovered.IsAlive) hovered = null;
+        // A destroyed object keeps its parent link: its living ancestors are still under the pointer
+        // and must hear the exit later (and no second enter).
+        while (hovered != null && !hovered.IsAlive) hovered = hovered.Transform.Parent?.SceneObject;
         if (target == hovered) return;
         var common = CommonAncestor(hovered, target);
         eventData.PointerEnter = target;

@@ -20,7 +20,6 @@ public abstract class Graphic : Behaviour, IAlphaTarget
     internal float inheritedAlpha = 1f;
     internal bool groupsBlockRaycasts = true;
     internal Vector3 corner0, corner1, corner2, corner3;
-    internal bool hasCorners;
     internal Canvas? drawnBy;
     RectTransform? rect;
 
@@ -61,7 +60,7 @@ public abstract class Graphic : Behaviour, IAlphaTarget
         }
     }
 
-    /// <summary>The root canvas that laid this graphic out last, or null when it is not on a canvas.</summary>
+    /// <summary>The root canvas that laid this graphic out last, or null before any canvas has.</summary>
     public Canvas? Canvas => drawnBy;
 
     /// <summary>The rectangle this graphic fills (added when the graphic is created, if missing).</summary>
@@ -87,13 +86,12 @@ public abstract class Graphic : Behaviour, IAlphaTarget
         corner1 = c[1];
         corner2 = c[2];
         corner3 = c[3];
-        hasCorners = true;
     }
 
     /// <summary>Point-in-quad against the corners of the last layout pass (works for turned rectangles too).</summary>
+    /// <remarks>Only the canvas asks, and only for graphics its last pass laid out.</remarks>
     internal bool HitCached(Vector2 p)
     {
-        if (!hasCorners) return false;
         float s0 = Cross(corner0, corner1, p), s1 = Cross(corner1, corner2, p);
         float s2 = Cross(corner2, corner3, p), s3 = Cross(corner3, corner0, p);
         bool allNonNegative = s0 >= 0f && s1 >= 0f && s2 >= 0f && s3 >= 0f;

@@ -167,12 +167,9 @@ public sealed class RectTransform : Component
     {
         if (corners.Length < 4) return;
         SyncPosition();
-        var r = Rect;
+        GetLocalCorners(corners);
         var m = Transform.LocalToWorldMatrix;
-        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m);
-        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m);
-        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
-        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
+        for (int i = 0; i < 4; i++) corners[i] = Vector3.Transform(corners[i], m);
     }
 
     /// <summary>The four corners in this rectangle's local space, same order as <see cref="GetWorldCorners"/>.</summary>

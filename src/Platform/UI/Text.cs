@@ -69,9 +69,6 @@ public sealed class Text : Graphic
         lastNumber = number;
     }
 
-    /// <summary>The composite formatting of <see cref="SetText(string?, float)"/> as a plain function.</summary>
-    public static string Format(string format, float number) => Format(format ?? "", number, new char[MaxFormattedLength]);
-
     static string Format(string format, float number, char[] output)
     {
         var span = output.AsSpan();

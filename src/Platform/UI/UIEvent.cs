@@ -24,23 +24,11 @@ public sealed class UIEvent
 
     public void AddListener(Action listener)
     {
-        if (listener == null) return;
-        var grown = new Action[listeners.Length + 1];
-        Array.Copy(listeners, grown, listeners.Length);
-        grown[^1] = listener;
-        listeners = grown;
+        if (listener != null) listeners = UICallbacks.With(listeners, listener);
     }
 
     /// <summary>Removes the last added copy of <paramref name="listener"/> (delegates compare by target and method).</summary>
-    public void RemoveListener(Action listener)
-    {
-        int index = Array.LastIndexOf(listeners, listener);
-        if (index < 0) return;
-        var shrunk = new Action[listeners.Length - 1];
-        Array.Copy(listeners, 0, shrunk, 0, index);
-        Array.Copy(listeners, index + 1, shrunk, index, listeners.Length - index - 1);
-        listeners = shrunk;
-    }
+    public void RemoveListener(Action listener) => listeners = UICallbacks.Without(listeners, listener);
 
     public void RemoveAllListeners() => listeners = Array.Empty<Action>();
 
@@ -49,23 +37,19 @@ public sealed class UIEvent
 
     public void Invoke()
     {
-        var log = (Engine.Current?.Log) ?? FallbackLog;
+        var log = UICallbacks.CurrentLog;
         for (int i = 0; i < bindings.Count; i++)
         {
             try { bindings[i]?.Invoke(log, null, null); }
-            catch (Exception e) { log.Error($"UI binding {bindings[i]?.methodName} threw {Unwrap(e).GetType().Name}: {Unwrap(e).Message}"); }
+            catch (Exception e) { UICallbacks.ReportBinding(log, bindings[i], e); }
         }
         var snapshot = listeners;
         for (int i = 0; i < snapshot.Length; i++)
         {
             try { snapshot[i](); }
-            catch (Exception e) { log.Error($"UI listener threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+            catch (Exception e) { UICallbacks.ReportListener(log, e); }
         }
     }
-
-    internal static readonly Log FallbackLog = new();
-
-    internal static Exception Unwrap(Exception e) => e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
 }
 
 /// <summary>Callbacks with one argument (a slider's new value).</summary>
@@ -83,38 +67,63 @@ public sealed class UIEvent<T>
 
     public void AddListener(Action<T> listener)
     {
-        if (listener == null) return;
-        var grown = new Action<T>[listeners.Length + 1];
-        Array.Copy(listeners, grown, listeners.Length);
-        grown[^1] = listener;
-        listeners = grown;
+        if (listener != null) listeners = UICallbacks.With(listeners, listener);
     }
 
-    public void RemoveListener(Action<T> listener)
-    {
-        int index = Array.LastIndexOf(listeners, listener);
-        if (index < 0) return;
-        var shrunk = new Action<T>[listeners.Length - 1];
-        Array.Copy(listeners, 0, shrunk, 0, index);
-        Array.Copy(listeners, index + 1, shrunk, index, listeners.Length - index - 1);
-        listeners = shrunk;
-    }
+    public void RemoveListener(Action<T> listener) => listeners = UICallbacks.Without(listeners, listener);
 
     public void RemoveAllListeners() => listeners = Array.Empty<Action<T>>();
 
     public void Invoke(T value)
     {
-        var log = (Engine.Current?.Log) ?? UIEvent.FallbackLog;
+        var log = UICallbacks.CurrentLog;
         for (int i = 0; i < bindings.Count; i++)
         {
             try { bindings[i]?.Invoke(log, bindings[i].argument == PersistentArgument.EventValue ? (object?)value : null, typeof(T)); }
-            catch (Exception e) { log.Error($"UI binding {bindings[i]?.methodName} threw {UIEvent.Unwrap(e).GetType().Name}: {UIEvent.Unwrap(e).Message}"); }
+            catch (Exception e) { UICallbacks.ReportBinding(log, bindings[i], e); }
         }
         var snapshot = listeners;
         for (int i = 0; i < snapshot.Length; i++)
         {
             try { snapshot[i](value); }
-            catch (Exception e) { log.Error($"UI listener threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+            catch (Exception e) { UICallbacks.ReportListener(log, e); }
         }
     }
+}
+
+// What both event kinds share. The listener arrays are replaced, never changed in place, so an
+// invocation already running keeps the array it began with.
+static class UICallbacks
+{
+    static readonly Log FallbackLog = new();
+
+    public static Log CurrentLog => Engine.Current?.Log ?? FallbackLog;
+
+    public static TDelegate[] With<TDelegate>(TDelegate[] listeners, TDelegate listener)
+    {
+        var grown = new TDelegate[listeners.Length + 1];
+        Array.Copy(listeners, grown, listeners.Length);
+        grown[^1] = listener;
+        return grown;
+    }
+
+    public static TDelegate[] Without<TDelegate>(TDelegate[] listeners, TDelegate listener)
+    {
+        int index = Array.LastIndexOf(listeners, listener);
+        if (index < 0) return listeners;
+        var shrunk = new TDelegate[listeners.Length - 1];
+        Array.Copy(listeners, 0, shrunk, 0, index);
+        Array.Copy(listeners, index + 1, shrunk, index, listeners.Length - index - 1);
+        return shrunk;
+    }
+
+    public static void ReportBinding(Log log, PersistentCall? binding, Exception e)
+    {
+        // Bindings with an argument are called through reflection, which wraps what the method threw.
+        var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+        log.Error($"UI binding {binding?.methodName} threw {cause.GetType().Name}: {cause.Message}");
+    }
+
+    public static void ReportListener(Log log, Exception e) =>
+        log.Error($"UI listener threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 }

@@ -80,6 +80,48 @@ public class InputActionTests
     }
 
     [Fact]
+    public void EnablingWhileHeld_ReportsTheHeldPress_OnlyWithAnInitialStateCheck()
+    {
+        var rig = new InputRig();
+        var click = rig.Record("MouseClick"); // initial state check
+        var submit = rig.Record("Submit");    // none: waits for the next change
+        rig.Mouse.SetPress(true);
+        rig.Keyboard.SetKey(Key.Enter, true);
+        rig.System.Update();
+
+        click.Enable();
+        submit.Enable();
+        rig.System.Update();
+        Assert.Equal(new[] { "MouseClick started", "MouseClick performed" }, rig.Drain());
+        Assert.False(submit.WasPressedThisFrame());
+
+        rig.Keyboard.SetKey(Key.Enter, false);
+        rig.System.Update();
+        rig.Keyboard.SetKey(Key.Enter, true);
+        rig.System.Update();
+        Assert.Equal(new[] { "Submit started", "Submit performed" }, rig.Drain());
+    }
+
+    [Fact]
+    public void AReleaseWhileDisabled_IsNotReportedAsThisFramesRelease_AfterEnablingAgain()
+    {
+        var rig = new InputRig();
+        var click = rig.Record("MouseClick");
+        click.Enable();
+        rig.Mouse.SetPress(true);
+        rig.System.Update();
+
+        click.Disable();
+        rig.Mouse.SetPress(false);
+        rig.System.Update();
+        click.Enable();
+        rig.System.Update();
+
+        Assert.False(click.WasReleasedThisFrame());
+        Assert.Equal(new[] { "MouseClick started", "MouseClick performed", "MouseClick canceled" }, rig.Drain());
+    }
+
+    [Fact]
     public void EnableAndDisable_WorkPerMapAndAsset()
     {
         var rig = new InputRig();
@@ -197,5 +239,37 @@ public class InputActionTests
         rig.System.Update();
 
         Assert.Equal(new[] { "MouseClick canceled" }, rig.Drain());
+    }
+
+    [Fact]
+    public void SteadyStateUpdates_WithEveryActionEnabled_AllocateNothing()
+    {
+        var rig = new InputRig();
+        int notified = 0;
+        foreach (var action in rig.Asset)
+        {
+            action.Started += _ => notified++;
+            action.Performed += _ => notified++;
+            action.Canceled += _ => notified++;
+        }
+        rig.Asset.Enable();
+        int frame = 0;
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++, frame++)
+            {
+                rig.Mouse.SetState(new Vector2(frame & 63, 10f), new Vector2((frame & 3) - 1, 0f), (frame & 8) != 0);
+                rig.Mouse.SetScroll(new Vector2(0f, frame & 1));
+                rig.Keyboard.SetKey(Key.W, (frame & 16) != 0);
+                rig.Keyboard.SetKey(Key.Enter, (frame & 32) != 0);
+                rig.System.Update();
+            }
+        }
+        Frames(64); // bindings resolve on the first update
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(256);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(notified > 0);
     }
 }

@@ -13,6 +13,7 @@ public class ControlTests
         public void Open() => calls.Add("open");
         public void Switch(Menu page) => calls.Add("switch " + page.Name);
         public void Changed(float value) => calls.Add("changed " + value);
+        public void Fail(int code) => throw new InvalidOperationException("menu broke " + code);
     }
 
     [Fact]
@@ -69,6 +70,26 @@ public class ControlTests
         button.Press();
         Assert.Equal(new[] { "open", "open" }, menu.calls);
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void ThrowingBindingsAndListeners_AreLogged_AndTheRestStillRun()
+    {
+        var engine = TestEngine.Make(out var log);
+        var obj = engine.CreateObject("button");
+        var button = obj.AddComponent<Button>();
+        var menu = obj.AddComponent<Menu>();
+        button.OnClick.Bindings.Add(new PersistentCall(menu, nameof(Menu.Fail), PersistentArgument.Int) { intArgument = 7 });
+        button.OnClick.AddBinding(menu, nameof(Menu.Open));
+        button.OnClick.AddListener(() => throw new InvalidOperationException("listener broke"));
+        button.OnClick.AddListener(() => menu.calls.Add("listener"));
+
+        button.Press();
+
+        Assert.Equal(new[] { "open", "listener" }, menu.calls);
+        // The binding's error names the method and what it threw, not the reflection call's wrapper.
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Fail threw InvalidOperationException: menu broke 7"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("listener broke"));
     }
 
     [Fact]

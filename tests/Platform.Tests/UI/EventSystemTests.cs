@@ -79,6 +79,23 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void DestroyingTheHoveredChild_LeavesItsParentHovered_UntilThePointerLeaves()
+    {
+        var f = new Fixture();
+        var panel = f.Target("panel", Vector2.Zero);
+        var icon = f.Target("icon", Vector2.Zero, panel.Transform);
+        f.engine.Step(1f / 60f);
+        f.Frame(0f, 0f, false);
+        Assert.Equal(new[] { "icon.enter", "panel.enter" }, f.journal);
+
+        f.journal.Clear();
+        f.engine.DestroyImmediate(icon.SceneObject);
+        f.Frame(0f, 0f, false); // now over the panel itself: it was never left
+        f.Frame(600f, 0f, false);
+        Assert.Equal(new[] { "panel.exit" }, f.journal);
+    }
+
+    [Fact]
     public void CanvasGroupThatDoesNotBlock_LetsThePointerThrough_AndABlockingOneStopsIt()
     {
         var f = new Fixture();
@@ -113,6 +130,23 @@ public class EventSystemTests
         f.Frame(0f, 0f, false);
         Assert.Equal(new[] { "high.enter" }, f.journal);
         Assert.Equal(top, f.events.Canvases[^1]);
+    }
+
+    [Fact]
+    public void ACanvasUnderAnotherCanvas_IsDrawnAsPartOfIt_NotOnItsOwn()
+    {
+        var f = new Fixture();
+        var panel = MakeRect(f.engine, f.canvas.Transform, "panel", new Vector2(400f, 400f), Vector2.Zero);
+        var nested = panel.SceneObject.AddComponent<Canvas>();
+        nested.SortOrder = 5; // ignored below another canvas
+        var icon = f.Target("icon", Vector2.Zero, panel.Transform);
+        var above = f.Target("above", Vector2.Zero);
+        f.engine.Step(1f / 60f);
+
+        Assert.False(nested.IsRootCanvas);
+        Assert.Empty(nested.Graphics);
+        Assert.Equal(new Graphic[] { icon, above }, f.canvas.Graphics);
+        Assert.Same(above, f.events.Raycast(new Vector2(540f, 960f)));
     }
 
     [Fact]
@@ -162,5 +196,44 @@ public class EventSystemTests
         Assert.Equal(0.2f, image.DrawColor.a, 4);
         Assert.Equal(1f, image.DrawColor.r, 4);
         Assert.Contains(image, f.canvas.Graphics);
+    }
+
+    [Fact]
+    public void SteadyStateFrames_WithLayoutsClicksAndDrags_AllocateNothing()
+    {
+        var f = new Fixture();
+        var row = MakeRect(f.engine, f.canvas.Transform, "row", new Vector2(1000f, 200f), Vector2.Zero);
+        row.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = 10f;
+        row.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        int clicks = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            var image = MakeGraphic<Image>(f.engine, row.Transform, "slot" + i, new Vector2(200f, 200f), Vector2.Zero);
+            image.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        }
+        var grid = MakeRect(f.engine, f.canvas.Transform, "grid", new Vector2(400f, 400f), new Vector2(0f, -600f));
+        grid.SceneObject.AddComponent<GridLayoutGroup>();
+        for (int i = 0; i < 4; i++) MakeGraphic<Text>(f.engine, grid.Transform, "label" + i, new Vector2(10f, 10f), Vector2.Zero);
+        var bar = MakeGraphic<Image>(f.engine, f.canvas.Transform, "slider", new Vector2(600f, 60f), new Vector2(0f, 500f));
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.FillRect = RectTransform.Of(f.engine.CreateObject("fill", bar.Transform));
+
+        int frame = 0;
+        void Frames(int count)
+        {
+            // Sweep along the row pressing and releasing, then drag along the slider, and again.
+            for (int end = frame + count; frame < end; frame++)
+            {
+                if ((frame & 64) == 0) f.Frame(-500f + (frame & 63) * 16f, 0f, (frame & 8) != 0);
+                else f.Frame(-240f + (frame & 63) * 8f, 500f, (frame & 8) != 0);
+            }
+        }
+        Frames(256); // first frames, list growth, reflection caches
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(256);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(clicks > 0);
+        Assert.True(slider.Value > 0f);
     }
 }
