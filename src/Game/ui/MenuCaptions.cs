@@ -37,8 +37,7 @@ public sealed class MenuCaptions : Behaviour
 
     void HandleCurrencyUpdate()
     {
-        // Not the number formatter: it goes through a float, which rounds amounts past 16,777,216 and writes
-        // the largest ones with an exponent. Formatting the integer allocates only when the gold changes.
-        if (goldText != null && currency != null) goldText.SetText(currency.value.ToString(CultureInfo.InvariantCulture));
+        // The whole-number overload: gold is written exactly, and only when it changes.
+        if (goldText != null && currency != null) goldText.SetText("{0}", currency.value);
     }
 }

@@ -16,7 +16,8 @@ public sealed class Text : Graphic
     [Authored] bool bold;
 
     string? lastFormat;
-    float lastNumber;
+    double lastNumber;
+    bool lastWasWhole;
     char[]? buffer;
 
     public Text() => RaycastTarget = false; // labels rarely take touches; set true where one should
@@ -60,16 +61,27 @@ public sealed class Text : Graphic
     /// "{{" and "}}" are literal braces.
     /// </summary>
     /// <remarks>Allocates only when the format or the number changed since the last call, so it is fine every frame.</remarks>
-    public void SetText(string? format, float number)
+    public void SetText(string? format, float number) => SetNumber(format, number, number, isWhole: false);
+
+    /// <summary>
+    /// The whole-number form of <see cref="SetText(string?, float)"/>: amounts such as gold are written exactly,
+    /// where going through a float would round them past 16,777,216 and write the largest with an exponent.
+    /// </summary>
+    public void SetText(string? format, int number) => SetNumber(format, number, number, isWhole: true);
+
+    // Both overloads share one cache: a float and an int both fit a double exactly, and the flag keeps
+    // 3 and 3f apart (they may format differently under one format string).
+    void SetNumber<T>(string? format, T number, double key, bool isWhole) where T : ISpanFormattable
     {
         format ??= "";
-        if (ReferenceEquals(format, lastFormat) && number.Equals(lastNumber)) return;
+        if (ReferenceEquals(format, lastFormat) && key.Equals(lastNumber) && isWhole == lastWasWhole) return;
         text = Format(format, number, buffer ??= new char[MaxFormattedLength]);
         lastFormat = format;
-        lastNumber = number;
+        lastNumber = key;
+        lastWasWhole = isWhole;
     }
 
-    static string Format(string format, float number, char[] output)
+    static string Format<T>(string format, T number, char[] output) where T : ISpanFormattable
     {
         var span = output.AsSpan();
         int length = 0;

@@ -129,6 +129,19 @@ public class ControlTests
         Assert.Equal(expected, text.Value);
     }
 
+    [Theory]
+    [InlineData("{0}", 123456789, "123456789")] // a float would round this to 123456792
+    [InlineData("{0} gold", int.MaxValue, "2147483647 gold")]
+    [InlineData("{0:2}", 3, "3.00")]
+    [InlineData("{0:Q9}", -7, "-7")]
+    public void SetText_WritesWholeNumbersExactly(string format, int number, string expected)
+    {
+        var engine = TestEngine.Make();
+        var text = engine.CreateObject("label").AddComponent<Text>();
+        text.SetText(format, number);
+        Assert.Equal(expected, text.Value);
+    }
+
     [Fact]
     public void SetText_BuildsNoNewStringWhileTheNumberStaysTheSame()
     {
