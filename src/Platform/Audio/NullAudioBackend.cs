@@ -1,10 +1,10 @@
-// NullAudioBackend: the headless backend. Plays nothing, records every request and keeps time so
+// NullAudioBackend: the headless backend. Plays nothing, records the latest requests and keeps time so
 // is-playing answers as a real device would. Depends on: IAudioBackend.
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>
-/// An audio backend for machines without an audio device and for tests: every play request is recorded
-/// in <see cref="Plays"/>, and voices "play" for their clip's length (divided by pitch) of
+/// An audio backend for machines without an audio device and for tests: play requests are recorded
+/// in <see cref="Plays"/> (the latest <see cref="RecordLimit"/> of them, so a long headless run stays small), and voices "play" for their clip's length (divided by pitch) of
 /// <see cref="Update"/> time, or forever when looping.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
@@ -18,13 +18,17 @@ public sealed class NullAudioBackend : IAudioBackend
         public float Pitch;
     }
 
+    /// <summary>How many play requests and stops the record keeps; past it the older half is forgotten.</summary>
+    public const int RecordLimit = 1024;
+
     readonly Dictionary<int, Voice> voices = new();
+    readonly Stack<Voice> idleVoices = new(64); // ended voices, reused so sounds in a long run allocate nothing
     readonly List<AudioPlayRecord> plays = new();
     readonly List<int> stops = new();
     readonly List<int> finished = new();
     int nextVoice = 1;
 
-    /// <summary>Every play request in order.</summary>
+    /// <summary>The recorded play requests in order, oldest first.</summary>
     public IReadOnlyList<AudioPlayRecord> Plays => plays;
 
     /// <summary>Voices stopped by a caller, in order (not those that ran to their end).</summary>
@@ -46,7 +50,14 @@ public sealed class NullAudioBackend : IAudioBackend
     public int Play(in AudioPlayRequest request)
     {
         int id = nextVoice++;
-        voices[id] = new Voice { Request = request, Loop = request.Loop, Pitch = request.Pitch };
+        var voice = idleVoices.Count > 0 ? idleVoices.Pop() : new Voice();
+        voice.Request = request;
+        voice.Elapsed = 0f;
+        voice.Paused = false;
+        voice.Loop = request.Loop;
+        voice.Pitch = request.Pitch;
+        voices[id] = voice;
+        Forget(plays);
         plays.Add(new AudioPlayRecord(id, request.Clip.name, request.Group?.Path ?? "", request.Volume,
             request.EffectiveVolume, request.Pitch, request.Loop, request.OneShot, request.Source?.Name ?? ""));
         return id;
@@ -54,7 +65,15 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Stop(int voice)
     {
-        if (voices.Remove(voice)) stops.Add(voice);
+        if (!voices.Remove(voice, out var v)) return;
+        idleVoices.Push(v);
+        Forget(stops);
+        stops.Add(voice);
+    }
+
+    static void Forget<T>(List<T> record)
+    {
+        if (record.Count >= RecordLimit) record.RemoveRange(0, RecordLimit / 2);
     }
 
     public void Pause(int voice)
@@ -97,7 +116,8 @@ public sealed class NullAudioBackend : IAudioBackend
             v.Elapsed += unscaledDeltaTime * MathF.Abs(v.Pitch);
             if (v.Elapsed >= v.Request.Clip.Length) finished.Add(id);
         }
-        for (int i = 0; i < finished.Count; i++) voices.Remove(finished[i]);
+        for (int i = 0; i < finished.Count; i++)
+            if (voices.Remove(finished[i], out var v)) idleVoices.Push(v);
         finished.Clear();
     }
 }

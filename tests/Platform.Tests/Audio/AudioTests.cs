@@ -137,6 +137,31 @@ public class AudioTests
     }
 
     [Fact]
+    public void ALongHeadlessRun_KeepsTheLatestRequests_AndReusesEndedVoices()
+    {
+        var backend = new NullAudioBackend();
+        var hit = AudioClip.Silence("Hit", 0.05f);
+        void PlayAndEnd(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                int voice = backend.Play(new AudioPlayRequest { Clip = hit, Volume = 1f, Pitch = 1f, OneShot = true });
+                if (i % 2 == 0) backend.Stop(voice);
+                else backend.Update(0.1f);
+            }
+        }
+        PlayAndEnd(3 * NullAudioBackend.RecordLimit);
+        Assert.InRange(backend.Plays.Count, 1, NullAudioBackend.RecordLimit);
+        Assert.InRange(backend.Stops.Count, 1, NullAudioBackend.RecordLimit);
+        Assert.Equal(3 * NullAudioBackend.RecordLimit, backend.LastPlay!.Value.Voice);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlayAndEnd(2 * NullAudioBackend.RecordLimit);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, backend.ActiveVoiceCount);
+    }
+
+    [Fact]
     public void PlayAgain_Restarts_StopEndsOneShotsToo_AndDisablingStops()
     {
         var backend = new NullAudioBackend();
