@@ -34,7 +34,7 @@ public sealed class AudioMixerGroup
     public float Volume
     {
         get => volume;
-        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => volume = MathEx.Clamp01(value);
     }
 
     /// <summary>The same volume in decibels: 0 dB is full, <see cref="SilentDecibels"/> and below are silent.</summary>

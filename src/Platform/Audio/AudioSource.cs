@@ -33,7 +33,7 @@ public sealed class AudioSource : Behaviour
         get => volume;
         set
         {
-            volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            volume = MathEx.Clamp01(value);
             AudioService.SetVolume(voice, OutputVolume(1f));
         }
     }
@@ -63,7 +63,7 @@ public sealed class AudioSource : Behaviour
     public float SpatialBlend
     {
         get => spatialBlend;
-        set => spatialBlend = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => spatialBlend = MathEx.Clamp01(value);
     }
 
     /// <summary>The mixer group this source plays into, or null for straight to the output.</summary>

@@ -9,7 +9,8 @@ public static class MathEx
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
+    /// <summary>Clamps to 0..1; NaN becomes 0, so a bad value from content or a division never spreads.</summary>
+    public static float Clamp01(float v) => v > 0f ? (v < 1f ? v : 1f) : 0f;
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 

@@ -18,7 +18,7 @@ public sealed class CanvasGroup : Behaviour, IAlphaTarget
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => alpha = MathEx.Clamp01(value);
     }
 
     /// <summary>False lets touches pass through this subtree's graphics.</summary>

@@ -37,7 +37,7 @@ public sealed class CanvasScaler : Behaviour
     public float MatchWidthOrHeight
     {
         get => matchWidthOrHeight;
-        set => matchWidthOrHeight = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => matchWidthOrHeight = MathEx.Clamp01(value);
     }
 
     /// <summary>Pixels per canvas unit in constant-pixel-size mode.</summary>

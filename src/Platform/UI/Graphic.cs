@@ -34,7 +34,7 @@ public abstract class Graphic : Behaviour, IAlphaTarget
     public float Alpha
     {
         get => color.a;
-        set => color = color.WithAlpha(float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
+        set => color = color.WithAlpha(MathEx.Clamp01(value));
     }
 
     /// <summary>Whether the pointer can hit this graphic (a touch target). A hit graphic hides whatever is beneath it.</summary>

@@ -42,7 +42,7 @@ public sealed class Image : Graphic
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => fillAmount = MathEx.Clamp01(value);
     }
 
     /// <summary>Direction of a radial fill.</summary>

@@ -68,7 +68,7 @@ public sealed class Slider : Selectable, IDragHandler
     public float NormalizedValue
     {
         get => maxValue == minValue ? 0f : Math.Clamp((value - minValue) / (maxValue - minValue), 0f, 1f);
-        set => Value = minValue + (maxValue - minValue) * (float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
+        set => Value = minValue + (maxValue - minValue) * MathEx.Clamp01(value);
     }
 
     public SliderDirection Direction
