@@ -37,6 +37,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void GoingKinematic_HoldsTheBody_AndGoingDynamicAgain_ResumesTheVelocityItHad()
+    {
+        using var f = new PhysicsFixture();
+        var rb = f.Body(f.Ball("limb", Vector3.Zero, 0.2f));
+        rb.Velocity = new Vector3(4f, 0f, 0f);
+        f.Run(1);
+
+        rb.IsKinematic = true;
+        var held = rb.Transform.Position;
+        f.Run(10);
+        Assert.Equal(held, rb.Transform.Position);
+        Assert.Equal(4f, rb.Velocity.X, 3); // remembered while kinematic
+
+        rb.IsKinematic = false;
+        f.Run(6);
+        Assert.Equal(held.X + 0.4f, rb.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void Gravity_DropsABody_OntoStaticGround_WhereItRests()
     {
         using var f = new PhysicsFixture();
