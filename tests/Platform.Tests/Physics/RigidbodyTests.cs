@@ -69,6 +69,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void ScalingAStaticCollider_AfterItJoinedTheWorld_ResizesItsSolidShape()
+    {
+        using var f = new PhysicsFixture();
+        var ground = f.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
+        f.Run(1);
+        ground.Transform.LocalScale = new Vector3(10f, 1f, 10f); // 20 by 20 from now on
+        var crate = f.Box("crate", new Vector3(5f, 1f, 0f), Vector3.One);
+        f.Body(crate, gravity: true);
+
+        f.Run(120);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void IgnoredLayerPair_FallsThroughTheGround_OthersRestOnIt()
     {
         using var f = new PhysicsFixture();
