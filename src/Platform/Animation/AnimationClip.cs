@@ -42,11 +42,7 @@ public sealed class AnimationClip : DataAsset
     public PositionKey[] rootMotion
     {
         get => rootMotionKeys;
-        set
-        {
-            rootMotionKeys = value != null ? (PositionKey[])value.Clone() : Array.Empty<PositionKey>();
-            Array.Sort(rootMotionKeys, static (a, b) => a.time.CompareTo(b.time));
-        }
+        set => rootMotionKeys = BoneCurve.SortedCopy(value);
     }
 
     public bool HasRootMotion => rootMotionKeys.Length > 0;

@@ -185,8 +185,8 @@ public sealed partial class Animator
             var e = events[i];
             bool inside = e.time >= start && e.time < end || includeEnd && e.time >= end;
             if (!inside) continue;
-            if (!AnimationEventDispatch.Send(SceneObject, e.functionName, e.stringParameter))
-                WarnOnce("event:" + e.functionName, $"Animation event \"{e.functionName}\" of clip \"{clip.name}\" has no receiver on \"{Name}\".");
+            if (!AnimationEventDispatch.Send(SceneObject, e.functionName, e.stringParameter) && FirstWarning("event", e.functionName))
+                Warn($"Animation event \"{e.functionName}\" of clip \"{clip.name}\" has no receiver on \"{Name}\".");
             if (!IsActiveAndEnabled) return;
         }
     }

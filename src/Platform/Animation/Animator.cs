@@ -43,7 +43,7 @@ public sealed partial class Animator : Behaviour
     bool blending;
     float blendElapsed, blendDuration;
     Vector3 rootDelta;
-    HashSet<string>? warned;
+    HashSet<(string kind, string subject)>? warned;
 
     /// <summary>The controller played (a controller or an override). Swapping it keeps the values of parameters of the same name and type, and the current state when the new one has a state of that name.</summary>
     public RuntimeAnimatorController? runtimeAnimatorController
@@ -100,11 +100,11 @@ public sealed partial class Animator : Behaviour
     {
         if (!EnsureBound())
         {
-            WarnOnce("no-controller", $"Animator on \"{Name}\" has no controller; parameter \"{name}\" is ignored.");
+            if (FirstWarning("no-controller", "")) Warn($"Animator on \"{Name}\" has no controller; parameter \"{name}\" is ignored.");
             return -1;
         }
         if (name != null && graph!.ParameterIndex.TryGetValue(name, out int p)) return p;
-        WarnOnce("param:" + name, $"Animator on \"{Name}\": parameter \"{name}\" does not exist.");
+        if (FirstWarning("parameter", name)) Warn($"Animator on \"{Name}\": parameter \"{name}\" does not exist.");
         return -1;
     }
 
@@ -138,7 +138,7 @@ public sealed partial class Animator : Behaviour
     {
         if (!EnsureBound() || stateName == null || !graph!.StateIndex.TryGetValue(stateName, out int target))
         {
-            WarnOnce("state:" + stateName, $"Animator on \"{Name}\": state \"{stateName}\" does not exist.");
+            if (FirstWarning("state", stateName)) Warn($"Animator on \"{Name}\": state \"{stateName}\" does not exist.");
             return;
         }
         ChangeState(target, blend);
@@ -245,7 +245,7 @@ public sealed partial class Animator : Behaviour
                     var bone = Transform.Name == boneName ? Transform : Transform.FindDeep(boneName);
                     if (bone == null)
                     {
-                        WarnOnce("bone:" + boneName, $"Animator on \"{Name}\": no bone named \"{boneName}\" (clip \"{clip!.name}\"); its curve is skipped.");
+                        if (FirstWarning("bone", boneName)) Warn($"Animator on \"{Name}\": no bone named \"{boneName}\" (clip \"{clip!.name}\"); its curve is skipped.");
                         slot = -1;
                     }
                     else
@@ -265,12 +265,15 @@ public sealed partial class Animator : Behaviour
         blending = false; // a snapshot from the old binding does not match the new bones
     }
 
-    void WarnOnce(string key, string message)
+    // True the first time a kind of problem comes up with this name: each is logged once, and meeting it again
+    // (an unknown parameter set every frame) builds no message and allocates nothing.
+    bool FirstWarning(string kind, string? subject)
     {
-        warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (!warned.Add(key)) return;
-        (Engine.Current ?? (IsAlive ? Engine : null))?.Log.Warning(message);
+        warned ??= new HashSet<(string, string)>();
+        return warned.Add((kind, subject ?? ""));
     }
+
+    void Warn(string message) => (Engine.Current ?? (IsAlive ? Engine : null))?.Log.Warning(message);
 
     protected override void OnEnabled() => AnimationSystem.Of(Engine).Add(this);
 

@@ -16,7 +16,6 @@ public sealed class AnimatorController : RuntimeAnimatorController
     readonly List<AnimatorStateTransition> transitions = new();
     string? defaultStateName;
     ControllerGraph? graph;
-    int version;
 
     public AnimatorController()
     {
@@ -76,17 +75,12 @@ public sealed class AnimatorController : RuntimeAnimatorController
     }
 
     /// <summary>Call after editing states or transitions directly (their fields), so animators pick up the change.</summary>
-    public void Changed()
-    {
-        version++;
-        graph = null;
-    }
+    public void Changed() => graph = null;
 
-    internal int Version => version;
-
-    internal override ControllerGraph? Graph => graph ??= ControllerGraph.Compile(this, version, Engine.Current?.Log);
+    internal override ControllerGraph? Graph => graph ??= ControllerGraph.Compile(this, Engine.Current?.Log);
 
     internal override AnimationClip? Resolve(AnimationClip? clip) => clip;
 
-    internal override int ClipVersion => version;
+    // The clips it plays change only with its states, and an edit compiles a new graph, which animators notice.
+    internal override int ClipVersion => 0;
 }

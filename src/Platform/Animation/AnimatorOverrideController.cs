@@ -70,5 +70,6 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
     internal override AnimationClip? Resolve(AnimationClip? clip) =>
         clip != null && overrides.TryGetValue(clip, out var replacement) ? replacement : clip;
 
-    internal override int ClipVersion => clipVersion + (baseController?.Version ?? 0) * 7919;
+    // An edit of the base controller gives it a new graph, which animators notice by itself.
+    internal override int ClipVersion => clipVersion;
 }

@@ -2,7 +2,7 @@
 // Depends on: AnimatorController and its records, Log.
 namespace Brawlsmith.Platform.Animation;
 
-/// <summary>The compiled state machine of one controller version.</summary>
+/// <summary>The compiled state machine of one controller version (a new one is compiled after every edit).</summary>
 internal sealed class ControllerGraph
 {
     internal sealed class Transition
@@ -17,8 +17,6 @@ internal sealed class ControllerGraph
         public bool CanTransitionToSelf;
     }
 
-    public readonly AnimatorController Source;
-    public readonly int Version;
     public AnimatorControllerParameter[] Parameters = Array.Empty<AnimatorControllerParameter>();
     public readonly Dictionary<string, int> ParameterIndex = new(StringComparer.Ordinal);
     public AnimatorState[] States = Array.Empty<AnimatorState>();
@@ -27,15 +25,13 @@ internal sealed class ControllerGraph
     public Transition[] FromAnyState = Array.Empty<Transition>();
     public int DefaultState = -1;
 
-    ControllerGraph(AnimatorController source, int version)
+    ControllerGraph()
     {
-        Source = source;
-        Version = version;
     }
 
-    public static ControllerGraph Compile(AnimatorController controller, int version, Log? log)
+    public static ControllerGraph Compile(AnimatorController controller, Log? log)
     {
-        var g = new ControllerGraph(controller, version);
+        var g = new ControllerGraph();
         g.Parameters = new AnimatorControllerParameter[controller.Parameters.Count];
         for (int i = 0; i < g.Parameters.Length; i++)
         {

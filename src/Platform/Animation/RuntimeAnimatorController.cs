@@ -11,6 +11,6 @@ public abstract class RuntimeAnimatorController : DataAsset
     /// <summary>The clip actually played for a state authored with <paramref name="clip"/>.</summary>
     internal abstract AnimationClip? Resolve(AnimationClip? clip);
 
-    /// <summary>Grows when the clips played change (overrides edited).</summary>
+    /// <summary>Grows when the clips played change without the state machine changing (overrides edited).</summary>
     internal abstract int ClipVersion { get; }
 }

@@ -23,7 +23,7 @@ public sealed class CameraBlendDefinition
     /// <summary>The eased blend weight at <paramref name="t"/> (0..1) of the blend.</summary>
     public float Weight(float t)
     {
-        t = t < 0f ? 0f : t > 1f ? 1f : t;
+        t = MathEx.Clamp01(t);
         return style switch
         {
             CameraBlendStyle.Cut => 1f,

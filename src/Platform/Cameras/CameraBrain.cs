@@ -35,10 +35,9 @@ public sealed class CameraBrain : Behaviour
     /// <summary>The pose written to the camera on the last update.</summary>
     public CameraPose CurrentPose => output;
 
-    internal void UpdateBrain(float deltaTime, ImpulseListener? listener)
+    /// <summary>Shows <paramref name="next"/> (the camera system's live pick), blending when it changed.</summary>
+    internal void UpdateBrain(float deltaTime, VirtualCamera? next, ImpulseListener? listener)
     {
-        var system = CameraSystem.Of(Engine);
-        var next = system.HighestPriority();
         if (next == null)
         {
             live = null;

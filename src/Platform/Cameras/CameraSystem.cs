@@ -65,11 +65,12 @@ public sealed class CameraSystem : IEngineSystem
         cameras.Compact();
         brains.Compact();
         listeners.Compact();
+        var live = HighestPriority();
         for (int i = 0; i < brains.Count; i++)
         {
             var brain = brains[i];
             if (brain == null) continue;
-            brain.UpdateBrain(brain.ignoreTimeScale ? unscaled : deltaTime, brain.GetComponent<ImpulseListener>());
+            brain.UpdateBrain(brain.ignoreTimeScale ? unscaled : deltaTime, live, brain.GetComponent<ImpulseListener>());
         }
         Impulses.Expire(now);
         for (int i = 0; i < listeners.Count; i++) listeners[i]?.Apply(Impulses, now);

@@ -31,11 +31,11 @@ public sealed class ImpulseManager
     public void Add(float now, Vector3 velocity, float frequency, float duration)
     {
         if (!(duration > 0f) || !float.IsFinite(velocity.X + velocity.Y + velocity.Z)) return;
-        int slot = count < Capacity ? count++ : OldestSlot(now);
+        int slot = count < Capacity ? count++ : SlotEndingSoonest(now);
         impulses[slot] = new Impulse { Start = now, Duration = duration, Frequency = MathF.Max(frequency, 0f), Velocity = velocity };
     }
 
-    int OldestSlot(float now)
+    int SlotEndingSoonest(float now)
     {
         int best = 0;
         float bestLeft = float.MaxValue;

@@ -23,6 +23,7 @@ public abstract class Collider : Behaviour
     internal bool registered;
     internal Rigidbody? body;           // the body it moves with, or null when static
     internal ColliderShape? shape;      // Jitter shape of a solid collider
+    internal ShapeSupport shapeSize;    // the scaled shape it was built with
     internal Jitter2.Dynamics.RigidBody? staticBody; // own Jitter body of a static solid collider
     internal int syncedVersion = int.MinValue, syncedBodyVersion = int.MinValue, checkedVersion = int.MinValue;
 

@@ -24,6 +24,9 @@ internal struct ShapeSupport : ISupportMappable
     public static ShapeSupport Capsule(float radius, float halfLength) =>
         new() { Kind = ShapeKind.Capsule, Radius = radius, HalfLength = halfLength };
 
+    public readonly bool SameAs(in ShapeSupport other) =>
+        Kind == other.Kind && HalfExtents == other.HalfExtents && Radius == other.Radius && HalfLength == other.HalfLength;
+
     public readonly void SupportMap(in JVector direction, out JVector result)
     {
         switch (Kind)

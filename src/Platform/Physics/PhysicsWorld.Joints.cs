@@ -99,13 +99,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < joints.Count; i++)
         {
             var joint = joints[i];
-            if (joint.builtOwn != rb && joint.builtOther != rb) continue;
-            DropConstraints(joint);
-            jointsPending = true;
+            if (joint.builtOwn == rb || joint.builtOther == rb) DropConstraints(joint);
         }
-        // A joint that waits for this body to come back is retried then.
+        // The joints dropped, and any that waits for this body, are retried when it comes back.
         if (joints.Count > 0) jointsPending = true;
     }
-
-    internal void RequestJointBuild() => jointsPending = true;
 }

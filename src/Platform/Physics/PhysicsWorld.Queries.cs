@@ -83,10 +83,7 @@ public sealed partial class PhysicsWorld
         var max = box.Max;
         for (int axis = 0; axis < 3; axis++)
         {
-            float o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
-            float d = axis == 0 ? dir.X : axis == 1 ? dir.Y : dir.Z;
-            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            float o = origin[axis], d = dir[axis], lo = min[axis], hi = max[axis];
             if (MathF.Abs(d) < 1e-12f)
             {
                 if (o < lo || o > hi) return false;

@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
         if (c.IsTrigger) return; // triggers are checked by the world itself and never push
 
         var shape = c.ScaledShape(c.Transform.LossyScale);
+        c.shapeSize = shape;
         try
         {
             var inner = ColliderShape.CreateInner(shape);

@@ -41,9 +41,11 @@ public sealed partial class PhysicsWorld
             var t = c.Transform;
             if (t.Version != c.checkedVersion)
             {
-                // Re-parenting changes the version too: the collider may now belong to another body.
+                // Re-parenting changes the version too: the collider may now belong to another body. A new
+                // scale (its own or a parent's) needs a solid shape of the new size.
                 c.checkedVersion = t.Version;
-                if (Collider.FindBody(t) != c.body) RefreshCollider(c);
+                if (Collider.FindBody(t) != c.body || c.shape != null && !c.ScaledShape(t.LossyScale).SameAs(c.shapeSize))
+                    RefreshCollider(c);
             }
             if (c.shape == null) continue;
             if (c.staticBody != null)

@@ -4,6 +4,7 @@
 // every other registered collider (bounds first, then Jitter2's exact convex overlap test) and keeps the set
 // of touching pairs; new pairs are entries, vanished pairs are exits. The cost grows with triggers × colliders,
 // which stays small in a fight (a few dozen colliders).
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Brawlsmith.Platform.Physics;
@@ -34,7 +35,6 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<long, TriggerPair> pairs = new();
     readonly List<Contact> enters = new();
     readonly List<Contact> exits = new();
-    readonly List<long> staleKeys = new();
     readonly List<ITriggerListener> listenerScratch = new();
     ColliderGeometry[] geometry = new ColliderGeometry[16];
     int stamp;
@@ -49,16 +49,13 @@ public sealed partial class PhysicsWorld
     {
         stamp++;
         int count = colliders.Count;
-        if (geometry.Length < count) geometry = new ColliderGeometry[Math.Max(count, geometry.Length * 2)];
         bool anyTrigger = false;
-        for (int i = 0; i < count; i++)
-        {
-            geometry[i] = colliders[i].Geometry;
-            anyTrigger |= colliders[i].IsTrigger;
-        }
+        for (int i = 0; i < count && !anyTrigger; i++) anyTrigger = colliders[i].IsTrigger;
 
         if (anyTrigger)
         {
+            if (geometry.Length < count) geometry = new ColliderGeometry[Math.Max(count, geometry.Length * 2)];
+            for (int i = 0; i < count; i++) geometry[i] = colliders[i].Geometry;
             for (int i = 0; i < count; i++)
             {
                 var trigger = colliders[i];
@@ -87,50 +84,40 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // Pairs not seen this step have parted.
-        foreach (var (key, pair) in pairs)
-        {
-            if (pair.Stamp == stamp) continue;
-            staleKeys.Add(key);
-            if (pair.Delivered) exits.Add(new Contact(key, pair.Trigger, pair.Other));
-        }
-        for (int i = 0; i < staleKeys.Count; i++) pairs.Remove(staleKeys[i]);
-        staleKeys.Clear();
-
+        EndPairs(null); // pairs not seen this step have parted
         DeliverContacts();
     }
 
     /// <summary>A collider left the world: its pairs end now, so switching it on again makes a fresh entry.</summary>
     void ForgetTriggerPairs(Collider c)
     {
-        if (pairs.Count == 0) return;
+        if (pairs.Count > 0) EndPairs(c);
+    }
+
+    // Ends the pairs of a leaving collider, or (with null) the pairs not seen touching this step, queueing the
+    // exits owed. Removing while enumerating a dictionary is allowed and allocates nothing.
+    void EndPairs(Collider? leaving)
+    {
         foreach (var (key, pair) in pairs)
         {
-            if (pair.Trigger != c && pair.Other != c) continue;
-            staleKeys.Add(key);
+            bool ends = leaving == null ? pair.Stamp != stamp : pair.Trigger == leaving || pair.Other == leaving;
+            if (!ends) continue;
+            pairs.Remove(key);
             if (pair.Delivered) exits.Add(new Contact(key, pair.Trigger, pair.Other));
         }
-        for (int i = 0; i < staleKeys.Count; i++) pairs.Remove(staleKeys[i]);
-        staleKeys.Clear();
     }
 
     void DeliverContacts()
     {
         // Listeners may switch colliders off (a weapon closes its trigger after one blow): exits are queued by
         // that, and an entry whose pair has gone by the time its turn comes is dropped.
-        for (int i = 0; i < exits.Count; i++)
-        {
-            var e = exits[i];
-            Notify(e.Trigger, e.Other, entered: false);
-            Notify(e.Other, e.Trigger, entered: false);
-        }
-        exits.Clear();
+        DeliverExits();
 
         for (int i = 0; i < enters.Count; i++)
         {
             var e = enters[i];
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, e.Key);
-            if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair) || pair.Delivered) continue;
+            if (Unsafe.IsNullRef(ref pair) || pair.Delivered) continue;
             pair.Delivered = true;
             Notify(e.Trigger, e.Other, entered: true);
             Notify(e.Other, e.Trigger, entered: true); // the contact happened even if the first side closed it
@@ -138,6 +125,11 @@ public sealed partial class PhysicsWorld
         enters.Clear();
 
         // Exits queued by listeners during the entries go out now rather than a step late.
+        DeliverExits();
+    }
+
+    void DeliverExits()
+    {
         for (int i = 0; i < exits.Count; i++)
         {
             var e = exits[i];

@@ -52,19 +52,10 @@ public sealed class Rigidbody : Behaviour
         set
         {
             if (isKinematic == value) return;
-            if (body != null)
-            {
-                if (value)
-                {
-                    // Remember the velocity it had, but stop the simulated body: its transform moves it now.
-                    velocity = body.Velocity.ToNumerics();
-                    angularVelocity = body.AngularVelocity.ToNumerics();
-                }
-                isKinematic = value;
-                world?.ApplyMotion(this);
-                return;
-            }
+            // Remember the velocity it had, but stop the simulated body: its transform moves it now.
+            if (value) RememberVelocity();
             isKinematic = value;
+            world?.ApplyMotion(this);
         }
     }
 

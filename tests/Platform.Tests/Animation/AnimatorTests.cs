@@ -198,6 +198,30 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void EditsWhileAnOverridePlays_OfTheOverrideOrOfItsBase_TakeEffectOnTheNextUpdate()
+    {
+        var rig = new FighterRig();
+        var armed = new AnimatorOverrideController(rig.Controller, "Sword");
+        rig.Animator.runtimeAnimatorController = armed;
+        rig.Animator.SetBool("Run", true);
+        rig.Frames(2);
+        rig.Frames(1, 0.125f);
+        Assert.Equal(22.5f, FighterRig.YawOf(rig.Arm.LocalRotation), 1);
+
+        armed[rig.Run] = FighterRig.Clip("SwordRun", 0.5f, true, 0f, -90f);
+        rig.Frames(1, 0.125f); // half-way through the run: the replacement's -45 degrees
+        Assert.Equal(-45f, FighterRig.YawOf(rig.Arm.LocalRotation), 1);
+
+        rig.Controller.AddParameter("Dash", AnimatorControllerParameterType.Trigger);
+        rig.Controller.AddState("Dash", FighterRig.Clip("Dash", 1f, false, 10f, 10f));
+        rig.Controller.AddAnyStateTransition("Dash").When("Dash").WithDuration(0f);
+        rig.Animator.SetTrigger("Dash");
+        rig.Frames(1);
+        Assert.Equal("Dash", rig.State);
+        Assert.True(rig.Animator.GetBool("Run")); // carried over the recompiled machine
+    }
+
+    [Fact]
     public void UnknownParameter_LogsOnce_AndChangesNothing()
     {
         var engine = Core.TestEngine.Make(out var log);

@@ -163,4 +163,47 @@ public class StateHookAndEventTests
         still.Frames(11);
         Assert.Equal(Vector3.Zero, still.Fighter.Transform.Position);
     }
+
+    sealed class Tally
+    {
+        public int count;
+    }
+
+    sealed class CountingHook : StateMachineBehaviour
+    {
+        public Tally updates = new(); // shared by the animator's copy, which is the one called
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => updates.count++;
+    }
+
+    sealed class StrikeCounter : Behaviour
+    {
+        public int strikes;
+        void OnStrike() => strikes++;
+    }
+
+    [Fact]
+    public void SteadyStateUpdates_AllocateNothing_WithHooksEventsRootMotionAndCrossFades()
+    {
+        var rig = new FighterRig();
+        var counter = rig.Fighter.AddComponent<StrikeCounter>();
+        var hook = rig.Controller.FindState("Run")!.AddStateMachineBehaviour(new CountingHook());
+        rig.Controller.AddTransition("Run", "Step Forward").WithExitTime(1f).WithDuration(0.05f);
+        rig.Controller.AddTransition("Step Forward", "Run").WithExitTime(0.5f).WithDuration(0.05f);
+        rig.Run.AddEvent(0.25f, "OnStrike").AddEvent(0.3f, "NobodyListens");
+        void Frame()
+        {
+            rig.Animator.SetBool("Run", true);
+            rig.Animator.SetTrigger("NoSuchParameter"); // logged once; ignored from then on
+            rig.Engine.Step(1f / 60f);
+        }
+        for (int i = 0; i < 60; i++) Frame(); // binding, the first warnings, reflection caches
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(hook.updates.count > 0 && counter.strikes > 1, $"{hook.updates.count} updates, {counter.strikes} strikes");
+        Assert.NotEqual(Vector3.Zero, rig.Fighter.Transform.Position); // the step's root motion moved the fighter
+        Assert.Equal(0, allocated);
+    }
 }

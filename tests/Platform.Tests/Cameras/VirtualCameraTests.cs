@@ -113,4 +113,40 @@ public class VirtualCameraTests
         for (int i = 0; i < 20; i++) engine.Step(0.05f);
         Assert.Equal(new Vector3(1, 2, 3), obj.Transform.Position);
     }
+
+    [Fact]
+    public void ACustomBlend_ForOnePairOfCameras_WinsOverTheDefault_OnlyForThatPair()
+    {
+        var engine = Core.TestEngine.Make();
+        var (camera, brain) = MainCamera(engine, CameraBlendStyle.Linear, 1f);
+        brain.customBlends.Add(new CameraBlendOverride { from = "Battle", to = "Navigation", blend = new CameraBlendDefinition(CameraBlendStyle.Cut, 0f) });
+        brain.customBlends.Add(new CameraBlendOverride { from = "*", to = "Navigation", blend = new CameraBlendDefinition(CameraBlendStyle.Linear, 5f) });
+        Virtual(engine, "Battle", new Vector3(0, 5, -10), 10);
+        var navigation = Virtual(engine, "Navigation", new Vector3(10, 5, -10), 20);
+        navigation.SceneObject.SetActive(false);
+        engine.Step(0.1f);
+
+        navigation.SceneObject.SetActive(true); // Battle to Navigation: the first match, a cut
+        engine.Step(0.1f);
+        Assert.False(brain.IsBlending);
+        Assert.Equal(navigation.Transform.Position, camera.Transform.Position);
+
+        navigation.SceneObject.SetActive(false); // Navigation to Battle: no match, the default 1 s linear blend
+        for (int i = 0; i < 5; i++) engine.Step(0.1f);
+        Assert.True(brain.IsBlending);
+        Assert.Equal(5f, camera.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void AFullImpulsePool_ReplacesTheImpulseNearestItsEnd()
+    {
+        var impulses = new ImpulseManager();
+        for (int i = 0; i < ImpulseManager.Capacity - 1; i++) impulses.Add(0f, Vector3.Zero, 0f, 10f);
+        impulses.Add(0f, Vector3.UnitX, 0f, 1f); // ends first
+        Assert.Equal(0.25f, impulses.OffsetAt(0.5f).X, 4); // a steady push (no frequency) under (1 - 0.5)^2
+
+        impulses.Add(0.5f, Vector3.UnitY, 0f, 10f);
+        Assert.Equal(ImpulseManager.Capacity, impulses.ActiveCount);
+        Assert.Equal(Vector3.UnitY, impulses.OffsetAt(0.5f));
+    }
 }

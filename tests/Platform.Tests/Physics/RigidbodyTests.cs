@@ -37,6 +37,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void GoingKinematic_HoldsTheBody_AndGoingDynamicAgain_ResumesTheVelocityItHad()
+    {
+        using var f = new PhysicsFixture();
+        var rb = f.Body(f.Ball("limb", Vector3.Zero, 0.2f));
+        rb.Velocity = new Vector3(4f, 0f, 0f);
+        f.Run(1);
+
+        rb.IsKinematic = true;
+        var held = rb.Transform.Position;
+        f.Run(10);
+        Assert.Equal(held, rb.Transform.Position);
+        Assert.Equal(4f, rb.Velocity.X, 3); // remembered while kinematic
+
+        rb.IsKinematic = false;
+        f.Run(6);
+        Assert.Equal(held.X + 0.4f, rb.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void Gravity_DropsABody_OntoStaticGround_WhereItRests()
     {
         using var f = new PhysicsFixture();
@@ -47,6 +66,20 @@ public class RigidbodyTests
         f.Run(180);
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
         Assert.InRange(rb.Velocity.Length(), 0f, 0.05f);
+    }
+
+    [Fact]
+    public void ScalingAStaticCollider_AfterItJoinedTheWorld_ResizesItsSolidShape()
+    {
+        using var f = new PhysicsFixture();
+        var ground = f.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
+        f.Run(1);
+        ground.Transform.LocalScale = new Vector3(10f, 1f, 10f); // 20 by 20 from now on
+        var crate = f.Box("crate", new Vector3(5f, 1f, 0f), Vector3.One);
+        f.Body(crate, gravity: true);
+
+        f.Run(120);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
     }
 
     [Fact]

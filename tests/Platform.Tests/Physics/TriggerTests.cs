@@ -110,4 +110,45 @@ public class TriggerTests
         f.Run(3);
         Assert.Equal(new[] { "enter first", "exit first" }, journal.entries); // never "enter second"
     }
+
+    sealed class TriggerCounter : Behaviour, ITriggerListener
+    {
+        public int calls;
+        public void OnTriggerEnter(Collider other) => calls++;
+        public void OnTriggerExit(Collider other) => calls++;
+    }
+
+    [Fact]
+    public void SteadyStateSteps_AllocateNothing_WithBodiesContactsAndTriggersComingAndGoing()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        for (int i = 0; i < 4; i++) f.Body(f.Box("crate " + i, new Vector3(i * 2f, 0.5f, 0f), Vector3.One), gravity: true);
+        var fighter = f.Body(f.Ball("fighter", new Vector3(-4f, 0.5f, 0f), 0.5f, PlayerLayer), 60f, kinematic: true);
+        var arm = f.Box("arm", new Vector3(-4f, 1.2f, 0.5f), new Vector3(0.2f, 0.6f, 0.2f), PlayerLayer);
+        arm.Transform.SetParent(fighter.Transform);
+        var blade = f.Box("blade", new Vector3(-4f, 1.2f, 1f), new Vector3(0.1f, 0.1f, 0.8f), PlayerLayer, trigger: true);
+        blade.Transform.SetParent(arm.Transform);
+        var counter = blade.AddComponent<TriggerCounter>();
+        f.Box("zone", new Vector3(-4f, 1f, 3f), new Vector3(2f, 2f, 2f), trigger: true);
+
+        int frame = 0;
+        void Frame()
+        {
+            // The fighter steps in and out of the zone; its arm swings as an animated bone would.
+            float phase = frame++ * 0.1f;
+            fighter.Transform.Position = new Vector3(-4f, 0.5f, 1.5f + 1.5f * MathF.Sin(phase));
+            arm.Transform.LocalRotation = MathEx.Euler(0f, 40f * MathF.Sin(phase * 3f), 0f);
+            f.Run(1);
+        }
+        for (int i = 0; i < 120; i++) Frame(); // bodies settle, lists and pools grow
+
+        int heard = counter.calls;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++) Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counter.calls - heard >= 4, "the blade went in and out of the zone while measured");
+        Assert.Equal(0, allocated);
+    }
 }
