@@ -299,10 +299,10 @@ public class RenderModelAdapterTests
         sparks.Emit(50);
         adapter.Collect(engine, frame); // grows the frame's arrays once
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) adapter.Collect(engine, frame);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyState(() =>
+        {
+            for (int i = 0; i < 10; i++) adapter.Collect(engine, frame);
+        }));
     }
 
     static void AssertNear(Vector3 expected, float[] values, int vertex)

@@ -219,14 +219,16 @@ public sealed class FighterArtTests
         animator.SetBool("Run", false);
         animator.SetTrigger("Attack");
         Frames(engine, 60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.OfSteadyState(() =>
         {
-            if (i == 20) animator.SetTrigger("Attack");
-            if (i == 60) animator.SetBool("Run", true);
-            engine.Step(1f / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                if (i == 20) animator.SetTrigger("Attack");
+                if (i == 60) animator.SetBool("Run", true);
+                engine.Step(1f / 60f);
+            }
+            animator.SetBool("Run", false);
+        }));
     }
 
     [Theory]

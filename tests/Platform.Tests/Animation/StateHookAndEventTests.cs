@@ -198,9 +198,10 @@ public class StateHookAndEventTests
         }
         for (int i = 0; i < 60; i++) Frame(); // binding, the first warnings, reflection caches
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.OfSteadyState(() =>
+        {
+            for (int i = 0; i < 120; i++) Frame();
+        });
 
         Assert.True(hook.updates.count > 0 && counter.strikes > 1, $"{hook.updates.count} updates, {counter.strikes} strikes");
         Assert.NotEqual(Vector3.Zero, rig.Fighter.Transform.Position); // the step's root motion moved the fighter

@@ -129,9 +129,7 @@ public class AudioTests
         var runner = new HeadlessRunner(engine);
         runner.Step(10); // the first one-shot has ended: the backend's lists have their room
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        runner.Step(60); // the other one-shots run out on the way
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyState(() => runner.Step(60))); // the other one-shots run out on the way
         Assert.True(music.IsPlaying);
         Assert.Equal(1, ((NullAudioBackend)AudioService.Backend).ActiveVoiceCount);
     }
@@ -155,9 +153,7 @@ public class AudioTests
         Assert.InRange(backend.Stops.Count, 1, NullAudioBackend.RecordLimit);
         Assert.Equal(3 * NullAudioBackend.RecordLimit, backend.LastPlay!.Value.Voice);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        PlayAndEnd(2 * NullAudioBackend.RecordLimit);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyState(() => PlayAndEnd(2 * NullAudioBackend.RecordLimit)));
         Assert.Equal(0, backend.ActiveVoiceCount);
     }
 

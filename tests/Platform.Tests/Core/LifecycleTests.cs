@@ -252,9 +252,7 @@ public class LifecycleTests
         var runner = new HeadlessRunner(engine);
         runner.Step(30, 1f / 60f); // first frames, list growth, reflection caches
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        runner.Step(60, 1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyState(() => runner.Step(60, 1f / 60f)));
     }
 
     [Fact]

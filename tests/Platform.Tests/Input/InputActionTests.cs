@@ -267,9 +267,7 @@ public class InputActionTests
         }
         Frames(64); // bindings resolve on the first update
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(256);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyState(() => Frames(256)));
         Assert.True(notified > 0);
     }
 }

@@ -140,8 +140,9 @@ public class ParticleSystemTests
         });
         for (int i = 0; i < 120; i++) effect.Simulate(1f / 60f);
         Assert.InRange(effect.particleCount, 90, 110);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) effect.Simulate(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyState(() =>
+        {
+            for (int i = 0; i < 100; i++) effect.Simulate(1f / 60f);
+        }));
     }
 }

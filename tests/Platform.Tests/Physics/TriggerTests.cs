@@ -144,9 +144,10 @@ public class TriggerTests
         for (int i = 0; i < 120; i++) Frame(); // bodies settle, lists and pools grow
 
         int heard = counter.calls;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++) Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.OfSteadyState(() =>
+        {
+            for (int i = 0; i < 240; i++) Frame();
+        });
 
         Assert.True(counter.calls - heard >= 4, "the blade went in and out of the zone while measured");
         Assert.Equal(0, allocated);

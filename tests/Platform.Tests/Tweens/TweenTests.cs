@@ -381,10 +381,11 @@ public class TweenTests
         for (int i = 0; i < shortLived.Length; i++) shortLived[i] = movers[i].TweenLocalScale(2f, 0.1f);
         Run(engine, 10, 1f / 60f); // the short tweens complete and go back to the pool
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < shortLived.Length; i++) movers[i].TweenPositionX(3f, 0.1f).SetEase(Ease.OutBack);
-        Run(engine, 60, 1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyState(() =>
+        {
+            for (int i = 0; i < shortLived.Length; i++) movers[i].TweenPositionX(3f, 0.1f).SetEase(Ease.OutBack);
+            Run(engine, 60, 1f / 60f); // they finish and go back to the pool
+        }));
         Assert.Equal(101, TweenSystem.For(engine).ActiveCount);
     }
 }

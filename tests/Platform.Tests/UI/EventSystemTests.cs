@@ -230,9 +230,7 @@ public class EventSystemTests
         }
         Frames(256); // first frames, list growth, reflection caches
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(256);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.OfSteadyState(() => Frames(256)));
         Assert.True(clicks > 0);
         Assert.True(slider.Value > 0f);
     }
