@@ -11,14 +11,8 @@ public sealed class AnimationSystem : IEngineSystem
     readonly RegisteredList<Animator> animators = new();
 
     /// <summary>The animation system of <paramref name="engine"/>, added to its frame step on first use.</summary>
-    public static AnimationSystem Of(Engine engine)
-    {
-        var system = engine.GetSystem<AnimationSystem>();
-        if (system != null) return system;
-        system = new AnimationSystem();
-        engine.AddSystem(EngineStage.Animation, system);
-        return system;
-    }
+    public static AnimationSystem Of(Engine engine) =>
+        engine.GetOrAddSystem(EngineStage.Animation, static _ => new AnimationSystem());
 
     internal void Add(Animator animator) => animators.Add(animator);
 

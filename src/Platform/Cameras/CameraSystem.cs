@@ -16,14 +16,8 @@ public sealed class CameraSystem : IEngineSystem
     public ImpulseManager Impulses { get; } = new();
 
     /// <summary>The camera system of <paramref name="engine"/>, added to its frame step on first use.</summary>
-    public static CameraSystem Of(Engine engine)
-    {
-        var system = engine.GetSystem<CameraSystem>();
-        if (system != null) return system;
-        system = new CameraSystem();
-        engine.AddSystem(EngineStage.AfterLateUpdate, system);
-        return system;
-    }
+    public static CameraSystem Of(Engine engine) =>
+        engine.GetOrAddSystem(EngineStage.AfterLateUpdate, static _ => new CameraSystem());
 
     internal void Add(VirtualCamera camera)
     {

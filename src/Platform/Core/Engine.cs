@@ -91,6 +91,17 @@ public sealed partial class Engine : IDisposable
         return null;
     }
 
+    /// <summary>The system of type <typeparamref name="T"/>, made by <paramref name="create"/> and added to <paramref name="stage"/> on first use.</summary>
+    /// <remarks>Pass a static lambda, so asking again allocates nothing.</remarks>
+    public T GetOrAddSystem<T>(EngineStage stage, Func<Engine, T> create) where T : class, IEngineSystem
+    {
+        var system = GetSystem<T>();
+        if (system != null) return system;
+        system = create(this);
+        AddSystem(stage, system);
+        return system;
+    }
+
     /// <summary>Runs once, after the first scene load has built its objects and they ran created and enabled, before any first-frame hook.</summary>
     public void AddStartupHook(Action hook) => startupHooks.Add(hook);
 

@@ -11,14 +11,8 @@ public sealed class ParticleSystemUpdater : IEngineSystem
     readonly RegisteredList<ParticleSystem> systems = new();
 
     /// <summary>The updater of <paramref name="engine"/>, added to its frame step on first use.</summary>
-    public static ParticleSystemUpdater Of(Engine engine)
-    {
-        var updater = engine.GetSystem<ParticleSystemUpdater>();
-        if (updater != null) return updater;
-        updater = new ParticleSystemUpdater();
-        engine.AddSystem(EngineStage.AfterLateUpdate, updater);
-        return updater;
-    }
+    public static ParticleSystemUpdater Of(Engine engine) =>
+        engine.GetOrAddSystem(EngineStage.AfterLateUpdate, static _ => new ParticleSystemUpdater());
 
     internal void Add(ParticleSystem system) => systems.Add(system);
 

@@ -38,14 +38,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     /// <summary>The physics world of <paramref name="engine"/>, made and added to its fixed step on first use.</summary>
-    public static PhysicsWorld For(Engine engine)
-    {
-        var existing = engine.GetSystem<PhysicsWorld>();
-        if (existing != null) return existing;
-        var made = new PhysicsWorld(engine);
-        engine.AddSystem(EngineStage.FixedStep, made);
-        return made;
-    }
+    public static PhysicsWorld For(Engine engine) =>
+        engine.GetOrAddSystem(EngineStage.FixedStep, static e => new PhysicsWorld(e));
 
     /// <summary>The physics world of the calling thread's engine, or null when no engine runs.</summary>
     public static PhysicsWorld? Current => Engine.Current is { } e ? For(e) : null;

@@ -29,14 +29,8 @@ public sealed class TweenSystem : IEngineSystem
     public int ActiveCount => liveCount;
 
     /// <summary>The tween system of <paramref name="engine"/>, made and registered on first use.</summary>
-    public static TweenSystem For(Engine engine)
-    {
-        var system = engine.GetSystem<TweenSystem>();
-        if (system != null) return system;
-        system = new TweenSystem(engine);
-        engine.AddSystem(EngineStage.Tweens, system);
-        return system;
-    }
+    public static TweenSystem For(Engine engine) =>
+        engine.GetOrAddSystem(EngineStage.Tweens, static e => new TweenSystem(e));
 
     // ---- making tweens --------------------------------------------------------------
 

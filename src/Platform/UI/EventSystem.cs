@@ -34,17 +34,11 @@ public sealed class EventSystem : IEngineSystem
     EventSystem(Engine engine) => this.engine = engine;
 
     /// <summary>The event system of <paramref name="engine"/>, made and registered on first use.</summary>
-    public static EventSystem For(Engine engine) => Find(engine) ?? Create(engine);
+    public static EventSystem For(Engine engine) =>
+        engine.GetOrAddSystem(EngineStage.AfterLateUpdate, static e => new EventSystem(e));
 
     /// <summary>The event system of <paramref name="engine"/> if one was made.</summary>
     public static EventSystem? Find(Engine engine) => engine.GetSystem<EventSystem>();
-
-    static EventSystem Create(Engine engine)
-    {
-        var system = new EventSystem(engine);
-        engine.AddSystem(EngineStage.AfterLateUpdate, system);
-        return system;
-    }
 
     /// <summary>The enabled root canvases in draw order (bottom first), sorted at every step.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
