@@ -31,8 +31,10 @@ public sealed partial class Engine
             if (built > 0 && !startupHooksRan)
             {
                 startupHooksRan = true;
-                foreach (var hook in startupHooks)
+                // By index: a hook may add another, which then runs in this same pass.
+                for (int i = 0; i < startupHooks.Count; i++)
                 {
+                    var hook = startupHooks[i];
                     try { hook(); }
                     catch (Exception e) { ReportException(e, null, "start-up hook"); }
                 }

@@ -95,6 +95,22 @@ public class SceneTests
     }
 
     [Fact]
+    public void StartupHook_AddedByAnotherHook_RunsInTheSamePass()
+    {
+        var engine = TestEngine.Make();
+        var journal = new List<string>();
+        engine.Scenes.Register("Boot", s => engine.CreateObject("loader"));
+        engine.AddStartupHook(() =>
+        {
+            journal.Add("first");
+            engine.AddStartupHook(() => journal.Add("second"));
+        });
+        engine.Scenes.Load("Boot");
+        engine.Step(0.1f);
+        Assert.Equal(new[] { "first", "second" }, journal);
+    }
+
+    [Fact]
     public void UnknownScene_IsLoggedAndIgnored()
     {
         var engine = TestEngine.Make(out var log);
