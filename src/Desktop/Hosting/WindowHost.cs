@@ -20,7 +20,7 @@ namespace Brawlsmith.Desktop.Hosting;
 internal sealed class WindowHost
 {
     public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultHeight = Letterbox.ReferenceHeight;
     public const string Title = "Brawlsmith";
 
     /// <summary>Frame rate used while the game has not asked for one (its TargetFrameRate is -1).</summary>

@@ -50,7 +50,7 @@ internal sealed class DebugOverlay
             lines[3] = $"alloc {stats.LastAllocatedBytes} B/frame (avg {stats.MeanAllocatedBytes:0} over {stats.AllocationFrames})";
             lines[4] = DescribeHaptic(Haptics?.LastRequest, Haptics?.TotalCount ?? 0);
         }
-        float size = Math.Max(12f, 18f * box.Height / 960f);
+        float size = Math.Max(12f, 18f * box.Unit);
         float padding = size * 0.5f;
         Raylib.DrawRectangle(box.X, box.Y, (int)(box.Width * 0.9f), (int)(lines.Length * size * 1.2f + padding * 2), Backdrop);
         for (int i = 0; i < lines.Length; i++)

@@ -41,7 +41,7 @@ internal sealed class PauseOverlay
     {
         if (!IsOpen) return 0;
         Layout(box, out var panel, out var resume, out var quit);
-        float unit = box.Height / 960f;
+        float unit = box.Unit;
         Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, Dim);
         Raylib.DrawRectangleRounded(panel, 0.12f, 8, Panel);
         DrawCentred(font, "Paused", new Vector2(panel.X + panel.Width / 2, panel.Y + 50 * unit), 44 * unit, Color.White);
@@ -66,7 +66,7 @@ internal sealed class PauseOverlay
     // Sizes are in view pixels of the 540 x 960 reference view, scaled to the letterbox.
     static void Layout(Letterbox box, out Rectangle panel, out Rectangle resume, out Rectangle quit)
     {
-        float unit = box.Height / 960f;
+        float unit = box.Unit;
         float width = 360 * unit, height = 300 * unit;
         float x = box.X + (box.Width - width) / 2, y = box.Y + (box.Height - height) / 2;
         panel = new Rectangle(x, y, width, height);

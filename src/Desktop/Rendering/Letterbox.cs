@@ -17,6 +17,12 @@ internal readonly record struct Letterbox(int X, int Y, int Width, int Height)
     /// <summary>Height part of the phone's aspect ratio.</summary>
     public const int AspectHeight = 16;
 
+    /// <summary>Height of the 540 × 960 reference view; overlay sizes are written in its pixels.</summary>
+    public const int ReferenceHeight = 960;
+
+    /// <summary>Window pixels per reference-view pixel.</summary>
+    public float Unit => Height / (float)ReferenceHeight;
+
     /// <summary>True when the view has no pixels (a minimised or zero-sized window).</summary>
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
