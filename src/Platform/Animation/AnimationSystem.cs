@@ -1,6 +1,5 @@
 // AnimationSystem: the engine system that updates every enabled animator once per frame on scaled time.
 // Depends on: the engine core, Animator.
-using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Platform.Animation;
 

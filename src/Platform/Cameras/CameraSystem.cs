@@ -1,6 +1,5 @@
 // CameraSystem: per engine, the enabled virtual cameras, brains and impulse listeners, stepped after the
 // after-every-frame hooks. Depends on: the engine core, VirtualCamera, CameraBrain, ImpulseListener.
-using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Platform.Cameras;
 

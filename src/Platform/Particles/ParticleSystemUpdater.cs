@@ -1,6 +1,5 @@
 // ParticleSystemUpdater: the engine system that steps every playing particle system each frame.
 // Depends on: the engine core, ParticleSystem.
-using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Platform.Particles;
 

@@ -1,6 +1,6 @@
 // RegisteredList: the components an engine system steps, with removal that is safe while stepping.
 // Depends on: nothing.
-namespace Brawlsmith.Platform.Rendering;
+namespace Brawlsmith.Platform;
 
 /// <summary>
 /// An ordered list of registered items. Removing an item while the list is being walked only clears its
