@@ -1,16 +1,18 @@
 // CatalogueLoader: builds and validates the item catalogues from materials.json, weapons.json and accessories.json.
-// Depends on: the shell item types, CatalogueEntryReader, System.Text.Json; the files are embedded in the game assembly.
-using System.Text.Json;
+// Depends on: the shell item types and the strict content reader (ContentFiles, ContentFile, ContentEntry).
+using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Content;
 
 /// <summary>Reads the three catalogue files into a <see cref="Catalogue"/>, reporting every authoring mistake.</summary>
 /// <remarks>
-/// <para>Each file is a JSON array of entry objects. Enum values are written by name ("Legendary", "Clothes", "Body").
-/// Errors (a file that is not a JSON array, a name used twice within one file, a recipe naming an unknown material,
-/// a bad enum value, a missing name, a key of the wrong type or an unknown key, an item the fresh profile needs that
-/// is missing) name the file and the 1-based entry. Any error means no catalogue: the game must not start on it.</para>
+/// <para>Each file is a JSON array of entry objects, read by the strict content reader. Enum values are written by
+/// name ("Legendary", "Clothes", "Body"). Errors (a file that is not valid UTF-8 or not a JSON array, a key given
+/// twice in one entry, a name that is not valid text or is used twice within one file, a recipe naming an unknown
+/// material, a bad enum value, a missing name, a key of the wrong type or an unknown key, an item the fresh profile
+/// needs that is missing) name the file and the 1-based entry. Any error means no catalogue: the game must not
+/// start on it.</para>
 /// <para>Runs once at start-up; it allocates freely.</para>
 /// </remarks>
 public static class CatalogueLoader
@@ -19,33 +21,16 @@ public static class CatalogueLoader
     public const string WeaponsFile = "weapons.json";
     public const string AccessoriesFile = "accessories.json";
 
-    static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        AllowTrailingCommas = false,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    /// <summary>The folder of the catalogue files among the content files.</summary>
+    public const string Folder = "catalogue/";
 
     /// <summary>Loads the catalogue files shipped inside the game.</summary>
     /// <returns>The catalogue, or null when <paramref name="errors"/> received at least one error.</returns>
-    public static Catalogue? LoadBuiltIn(List<string> errors) =>
-        Load(ReadBuiltInFile(MaterialsFile, errors), ReadBuiltInFile(WeaponsFile, errors), ReadBuiltInFile(AccessoriesFile, errors), errors);
+    public static Catalogue? LoadBuiltIn(List<string> errors) => Load(ContentFiles.BuiltIn, errors);
 
-    /// <summary>The text of one shipped catalogue file, or "" (with an error) when it is missing from the build.</summary>
-    public static string ReadBuiltInFile(string fileName, List<string> errors)
-    {
-        using var stream = typeof(CatalogueLoader).Assembly.GetManifestResourceStream("catalogue/" + fileName);
-        if (stream == null)
-        {
-            errors.Add($"{fileName}: missing from the game build");
-            return "";
-        }
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
-
-    /// <summary>Builds the catalogue from the texts of the three files.</summary>
+    /// <summary>Builds the catalogue from <see cref="Folder"/> of <paramref name="files"/>.</summary>
     /// <returns>The catalogue, or null when <paramref name="errors"/> received at least one error.</returns>
-    public static Catalogue? Load(string materialsJson, string weaponsJson, string accessoriesJson, List<string> errors)
+    public static Catalogue? Load(ContentFiles files, List<string> errors)
     {
         int errorsBefore = errors.Count;
         var materials = new Inventory { name = "Materials" };
@@ -53,9 +38,9 @@ public static class CatalogueLoader
         var accessories = new Inventory { name = "Accessories" };
         var weaponStats = new List<WeaponStats>();
 
-        ReadEntries(MaterialsFile, materialsJson, errors, reader => ReadMaterial(reader, materials));
-        ReadEntries(WeaponsFile, weaponsJson, errors, reader => ReadWeapon(reader, materials, weapons, weaponStats));
-        ReadEntries(AccessoriesFile, accessoriesJson, errors, reader => ReadAccessory(reader, accessories));
+        ReadEntries(files.Read(Folder + MaterialsFile, errors), reader => ReadMaterial(reader, materials));
+        ReadEntries(files.Read(Folder + WeaponsFile, errors), reader => ReadWeapon(reader, materials, weapons, weaponStats));
+        ReadEntries(files.Read(Folder + AccessoriesFile, errors), reader => ReadAccessory(reader, accessories));
 
         RequireName(weapons, InventoryData.FreshWeapon, WeaponsFile, errors);
         foreach (var name in InventoryData.FreshEquippedAccessories) RequireName(accessories, name, AccessoriesFile, errors);
@@ -64,61 +49,35 @@ public static class CatalogueLoader
         return errors.Count == errorsBefore ? new Catalogue(materials, weapons, accessories, weaponStats) : null;
     }
 
-    static void ReadEntries(string file, string json, List<string> errors, Action<CatalogueEntryReader> readEntry)
+    static void ReadEntries(ContentFile? file, Action<ContentEntry> readEntry)
     {
-        JsonDocument document;
-        try
+        if (file == null) return;
+        var firstEntryByName = new Dictionary<string, int>(StringComparer.Ordinal);
+        file.ReadEntries(reader =>
         {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            errors.Add($"{file}: not valid JSON ({e.Message})");
-            return;
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            var name = reader.ReadLabel("name");
+            if (name.Length > 0)
             {
-                errors.Add($"{file}: should be a JSON array of entries");
-                return;
+                // Names are the items' identity in the save file, so they must be unique within a catalogue.
+                if (firstEntryByName.TryGetValue(name, out var first))
+                    reader.Error($"the name is already used by entry {first}");
+                else
+                    firstEntryByName[name] = reader.Number;
             }
-            var firstEntryByName = new Dictionary<string, int>(StringComparer.Ordinal);
-            int number = 0;
-            foreach (var element in document.RootElement.EnumerateArray())
-            {
-                number++;
-                var reader = new CatalogueEntryReader(element, $"{file}, entry {number}", errors);
-                if (element.ValueKind != JsonValueKind.Object)
-                {
-                    reader.Error("should be an object");
-                    continue;
-                }
-                var name = reader.ReadName();
-                if (name.Length > 0)
-                {
-                    // Names are the items' identity in the save file, so they must be unique within a catalogue.
-                    if (firstEntryByName.TryGetValue(name, out var first))
-                        reader.Error($"the name is already used by entry {first}");
-                    else
-                        firstEntryByName[name] = number;
-                }
-                readEntry(reader);
-                reader.ReportUnknownKeys();
-            }
-        }
+            readEntry(reader);
+        });
     }
 
-    static void ReadItemFields(CatalogueEntryReader reader, Item item)
+    static void ReadItemFields(ContentEntry reader, Item item)
     {
-        item.name = reader.Name;
+        item.name = reader.Label;
         item.rarity = reader.ReadEnum("rarity", Rarity.Common);
         item.unique = reader.ReadBool("unique", false);
         item.stackable = reader.ReadBool("stackable", true);
         item.animationSpeed = reader.ReadFloat("animationSpeed", 0.033f, minimum: 0f);
     }
 
-    static void ReadMaterial(CatalogueEntryReader reader, Inventory materials)
+    static void ReadMaterial(ContentEntry reader, Inventory materials)
     {
         // Materials are craftable records without a recipe: only craftable records can be merged.
         var item = new CraftableItem();
@@ -126,7 +85,7 @@ public static class CatalogueLoader
         materials.allItems.Add(item);
     }
 
-    static void ReadWeapon(CatalogueEntryReader reader, Inventory materials, Inventory weapons, List<WeaponStats> weaponStats)
+    static void ReadWeapon(ContentEntry reader, Inventory materials, Inventory weapons, List<WeaponStats> weaponStats)
     {
         var item = new CraftableItem();
         ReadItemFields(reader, item);
@@ -147,38 +106,26 @@ public static class CatalogueLoader
         weaponStats.Add(new WeaponStats(item, damage, cooldown, useBothHands));
     }
 
-    static Item? FindMaterial(CatalogueEntryReader reader, Inventory materials, string name)
+    static Item? FindMaterial(ContentEntry reader, Inventory materials, string name)
     {
         var material = FindByName(materials, name);
         if (material == null) reader.Error($"the recipe names the unknown material \"{name}\" (not in {MaterialsFile})");
         return material;
     }
 
-    static void ReadAccessory(CatalogueEntryReader reader, Inventory accessories)
+    static void ReadAccessory(ContentEntry reader, Inventory accessories)
     {
         var item = new AccessoryItem();
         ReadItemFields(reader, item);
         item.price = reader.ReadInt("price", 0, minimum: 0);
         item.category = reader.ReadEnum("category", AccessoryItem.Category.Clothes);
-        if (!reader.TryReadArray("meshGroups", out var groups) || groups.GetArrayLength() == 0)
-            reader.Error("needs a non-empty \"meshGroups\" array: the mesh types the accessory supplies");
-        else
+        int groups = reader.ReadObjects("meshGroups", "mesh group", group =>
         {
-            int index = 0;
-            foreach (var group in groups.EnumerateArray())
-            {
-                index++;
-                var groupReader = new CatalogueEntryReader(group, $"{reader.Where}, mesh group {index}", reader.Errors);
-                if (!groupReader.Has("targetMeshType"))
-                {
-                    groupReader.Error("needs a \"targetMeshType\"");
-                    continue;
-                }
-                // The mesh itself comes with the character art; until then the group only names its slot.
-                item.meshGroups.Add(new AccessoryItem.MeshGroup(groupReader.ReadEnum("targetMeshType", AccessoryItem.MeshType.Body)));
-                groupReader.ReportUnknownKeys();
-            }
-        }
+            // The mesh itself comes with the character art; until then the group only names its slot.
+            if (group.Require("targetMeshType"))
+                item.meshGroups.Add(new AccessoryItem.MeshGroup(group.ReadEnum("targetMeshType", AccessoryItem.MeshType.Body)));
+        });
+        if (groups == 0) reader.Error("needs a non-empty \"meshGroups\" array: the mesh types the accessory supplies");
         accessories.allItems.Add(item);
     }
 

@@ -1,5 +1,6 @@
 // ShellContent: builds the shell's authored data (catalogue, gold, fresh profile) and registers it in Resources.
 // Depends on: CatalogueLoader, FreshProfile, Currency, the engine's Resources and Log.
+using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
@@ -27,16 +28,17 @@ public sealed class ShellContent
     public SaveData FreshProfile { get; }
 
     /// <summary>
-    /// Loads and validates the shipped catalogue and registers every shell asset under <see cref="ContentPaths"/>.
+    /// Loads and validates the catalogue (from <paramref name="files"/>, else the shipped files) and registers every
+    /// shell asset under <see cref="ContentPaths"/>.
     /// </summary>
     /// <returns>
     /// Null when the catalogue has errors: each is logged as an error naming the file and the entry, and the game
     /// must not start. Nothing is registered then.
     /// </returns>
-    public static ShellContent? Create(Resources resources, Log log)
+    public static ShellContent? Create(Resources resources, Log log, ContentFiles? files = null)
     {
         var errors = new List<string>();
-        var catalogue = CatalogueLoader.LoadBuiltIn(errors);
+        var catalogue = CatalogueLoader.Load(files ?? ContentFiles.BuiltIn, errors);
         if (catalogue == null)
         {
             foreach (var error in errors) log.Error("Catalogue: " + error);

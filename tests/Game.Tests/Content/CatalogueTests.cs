@@ -1,5 +1,7 @@
-// Tests for the shipped catalogue and for the loader's validation messages.
+// Tests for the shipped catalogue, for the loader's validation messages and for a game start on a damaged file.
+using System.Text;
 using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
@@ -68,11 +70,36 @@ public class CatalogueTests
         "{\"name\":\"Head 8\",\"category\":\"Head\",\"meshGroups\":[{\"targetMeshType\":\"Hair\"}]}";
     const string GoodAccessories = "[" + FreshGear + "]";
 
+    /// <summary>The UTF-8 bytes of <paramref name="json"/>, where a written <c>\xHH</c> stands for the raw byte HH.</summary>
+    internal static byte[] Bytes(string json)
+    {
+        var bytes = new List<byte>();
+        for (int i = 0; i < json.Length; i++)
+        {
+            if (json[i] == '\\' && i + 3 < json.Length && json[i + 1] == 'x')
+            {
+                bytes.Add(Convert.ToByte(json.Substring(i + 2, 2), 16));
+                i += 3;
+            }
+            else bytes.AddRange(Encoding.UTF8.GetBytes(json[i].ToString()));
+        }
+        return bytes.ToArray();
+    }
+
+    static Catalogue? Load(string materials, string weapons, string accessories, List<string> errors) =>
+        CatalogueLoader.Load(ContentFiles.FromMemory(new Dictionary<string, byte[]>
+        {
+            [CatalogueLoader.Folder + CatalogueLoader.MaterialsFile] = Bytes(materials),
+            [CatalogueLoader.Folder + CatalogueLoader.WeaponsFile] = Bytes(weapons),
+            [CatalogueLoader.Folder + CatalogueLoader.AccessoriesFile] = Bytes(accessories),
+        }), errors);
+
     [Fact]
     public void SmallValidCatalogue_BuildsItemsInFileOrder_WithRecipesLinkedToMaterials()
     {
         var errors = new List<string>();
-        var catalogue = CatalogueLoader.Load(GoodMaterials, GoodWeapons, GoodAccessories, errors);
+        // A byte-order mark in front of a file is allowed.
+        var catalogue = Load("\\xEF\\xBB\\xBF" + GoodMaterials, GoodWeapons, GoodAccessories, errors);
 
         Assert.Empty(errors);
         var club = (CraftableItem)catalogue!.Weapons.allItems[1];
@@ -96,6 +123,26 @@ public class CatalogueTests
     [InlineData("weapons", "[{\"name\":\"Club\"}]", "weapons.json: no entry named \"Fist\"")]
     [InlineData("weapons", "{\"name\":\"Fist\"}", "weapons.json: should be a JSON array")]
     [InlineData("weapons", "[{\"name\":\"Fist\"", "weapons.json: not valid JSON")]
+    [InlineData("weapons", "[{\"name\":\"Fist\",}]", "weapons.json: not valid JSON")]
+    [InlineData("weapons", "", "weapons.json: not valid JSON")]
+    // The text itself: strict UTF-8, no lone surrogates, and each key once per object.
+    [InlineData("materials", "[{\"name\":\"Wood\"},{\"name\":\"Iron\"},{\"name\":\"Cry\\ud800stal\"}]", "materials.json, entry 3: \"name\" holds a lone surrogate escape \\ud800")]
+    [InlineData("materials", "[{\"name\":\"Wood\"},{\"name\":\"Iron\"},{\"name\":\"Cry\\udc00\\ud800stal\"}]", "materials.json, entry 3: \"name\" holds a lone surrogate escape \\udc00")]
+    [InlineData("weapons", "[{\"name\":\"Fist\"},{\"name\":\"Club\",\"name\":\"Cudgel\"}]", "weapons.json, entry 2 \"Club\": the key \"name\" is given more than once")]
+    [InlineData("materials", "[{\"name\":\"Wood\"},{\"name\":\"Ir\\xFFon\"}]", "materials.json, entry 2: \"name\" is not valid UTF-8: the byte 0xFF at byte offset 28")]
+    [InlineData("materials", "\\xEF\\xBB\\xBF[{\"name\":\"Wood\"},{\"name\":\"Ir\\xFFon\"}]", "materials.json, entry 2: \"name\" is not valid UTF-8: the byte 0xFF at byte offset 31")]
+    [InlineData("materials", "[{\"name\":\"Wood\",\"rarity\":\"Rare\\xC3\"},{\"name\":\"Iron\"}]", "materials.json, entry 1 \"Wood\": \"rarity\" is not valid UTF-8: the byte 0xC3")]
+    [InlineData("materials", "[{\"name\":\"Wood\"},{\"name\":\"Iron\",\"na\\xED\\xA0\\x80me\":1}]", "materials.json, entry 2 \"Iron\": a key is not valid UTF-8: the byte 0xED")]
+    [InlineData("materials", "[{\"name\":\"Wood\"} /* \\xFF */,{\"name\":\"Iron\"}]", "materials.json: not valid UTF-8: the byte 0xFF at byte offset 20")]
+    [InlineData("accessories", "[" + FreshGear + ",{\"name\":\"Mask\",\"category\":\"Face\",\"meshGroups\":[{\"targetMeshType\":\"Hat\",\"targetMeshType\":\"Hair\"}]}]", "accessories.json, entry 8 \"Mask\", mesh group 1: the key \"targetMeshType\" is given more than once")]
+    // Keys of the wrong type.
+    [InlineData("weapons", "[{\"name\":\"Fist\"},{\"name\":5}]", "weapons.json, entry 2: \"name\" should be a string")]
+    [InlineData("weapons", "[{\"name\":\"Fist\",\"unique\":\"yes\"}]", "weapons.json, entry 1 \"Fist\": \"unique\" should be true or false")]
+    [InlineData("weapons", "[{\"name\":\"Fist\",\"craftPrice\":1.5}]", "weapons.json, entry 1 \"Fist\": \"craftPrice\" should be a whole number")]
+    [InlineData("weapons", "[{\"name\":\"Fist\",\"damage\":\"high\"}]", "weapons.json, entry 1 \"Fist\": \"damage\" should be a number")]
+    [InlineData("weapons", "[{\"name\":\"Fist\",\"componentA\":[\"Wood\"],\"componentB\":\"Wood\"}]", "weapons.json, entry 1 \"Fist\": \"componentA\" should be a string")]
+    [InlineData("accessories", "[" + FreshGear + ",{\"name\":\"Mask\",\"category\":\"Face\",\"meshGroups\":{\"targetMeshType\":\"Hat\"}}]", "accessories.json, entry 8 \"Mask\": \"meshGroups\" should be an array")]
+    [InlineData("accessories", "[" + FreshGear + ",{\"name\":\"Mask\",\"category\":\"Face\",\"meshGroups\":[\"Hat\"]}]", "accessories.json, entry 8 \"Mask\", mesh group 1: should be an object")]
     [InlineData("accessories", "[" + FreshGear + ",{\"name\":\"Cape\",\"category\":\"Cape\",\"meshGroups\":[{\"targetMeshType\":\"Body\"}]}]", "accessories.json, entry 8 \"Cape\": \"category\" has the bad value \"Cape\"")]
     [InlineData("accessories", "[" + FreshGear + ",{\"name\":\"Mask\",\"category\":\"Face\",\"meshGroups\":[{\"targetMeshType\":\"Beard\"}]}]", "accessories.json, entry 8 \"Mask\", mesh group 1: \"targetMeshType\" has the bad value \"Beard\"")]
     [InlineData("accessories", "[" + FreshGear + ",{\"name\":\"Mask\",\"category\":\"Face\"}]", "accessories.json, entry 8 \"Mask\": needs a non-empty \"meshGroups\"")]
@@ -103,14 +150,34 @@ public class CatalogueTests
     public void Mistake_IsReported_WithTheFileAndTheEntry_AndNoCatalogueIsBuilt(string file, string json, string expected)
     {
         var errors = new List<string>();
-        var catalogue = CatalogueLoader.Load(
+        var catalogue = Load(
             file == "materials" ? json : GoodMaterials,
             file == "weapons" ? json : GoodWeapons,
             file == "accessories" ? json : GoodAccessories,
             errors);
 
         Assert.Null(catalogue);
-        Assert.Contains(errors, e => e.StartsWith(expected, StringComparison.Ordinal));
+        Assert.True(errors.Exists(e => e.StartsWith(expected, StringComparison.Ordinal)), string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void ShellContent_OnADamagedFile_LogsWhereAndWhy_RegistersNothing_AndDoesNotThrow()
+    {
+        var resources = new Resources();
+        var sink = new CapturingLogSink();
+        var damaged = ContentFiles.BuiltIn.With(
+            CatalogueLoader.Folder + CatalogueLoader.MaterialsFile,
+            Bytes("[{\"name\":\"Wood\"},{\"name\":\"Cry\\ud800stal\"}]"));
+
+        var content = ShellContent.Create(resources, new Log(sink), damaged);
+
+        Assert.Null(content);
+        Assert.Empty(resources.Paths);
+        Assert.True(sink.Contains(LogLevel.Error, "Catalogue: materials.json, entry 2: \"name\" holds a lone surrogate escape \\ud800"));
+        // The weapons' recipes name materials the damaged file no longer has; those are reported too.
+        Assert.True(sink.Contains(LogLevel.Error, "Catalogue: weapons.json, entry "));
+        Assert.Equal(LogLevel.Error, sink.Lines[^1].Level);
+        Assert.StartsWith("The game cannot start", sink.Lines[^1].Message);
     }
 
     [Fact]

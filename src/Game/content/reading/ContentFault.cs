@@ -1,0 +1,18 @@
+// ContentFault: a problem the strict parser found inside one object or array, waiting to be reported with its place.
+// Depends on: nothing.
+namespace Brawlsmith.Game.Content.Reading;
+
+/// <summary>
+/// A problem inside an object or array of a content file ("the key \"name\" is given twice"). It is reported once,
+/// by the reader that owns the container, so the message can name the entry the way the entry reader does.
+/// </summary>
+public sealed class ContentFault
+{
+    internal ContentFault(string problem) => Problem = problem;
+
+    /// <summary>The problem, worded relative to its container: <c>"name" holds a lone surrogate escape \ud800</c>.</summary>
+    public string Problem { get; }
+
+    /// <summary>Set once a reader has put the fault into an error list.</summary>
+    public bool Reported { get; internal set; }
+}
