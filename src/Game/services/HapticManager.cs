@@ -30,7 +30,11 @@ public sealed class HapticManager : Singleton<HapticManager>
     public void VibrateDevice(vibrationTypes hapticTypes)
     {
         if (!useHaptic) return;
-        if (!TryMap(hapticTypes, out var preset)) return;
+        if (!TryMap(hapticTypes, out var preset))
+        {
+            Engine.Log.Warning($"Vibration type {(int)hapticTypes} does not exist; nothing plays.");
+            return;
+        }
         HapticService.PlayPreset(preset, alsoRumble: false, timingHost: null, fallbackToVibration: false, controllerId: -1);
     }
 

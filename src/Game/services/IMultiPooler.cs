@@ -3,10 +3,11 @@ using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Services;
 
-/// <summary>A <see cref="MultiPooler{T}"/> reached through plain component references; the caller guarantees the run-time type.</summary>
+/// <summary>A <see cref="MultiPooler{T}"/> reached through plain component references.</summary>
+/// <remarks>An object of another type than the group's is refused with a log line, never cast blindly.</remarks>
 public interface IMultiPooler
 {
-    Component GetFromMultiPool(Component template);
+    Component? GetFromMultiPool(Component? template);
 
-    void ReturnToMultiPool(Component pooledObject);
+    void ReturnToMultiPool(Component? pooledObject);
 }

@@ -1,4 +1,5 @@
 // Reservoir: the pool manager. Hands out inactive copies of templates and takes them back, so hits create nothing.
+// Depends on: Singleton, MultiPooler, PoolArguments.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Services;
@@ -10,6 +11,7 @@ namespace Brawlsmith.Game.Services;
 /// <remarks>
 /// Callers return each handed-out instance exactly once and never destroy it; returning the template itself would
 /// queue it. Pools only grow: 5 copies when made, one more whenever a request finds the idle queue empty.
+/// Nothing here throws: a null, destroyed or unattached argument gives null or no change, with a log line.
 /// </remarks>
 public sealed class Reservoir : Singleton<Reservoir>
 {
@@ -20,24 +22,52 @@ public sealed class Reservoir : Singleton<Reservoir>
     public readonly Dictionary<Type, IMultiPooler> multiPoolers = new();
 
     /// <summary>An inactive instance of <paramref name="template"/>, counted as in use; the caller places, activates and starts it.</summary>
-    public Component GetFromReservoir<T>(T template) where T : Component
+    /// <returns>The instance, or null (with a log line) when the template is missing or its pool cannot make a copy.</returns>
+    public Component? GetFromReservoir<T>(T? template) where T : Component
     {
+        if (template == null)
+        {
+            Engine.Log.Error("GetFromReservoir was given no template; nothing is handed out.");
+            return null;
+        }
         var key = template.GetType();
-        if (!multiPoolers.ContainsKey(key)) AddMultiPooler(template);
+        // A destroyed template may still have idle copies in its pool; only a template without a pool is refused here.
+        if (!multiPoolers.ContainsKey(key))
+        {
+            if (PoolArguments.Problem(template) is { } problem)
+            {
+                Engine.Log.Error($"GetFromReservoir: the template {problem}; nothing is handed out.");
+                return null;
+            }
+            AddMultiPooler(template);
+        }
         return multiPoolers[key].GetFromMultiPool(template);
     }
 
-    /// <summary>Deactivates the object and puts it back into its pool; objects no pool claims are left untouched.</summary>
-    public void ReturnToReservoir<T>(T pooledObject) where T : Component
+    /// <summary>Deactivates the object and puts it back into its pool; objects no pool claims are left untouched (and logged).</summary>
+    public void ReturnToReservoir<T>(T? pooledObject) where T : Component
     {
-        if (pooledObject == null) return;
-        if (!multiPoolers.TryGetValue(pooledObject.GetType(), out var group)) return;
+        if (pooledObject == null)
+        {
+            Engine.Log.Warning("ReturnToReservoir was given no object; nothing is returned.");
+            return;
+        }
+        if (!multiPoolers.TryGetValue(pooledObject.GetType(), out var group))
+        {
+            Engine.Log.Warning($"{pooledObject.Name} was given back to the pool manager, which has no pools of {pooledObject.GetType().Name}; it is left as it was.");
+            return;
+        }
         group.ReturnToMultiPool(pooledObject);
     }
 
     /// <summary>Creates the group of the template's run-time component type; a second call for one type is a usage error.</summary>
-    public void AddMultiPooler<T>(T template) where T : Component
+    public void AddMultiPooler<T>(T? template) where T : Component
     {
+        if (template == null)
+        {
+            Engine.Log.Error("AddMultiPooler was given no template; no group is made.");
+            return;
+        }
         var key = template.GetType();
         if (multiPoolers.ContainsKey(key))
         {

@@ -34,10 +34,14 @@ public class Shooter : Behaviour
         secondaryWasDown = secondary;
     }
 
-    /// <summary>An inactive projectile from the template's pool, or null without a template.</summary>
+    /// <summary>An inactive projectile from the template's pool, or null (with a log line) without a template.</summary>
     protected Projectile? SpawnProjectile(Projectile? projectileTemplate)
     {
-        if (projectileTemplate == null) return null;
+        if (projectileTemplate == null)
+        {
+            Engine.Log.Warning($"{Name} has no projectile template for this button; nothing is fired.");
+            return null;
+        }
         return Reservoir.Instance?.GetFromReservoir(projectileTemplate) as Projectile;
     }
 

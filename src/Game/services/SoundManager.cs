@@ -44,24 +44,41 @@ public sealed class SoundManager : Singleton<SoundManager>
     }
 
     /// <summary>Routes <paramref name="audioSource"/> into the first mixer group whose path matches <paramref name="outputGroupName"/>.</summary>
-    public void AssignAudioSourceToOutput(AudioSource? audioSource, string outputGroupName)
+    /// <remarks>Without a source, a mixer (already reported when the manager was made) or a matching group nothing changes.</remarks>
+    public void AssignAudioSourceToOutput(AudioSource? audioSource, string? outputGroupName)
     {
-        if (audioSource == null || gameAudioMixer == null) return;
+        if (gameAudioMixer == null) return;
+        if (audioSource == null || string.IsNullOrWhiteSpace(outputGroupName))
+        {
+            Engine.Log.Warning("AssignAudioSourceToOutput needs an audio source and a group name; nothing is routed.");
+            return;
+        }
         var groups = gameAudioMixer.FindMatchingGroups(outputGroupName);
         if (groups.Length > 0) audioSource.OutputAudioMixerGroup = groups[0];
+        else Engine.Log.Warning($"The audio mixer has no group \"{outputGroupName}\"; {audioSource.Name} plays unrouted.");
     }
 
     /// <summary>Plays an effect once at the record's volume; effects overlap freely.</summary>
     public void PlaySound(Sound? sound)
     {
-        if (sound == null || sfxAudioSource == null) return;
+        if (sound == null)
+        {
+            Engine.Log.Warning("PlaySound was given no sound; nothing plays.");
+            return;
+        }
+        if (sfxAudioSource == null) return;
         sfxAudioSource.PlayOneShot(sound.audioClip, sound.volume);
     }
 
     /// <summary>Starts a looping track from its beginning, unless it is already the current one.</summary>
     public void PlayMusic(Sound? sound)
     {
-        if (sound == null || musicAudioSource == null) return;
+        if (sound == null)
+        {
+            Engine.Log.Warning("PlayMusic was given no sound; the music does not change.");
+            return;
+        }
+        if (musicAudioSource == null) return;
         if (musicAudioSource.Clip == sound.audioClip) return;
         musicAudioSource.Clip = sound.audioClip;
         musicAudioSource.Volume = sound.volume;

@@ -30,7 +30,7 @@ public sealed class ProjectileTests : IDisposable
     public void StartedShot_IsActiveAtItsStart_AndGoesBackToItsPoolAfterItsLifeTime()
     {
         var template = MakeTemplate(0.5f);
-        var shot = (Projectile)Reservoir.Instance!.GetFromReservoir(template);
+        var shot = (Projectile)Reservoir.Instance!.GetFromReservoir(template)!;
 
         shot.StartProjectile(new Vector3(1, 2, 3));
         Assert.True(shot.SceneObject.ActiveSelf);

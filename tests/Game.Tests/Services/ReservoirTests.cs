@@ -29,7 +29,7 @@ public class ReservoirTests
     {
         var (engine, template) = Make();
         var reservoir = Reservoir.Instance!;
-        var got = (Effect)reservoir.GetFromReservoir(template);
+        var got = (Effect)reservoir.GetFromReservoir(template)!;
 
         Assert.False(got.SceneObject.ActiveSelf);
         Assert.Equal(1, got.createdCount); // it ran its creation step while briefly active
@@ -37,9 +37,9 @@ public class ReservoirTests
         var pool = Assert.Single(group.poolers);
         Assert.Equal(4, pool.objectQueue.Count);
         Assert.Contains(got, pool.objectsInUse);
-        Assert.Equal("Effect", group.multiParent.Name);
-        Assert.Same(reservoir.Transform, group.multiParent.Parent);
-        Assert.Equal("Hit Effect", pool.parentTransform.Name);
+        Assert.Equal("Effect", group.multiParent!.Name);
+        Assert.Same(reservoir.Transform, group.multiParent!.Parent);
+        Assert.Equal("Hit Effect", pool.parentTransform!.Name);
         Assert.Same(pool.parentTransform, got.Transform.Parent);
         Assert.Same(engine.SurvivorScene, reservoir.SceneObject.Scene);
     }
@@ -53,7 +53,7 @@ public class ReservoirTests
         var pool = reservoir.GetMultiPooler<Effect>()!.poolers[0];
         Assert.Equal(6, pool.objectsInUse.Count);
         Assert.Empty(pool.objectQueue);
-        Assert.Equal(6, pool.parentTransform.ChildCount);
+        Assert.Equal(6, pool.parentTransform!.ChildCount);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class ReservoirTests
         var (engine, template) = Make();
         var reservoir = Reservoir.Instance!;
         var handedOut = new List<Effect>();
-        for (int i = 0; i < 5; i++) handedOut.Add((Effect)reservoir.GetFromReservoir(template));
+        for (int i = 0; i < 5; i++) handedOut.Add((Effect)reservoir.GetFromReservoir(template)!);
         var a = handedOut[3];
         var b = handedOut[1];
         a.SceneObject.SetActive(true);
@@ -87,12 +87,12 @@ public class ReservoirTests
         var (engine, template) = Make("Small Hit");
         var other = engine.CreateTemplate("Big Hit").AddComponent<Effect>();
         var reservoir = Reservoir.Instance!;
-        var small = reservoir.GetFromReservoir(template);
-        var big = reservoir.GetFromReservoir(other);
+        var small = reservoir.GetFromReservoir(template)!;
+        var big = reservoir.GetFromReservoir(other)!;
         var group = reservoir.GetMultiPooler<Effect>()!;
-        Assert.Equal(new[] { "Small Hit", "Big Hit" }, group.poolers.Select(p => p.parentTransform.Name));
-        Assert.Same(group.multiParent, group.poolers[1].parentTransform.Parent);
-        Assert.Same(group.poolers[1].parentTransform, reservoir.GetFromReservoir((Effect)big).Transform.Parent);
+        Assert.Equal(new[] { "Small Hit", "Big Hit" }, group.poolers.Select(p => p.parentTransform!.Name));
+        Assert.Same(group.multiParent, group.poolers[1].parentTransform!.Parent);
+        Assert.Same(group.poolers[1].parentTransform, reservoir.GetFromReservoir((Effect)big)!.Transform.Parent);
         Assert.NotSame(small.Transform.Parent, big.Transform.Parent);
     }
 
@@ -107,13 +107,13 @@ public class ReservoirTests
         for (int i = 0; i < 48; i++) engine.Step(0.25f); // 12 s of game time
         reservoir.GetFromReservoir(other);
         var group = reservoir.GetMultiPooler<Effect>()!;
-        var idleHolder = group.poolers[0].parentTransform;
+        var idleHolder = group.poolers[0].parentTransform!;
 
         var (removed, remaining) = group.RemoveUnusedPoolers(Reservoir.checkTime);
 
         Assert.Equal(new[] { idleHolder }, removed);
         Assert.Equal(1, remaining);
-        Assert.Equal("Big Hit", Assert.Single(group.poolers).parentTransform.Name);
+        Assert.Equal("Big Hit", Assert.Single(group.poolers).parentTransform!.Name);
         // The sweep only forgets the pool: its holder and instances stay as they were.
         Assert.True(idleHolder.SceneObject.IsAlive);
         Assert.Equal(5, idleHolder.ChildCount);
