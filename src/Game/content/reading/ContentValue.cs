@@ -2,16 +2,6 @@
 // Depends on: nothing; built by StrictJson, read through ContentEntry.
 namespace Brawlsmith.Game.Content.Reading;
 
-public enum ContentKind
-{
-    Object,
-    Array,
-    String,
-    Number,
-    Bool,
-    Null,
-}
-
 /// <summary>A parsed value of a content file. Objects keep their keys in file order; a key given twice keeps its first value.</summary>
 /// <remarks>
 /// A string that could not be decoded (bytes that are not UTF-8, a lone surrogate escape) is kept as a
