@@ -26,7 +26,9 @@ public static partial class SaveSystem
         }
         originalNeedsCopy = true;
         copyFailureLogged = true;
-        log?.Error($"{finding} No copy of {path} could be made ({problem}), so it is left alone: progress is not saved over it until a copy can be made.");
+        // A file that could not be read cannot be copied either, for the reason just given.
+        var because = finding.Contains(problem, StringComparison.Ordinal) ? "" : $" ({problem})";
+        log?.Error($"{finding} No copy of it could be made{because}, so {path} is left alone: progress is not saved over it until a copy can be made.");
     }
 
     // True when save.json may be replaced: its copy exists now, or there is nothing left there to protect.
