@@ -1,10 +1,19 @@
 // UnixOnly: Fact and Theory attributes for tests of Unix file kinds (FIFOs, devices, links, modes), skipped visibly elsewhere.
-// Depends on: xunit (a Skip set in the constructor is reported as a skip, not a pass).
+// Depends on: xunit (a Skip set in the constructor is reported as a skip, not a pass); mkfifo for MakeFifo.
+using System.Diagnostics;
+
 namespace Brawlsmith.Testing;
 
-/// <summary>Why a Unix-only test cannot run here, or null when it can.</summary>
+/// <summary>Why a Unix-only test cannot run here, or null when it can; and the Unix entries .NET cannot make itself.</summary>
 internal static class UnixOnly
 {
+    public static void MakeFifo(string path)
+    {
+        using var process = Process.Start(new ProcessStartInfo("mkfifo", path) { UseShellExecute = false })!;
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
     public static string? Reason(bool needsPermissions)
     {
         if (OperatingSystem.IsWindows()) return "needs Unix file kinds (FIFOs, devices, symbolic links, file modes)";

@@ -226,7 +226,7 @@ public sealed partial class Storage
         if (blocker != null) return $"{blocker} is a file, not a folder";
         if (!Directory.Exists(folder)) return $"the folder {folder} does not exist";
         if (target != folder && Directory.Exists(target)) return $"{target} is a folder, not a file";
-        if (e is UnauthorizedAccessException) return $"{folder} can't be written (it is read-only, or belongs to another user)";
+        if (e is UnauthorizedAccessException) return $"there is no permission to write in {folder}";
         int code = e.HResult & 0xFFFF;
         if (!OperatingSystem.IsWindows())
         {

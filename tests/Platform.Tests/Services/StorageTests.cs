@@ -78,7 +78,7 @@ public sealed class StorageTests : IDisposable
         var path = Path.Combine(Directory, "save.json");
         switch (kind)
         {
-            case "fifo": MakeFifo(path); break;
+            case "fifo": UnixOnly.MakeFifo(path); break;
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             default: File.CreateSymbolicLink(path, root); break;
         }
@@ -160,9 +160,9 @@ public sealed class StorageTests : IDisposable
         try
         {
             Assert.False(storage.TryPrepareDirectory(out var problem));
-            Assert.Contains("can't be written", problem);
+            Assert.Contains($"there is no permission to write in {Directory}", problem);
             Assert.False(storage.TryWriteText("save.json", "{}", out problem));
-            Assert.Contains("can't be written", problem);
+            Assert.Contains($"there is no permission to write in {Directory}", problem);
         }
         finally
         {
@@ -177,12 +177,5 @@ public sealed class StorageTests : IDisposable
         Assert.True(storage.TryPrepareDirectory(out _));
         Assert.True(System.IO.Directory.Exists(Directory));
         Assert.Empty(storage.ListNames());
-    }
-
-    internal static void MakeFifo(string path)
-    {
-        using var process = Process.Start(new ProcessStartInfo("mkfifo", path) { UseShellExecute = false })!;
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
     }
 }
