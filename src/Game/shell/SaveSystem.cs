@@ -157,8 +157,9 @@ public static partial class SaveSystem
         {
             text = PlainJson.Write(saveData);
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
+            // A cycle, or text that is no valid UTF-16 (the JSON writer refuses both).
             log?.Error("The profile could not be written: " + e.Message);
             return;
         }

@@ -30,6 +30,9 @@ public sealed class StorageTests : IDisposable
         Assert.True(storage.WriteText("save.json", "{}"));
         Assert.Equal("{}", storage.ReadText("save.json"));
         Assert.Equal(new[] { "save.json" }, storage.ListNames());
+        // A text editor's byte-order mark is no part of the text.
+        File.WriteAllBytes(Path.Combine(Directory, "save.json"), new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' });
+        Assert.Equal("{}", storage.ReadText("save.json"));
         Assert.Empty(sink.Lines);
     }
 
