@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
-# Profile checks: three headless runs against prepared data directories.
+# Profile checks: headless runs against prepared data directories.
 # 1. an empty directory ends with exactly the fresh-profile line;
 # 2. a profile with gold, two "Wood" units and an unknown material keeps gold and units and drops the unknown name;
-# 3. a profile of random bytes is kept as save.json.bad and replaced by a fresh profile.
+# 3. a profile of random bytes is kept as save.json.bad and replaced by a fresh profile;
+# 4. a profile with one wrong-typed key keeps every other key, and the original is copied beside it first;
+# 5. a name list with an invalid string loses only that entry;
+# 6. save.json as a link to /dev/zero, and as a FIFO: the run ends promptly and writes nothing large.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -36,5 +39,40 @@ cp "$work/garbage/save.json" "$work/garbage.orig"
 run "$work/garbage" >/dev/null 2>&1
 cmp -s "$work/garbage.orig" "$work/garbage/save.json.bad" || fail "the damaged profile was not kept as save.json.bad"
 printf '%s' "$fresh" | cmp -s - "$work/garbage/save.json" || fail "the damaged profile was not replaced by a fresh one"
+
+# 4. one wrong-typed key among good ones
+mkdir -p "$work/typed"
+printf '%s' '{"currentLevel":3,"displayLevel":7,"gold":"500"}' > "$work/typed/save.json"
+cp "$work/typed/save.json" "$work/typed.orig"
+run "$work/typed" >/dev/null 2>&1
+saved="$(cat "$work/typed/save.json")"
+[[ "$saved" == *'"currentLevel":3,"displayLevel":7,'* ]] || fail "the good keys beside a wrong-typed one were not kept: $saved"
+[[ "$saved" == *'"gold":0,'* ]] || fail "the wrong-typed gold did not keep its fresh value: $saved"
+cmp -s "$work/typed.orig" "$work/typed/save.json.bad" || fail "the original of a partly used profile was not copied beside it"
+
+# 5. an invalid string inside a name list
+mkdir -p "$work/surrogate"
+printf '%s' '{"gold":500,"InventoryData":{"ownedMaterials":["\ud800","Wood"],"ownedWeapons":["Club"]}}' > "$work/surrogate/save.json"
+run "$work/surrogate" >/dev/null 2>&1
+saved="$(cat "$work/surrogate/save.json")"
+[[ "$saved" == *'"gold":500,'* ]] || fail "gold 500 beside an invalid string was not kept: $saved"
+[[ "$saved" == *'"ownedMaterials":["Wood"]'* ]] || fail "Wood beside an invalid string was not kept: $saved"
+[[ "$saved" == *'"ownedWeapons":["Club"]'* ]] || fail "Club beside an invalid string was not kept: $saved"
+
+# 6. things that are no regular file, where a run must neither hang nor fill the disk
+small() { (( $(du -sk "$1" | cut -f1) < 1024 )) || fail "$2: the data directory grew to $(du -sh "$1" | cut -f1)"; }
+mkdir -p "$work/zero"
+ln -s /dev/zero "$work/zero/save.json"
+timeout 10 dotnet run --no-build --project src/Desktop -- --headless --fixed-dt 0.008333 --frames 240 --data-dir "$work/zero" >/dev/null 2>&1 \
+    || fail "a run with save.json linked to /dev/zero did not end cleanly within 10 s"
+small "$work/zero" "a link to /dev/zero"
+[[ -L "$work/zero/save.json" ]] || fail "the link to /dev/zero was replaced"
+
+mkdir -p "$work/fifo"
+mkfifo "$work/fifo/save.json"
+timeout 10 dotnet run --no-build --project src/Desktop -- --headless --fixed-dt 0.008333 --frames 240 --data-dir "$work/fifo" >/dev/null 2>&1 \
+    || fail "a run with save.json as a FIFO did not end cleanly within 10 s"
+small "$work/fifo" "a FIFO"
+[[ -p "$work/fifo/save.json" ]] || fail "the FIFO was replaced"
 
 echo "save checks passed"

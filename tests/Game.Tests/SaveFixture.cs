@@ -27,6 +27,11 @@ internal sealed class SaveFixture : IDisposable
     public string SavePath => Path.Combine(Directory, SaveSystem.FileName);
     public string BadPath => Path.Combine(Directory, SaveSystem.BadFileName);
 
+    /// <summary>The path of the n-th kept copy of a damaged file: save.json.bad, then save.json.bad.1, ...</summary>
+    public string CopyPath(int generation) => generation == 0 ? BadPath : BadPath + "." + generation;
+
+    public List<string> Warnings => Sink.Lines.Where(line => line.Level == LogLevel.Warning).Select(line => line.Message).ToList();
+
     public void WriteSave(string text)
     {
         System.IO.Directory.CreateDirectory(Directory);
@@ -47,6 +52,7 @@ internal sealed class SaveFixture : IDisposable
         try
         {
             if (System.IO.Directory.Exists(Directory)) System.IO.Directory.Delete(Directory, recursive: true);
+            else if (File.Exists(Directory)) File.Delete(Directory);
         }
         catch (IOException)
         {

@@ -16,7 +16,7 @@ public static class GameSetup
     {
         var content = ShellContent.Create(engine.Resources, engine.Log);
         if (content == null) return null;
-        SaveSystem.UseEngineServices();
+        SaveSystem.UseEngineServices(FreshProfile.LevelCount);
         engine.AddStartupHook(SaveSystem.LoadSaveData);
         var audio = GameAudio.Create(engine.Resources);
         audio.BeginLoading(engine.Resources);

@@ -30,13 +30,17 @@ public class MainMenuLoader : Behaviour
     protected override void OnFirstFrame()
     {
         Engine.Time.TargetFrameRate = MenuFrameRate;
-        levelSceneName = SceneNameOfLevel(SaveSystem.saveData.currentLevel);
+        var profile = SaveSystem.saveData;
+        levelSceneName = SceneNameOfLevel(profile.currentLevel);
         if (!Engine.Scenes.IsRegistered(levelSceneName))
         {
-            // A hand-edited profile can point past the last level: play the first one rather than an empty menu.
-            var first = SceneNameOfLevel(0);
-            Engine.Log.Warning($"Scene \"{levelSceneName}\" does not exist; loading \"{first}\" instead.");
-            levelSceneName = first;
+            // The load already mends a profile whose level names no scene; this only happens when the build has
+            // fewer level scenes than it told the save system. Take the level the cycle gives, as the load does,
+            // and the first level when even that one is missing.
+            var cycled = SceneNameOfLevel(SaveData.LevelOfDisplayLevel(profile.displayLevel, profile.maxLevel));
+            var fallback = Engine.Scenes.IsRegistered(cycled) ? cycled : SceneNameOfLevel(0);
+            Engine.Log.Warning($"Scene \"{levelSceneName}\" does not exist; loading \"{fallback}\" instead.");
+            levelSceneName = fallback;
         }
         Engine.Scenes.Load(levelSceneName, LoadSceneMode.Additive);
         PlayMenuMusic();

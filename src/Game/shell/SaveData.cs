@@ -38,6 +38,17 @@ public class SaveData : DataAsset
         InventoryData.UnlockWeaponSlots(displayLevel);
     }
 
+    /// <summary>The level <see cref="NextLevel"/> reaches after <paramref name="displayLevel"/> wins from a fresh profile.</summary>
+    /// <remarks>
+    /// Level 0 only before the first win; after that the cycle of levels 1 to maxLevel - 1, so win d (d &gt; 0) lands
+    /// on ((d - 1) mod (maxLevel - 1)) + 1. With a single level (maxLevel 1 or less) there is no cycle: level 0.
+    /// </remarks>
+    public static int LevelOfDisplayLevel(int displayLevel, int maxLevel)
+    {
+        if (displayLevel <= 0 || maxLevel <= 1) return 0;
+        return (displayLevel - 1) % (maxLevel - 1) + 1;
+    }
+
     /// <summary>The fresh-profile state. Leaves <see cref="maxLevel"/>, <see cref="thirdTutorialComplete"/> and the slots' unlock levels as they are.</summary>
     public void ResetData()
     {

@@ -1,5 +1,6 @@
 // SaveSystem: holds the run's one profile and moves it between memory and save.json.
-// Depends on: SaveData, PlainJson, and the engine's Storage, Log and Resources (those of Engine.Current unless Configure gave others).
+// Depends on: SaveData, ProfileMending, PlainJson, and the engine's Storage, Log and Resources (those of Engine.Current
+// unless Configure gave others). The kept copies of damaged files are in SaveSystem.Copies.cs.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Json;
 
@@ -11,46 +12,64 @@ namespace Brawlsmith.Game.Shell;
 /// before any of them runs its first frame (an engine start-up hook). The services are those of
 /// <see cref="Engine.Current"/> unless <see cref="Configure"/> handed over others. Without either, loads and saves
 /// do nothing.</para>
-/// <para>Writes go through <see cref="Storage.WriteText"/>, which replaces the file atomically. A save file that
-/// cannot be read or parsed is kept beside it as save.json.bad before the fresh profile takes over, so the next
-/// save never destroys the player's only copy. Main thread only; reads and writes block the frame they run in.</para>
+/// <para>Reading is forgiving, since players edit and move their saves: every key that fits is taken, every one
+/// that does not keeps its current value, and values that fit their type but not the game are mended; all of
+/// them are named in one warning. Only a file that cannot be read or parsed at all is treated as absent.</para>
+/// <para>The player's data is never destroyed without a copy: whenever a load set anything aside, the file is
+/// first copied to save.json.bad (then save.json.bad.1, .2, ..., the newest five kept). Until that copy exists,
+/// saves leave save.json alone and play goes on. Main thread only; reads and writes block the frame they run in.</para>
 /// </remarks>
-public static class SaveSystem
+public static partial class SaveSystem
 {
     public const string FileName = "save.json";
-    public const string BadFileName = "save.json.bad";
     public const string ProfileResourcePath = "_SaveSystem/SaveData";
 
     /// <summary>The one profile of the run. A fresh default until <see cref="LoadSaveData"/> runs.</summary>
     public static SaveData saveData = CreateFallbackProfile();
 
+    /// <summary>Why progress cannot be saved, in plain words ("/x/y is a file, not a folder"); null while saving works.</summary>
+    /// <remarks>Set by the check at start-up and by every failed save; cleared by the next save that succeeds.</remarks>
+    public static string? SaveProblem { get; private set; }
+
+    /// <summary>The number of level scenes a loaded profile is mended against; 0 takes the authored profile's maxLevel.</summary>
+    public static int LevelCount { get; private set; }
+
     static Storage? configuredStorage;
     static Log? configuredLog;
     static Resources? configuredResources;
+
+    // save.json holds data the profile did not take, and no copy of it exists yet: saves must not replace it.
+    static bool originalNeedsCopy;
+    static bool copyFailureLogged;
 
     static Storage? storage => configuredStorage ?? Engine.Current?.Storage;
     static Log? log => configuredLog ?? Engine.Current?.Log;
     static Resources? resources => configuredResources ?? Engine.Current?.Resources;
 
     /// <summary>Uses these services instead of those of <see cref="Engine.Current"/> (for tools and tests without an engine).</summary>
-    public static void Configure(Storage storage, Log log, Resources resources)
+    /// <param name="levelCount">The number of level scenes; 0 takes the authored profile's maxLevel.</param>
+    public static void Configure(Storage storage, Log log, Resources resources, int levelCount = 0)
     {
         configuredStorage = storage;
         configuredLog = log;
         configuredResources = resources;
+        LevelCount = Math.Max(levelCount, 0);
     }
 
     /// <summary>Goes back to the services of <see cref="Engine.Current"/>.</summary>
-    public static void UseEngineServices()
+    /// <param name="levelCount">The number of level scenes; 0 takes the authored profile's maxLevel.</param>
+    public static void UseEngineServices(int levelCount = 0)
     {
         configuredStorage = null;
         configuredLog = null;
         configuredResources = null;
+        LevelCount = Math.Max(levelCount, 0);
     }
 
     /// <summary>
     /// Takes a copy of the authored profile at "_SaveSystem/SaveData" (so changes made during the run never reach the
-    /// authored record and a missing file always means a fresh start), then reads the save file over it.
+    /// authored record and a missing file always means a fresh start), checks that the data directory takes
+    /// writes (see <see cref="SaveProblem"/>), then reads the save file over the profile.
     /// </summary>
     public static void LoadSaveData()
     {
@@ -64,11 +83,18 @@ public static class SaveSystem
         {
             saveData = authored.Clone();
         }
+        originalNeedsCopy = false;
+        copyFailureLogged = false;
+        CheckSaving();
         Load();
     }
 
     /// <summary>Reads save.json over <see cref="saveData"/> key by key when the file exists; otherwise does nothing.</summary>
-    /// <remarks>An unreadable or unparsable file changes nothing in memory; it is copied to save.json.bad and the problem is logged.</remarks>
+    /// <remarks>
+    /// The file is read into a copy of the profile, which then takes the profile's place whole, so nothing can leave
+    /// it half applied. Keys that do not fit and mended values are named in one warning; a file that cannot be read
+    /// or parsed changes nothing in memory. Either way the file is copied aside first.
+    /// </remarks>
     public static void Load()
     {
         var storage = SaveSystem.storage;
@@ -77,17 +103,47 @@ public static class SaveSystem
             log?.Warning("The profile was not loaded: no storage configured.");
             return;
         }
-        if (!storage.Exists(FileName)) return;
-        var text = storage.ReadText(FileName);
-        string problem;
-        if (text == null) problem = "it could not be read";
-        else if (PlainJson.TryReadOver(text, saveData, out var error)) return;
-        else problem = error;
-        KeepBadFile(storage, problem);
+        var path = storage.PathOf(FileName);
+        switch (storage.TryReadText(FileName, out var text, out var problem))
+        {
+            case StorageRead.Missing:
+                return;
+            case StorageRead.Unreadable:
+                KeepOriginal(storage, $"The save file could not be read: {problem}; the fresh profile is used.");
+                return;
+        }
+        int levels = LevelCount > 0 ? LevelCount : saveData.maxLevel;
+        var scratch = saveData.Clone();
+        var setAside = new List<string>();
+        string error;
+        bool parsed;
+        try
+        {
+            parsed = PlainJson.TryReadOverKeyByKey(text, scratch, setAside, out error);
+            if (parsed) ProfileMending.Mend(scratch, levels, setAside);
+        }
+        catch (Exception e)
+        {
+            // Nothing above should throw; if it does, the file counts as unparsable and the profile stays as it was.
+            parsed = false;
+            error = "it could not be read: " + e.Message;
+        }
+        if (!parsed)
+        {
+            KeepOriginal(storage, $"The save file {path} is damaged ({error}); the fresh profile is used.");
+            return;
+        }
+        saveData = scratch;
+        if (setAside.Count > 0)
+            KeepOriginal(storage, $"Parts of the save file {path} could not be used: {string.Join("; ", setAside)}. Everything else was loaded.");
     }
 
     /// <summary>Writes <see cref="saveData"/> to save.json as it stands; copies nothing into it first.</summary>
-    /// <remarks>A failed write is logged and changes nothing in memory; the next save tries again.</remarks>
+    /// <remarks>
+    /// A failed write is logged in plain words, sets <see cref="SaveProblem"/> and changes nothing in memory; the next
+    /// save tries again. While save.json holds data the load set aside and no copy of it could be made, the save
+    /// first tries the copy again and, failing, leaves the file alone (said once in the log).
+    /// </remarks>
     public static void Save()
     {
         var storage = SaveSystem.storage;
@@ -101,23 +157,33 @@ public static class SaveSystem
         {
             text = PlainJson.Write(saveData);
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
+            // A cycle, or text that is no valid UTF-16 (the JSON writer refuses both).
             log?.Error("The profile could not be written: " + e.Message);
             return;
         }
-        if (!storage.WriteText(FileName, text))
-            log?.Error($"The profile was not saved to {storage.PathOf(FileName)}; it stays in memory and the next save tries again.");
+        if (originalNeedsCopy && !CopyOriginalBeforeSaving(storage)) return;
+        if (!storage.TryWriteText(FileName, text, out var problem))
+        {
+            SaveProblem = problem;
+            log?.Error($"Progress can't be saved: {problem}. It stays in memory and the next save tries again.");
+            return;
+        }
+        SaveProblem = null;
     }
 
-    static void KeepBadFile(Storage storage, string problem)
+    static void CheckSaving()
     {
-        var path = storage.PathOf(FileName);
-        var badPath = storage.PathOf(BadFileName);
-        if (storage.Copy(FileName, BadFileName))
-            log?.Warning($"The save file {path} is damaged ({problem}); it was kept as {badPath} and the fresh profile is used.");
-        else
-            log?.Error($"The save file {path} is damaged ({problem}) and could not be kept as {badPath}; the fresh profile is used.");
+        var storage = SaveSystem.storage;
+        if (storage == null) return;
+        if (storage.TryPrepareDirectory(out var problem))
+        {
+            SaveProblem = null;
+            return;
+        }
+        SaveProblem = problem;
+        log?.Error($"Progress can't be saved: {problem}.");
     }
 
     static SaveData CreateFallbackProfile()

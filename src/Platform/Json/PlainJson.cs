@@ -1,5 +1,6 @@
 // PlainJson: writes plain records as compact JSON and reads JSON documents over existing records, key by key.
 // Depends on: System.Text.Json (Utf8JsonWriter, JsonDocument) and RecordShape (the cached field lists).
+// The forgiving key-by-key reader for files people edit by hand is in PlainJson.KeyByKey.cs.
 using System.Collections;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -18,11 +19,12 @@ namespace Brawlsmith.Platform.Json;
 /// <para>A document is all or nothing. When any value has the wrong JSON type for its field (a string for a number,
 /// 1.5 or 3000000000 for a 32-bit integer, null for anything but a string, an integer that names no enum value),
 /// or the text is not JSON at all, nothing is applied and the error names the path of the first bad value.
-/// A profile is never left half old and half new.</para>
+/// A lone surrogate escape ("\ud800") is no valid string and counts as a wrong value.
+/// A record is never left half old and half new. <see cref="TryReadOverKeyByKey"/> is the forgiving variant.</para>
 /// <para>Reflection is cached per type; each call still allocates (boxing, the document), so this is for loads
 /// and saves, never for per-frame code. Main thread or any single thread at a time per target.</para>
 /// </remarks>
-public static class PlainJson
+public static partial class PlainJson
 {
     /// <summary>Nesting deeper than this is refused on both sides: plain records never nest this deep, cycles do.</summary>
     public const int MaxDepth = 64;
@@ -120,27 +122,11 @@ public static class PlainJson
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(target);
-        // A byte-order mark left by a text editor is no part of the document; the parser would refuse it.
-        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            error = "not valid JSON: " + e.Message;
-            return false;
-        }
+        if (!TryParseObject(json, out var document, out error)) return false;
         using (document)
         {
             var shape = RecordShape.Of(target.GetType());
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                error = $"the document is a JSON {Describe(root.ValueKind)}, not an object";
-                return false;
-            }
             // First pass checks every value, second applies: a bad value anywhere leaves the target as it was.
             var problem = CheckRecord(shape, root, "$");
             if (problem != null)
@@ -154,12 +140,38 @@ public static class PlainJson
         }
     }
 
+    // A byte-order mark left by a text editor is no part of the document; the parser would refuse it.
+    static bool TryParseObject(string json, out JsonDocument document, out string error)
+    {
+        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
+        try
+        {
+            document = JsonDocument.Parse(json, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            document = null!;
+            error = "not valid JSON: " + e.Message;
+            return false;
+        }
+        var kind = document.RootElement.ValueKind;
+        if (kind != JsonValueKind.Object)
+        {
+            document.Dispose();
+            document = null!;
+            error = $"the document is a JSON {Describe(kind)}, not an object";
+            return false;
+        }
+        error = "";
+        return true;
+    }
+
     static string? CheckRecord(RecordShape shape, JsonElement element, string path)
     {
         foreach (var property in element.EnumerateObject())
         {
-            if (!shape.TryGetField(property.Name, out var field)) continue;
-            var problem = CheckValue(field.Shape, property.Value, path + "." + property.Name);
+            if (!TryGetName(property, out var name) || !shape.TryGetField(name, out var field)) continue;
+            var problem = CheckValue(field.Shape, property.Value, path + "." + name);
             if (problem != null) return problem;
         }
         return null;
@@ -181,7 +193,9 @@ public static class PlainJson
             case ValueKind.Boolean:
                 return kind is JsonValueKind.True or JsonValueKind.False ? null : Mismatch(path, "true or false", element);
             case ValueKind.String:
-                return kind is JsonValueKind.String or JsonValueKind.Null ? null : Mismatch(path, "a string", element);
+                if (kind == JsonValueKind.Null) return null;
+                if (kind != JsonValueKind.String) return Mismatch(path, "a string", element);
+                return TryGetText(element, out _) ? null : $"{path} is no valid text: {Excerpt(element)}";
             case ValueKind.Enum:
                 if (kind == JsonValueKind.Number && element.TryGetInt64(out var raw) && TryEnum(shape.Type, raw, out _)) return null;
                 return Mismatch(path, "a value of " + shape.Type.Name, element);
@@ -208,7 +222,7 @@ public static class PlainJson
     {
         foreach (var property in element.EnumerateObject())
         {
-            if (!shape.TryGetField(property.Name, out var field)) continue;
+            if (!TryGetName(property, out var name) || !shape.TryGetField(name, out var field)) continue;
             var current = field.Field.GetValue(target);
             field.Field.SetValue(target, ReadValue(field.Shape, property.Value, current));
         }
@@ -270,11 +284,41 @@ public static class PlainJson
         return enumType.IsDefined(typeof(FlagsAttribute), false) || Enum.IsDefined(enumType, value);
     }
 
-    static string Mismatch(string path, string expected, JsonElement element)
+    static string Mismatch(string path, string expected, JsonElement element) => $"{path} should be {expected} but is {Excerpt(element)}";
+
+    static string Excerpt(JsonElement element)
     {
         var text = element.GetRawText();
-        if (text.Length > 40) text = text[..40] + "...";
-        return $"{path} should be {expected} but is {text}";
+        return text.Length > 40 ? text[..40] + "..." : text;
+    }
+
+    // A string holding a lone surrogate escape parses, but cannot become .NET text: the reader throws on it.
+    static bool TryGetText(JsonElement element, out string? text)
+    {
+        try
+        {
+            text = element.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
+    static bool TryGetName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
     }
 
     static string Describe(JsonValueKind kind) => kind switch

@@ -1,18 +1,37 @@
 // Storage: the persistent data directory and whole-file text access inside it.
 // Depends on: Log. The host sets the directory; the default follows each platform's convention.
-using System.Text;
-
+// Reading (bounded, never waiting on a FIFO) is in Storage.Reading.cs; atomic writing and plain-words failures in Storage.Writing.cs.
 namespace Brawlsmith.Platform;
+
+/// <summary>How a read of one file in the data directory went.</summary>
+public enum StorageRead
+{
+    /// <summary>The whole file was read.</summary>
+    Read,
+
+    /// <summary>There is no such file (a link that leads nowhere counts as none).</summary>
+    Missing,
+
+    /// <summary>Something is there but was not read: not a regular file, larger than <see cref="Storage.MaxFileBytes"/>, or not allowed.</summary>
+    Unreadable,
+}
 
 /// <summary>Whole-file text access in the persistent data directory.</summary>
 /// <remarks>
-/// File names are plain names inside the directory ("save.json"); a name that would leave the
+/// <para>File names are plain names inside the directory ("save.json"); a name that would leave the
 /// directory (a separator, "..", a rooted path) is refused, so no outside input can redirect a write.
-/// Text is UTF-8 without a byte-order mark.
+/// Text is UTF-8 without a byte-order mark.</para>
+/// <para>Reads follow links and take only regular files of at most <see cref="MaxFileBytes"/>; a FIFO, a device,
+/// a folder or a larger file is unreadable, and opening one never blocks. Writes replace the file atomically;
+/// through a link they replace the link's target, in the target's folder, and the link stays a link.</para>
+/// <para>Failures are described in plain words ("/x/y is a file, not a folder"), never as a framework message
+/// where a plainer one is known. Main thread only; every call blocks until the disk has answered.</para>
 /// </remarks>
-public sealed class Storage
+public sealed partial class Storage
 {
-    static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    /// <summary>The largest file any read or copy takes: far above any profile, far below what would stall a frame.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     static readonly char[] PathCharacters = { '/', '\\', ':' };
 
     readonly Log log;
@@ -52,97 +71,42 @@ public sealed class Storage
         return Path.Combine(DataDirectory, fileName);
     }
 
+    /// <summary>True when an entry of that name exists that is not a folder (a file, a link, a FIFO).</summary>
     public bool Exists(string fileName)
     {
         var path = PathOf(fileName);
         return path != null && File.Exists(path);
     }
 
-    /// <summary>Reads a whole file, or returns null (with a log line) when it cannot be read.</summary>
-    public string? ReadText(string fileName)
+    /// <summary>The names of every entry in the data directory (files, folders, links), or none when it cannot be listed.</summary>
+    public string[] ListNames()
     {
-        var path = PathOf(fileName);
-        if (path == null) return null;
         try
         {
-            return File.ReadAllText(path, Encoding.UTF8);
+            if (!Directory.Exists(DataDirectory)) return Array.Empty<string>();
+            var entries = Directory.GetFileSystemEntries(DataDirectory);
+            var names = new string[entries.Length];
+            for (int i = 0; i < entries.Length; i++) names[i] = Path.GetFileName(entries[i]);
+            return names;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not read {path}: {e.Message}");
-            return null;
+            return Array.Empty<string>();
         }
     }
 
-    /// <summary>
-    /// Writes a whole file atomically: the text goes to a temporary file beside the target, which then
-    /// replaces it, so a crash mid-write never leaves a torn file. Returns false (with a log line) on failure.
-    /// </summary>
-    public bool WriteText(string fileName, string text) => WriteBytes(fileName, Utf8NoBom.GetBytes(text));
-
-    bool WriteBytes(string fileName, byte[] bytes)
+    /// <summary>Deletes a file (a link itself, never its target). False when it is missing, a folder, or cannot be deleted.</summary>
+    public bool TryDelete(string fileName)
     {
         var path = PathOf(fileName);
-        if (path == null) return false;
-        var temporary = path + ".tmp";
+        if (path == null || !File.Exists(path)) return false;
         try
         {
-            Directory.CreateDirectory(DataDirectory);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            File.Delete(path);
             return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not write {path}: {e.Message}");
-            try
-            {
-                if (File.Exists(temporary)) File.Delete(temporary);
-            }
-            catch
-            {
-                // Leaving a stray temporary file is harmless; the next write replaces it.
-            }
-            return false;
-        }
-    }
-
-    /// <summary>Appends text to a file, creating the file (and the directory) when missing. Returns false (with a log line) on failure.</summary>
-    public bool AppendText(string fileName, string text)
-    {
-        var path = PathOf(fileName);
-        if (path == null) return false;
-        try
-        {
-            Directory.CreateDirectory(DataDirectory);
-            File.AppendAllText(path, text, Utf8NoBom);
-            return true;
-        }
-        catch (Exception e)
-        {
-            log.Error($"Could not append to {path}: {e.Message}");
-            return false;
-        }
-    }
-
-    /// <summary>Copies a file to another name in the directory, replacing it. False on failure.</summary>
-    public bool Copy(string fromName, string toName)
-    {
-        var from = PathOf(fromName);
-        var to = PathOf(toName);
-        if (from == null || to == null) return false;
-        try
-        {
-            File.Copy(from, to, overwrite: true);
-            return true;
-        }
-        catch (Exception e)
-        {
-            log.Error($"Could not copy {from} to {to}: {e.Message}");
             return false;
         }
     }

@@ -44,12 +44,15 @@ public sealed class BootAndMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "Level 0")]
-    [InlineData(3, "Level 3")]
-    [InlineData(42, "Level 0")] // a profile pointing past the last level falls back to the first
-    public void Main_LoadsTheLevelOfTheProfileBehindTheMenus(int currentLevel, string expected)
+    [InlineData("{\"currentLevel\":0}", "Level 0")]
+    [InlineData("{\"currentLevel\":3}", "Level 3")]
+    // A profile pointing past the last level plays the level its win count leads to.
+    [InlineData("{\"currentLevel\":42}", "Level 0")]
+    [InlineData("{\"currentLevel\":42,\"displayLevel\":7}", "Level 7")]
+    [InlineData("{\"currentLevel\":42,\"displayLevel\":11}", "Level 2")]
+    public void Main_LoadsTheLevelOfTheProfileBehindTheMenus(string saveJson, string expected)
     {
-        var (engine, _, runner) = Start($"{{\"currentLevel\":{currentLevel}}}");
+        var (engine, _, runner) = Start(saveJson);
         runner.RunUntil(() => engine.Scenes.IsLoaded("Main"), 100, 0.1f);
         runner.Step(2, 0.1f);
         Assert.Equal(expected, engine.FindFirstObjectOfType<MainMenuLoader>()!.levelSceneName);

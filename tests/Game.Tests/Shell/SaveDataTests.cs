@@ -22,6 +22,23 @@ public class SaveDataTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void LevelOfDisplayLevel_IsTheLevelTheWinsFromAFreshProfileLeadTo(int maxLevel)
+    {
+        var profile = new SaveData { maxLevel = maxLevel };
+        for (int wins = 0; wins <= 3 * maxLevel + 2; wins++)
+        {
+            // With one level every win names level 1, which has no scene: the load mends it to level 0.
+            int expected = maxLevel == 1 ? 0 : profile.currentLevel;
+            Assert.Equal(expected, SaveData.LevelOfDisplayLevel(profile.displayLevel, maxLevel));
+            profile.NextLevel();
+        }
+    }
+
     [Fact]
     public void NextLevel_OpensASlotOnlyOnTheWinThatReachesItsUnlockLevelExactly()
     {

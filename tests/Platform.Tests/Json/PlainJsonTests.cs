@@ -144,6 +144,8 @@ public class PlainJsonTests
     [InlineData("{\"inner\":[]}", "$.inner")]
     [InlineData("{\"inner\":{\"names\":[\"ok\",7]}}", "$.inner.names[1]")]
     [InlineData("{\"numbers\":[1,\"2\"]}", "$.numbers[1]")]
+    [InlineData("{\"label\":\"\\ud800\"}", "$.label")]
+    [InlineData("{\"\\udc00\":1,\"inner\":{\"names\":[\"\\udfff\"]}}", "$.inner.names[0]")]
     public void ReadOver_WrongValueType_RejectsTheWholeDocument(string json, string path)
     {
         var target = new Sample();
@@ -154,6 +156,52 @@ public class PlainJsonTests
         Assert.False(PlainJson.TryReadOver(withGoodKey, target, out var error));
         Assert.StartsWith(path + " ", error);
         Assert.Equal(before, PlainJson.Write(target));
+    }
+
+    // Each case: the file, the keys that must survive shown as the clean file they amount to, and the paths set aside.
+    public static TheoryData<string, string, string[]> KeyByKeyCases => new()
+    {
+        { "{\"first\":\"1\",\"flag\":true}", "{\"flag\":true}", new[] { "first" } },
+        { "{\"first\":3000000000,\"ratio\":2}", "{\"ratio\":2}", new[] { "first" } },
+        { "{\"first\":1.5,\"tone\":7,\"flag\":true}", "{\"flag\":true}", new[] { "first", "tone" } },
+        { "{\"label\":\"\\ud800\",\"first\":4}", "{\"first\":4}", new[] { "label" } },
+        { "{\"pairs\":null,\"inner\":null,\"numbers\":null,\"first\":4}", "{\"first\":4}", new[] { "pairs", "inner", "numbers" } },
+        // A list whose entries count by position keeps its old value whole; the other keys still apply.
+        { "{\"pairs\":[{\"a\":1},{\"a\":true}],\"numbers\":[1,\"2\"],\"first\":4}", "{\"first\":4}", new[] { "pairs[1].a", "numbers[1]" } },
+        // A list of strings loses only its bad entries.
+        { "{\"inner\":{\"names\":[\"ok\",7,\"\\ud800\",null,\"fine\"]}}", "{\"inner\":{\"names\":[\"ok\",null,\"fine\"]}}", new[] { "inner.names[1]", "inner.names[2]" } },
+        // Inside a nested record, key by key again.
+        { "{\"inner\":{\"count\":\"x\",\"text\":\"t\"},\"\\udc00\":1}", "{\"inner\":{\"text\":\"t\"}}", new[] { "inner.count" } },
+        { "{\"inner\":[],\"first\":5}", "{\"first\":5}", new[] { "inner" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyByKeyCases))]
+    public void ReadOverKeyByKey_AppliesWhatFits_AndNamesWhatItSetAside(string json, string survivors, string[] paths)
+    {
+        var target = new Sample();
+        var expected = new Sample();
+        Assert.True(PlainJson.TryReadOver(survivors, expected, out var error), error);
+        var setAside = new List<string>();
+
+        Assert.True(PlainJson.TryReadOverKeyByKey(json, target, setAside, out error), error);
+
+        Assert.Equal(PlainJson.Write(expected), PlainJson.Write(target));
+        Assert.Equal(paths, setAside.Select(entry => entry[..entry.IndexOf(' ')]));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[1]")]
+    [InlineData("{\"first\":2,")]
+    public void ReadOverKeyByKey_OfTextThatIsNoJsonObject_ChangesNothing(string json)
+    {
+        var target = new Sample();
+        var setAside = new List<string>();
+        Assert.False(PlainJson.TryReadOverKeyByKey(json, target, setAside, out var error));
+        Assert.NotEmpty(error);
+        Assert.Empty(setAside);
+        Assert.Equal(PlainJson.Write(new Sample()), PlainJson.Write(target));
     }
 
     [Theory]

@@ -1,0 +1,83 @@
+// SaveSystem.Copies: the copies of save files a load could not take whole: save.json.bad, then save.json.bad.1, .2, ...
+// Depends on: Storage (bounded copies that never replace, directory listing).
+using System.Globalization;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Shell;
+
+public static partial class SaveSystem
+{
+    /// <summary>The first copy of a damaged save file; later ones add ".1", ".2", ... so no copy ever replaces another.</summary>
+    public const string BadFileName = "save.json.bad";
+
+    /// <summary>How many copies are kept; the oldest beyond these are deleted once a new one exists.</summary>
+    public const int KeptCopies = 5;
+
+    // Copies the file now, so the player's data is safe even before the first save. When that fails, saves
+    // leave save.json alone until a copy can be made.
+    static void KeepOriginal(Storage storage, string finding)
+    {
+        var path = storage.PathOf(FileName);
+        if (TryKeepCopy(storage, out var copyPath, out var problem))
+        {
+            originalNeedsCopy = false;
+            log?.Warning($"{finding} The player's old data is kept in {copyPath}.");
+            return;
+        }
+        originalNeedsCopy = true;
+        copyFailureLogged = true;
+        // A file that could not be read cannot be copied either, for the reason just given.
+        var because = finding.Contains(problem, StringComparison.Ordinal) ? "" : $" ({problem})";
+        log?.Error($"{finding} No copy of it could be made{because}, so {path} is left alone: progress is not saved over it until a copy can be made.");
+    }
+
+    // True when save.json may be replaced: its copy exists now, or there is nothing left there to protect.
+    static bool CopyOriginalBeforeSaving(Storage storage)
+    {
+        if (!storage.Exists(FileName))
+        {
+            originalNeedsCopy = false;
+            return true;
+        }
+        if (TryKeepCopy(storage, out var copyPath, out var problem))
+        {
+            originalNeedsCopy = false;
+            log?.Information($"The earlier save file is now kept in {copyPath}; saving goes on.");
+            return true;
+        }
+        if (!copyFailureLogged)
+        {
+            copyFailureLogged = true;
+            log?.Error($"Progress is not saved: no copy of {storage.PathOf(FileName)} could be made ({problem}), so it is left alone.");
+        }
+        return false;
+    }
+
+    static bool TryKeepCopy(Storage storage, out string copyPath, out string problem)
+    {
+        copyPath = "";
+        var copies = new List<(long Number, string Name)>();
+        foreach (var name in storage.ListNames())
+        {
+            if (TryCopyNumber(name, out long number)) copies.Add((number, name));
+        }
+        copies.Sort((a, b) => a.Number.CompareTo(b.Number));
+        long next = copies.Count == 0 ? 0 : copies[^1].Number + 1;
+        var copyName = next == 0 ? BadFileName : BadFileName + "." + next.ToString(CultureInfo.InvariantCulture);
+        if (!storage.TryCopy(FileName, copyName, out problem)) return false;
+        copies.Add((next, copyName));
+        for (int i = 0; i < copies.Count - KeptCopies; i++) storage.TryDelete(copies[i].Name);
+        copyPath = storage.PathOf(copyName) ?? copyName;
+        return true;
+    }
+
+    // save.json.bad is copy 0, save.json.bad.N copy N.
+    static bool TryCopyNumber(string name, out long number)
+    {
+        number = 0;
+        if (name == BadFileName) return true;
+        if (!name.StartsWith(BadFileName + ".", StringComparison.Ordinal)) return false;
+        return long.TryParse(name.AsSpan(BadFileName.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out number) &&
+               number < long.MaxValue;
+    }
+}
