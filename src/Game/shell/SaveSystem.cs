@@ -21,6 +21,8 @@ public static class SaveSystem
     public const string BadFileName = "save.json.bad";
     public const string ProfileResourcePath = "_SaveSystem/SaveData";
 
+    public static string? SaveProblem { get; internal set; }
+
     /// <summary>The one profile of the run. A fresh default until <see cref="LoadSaveData"/> runs.</summary>
     public static SaveData saveData = CreateFallbackProfile();
 
