@@ -1,9 +1,11 @@
 // Program: the desktop entry point. Parses the command line, locks the profile's data directory and hands
 // over to the windowed or headless host. Depends on: Hosting (options, signals, lock, session, hosts),
-// Diagnostics (the --stats file), Overlays (notice texts), the engine's Storage (the default data directory).
+// Diagnostics (the --stats file), Overlays (notice texts), the engine's Storage (the default data directory)
+// and the game's SaveSystem (whether progress can be saved).
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Overlays;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Desktop;
@@ -40,10 +42,10 @@ static class Program
         if (status == ProfileLockStatus.Unavailable) log.Warning($"The profile is not locked against a second game: {lockProblem}.");
 
         using (profileLock)
-            return Run(options, log, signals);
+            return Run(options, log, signals, lockProblem);
     }
 
-    static int Run(HostOptions options, Log log, SessionEndSignals signals)
+    static int Run(HostOptions options, Log log, SessionEndSignals signals, string? lockProblem)
     {
         if (!GameSession.TryStart(options, log, out var session, out var error, out bool contentBroken))
         {
@@ -52,17 +54,20 @@ static class Program
             return 1;
         }
 
+        // The save system's own reason comes first; a directory that could not even be made is reported too,
+        // should the save system have nothing to say about it.
+        Func<string?> saveProblem = () => SaveSystem.SaveProblem ?? lockProblem;
         int exitCode;
         FrameStats stats;
         if (options.Headless)
         {
-            var host = new HeadlessHost(options, session, signals);
+            var host = new HeadlessHost(options, session, signals) { SaveProblem = saveProblem };
             exitCode = host.Run();
             stats = host.Stats;
         }
         else
         {
-            var host = new WindowHost(options, session, signals);
+            var host = new WindowHost(options, session, signals) { SaveProblem = saveProblem };
             exitCode = host.Run();
             stats = host.Stats;
         }

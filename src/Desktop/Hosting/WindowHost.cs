@@ -60,6 +60,9 @@ internal sealed class WindowHost
 
     public FrameStats Stats => stats;
 
+    /// <summary>Why progress cannot be saved, asked every frame; null while saving works.</summary>
+    internal Func<string?> SaveProblem { get; init; } = static () => SaveSystem.SaveProblem;
+
     /// <summary>Opens the window and runs until it closes, Quit is chosen or the frame count is reached.</summary>
     /// <returns>0, or 1 when the window could not open or the screenshot could not be written.</returns>
     public int Run()
@@ -202,7 +205,7 @@ internal sealed class WindowHost
     // The text is built only when the reason changes.
     void ShowSaveProblem()
     {
-        var problem = SaveSystem.SaveProblem;
+        var problem = SaveProblem();
         if (ReferenceEquals(problem, shownSaveProblem)) return;
         shownSaveProblem = problem;
         notice.Text = problem == null ? null : NoticeText.CannotSave(problem);
