@@ -85,6 +85,7 @@ internal sealed class WindowHost
             return 1;
         }
         FitToMonitor();
+        MouseButtonEvents.TryInstall(log);
         Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses; closing is the window's own button or Quit
         bool audioOpen = AudioDevice.TryOpen(log);
@@ -108,6 +109,7 @@ internal sealed class WindowHost
             audio.Dispose();
         }
         AudioDevice.Close(audioOpen);
+        MouseButtonEvents.Uninstall();
         Raylib.CloseWindow();
         return exitCode;
     }
