@@ -40,9 +40,6 @@ internal sealed class SessionEndSignals : IDisposable
     /// <summary>True once a session-ending signal arrived.</summary>
     public bool Requested => requested;
 
-    /// <summary>Asks for the end from inside the process, as the signal would (tests, other hosts).</summary>
-    public void Request() => requested = true;
-
     /// <summary>The loop has ended the session (saved); a Windows handler still waiting may let the process go.</summary>
     public void MarkEnded() => ended.Set();
 
