@@ -1,13 +1,20 @@
-// Program: the desktop entry point. Parses the command line and hands over to the windowed or headless host.
-// Depends on: Hosting (options, session, hosts), Diagnostics (the --stats file).
+// Program: the desktop entry point. Parses the command line, locks the profile's data directory and hands
+// over to the windowed or headless host. Depends on: Hosting (options, signals, lock, session, hosts),
+// Diagnostics (the --stats file), Overlays (notice texts), the engine's Storage (the default data directory)
+// and the game's SaveSystem (whether progress can be saved).
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Hosting;
+using Brawlsmith.Desktop.Overlays;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Desktop;
 
 static class Program
 {
+    /// <summary>Exit code of a run that found its profile held by another running game.</summary>
+    public const int ProfileInUseExitCode = 3;
+
     static int Main(string[] args)
     {
         if (!HostOptionsParser.TryParse(args, out var options, out var error))
@@ -18,25 +25,49 @@ static class Program
             return 0;
         }
 
+        // First, so a signal during start-up still ends the run through the loop and saves.
+        using var signals = new SessionEndSignals();
         var log = new Log();
-        if (!GameSession.TryStart(options, log, out var session, out error, out bool contentBroken))
+        string dataDirectory = ResolveDataDirectory(options.DataDirectory);
+        // Before the engine exists: a second game must not read, save or report into a profile in use.
+        var status = ProfileLock.TryTake(dataDirectory, out var profileLock, out string? lockProblem);
+        if (status == ProfileLockStatus.InUse)
+        {
+            string message = NoticeText.InUse(dataDirectory);
+            Console.Error.WriteLine("Brawlsmith: " + message);
+            if (!options.Headless) NoticeWindow.Show(message, signals, log);
+            return ProfileInUseExitCode;
+        }
+        // Nothing to lock where nothing can be written: the save system says so in the window and the log.
+        if (status == ProfileLockStatus.Unavailable) log.Warning($"The profile is not locked against a second game: {lockProblem}.");
+
+        using (profileLock)
+            return Run(options, log, signals, lockProblem);
+    }
+
+    static int Run(HostOptions options, Log log, SessionEndSignals signals, string? lockProblem)
+    {
+        if (!GameSession.TryStart(options, log, out var session, out var error, out bool contentBroken))
         {
             if (!contentBroken) return UsageError(error);
             Console.Error.WriteLine("Brawlsmith: " + error);
             return 1;
         }
 
+        // The save system's own reason comes first; a directory that could not even be made is reported too,
+        // should the save system have nothing to say about it.
+        Func<string?> saveProblem = () => SaveSystem.SaveProblem ?? lockProblem;
         int exitCode;
         FrameStats stats;
         if (options.Headless)
         {
-            var host = new HeadlessHost(options, session);
+            var host = new HeadlessHost(options, session, signals) { SaveProblem = saveProblem };
             exitCode = host.Run();
             stats = host.Stats;
         }
         else
         {
-            var host = new WindowHost(options, session);
+            var host = new WindowHost(options, session, signals) { SaveProblem = saveProblem };
             exitCode = host.Run();
             stats = host.Stats;
         }
@@ -44,6 +75,20 @@ static class Program
         if (options.StatsPath != null && !StatsFile.TryWrite(options.StatsPath, stats, log) && exitCode == 0)
             exitCode = 1;
         return exitCode;
+    }
+
+    /// <summary>The full path of --data-dir, or the platform's default when it was not given.</summary>
+    static string ResolveDataDirectory(string? given)
+    {
+        if (given == null) return Storage.DefaultDataDirectory();
+        try
+        {
+            return Path.GetFullPath(given);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return given; // the lock and the save system report what is wrong with it
+        }
     }
 
     static int UsageError(string? error)

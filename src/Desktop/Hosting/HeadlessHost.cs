@@ -1,67 +1,82 @@
 // HeadlessHost: runs the engine without a window or audio device, in the same frame loop as the window.
-// Depends on: GameSession, FrameStats, TerminalInterrupt. Paces itself to the game's frame rate unless --fixed-dt is given.
+// Depends on: GameSession, FrameStats, SessionEndSignals, the game's SaveSystem (whether the profile could be saved).
+// Every step is 1/120 s of game time unless --fixed-dt says otherwise; a run without --frames is paced to real time.
 // Audio stays on the null backend; the input system runs but nothing feeds it.
 using System.Diagnostics;
 using Brawlsmith.Desktop.Diagnostics;
+using Brawlsmith.Desktop.Overlays;
+using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Desktop.Hosting;
 
 /// <summary>The loop of a <c>--headless</c> run.</summary>
 internal sealed class HeadlessHost
 {
+    /// <summary>The step of a headless run without --fixed-dt: simulated time, so runs repeat exactly.</summary>
+    public const float DefaultDeltaSeconds = 1f / 120f;
+
+    /// <summary>Exit code of a run that ended with a profile that could not be saved.</summary>
+    public const int UnsavedExitCode = 4;
+
     readonly HostOptions options;
     readonly GameSession session;
+    readonly SessionEndSignals signals;
     readonly FrameStats stats = new();
 
-    public HeadlessHost(HostOptions options, GameSession session)
+    public HeadlessHost(HostOptions options, GameSession session, SessionEndSignals signals)
     {
         this.options = options;
         this.session = session;
+        this.signals = signals;
     }
 
     public FrameStats Stats => stats;
 
-    /// <summary>Runs until the frame count is reached (or Ctrl+C without one), then ends the session.</summary>
+    /// <summary>Why the profile cannot be saved, asked once the session has ended; null while saving works.</summary>
+    internal Func<string?> SaveProblem { get; init; } = static () => SaveSystem.SaveProblem;
+
+    /// <summary>Runs until the frame count is reached (or a session-ending signal), then ends the session.</summary>
+    /// <returns>0, or <see cref="UnsavedExitCode"/> when the profile could not be saved.</returns>
     public int Run()
     {
-        using (var interrupt = new TerminalInterrupt())
-            Loop(interrupt);
+        Loop();
         session.End();
-        return 0;
+        signals.MarkEnded();
+        if (SaveProblem() is not { } problem) return 0;
+        session.Engine.Log.Error(NoticeText.CannotSave(problem));
+        return UnsavedExitCode;
     }
 
-    void Loop(TerminalInterrupt interrupt)
+    void Loop()
     {
         var engine = session.Engine;
         // No view: the game sees the window's default view size, as a windowed run starts with.
         engine.Time.ScreenWidth = WindowHost.DefaultWidth;
         engine.Time.ScreenHeight = WindowHost.DefaultHeight;
-        long previous = Stopwatch.GetTimestamp();
-        for (int frame = 0; !interrupt.Requested && (options.Frames is not int limit || frame < limit); frame++)
+        float delta = options.FixedDeltaSeconds ?? DefaultDeltaSeconds;
+        // A counted run is a test or a check: as fast as it can go. An open-ended one stands in for a player
+        // and keeps to the clock, so it neither races through the game nor spins a core.
+        bool paced = options.Frames == null;
+        long start = Stopwatch.GetTimestamp();
+        for (int frame = 0; !signals.Requested && (options.Frames is not int limit || frame < limit); frame++)
         {
             long frameStart = Stopwatch.GetTimestamp();
-            float delta = options.FixedDeltaSeconds ?? (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds;
-            previous = frameStart;
-
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             session.Input.System.Update();
             engine.Step(delta);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, 0, allocated, 0);
 
-            if (options.FixedDeltaSeconds == null)
-                WaitForNextFrame(frameStart, engine.Time.TargetFrameRate);
+            if (paced) WaitUntil(start, TimeSpan.FromSeconds((frame + 1) * (double)delta));
         }
     }
 
-    // With real frame time there is no display to pace us; sleep to the frame rate the game asks for
-    // so an open-ended headless run does not spin a core.
-    static void WaitForNextFrame(long frameStart, int targetFrameRate)
+    // Sleeps to the game time reached so far, measured from the start so rounding never drifts; a run that
+    // falls behind (a slow frame) catches up without sleeping.
+    static void WaitUntil(long start, TimeSpan gameTime)
     {
-        if (targetFrameRate <= 0) return;
-        var budget = TimeSpan.FromSeconds(1.0 / targetFrameRate);
-        var left = budget - Stopwatch.GetElapsedTime(frameStart);
+        var left = gameTime - Stopwatch.GetElapsedTime(start);
         if (left > TimeSpan.FromMilliseconds(1)) Thread.Sleep(left - TimeSpan.FromMilliseconds(1));
-        while (Stopwatch.GetElapsedTime(frameStart) < budget) Thread.SpinWait(64);
+        while (Stopwatch.GetElapsedTime(start) < gameTime) Thread.SpinWait(64);
     }
 }

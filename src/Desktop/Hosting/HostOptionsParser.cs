@@ -20,7 +20,8 @@ internal static class HostOptionsParser
 
           --headless             run without a window or audio device (combine with --frames)
           --frames N             run N frames (N >= 1), then report focus lost and quit
-          --fixed-dt SECONDS     every frame step uses this delta (0 < SECONDS <= 1), for deterministic runs
+          --fixed-dt SECONDS     every frame step uses this delta (0 < SECONDS <= 1), for deterministic runs;
+                                 headless runs step 1/120 s without it
           --seed N               seed of the random service (a 32-bit integer)
           --data-dir DIR         the persistent data directory (holds save.json)
           --scene NAME           start from this scene instead of the boot scene
@@ -30,6 +31,9 @@ internal static class HostOptionsParser
           --help                 show this text
 
         In the window: F11 toggles full screen, F3 the debug overlay, Escape pauses.
+        Exit codes: 0 ended normally (also on Ctrl+C, SIGTERM, SIGHUP: the game saves first), 1 no window or
+        broken content, 2 bad command line, 3 profile in use by another running game, 4 (headless) progress
+        could not be saved.
         """;
 
     /// <summary>Parses <paramref name="args"/>.</summary>

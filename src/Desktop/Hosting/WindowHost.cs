@@ -1,7 +1,8 @@
 // WindowHost: the windowed run: a resizable portrait window, the frame loop (input, engine step, draw,
-// present), focus reports, full screen, the audio device, the pause and debug overlays and the final screenshot.
-// Depends on: raylib, DisplayProbe, GameSession, TerminalInterrupt, DesktopInput, RaylibAudioBackend, SceneRenderer, RenderModelAdapter,
-// overlays, FrameStats, UiFont, UiRenderer and the engine's UI event system.
+// present), focus reports, full screen, the audio device, the pause, debug and notice overlays and the final screenshot.
+// Depends on: raylib, DisplayProbe, WindowSize, GameSession, SessionEndSignals, DesktopInput, PointerSampler, RaylibAudioBackend,
+// SceneRenderer, RenderModelAdapter, overlays, FrameStats, UiFont, UiRenderer, the engine's UI event system and the
+// game's SaveSystem (whether progress can be saved).
 using System.Diagnostics;
 using Brawlsmith.Desktop.Audio;
 using Brawlsmith.Desktop.Diagnostics;
@@ -10,6 +11,7 @@ using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
 using Brawlsmith.Desktop.Ui;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.UI;
 using Raylib_cs;
@@ -33,6 +35,9 @@ internal sealed class WindowHost
 
     readonly HostOptions options;
     readonly GameSession session;
+    readonly SessionEndSignals signals;
+    readonly PointerSampler pointer = new();
+    readonly NoticeOverlay notice = new();
     readonly FrameStats stats = new();
     readonly RenderFrame frame = new();
     readonly RenderModelAdapter adapter = new();
@@ -40,18 +45,23 @@ internal sealed class WindowHost
     readonly DebugOverlay debug = new();
     readonly UiRenderer ui = new();
     EventSystem? eventSystem;
+    string? shownSaveProblem;
     int appliedFrameRate = int.MinValue;
     bool quitRequested;
     bool inputFocused = true;
 
-    public WindowHost(HostOptions options, GameSession session)
+    public WindowHost(HostOptions options, GameSession session, SessionEndSignals signals)
     {
         this.options = options;
         this.session = session;
+        this.signals = signals;
         debug.Haptics = session.Haptics;
     }
 
     public FrameStats Stats => stats;
+
+    /// <summary>Why progress cannot be saved, asked every frame; null while saving works.</summary>
+    internal Func<string?> SaveProblem { get; init; } = static () => SaveSystem.SaveProblem;
 
     /// <summary>Opens the window and runs until it closes, Quit is chosen or the frame count is reached.</summary>
     /// <returns>0, or 1 when the window could not open or the screenshot could not be written.</returns>
@@ -74,6 +84,8 @@ internal sealed class WindowHost
             log.Error("The window could not be opened (no display?). Use --headless to run without one.");
             return 1;
         }
+        FitToMonitor();
+        MouseButtonEvents.TryInstall(log);
         Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses; closing is the window's own button or Quit
         bool audioOpen = AudioDevice.TryOpen(log);
@@ -84,32 +96,33 @@ internal sealed class WindowHost
         int exitCode = 0;
         using (var font = UiFont.Load(log))
         using (var renderer = new SceneRenderer(log))
-        // Ctrl+C in the terminal ends the run like the window's close button: focus lost, quit, saved.
-        using (var interrupt = new TerminalInterrupt())
         {
             ui.TextureSource = renderer; // raw images show what preview cameras film
-            exitCode = Loop(renderer, font, interrupt);
+            exitCode = Loop(renderer, font);
         }
         ui.Dispose();
         session.End();
+        signals.MarkEnded();
         if (audio != null)
         {
             session.UseAudio(null);
             audio.Dispose();
         }
         AudioDevice.Close(audioOpen);
+        MouseButtonEvents.Uninstall();
         Raylib.CloseWindow();
         return exitCode;
     }
 
-    int Loop(SceneRenderer renderer, UiFont font, TerminalInterrupt interrupt)
+    int Loop(SceneRenderer renderer, UiFont font)
     {
         var engine = session.Engine;
         bool screenshotTaken = false, screenshotFailed = false;
         for (int frameIndex = 0; ; frameIndex++)
         {
             bool reachedLimit = options.Frames is int limit && frameIndex >= limit;
-            if (reachedLimit || quitRequested || interrupt.Requested || Raylib.WindowShouldClose()) break;
+            // Ctrl+C, SIGTERM and SIGHUP end the run like the window's close button: focus lost, quit, saved.
+            if (reachedLimit || quitRequested || signals.Requested || Raylib.WindowShouldClose()) break;
             bool lastFrame = options.Frames is int n && frameIndex == n - 1;
 
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -126,14 +139,16 @@ internal sealed class WindowHost
                 engine.Time.ScreenWidth = box.Width;
                 engine.Time.ScreenHeight = box.Height;
             }
-            switch (pause.HandleInput(box))
+            var raw = pointer.Sample();
+            switch (pause.HandleInput(box, raw))
             {
                 case PauseChoice.Resume: pause.IsOpen = false; break;
                 case PauseChoice.Quit: quitRequested = true; break;
             }
             // The frame that opens or closes the pause panel is the panel's too, so the Escape or click
             // that did it never reaches the game.
-            FeedInput(box, focused, blocked: pausedBefore || pause.IsOpen || !focused);
+            FeedInput(raw, box, focused, blocked: pausedBefore || pause.IsOpen || !focused);
+            ShowSaveProblem();
 
             // While paused the world stands still: no step at all, so real-time routines wait too.
             // Audio still advances, so music keeps playing under the pause panel.
@@ -170,7 +185,7 @@ internal sealed class WindowHost
     }
 
     /// <summary>Feeds the window's mouse, touch and keys into the session's devices, then runs the input update.</summary>
-    void FeedInput(Letterbox box, bool focused, bool blocked)
+    void FeedInput(in RawInputFrame raw, Letterbox box, bool focused, bool blocked)
     {
         var input = session.Input;
         if (focused != inputFocused)
@@ -178,17 +193,6 @@ internal sealed class WindowHost
             inputFocused = focused;
             if (!focused) input.ReleaseAll();
         }
-        int touches = Raylib.GetTouchPointCount();
-        var raw = new RawInputFrame
-        {
-            MousePosition = Raylib.GetMousePosition(),
-            LeftButton = Raylib.IsMouseButtonDown(MouseButton.Left),
-            RightButton = Raylib.IsMouseButtonDown(MouseButton.Right),
-            MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle),
-            Wheel = Raylib.GetMouseWheelMoveV(),
-            TouchCount = touches,
-            TouchPosition = touches > 0 ? Raylib.GetTouchPosition(0) : default,
-        };
         input.Feed(raw, box, IsKeyDown, blocked);
 
         // The UI takes the pointer as the game sees it (view pixels, y up); a blocked feed has the button up,
@@ -197,6 +201,28 @@ internal sealed class WindowHost
         eventSystem.SetPointer(input.Mouse.Position, input.Mouse.IsButtonDown(Platform.Input.MouseButton.Left));
 
         input.System.Update();
+    }
+
+    // The lasting notice follows the save system: shown while saving fails, gone once a save works again.
+    // The text is built only when the reason changes.
+    void ShowSaveProblem()
+    {
+        var problem = SaveProblem();
+        if (ReferenceEquals(problem, shownSaveProblem)) return;
+        shownSaveProblem = problem;
+        notice.Text = problem == null ? null : NoticeText.CannotSave(problem);
+    }
+
+    /// <summary>Shrinks the window to the largest 9:16 size the monitor shows whole, and centres it there.</summary>
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowSize.Default(monitorWidth, monitorHeight);
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
     // Read from raylib's queue of key presses rather than IsKeyPressed: a tap that goes down and up within
@@ -233,6 +259,7 @@ internal sealed class WindowHost
             renderer.BeginView(frame, box);
             renderer.CountDrawCalls(ui.Draw(engine, font, box.Width, box.Height));
             renderer.EndView(box);
+            renderer.CountDrawCalls(notice.Draw(box, font));
             renderer.CountDrawCalls(pause.Draw(box, font));
             renderer.CountDrawCalls(debug.Draw(box, font, stats, Raylib.GetTime()));
         }

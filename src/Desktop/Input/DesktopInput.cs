@@ -21,16 +21,27 @@ namespace Brawlsmith.Desktop.Input;
 /// released; whatever was held then stays released for the game until the player lets go of it, so the click
 /// or key that closed the pause panel does not reach the game as a fresh press.
 /// </para>
+/// <para>
+/// A left click that went down and up inside one frame (a quick touchpad tap, any click at a low frame rate)
+/// would leave the button up in every frame the game sees. The game sees it held for that frame and let go in
+/// the next, at the point where it was tapped, so buttons and the UI hear a whole click.
+/// </para>
 /// Steady-state frames allocate nothing.
 /// </remarks>
 internal sealed class DesktopInput
 {
     const int ButtonCount = 3; // left, right, middle
 
+    /// <summary>Taps waiting for their turn when several land in consecutive frames (a double tap at a low frame rate).</summary>
+    const int MaxQueuedTaps = 2;
+
     readonly bool[] heldKeys = new bool[KeyMap.Pairs.Length];
     readonly bool[] heldButtons = new bool[ButtonCount];
     Vector2 lastPosition;
     bool hasPosition;
+    int queuedTaps;
+    bool releasingTap;
+    Vector2 tapPosition;
 
     DesktopInput(InputSystem system)
     {
@@ -69,6 +80,7 @@ internal sealed class DesktopInput
     {
         bool touching = raw.TouchCount > 0;
         var position = WindowToScreen(touching ? raw.TouchPosition : raw.MousePosition, box);
+        bool left = LeftForTheGame(raw.LeftButton || touching, raw.LeftTapped, blocked, ref position);
         var delta = hasPosition && !blocked ? position - lastPosition : Vector2.Zero;
         lastPosition = position;
         hasPosition = true;
@@ -76,7 +88,7 @@ internal sealed class DesktopInput
         Mouse.SetPosition(position);
         Mouse.SetDelta(delta);
         // A touch presses the pointer like the left button does.
-        Mouse.SetButton(MouseButton.Left, Pass(ref heldButtons[0], raw.LeftButton || touching, blocked));
+        Mouse.SetButton(MouseButton.Left, Pass(ref heldButtons[0], left, blocked));
         Mouse.SetButton(MouseButton.Right, Pass(ref heldButtons[1], raw.RightButton, blocked));
         Mouse.SetButton(MouseButton.Middle, Pass(ref heldButtons[2], raw.MiddleButton, blocked));
         Mouse.SetScroll(blocked ? Vector2.Zero : raw.Wheel);
@@ -89,10 +101,39 @@ internal sealed class DesktopInput
     /// <summary>Lets go of every key and button at once (the window lost focus: held keys would stick).</summary>
     public void ReleaseAll()
     {
+        queuedTaps = 0;
+        releasingTap = false;
         Keyboard.ReleaseAll();
         Mouse.SetButton(MouseButton.Left, false);
         Mouse.SetButton(MouseButton.Right, false);
         Mouse.SetButton(MouseButton.Middle, false);
+    }
+
+    // The left button as the game sees it: the window's, with each tap stretched over two frames, held in the
+    // first and let go in the second, the release at the tap's point so it lands on what was tapped.
+    bool LeftForTheGame(bool down, bool tapped, bool blocked, ref Vector2 position)
+    {
+        if (blocked)
+        {
+            queuedTaps = 0; // a tap on the pause panel or an unfocused window is not the game's
+            releasingTap = false;
+            return down;
+        }
+        if (tapped && queuedTaps < MaxQueuedTaps) queuedTaps++;
+        if (releasingTap)
+        {
+            releasingTap = false;
+            position = tapPosition;
+            return false;
+        }
+        if (queuedTaps > 0)
+        {
+            queuedTaps--;
+            releasingTap = true;
+            tapPosition = position;
+            return true;
+        }
+        return down;
     }
 
     // A key or button held while input was blocked stays released for the game until it comes up.

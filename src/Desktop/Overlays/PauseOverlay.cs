@@ -1,6 +1,7 @@
 // PauseOverlay: the small pause panel Escape opens over the game view, with Resume and Quit.
-// Depends on: raylib (drawing, mouse), UiFont, Letterbox. While it shows, the host does not step the engine.
+// Depends on: raylib (drawing, mouse), UiFont, Letterbox, RawInputFrame. While it shows, the host does not step the engine.
 using System.Numerics;
+using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
 using Raylib_cs;
@@ -25,11 +26,12 @@ internal sealed class PauseOverlay
 
     public bool IsOpen { get; set; }
 
-    /// <summary>Reads the mouse against the buttons laid out for <paramref name="box"/>.</summary>
-    public PauseChoice HandleInput(Letterbox box)
+    /// <summary>Reads this frame's pointer against the buttons laid out for <paramref name="box"/>.</summary>
+    /// <remarks>A button is chosen when the left button comes up over it, also when it went down in the same frame.</remarks>
+    public PauseChoice HandleInput(Letterbox box, in RawInputFrame raw)
     {
-        if (!IsOpen || !Raylib.IsMouseButtonReleased(MouseButton.Left)) return PauseChoice.None;
-        var mouse = Raylib.GetMousePosition();
+        if (!IsOpen || !(raw.LeftReleased || raw.LeftTapped)) return PauseChoice.None;
+        var mouse = raw.MousePosition;
         Layout(box, out _, out var resume, out var quit);
         if (Raylib.CheckCollisionPointRec(mouse, resume)) return PauseChoice.Resume;
         if (Raylib.CheckCollisionPointRec(mouse, quit)) return PauseChoice.Quit;

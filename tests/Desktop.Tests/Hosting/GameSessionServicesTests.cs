@@ -2,6 +2,7 @@
 // system, haptics recorded for the debug overlay, and analytics written into the run's data directory.
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Overlays;
+using Brawlsmith.Desktop.Tests.Support;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
@@ -10,20 +11,23 @@ using Brawlsmith.Platform.Input;
 
 namespace Brawlsmith.Desktop.Tests.Hosting;
 
-public class GameSessionServicesTests
+[Collection(GameSessionCollection.Name)]
+public sealed class GameSessionServicesTests : IDisposable
 {
-    static string TempDir() => Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+    readonly TempDirectory data = new();
 
-    static GameSession Start(string dataDirectory)
+    public void Dispose() => data.Dispose();
+
+    GameSession Start()
     {
-        Assert.True(GameSession.TryStart(new HostOptions { DataDirectory = dataDirectory }, new Log(new CapturingLogSink()), out var session, out _, out _));
+        Assert.True(GameSession.TryStart(new HostOptions { DataDirectory = data.Path }, new Log(new CapturingLogSink()), out var session, out _, out _));
         return session;
     }
 
     [Fact]
     public void ASession_InstallsInputHapticsAndSilentAudio_OnItsThread()
     {
-        var session = Start(TempDir());
+        var session = Start();
 
         Assert.IsType<NullAudioBackend>(AudioService.Backend);
         Assert.Same(session.Input.System, InputSystem.Current);
@@ -36,7 +40,7 @@ public class GameSessionServicesTests
     [Fact]
     public void SessionAudio_AdvancesEveryFrame_SoAShortClipFinishes()
     {
-        var session = Start(TempDir());
+        var session = Start();
         var engine = session.Engine;
         var source = engine.CreateObject("Speaker").AddComponent<AudioSource>();
         engine.DontDestroyOnLoad(source.SceneObject);
@@ -52,12 +56,11 @@ public class GameSessionServicesTests
     [Fact]
     public void Analytics_GoToTheSessionsDataDirectory()
     {
-        string directory = TempDir();
-        Start(directory);
+        Start();
 
         AnalyticsService.ReportGameStarted(3);
 
-        var written = File.ReadAllText(Path.Combine(directory, JsonLinesAnalyticsBackend.DefaultFileName));
+        var written = File.ReadAllText(data.File(JsonLinesAnalyticsBackend.DefaultFileName));
         Assert.Contains("\"event\":\"game_started\",\"level\":3", written);
     }
 

@@ -1,29 +1,30 @@
 // Tests of the windowed run that need no GPU: without a display it says why and exits, where raylib on its
 // own would take the process down.
 using Brawlsmith.Desktop.Hosting;
+using Brawlsmith.Desktop.Tests.Support;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Desktop.Tests.Hosting;
 
+[Collection(GameSessionCollection.Name)]
 public class WindowHostTests
 {
-    static string TempDir() => Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
-
-    [Theory]
+    [LinuxTheory] // the probe only knows X11
     [InlineData(null)]
     [InlineData(":987654")] // no server listens there
     public void Run_WithoutAReachableDisplay_LogsWhyAndExitsWith1(string? display)
     {
-        if (!OperatingSystem.IsLinux()) return; // the probe only knows X11
+        using var data = new TempDirectory();
+        using var signals = new SessionEndSignals();
         var sink = new CapturingLogSink();
-        var options = new HostOptions { Frames = 3, DataDirectory = TempDir() };
+        var options = new HostOptions { Frames = 3, DataDirectory = data.Path };
         Assert.True(GameSession.TryStart(options, new Log(sink), out var session, out _, out _));
         string? saved = Environment.GetEnvironmentVariable("DISPLAY");
         int exitCode;
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
-            exitCode = new WindowHost(options, session).Run();
+            exitCode = new WindowHost(options, session, signals).Run();
         }
         finally
         {

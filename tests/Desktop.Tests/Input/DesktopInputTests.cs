@@ -1,5 +1,6 @@
 // Tests of the window-to-game input feed: pointer positions land in the view's pixels with y up, touch
-// drives the pointer, keys map one to one, and input held through a pause or focus loss does not leak.
+// drives the pointer, keys map one to one, input held through a pause or focus loss does not leak, and a
+// click that began and ended inside one frame still reaches the game as a press and a release.
 using System.Numerics;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Rendering;
@@ -126,5 +127,45 @@ public class DesktopInputTests
         Assert.False(input.Keyboard.IsKeyDown(Key.Space));
         Assert.False(input.Mouse.IsPressed);
         Assert.False(input.Mouse.IsButtonDown(MouseButton.Middle));
+    }
+
+    // Down and up again between two frames: the window's button already reads up.
+    static RawInputFrame Tap(float x, float y) => new() { MousePosition = new(x, y), LeftPressed = true, LeftReleased = true };
+
+    [Fact]
+    public void ASameFrameTap_IsHeldForOneFrame_ThenLetGoWhereItWasTapped()
+    {
+        Frame(Tap(500, 480));
+        Assert.True(input.Mouse.IsPressed);
+        Assert.Equal(new Vector2(270, 480), input.Mouse.Position);
+
+        Frame(new RawInputFrame { MousePosition = new(600, 100) }); // the pointer moved on before the next frame
+        Assert.False(input.Mouse.IsPressed);
+        Assert.Equal(new Vector2(270, 480), input.Mouse.Position);
+
+        Frame(new RawInputFrame { MousePosition = new(600, 100) });
+        Assert.Equal(new Vector2(370, 860), input.Mouse.Position);
+    }
+
+    [Fact]
+    public void TapsInConsecutiveFrames_EachGetAPressAndARelease()
+    {
+        var seen = new List<bool>();
+        foreach (var raw in new[] { Tap(500, 480), Tap(500, 480), default, default, default })
+        {
+            Frame(raw);
+            seen.Add(input.Mouse.IsPressed);
+        }
+
+        Assert.Equal([true, false, true, false, false], seen);
+    }
+
+    [Fact]
+    public void ATapWhileBlocked_NeverReachesTheGame()
+    {
+        Frame(Tap(500, 480), blocked: true);
+        Frame(default);
+
+        Assert.False(input.Mouse.IsPressed);
     }
 }

@@ -1,0 +1,26 @@
+// WindowSize: the size the window opens at: the game's 9:16 portrait view at 540 x 960, or smaller when
+// the monitor cannot show that much. Depends on: Letterbox (the aspect and reference height).
+using Brawlsmith.Desktop.Rendering;
+
+namespace Brawlsmith.Desktop.Hosting;
+
+internal static class WindowSize
+{
+    /// <summary>Room left for the desktop's own bars (task bar, title bar, panels) on the monitor.</summary>
+    public const int DesktopMargin = 80;
+
+    /// <summary>Never smaller than this, even on a tiny or misreported monitor: the game is still readable.</summary>
+    public const int MinimumHeight = 320;
+
+    /// <summary>The largest exact 9:16 size, at most 540 x 960, that fits a monitor of this size less the margin.</summary>
+    /// <remarks>A monitor that reports no size (0 or less) gets the full 540 x 960: better too big than tiny.</remarks>
+    public static (int Width, int Height) Default(int monitorWidth, int monitorHeight)
+    {
+        int height = Letterbox.ReferenceHeight;
+        if (monitorHeight > 0) height = Math.Min(height, monitorHeight - DesktopMargin);
+        if (monitorWidth > 0) height = Math.Min(height, (monitorWidth - DesktopMargin) * Letterbox.AspectHeight / Letterbox.AspectWidth);
+        // A whole number of 9 x 16 steps keeps the window exactly 9:16, so the view fills it without bars.
+        int steps = Math.Max(height, MinimumHeight) / Letterbox.AspectHeight;
+        return (steps * Letterbox.AspectWidth, steps * Letterbox.AspectHeight);
+    }
+}
