@@ -24,8 +24,6 @@ public static partial class SaveSystem
     public const string FileName = "save.json";
     public const string ProfileResourcePath = "_SaveSystem/SaveData";
 
-    public static string? SaveProblem { get; internal set; }
-
     /// <summary>The one profile of the run. A fresh default until <see cref="LoadSaveData"/> runs.</summary>
     public static SaveData saveData = CreateFallbackProfile();
 
