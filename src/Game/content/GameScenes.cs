@@ -14,8 +14,8 @@ namespace Brawlsmith.Game.Content;
 /// <summary>Registers every scene of the game with the engine.</summary>
 public static class GameScenes
 {
-    public const string Boot = "Boot";
-    public const string Main = ProgressLoader.MainSceneName;
+    public const string Boot = SceneNames.Boot;
+    public const string Main = SceneNames.Main;
 
     /// <summary>The tracks the menu picks from.</summary>
     public static readonly string[] MenuMusic = { SoundNames.MenuTheme };
@@ -33,7 +33,7 @@ public static class GameScenes
         for (int i = 0; i < levelCount; i++)
         {
             int index = i;
-            engine.Scenes.Register(MainMenuLoader.SceneNameOfLevel(index), _ => BuildLevel(engine, index));
+            engine.Scenes.Register(SceneNames.Level(index), _ => BuildLevel(engine, index));
         }
     }
 

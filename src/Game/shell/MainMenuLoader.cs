@@ -1,5 +1,5 @@
 // MainMenuLoader: Main's first frame adds the current level's arena behind the menus; play raises the game start.
-// Depends on: SaveSystem (currentLevel), PlayButtonController, scene loading, SoundManager for menu music.
+// Depends on: SaveSystem (currentLevel), SceneNames, PlayButtonController, scene loading, SoundManager for menu music.
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 
@@ -8,7 +8,8 @@ namespace Brawlsmith.Game.Shell;
 /// <summary>Loads "Level N" (N = the profile's current level) beside Main, starts menu music, and turns the play button into <see cref="OnGameStarted"/>.</summary>
 public class MainMenuLoader : Behaviour
 {
-    public const string LevelScenePrefix = "Level ";
+    /// <summary>The same as <see cref="SceneNames.LevelPrefix"/>.</summary>
+    public const string LevelScenePrefix = SceneNames.LevelPrefix;
     public const int MenuFrameRate = 120;
 
     /// <summary>Music tracks for the menu; one is picked at random. May be empty.</summary>
@@ -20,8 +21,8 @@ public class MainMenuLoader : Behaviour
     /// <summary>Raised when the player presses play; the level is already loaded behind the menus.</summary>
     public static event Action? OnGameStarted;
 
-    /// <summary>The scene of level <paramref name="index"/>: "Level " and the index in plain decimal ("Level 0", "Level 12").</summary>
-    public static string SceneNameOfLevel(int index) => LevelScenePrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The scene of level <paramref name="index"/>; the same as <see cref="SceneNames.Level"/>.</summary>
+    public static string SceneNameOfLevel(int index) => SceneNames.Level(index);
 
     protected override void OnEnabled() => PlayButtonController.OnPlayButtonPressed += StartGame;
 
@@ -30,11 +31,11 @@ public class MainMenuLoader : Behaviour
     protected override void OnFirstFrame()
     {
         Engine.Time.TargetFrameRate = MenuFrameRate;
-        levelSceneName = SceneNameOfLevel(SaveSystem.saveData.currentLevel);
+        levelSceneName = SceneNames.Level(SaveSystem.saveData.currentLevel);
         if (!Engine.Scenes.IsRegistered(levelSceneName))
         {
             // A hand-edited profile can point past the last level: play the first one rather than an empty menu.
-            var first = SceneNameOfLevel(0);
+            var first = SceneNames.Level(0);
             Engine.Log.Warning($"Scene \"{levelSceneName}\" does not exist; loading \"{first}\" instead.");
             levelSceneName = first;
         }
