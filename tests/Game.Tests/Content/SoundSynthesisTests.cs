@@ -3,6 +3,7 @@
 using System.Security.Cryptography;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Sounds;
+using Brawlsmith.Game.Content.Synth;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 
