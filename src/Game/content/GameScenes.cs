@@ -1,5 +1,5 @@
 // GameScenes: the builders of the boot scene, the menu scene "Main" and the level scenes "Level 0".."Level N".
-// Depends on: ShellContent (the data assets every scene shows), the shell components.
+// Depends on: GameContent (the data assets and art every scene shows), the shell components.
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Services;
@@ -20,25 +20,20 @@ public static class GameScenes
     /// <summary>The tracks the menu picks from.</summary>
     public static readonly string[] MenuMusic = { SoundNames.MenuTheme };
 
-    // Generated once per run and shared by every screen.
-    static UiSprites? uiArt;
-    static UiSprites UiArt => uiArt ??= UiSprites.Create();
-    static ArenaArt? arenaArt;
-    static ArenaArt Arena => arenaArt ??= new ArenaArt();
-
-    public static void Register(Engine engine, ShellContent content, GameAudio audio, int levelCount)
+    public static void Register(Engine engine, GameContent content)
     {
         engine.Scenes.Register(Boot, _ => BuildBoot(engine, content));
-        engine.Scenes.Register(Main, _ => BuildMain(engine, content, audio));
-        for (int i = 0; i < levelCount; i++)
+        engine.Scenes.Register(Main, _ => BuildMain(engine, content));
+        for (int i = 0; i < content.Levels.Count; i++)
         {
             int index = i;
-            engine.Scenes.Register(SceneNames.Level(index), _ => BuildLevel(engine, index));
+            engine.Scenes.Register(SceneNames.Level(index), _ => BuildLevel(engine, content, index));
         }
     }
 
-    static void BuildBoot(Engine engine, ShellContent content)
+    static void BuildBoot(Engine engine, GameContent game)
     {
+        var content = game.Shell;
         engine.CreateObject("Progress Loader").AddComponent<ProgressLoader>(loader =>
         {
             loader.currency = content.Gold;
@@ -46,11 +41,13 @@ public static class GameScenes
             loader.weaponInventory = content.Weapons;
             loader.accessoriesInventory = content.Accessories;
         });
-        BootScreen.Build(new UiBuilder(engine, UiArt));
+        BootScreen.Build(new UiBuilder(engine, game.UiSprites));
     }
 
-    static void BuildMain(Engine engine, ShellContent content, GameAudio audio)
+    static void BuildMain(Engine engine, GameContent game)
     {
+        var content = game.Shell;
+        var audio = game.Audio;
         audio.EnsureLoaded(engine.Log);
         var loader = engine.CreateObject("Main Menu Loader");
         loader.AddComponent<MainMenuLoader>(m => m.menuMusic = audio.GetAll(MenuMusic));
@@ -61,7 +58,7 @@ public static class GameScenes
             saver.weaponInventory = content.Weapons;
             saver.accessoriesInventory = content.Accessories;
         });
-        MainMenuScreen.Build(new UiBuilder(engine, UiArt), content.Gold);
+        MainMenuScreen.Build(new UiBuilder(engine, game.UiSprites), content.Gold);
 
         // The one camera of the game: virtual cameras of the level decide where it looks.
         var camera = engine.CreateObject("Main Camera");
@@ -72,5 +69,5 @@ public static class GameScenes
         engine.CreateObject("Sound Manager").AddComponent<SoundManager>();
     }
 
-    static void BuildLevel(Engine engine, int index) => LevelArena.Build(engine, Arena, index);
+    static void BuildLevel(Engine engine, GameContent content, int index) => LevelArena.Build(engine, content, index);
 }

@@ -1,5 +1,5 @@
 // GameSetup: everything the game installs into a fresh engine before the first frame.
-// Depends on: ShellContent, FreshProfile (the number of levels), SaveSystem, GameScenes.
+// Depends on: GameContent (made here, once per run), SaveSystem, GameScenes.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
@@ -12,20 +12,19 @@ public static class GameSetup
     /// Loads and validates the content, arranges the profile load at start-up and registers the scenes. Returns
     /// null, with the reasons in the log, when the authored content is broken and the game cannot start.
     /// </summary>
-    public static ShellContent? Install(Engine engine)
+    public static GameContent? Install(Engine engine)
     {
-        var content = ShellContent.Create(engine.Resources, engine.Log);
+        var content = GameContent.Create(engine.Resources, engine.Log);
         if (content == null) return null;
         SaveSystem.UseEngineServices();
         engine.AddStartupHook(SaveSystem.LoadSaveData);
-        var audio = GameAudio.Create(engine.Resources);
-        audio.BeginLoading(engine.Resources);
-        GameScenes.Register(engine, content, audio, FreshProfile.LevelCount);
+        content.Audio.BeginLoading(engine.Resources);
+        GameScenes.Register(engine, content);
         return content;
     }
 
     /// <summary>Installs the game and queues its first scene (the boot scene unless a development start scene is given).</summary>
-    public static ShellContent? InstallAndStart(Engine engine, string? firstScene = null)
+    public static GameContent? InstallAndStart(Engine engine, string? firstScene = null)
     {
         var content = Install(engine);
         if (content == null) return null;

@@ -1,5 +1,5 @@
 // LevelArena: the stage of one level: a round ground, a ring of standing stones, banners, crates and the light.
-// Depends on: ArenaArt, the engine's renderers, lights, render settings and virtual cameras.
+// Depends on: GameContent (ArenaArt, FighterArt), the engine's renderers, lights, render settings and virtual cameras.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;
@@ -18,8 +18,9 @@ public static class LevelArena
 
     public static readonly Vector3 MenuViewPosition = new(3.5f, 6.5f, -10.5f);
 
-    public static SceneObject Build(Engine engine, ArenaArt art, int levelIndex)
+    public static SceneObject Build(Engine engine, GameContent content, int levelIndex)
     {
+        var art = content.ArenaArt;
         var theme = ArenaArt.ThemeOf(levelIndex);
         var root = engine.CreateObject("Arena");
 
@@ -93,7 +94,7 @@ public static class LevelArena
         view.AddComponent<VirtualCamera>(v => { v.lookAt = focus.Transform; v.fieldOfView = 48f; v.Priority = 10; });
 
         // The player's fighter, idling where the menu camera frames it, turned toward the viewer.
-        FighterArt.BuildPlayer(engine, root, FighterArt.MenuSpot, FighterArt.MenuYaw);
+        content.FighterArt.BuildPlayer(engine, root, FighterArt.MenuSpot, FighterArt.MenuYaw);
         return root;
     }
 

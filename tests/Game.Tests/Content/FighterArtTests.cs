@@ -12,7 +12,7 @@ namespace Brawlsmith.Game.Tests.Content;
 
 public sealed class FighterArtTests
 {
-    static readonly FighterArt Art = FighterArt.Shared;
+    static readonly FighterArt Art = new();
 
     static (Engine engine, CapturingLogSink log, SceneObject fighter) Make(float yaw = 90f, FighterLook? look = null)
     {
@@ -237,7 +237,7 @@ public sealed class FighterArtTests
     public void LevelArena_HasThePlayersFighter_IdlingOnTheFloor(int level)
     {
         var engine = new Engine(new Log(new CapturingLogSink()), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
-        var root = LevelArena.Build(engine, new ArenaArt(), level);
+        var root = LevelArena.Build(engine, GameContent.Create(engine.Resources, engine.Log)!, level);
         var player = root.Transform.Find("Player");
         Assert.NotNull(player);
         Frames(engine, 3);

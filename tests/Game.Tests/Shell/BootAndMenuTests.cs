@@ -17,9 +17,9 @@ public sealed class BootAndMenuTests : IDisposable
         Directory.CreateDirectory(dir);
         if (saveJson != null) File.WriteAllText(Path.Combine(dir, SaveSystem.FileName), saveJson);
         var engine = running = new Engine(new Log(new CapturingLogSink()), dir);
-        var content = GameSetup.InstallAndStart(engine)!;
+        var content = GameSetup.InstallAndStart(engine);
         Assert.NotNull(content);
-        return (engine, content, new HeadlessRunner(engine));
+        return (engine, content.Shell, new HeadlessRunner(engine));
     }
 
     [Fact]
