@@ -1,5 +1,6 @@
 // Tests for the boot scene and the menu loader: filling the live data, the hand-over to Main, the level scene and play.
 using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 

@@ -1,9 +1,10 @@
 // GameSetup: everything the game installs into a fresh engine before the first frame.
-// Depends on: GameContent (made here, once per run), SaveSystem, GameScenes.
+// Depends on: GameContent (made here, once per run), SaveSystem, GameScenes, SceneNames.
+using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
-namespace Brawlsmith.Game.Content;
+namespace Brawlsmith.Game.Setup;
 
 /// <summary>Installs the game into an engine: authored content, the profile load at start-up, the scenes, and the first scene load.</summary>
 public static class GameSetup
@@ -28,11 +29,11 @@ public static class GameSetup
     {
         var content = Install(engine);
         if (content == null) return null;
-        var scene = firstScene ?? GameScenes.Boot;
+        var scene = firstScene ?? SceneNames.Boot;
         if (!engine.Scenes.IsRegistered(scene))
         {
-            engine.Log.Error($"Unknown scene \"{scene}\"; starting from \"{GameScenes.Boot}\".");
-            scene = GameScenes.Boot;
+            engine.Log.Error($"Unknown scene \"{scene}\"; starting from \"{SceneNames.Boot}\".");
+            scene = SceneNames.Boot;
         }
         engine.Scenes.Load(scene);
         return content;
