@@ -112,7 +112,7 @@ public sealed class BootAndMenuTests : IDisposable
         MainMenuLoader.OnGameStarted += Count;
         try
         {
-            var events = Brawlsmith.Platform.UI.EventSystem.For(engine);
+            var events = Brawlsmith.Platform.UI.EventSystem.Of(engine);
             events.SetPointer(centre, true);
             runner.Step(1, 0.1f);
             events.SetPointer(centre, false);
