@@ -23,7 +23,7 @@ public class CanvasHitTestBench
         var root = engine.CreateObject("Canvas");
         root.AddComponent<CanvasScaler>();
         canvas = root.AddComponent<Canvas>();
-        events = EventSystem.For(engine);
+        events = EventSystem.Of(engine);
         // 20 panels in a grid, each a row of 9 slots: 200 graphics with layout groups and canvas groups.
         var grid = MakeRect(root.Transform, "grid", new Vector2(1000f, 1800f));
         var gridLayout = grid.SceneObject.AddComponent<GridLayoutGroup>();

@@ -18,7 +18,7 @@ public class TweenBench
     public void Setup()
     {
         engine = new Engine(new Log(new CapturingLogSink()), Path.GetTempPath());
-        tweens = TweenSystem.For(engine);
+        tweens = TweenSystem.Of(engine);
         for (int i = 0; i < 500; i++)
         {
             var obj = engine.CreateObject("tweened " + i);

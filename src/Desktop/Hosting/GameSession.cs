@@ -3,7 +3,8 @@
 // Depends on: the engine core and services, the game's setup and scenes, HostOptions, DesktopInput.
 using System.Globalization;
 using Brawlsmith.Desktop.Input;
-using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Setup;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
@@ -66,7 +67,7 @@ internal sealed class GameSession
             error = $"--scene: no scene named '{first}' (known scenes: {string.Join(", ", engine.Scenes.RegisteredNames)})";
             return false;
         }
-        engine.Scenes.Load(first ?? GameScenes.Boot);
+        engine.Scenes.Load(first ?? SceneNames.Boot);
         return true;
     }
 

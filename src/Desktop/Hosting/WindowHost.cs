@@ -197,7 +197,7 @@ internal sealed class WindowHost
 
         // The UI takes the pointer as the game sees it (view pixels, y up); a blocked feed has the button up,
         // so nothing under the pause panel is clicked.
-        eventSystem ??= EventSystem.For(session.Engine);
+        eventSystem ??= EventSystem.Of(session.Engine);
         eventSystem.SetPointer(input.Mouse.Position, input.Mouse.IsButtonDown(Platform.Input.MouseButton.Left));
 
         input.System.Update();

@@ -1,5 +1,7 @@
 // AccessoryItem: a cosmetic item for the player character, worn one per body category.
-// Depends on: Item.
+// Depends on: Item, the engine's Mesh.
+using Brawlsmith.Platform.Rendering;
+
 namespace Brawlsmith.Game.Shell;
 
 /// <summary>A cosmetic item: occupies one equipment category and supplies meshes for some body-part mesh types.</summary>
@@ -37,10 +39,10 @@ public class AccessoryItem : Item
     {
         public MeshType targetMeshType;
 
-        /// <summary>The mesh asset; empty until the character art provides it.</summary>
-        public object? mesh;
+        /// <summary>The mesh, bound to the fighter's rig; null until the character art provides it.</summary>
+        public Mesh? mesh;
 
-        public MeshGroup(MeshType targetMeshType, object? mesh = null)
+        public MeshGroup(MeshType targetMeshType, Mesh? mesh = null)
         {
             this.targetMeshType = targetMeshType;
             this.mesh = mesh;

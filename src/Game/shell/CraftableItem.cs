@@ -1,5 +1,7 @@
 // CraftableItem: an item made by merging two component items; every weapon and every mergeable material is one.
-// Depends on: Item.
+// Depends on: Item, the engine's SceneObject (weapon templates).
+using Brawlsmith.Platform;
+
 namespace Brawlsmith.Game.Shell;
 
 /// <summary>An item that results from merging two component items (a recipe), for a gold price.</summary>
@@ -13,10 +15,11 @@ public class CraftableItem : Item
     internal Item? componentB;
 
     /// <summary>
-    /// The template of the scene object carrying this weapon, instantiated when it is equipped on a fighter, fired
-    /// from a fight slot or shown in the reward popup. Empty until the weapon templates are built.
+    /// The template of the scene object carrying this weapon (made with <see cref="Engine.CreateTemplate"/>), passed to
+    /// <see cref="Engine.Instantiate(SceneObject, Transform?)"/> when it is equipped on a fighter, fired from a fight slot or
+    /// shown in the reward popup. Null until the weapon templates are built.
     /// </summary>
-    public object? weaponTemplate;
+    public SceneObject? weaponTemplate;
 
     /// <summary>Gold price of the merge that produces this item.</summary>
     public int craftPrice;

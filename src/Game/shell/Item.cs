@@ -1,6 +1,7 @@
 // Item: the base of every thing the player can hold (materials, weapons, accessories).
-// Depends on: DataAsset (the name is the item's identity in the save file).
+// Depends on: DataAsset (the name is the item's identity in the save file), the UI toolkit's Sprite.
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Shell;
 
@@ -17,11 +18,11 @@ public class Item : DataAsset
     /// <summary>Item views of this item may merge into one view with a count.</summary>
     public bool stackable = true;
 
-    /// <summary>The picture item views and the reward popup show. Holds the UI's sprite once the item views exist; empty until then.</summary>
-    public object? icon;
+    /// <summary>The picture item views and the reward popup show; null until the item art provides one.</summary>
+    public Sprite? icon;
 
-    /// <summary>Frames of the idle animation item views play, or null for a still item. Same sprite type as <see cref="icon"/>.</summary>
-    public List<object>? idleAnimationFrames;
+    /// <summary>Frames of the idle animation item views play, or null for a still item.</summary>
+    public List<Sprite>? idleAnimationFrames;
 
     /// <summary>Seconds each idle frame stays on screen.</summary>
     public float animationSpeed = 0.033f;

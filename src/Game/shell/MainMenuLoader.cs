@@ -1,5 +1,5 @@
 // MainMenuLoader: Main's first frame adds the current level's arena behind the menus; play raises the game start.
-// Depends on: SaveSystem (currentLevel), PlayButtonController, scene loading, SoundManager for menu music.
+// Depends on: SaveSystem (currentLevel), SceneNames, PlayButtonController, scene loading, SoundManager for menu music.
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 
@@ -8,7 +8,8 @@ namespace Brawlsmith.Game.Shell;
 /// <summary>Loads "Level N" (N = the profile's current level) beside Main, starts menu music, and turns the play button into <see cref="OnGameStarted"/>.</summary>
 public class MainMenuLoader : Behaviour
 {
-    public const string LevelScenePrefix = "Level ";
+    /// <summary>The same as <see cref="SceneNames.LevelPrefix"/>.</summary>
+    public const string LevelScenePrefix = SceneNames.LevelPrefix;
     public const int MenuFrameRate = 120;
 
     /// <summary>Music tracks for the menu; one is picked at random. May be empty.</summary>
@@ -20,8 +21,8 @@ public class MainMenuLoader : Behaviour
     /// <summary>Raised when the player presses play; the level is already loaded behind the menus.</summary>
     public static event Action? OnGameStarted;
 
-    /// <summary>The scene of level <paramref name="index"/>: "Level " and the index in plain decimal ("Level 0", "Level 12").</summary>
-    public static string SceneNameOfLevel(int index) => LevelScenePrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The scene of level <paramref name="index"/>; the same as <see cref="SceneNames.Level"/>.</summary>
+    public static string SceneNameOfLevel(int index) => SceneNames.Level(index);
 
     protected override void OnEnabled() => PlayButtonController.OnPlayButtonPressed += StartGame;
 
@@ -31,14 +32,14 @@ public class MainMenuLoader : Behaviour
     {
         Engine.Time.TargetFrameRate = MenuFrameRate;
         var profile = SaveSystem.saveData;
-        levelSceneName = SceneNameOfLevel(profile.currentLevel);
+        levelSceneName = SceneNames.Level(profile.currentLevel);
         if (!Engine.Scenes.IsRegistered(levelSceneName))
         {
             // The load already mends a profile whose level names no scene; this only happens when the build has
             // fewer level scenes than it told the save system. Take the level the cycle gives, as the load does,
             // and the first level when even that one is missing.
-            var cycled = SceneNameOfLevel(SaveData.LevelOfDisplayLevel(profile.displayLevel, profile.maxLevel));
-            var fallback = Engine.Scenes.IsRegistered(cycled) ? cycled : SceneNameOfLevel(0);
+            var cycled = SceneNames.Level(SaveData.LevelOfDisplayLevel(profile.displayLevel, profile.maxLevel));
+            var fallback = Engine.Scenes.IsRegistered(cycled) ? cycled : SceneNames.Level(0);
             Engine.Log.Warning($"Scene \"{levelSceneName}\" does not exist; loading \"{fallback}\" instead.");
             levelSceneName = fallback;
         }

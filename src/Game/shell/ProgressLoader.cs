@@ -1,5 +1,5 @@
 // ProgressLoader: the boot scene's one job: fill the live data assets from the profile, then hand over to Main.
-// Depends on: SaveSystem, Currency, Inventory, scene loading.
+// Depends on: SaveSystem, Currency, Inventory, SceneNames, scene loading.
 using System.Collections;
 using Brawlsmith.Platform;
 
@@ -8,7 +8,8 @@ namespace Brawlsmith.Game.Shell;
 /// <summary>Copies the profile into the gold and the three inventories, then replaces the boot scene with "Main" half a second later.</summary>
 public class ProgressLoader : Behaviour
 {
-    public const string MainSceneName = "Main";
+    /// <summary>The same as <see cref="SceneNames.Main"/>.</summary>
+    public const string MainSceneName = SceneNames.Main;
     public const float HandOverDelay = 0.5f;
 
     public Currency? currency;
@@ -22,7 +23,7 @@ public class ProgressLoader : Behaviour
     {
         LoadData();
         yield return new WaitForSeconds(HandOverDelay);
-        Engine.Scenes.Load(MainSceneName, LoadSceneMode.Single);
+        Engine.Scenes.Load(SceneNames.Main, LoadSceneMode.Single);
     }
 
     /// <summary>Gold first, then materials, weapons (owned, then equipped) and accessories (owned, then equipped), by name.</summary>

@@ -42,7 +42,7 @@ public sealed class CharacterJoint : Behaviour
     /// <summary>True while the joint's constraints are in the simulation.</summary>
     public bool IsBuilt => socket != null;
 
-    protected override void OnCreated() => world = PhysicsWorld.For(Engine);
+    protected override void OnCreated() => world = PhysicsWorld.Of(Engine);
 
     protected override void OnEnabled() => world?.AddJoint(this);
 

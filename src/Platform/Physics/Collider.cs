@@ -100,7 +100,7 @@ public abstract class Collider : Behaviour
 
     protected override void OnCreated()
     {
-        world = PhysicsWorld.For(Engine);
+        world = PhysicsWorld.Of(Engine);
         id = world.NextColliderId();
     }
 

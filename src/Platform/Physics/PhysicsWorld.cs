@@ -10,7 +10,7 @@ namespace Brawlsmith.Platform.Physics;
 
 /// <summary>The physics of one engine: simulation, trigger contacts, layers and queries.</summary>
 /// <remarks>
-/// Made on first use by <see cref="For"/> (any collider, body or joint asks for it) and stepped by the engine
+/// Made on first use by <see cref="Of"/> (any collider, body or joint asks for it) and stepped by the engine
 /// at <see cref="EngineStage.FixedStep"/>, after the behaviours' fixed-update hooks. Fixed steps come from
 /// scaled time, so a time scale of 0 freezes the simulation. Everything runs on the engine's thread; the
 /// Jitter2 world is stepped single-threaded, which keeps runs deterministic.
@@ -38,11 +38,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     }
 
     /// <summary>The physics world of <paramref name="engine"/>, made and added to its fixed step on first use.</summary>
-    public static PhysicsWorld For(Engine engine) =>
+    public static PhysicsWorld Of(Engine engine) =>
         engine.GetOrAddSystem(EngineStage.FixedStep, static e => new PhysicsWorld(e));
 
     /// <summary>The physics world of the calling thread's engine, or null when no engine runs.</summary>
-    public static PhysicsWorld? Current => Engine.Current is { } e ? For(e) : null;
+    public static PhysicsWorld? Current => Engine.Current is { } e ? Of(e) : null;
 
     public Engine Engine => engine;
 

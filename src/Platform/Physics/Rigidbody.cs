@@ -166,7 +166,7 @@ public sealed class Rigidbody : Behaviour
 
     internal MotionType Motion => isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
-    protected override void OnCreated() => world = PhysicsWorld.For(Engine);
+    protected override void OnCreated() => world = PhysicsWorld.Of(Engine);
 
     protected override void OnEnabled() => world?.AddBody(this);
 

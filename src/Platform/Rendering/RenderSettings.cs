@@ -18,8 +18,8 @@ public sealed class RenderSettings
     public Vector4 skyBottomColor = new(0.85f, 0.9f, 0.95f, 1f);
 
     /// <summary>The settings of <paramref name="scene"/>, made with the defaults on first use.</summary>
-    public static RenderSettings For(Scene scene) => Settings.GetValue(scene, static _ => new RenderSettings());
+    public static RenderSettings Of(Scene scene) => Settings.GetValue(scene, static _ => new RenderSettings());
 
     /// <summary>The settings of <paramref name="engine"/>'s active scene.</summary>
-    public static RenderSettings Active(Engine engine) => For(engine.Scenes.ActiveScene);
+    public static RenderSettings Active(Engine engine) => Of(engine.Scenes.ActiveScene);
 }

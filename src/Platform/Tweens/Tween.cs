@@ -189,14 +189,14 @@ public readonly struct Tween : IEquatable<Tween>
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration)
     {
         var engine = Engine.Current;
-        return engine == null ? default : TweenSystem.For(engine).To(getter, setter, endValue, duration);
+        return engine == null ? default : TweenSystem.Of(engine).To(getter, setter, endValue, duration);
     }
 
     /// <summary>Kills the tweens of <paramref name="target"/> on the current engine; see <see cref="TweenSystem.Kill"/>.</summary>
     public static int KillTweensOf(object? target, bool complete = false)
     {
         var engine = Engine.Current;
-        return engine == null ? 0 : TweenSystem.For(engine).Kill(target, complete);
+        return engine == null ? 0 : TweenSystem.Of(engine).Kill(target, complete);
     }
 
     public bool Equals(Tween other) => record == other.record && generation == other.generation;

@@ -58,6 +58,6 @@ public static class TweenExtensions
         if (target is Component c && !c.IsAlive) return default;
         var engine = owner?.Engine ?? Engine.Current;
         if (engine == null) return default;
-        return TweenSystem.For(engine).Create(kind, target, endValue, duration);
+        return TweenSystem.Of(engine).Create(kind, target, endValue, duration);
     }
 }

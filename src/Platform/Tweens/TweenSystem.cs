@@ -6,7 +6,7 @@ using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Platform.Tweens;
 
-/// <summary>Advances every running tween of one engine; get it with <see cref="For"/>.</summary>
+/// <summary>Advances every running tween of one engine; get it with <see cref="Of"/>.</summary>
 /// <remarks>
 /// Tweens advance after routines and delayed calls, before animation. A tween made during a frame step
 /// advances from the next frame step on, so its timing agrees with <see cref="WaitForSeconds"/> started at
@@ -29,7 +29,7 @@ public sealed class TweenSystem : IEngineSystem
     public int ActiveCount => liveCount;
 
     /// <summary>The tween system of <paramref name="engine"/>, made and registered on first use.</summary>
-    public static TweenSystem For(Engine engine) =>
+    public static TweenSystem Of(Engine engine) =>
         engine.GetOrAddSystem(EngineStage.Tweens, static e => new TweenSystem(e));
 
     // ---- making tweens --------------------------------------------------------------

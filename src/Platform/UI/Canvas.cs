@@ -59,7 +59,7 @@ public sealed class Canvas : Behaviour
 
     protected override void OnCreated() => rect ??= RectTransform.Of(SceneObject);
 
-    protected override void OnEnabled() => EventSystem.For(Engine).Register(this);
+    protected override void OnEnabled() => EventSystem.Of(Engine).Register(this);
 
     protected override void OnDisabled()
     {

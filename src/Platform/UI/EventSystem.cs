@@ -5,7 +5,7 @@ using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;
 
-/// <summary>One per engine (<see cref="For"/>); runs at <see cref="EngineStage.AfterLateUpdate"/>.</summary>
+/// <summary>One per engine (<see cref="Of"/>); runs at <see cref="EngineStage.AfterLateUpdate"/>.</summary>
 /// <remarks>
 /// The host calls <see cref="SetPointer"/> once per frame before the frame step, with the pointer in screen
 /// pixels, y up from the bottom-left (the canvases' world space). Each step lays out the canvases, finds the
@@ -34,7 +34,7 @@ public sealed class EventSystem : IEngineSystem
     EventSystem(Engine engine) => this.engine = engine;
 
     /// <summary>The event system of <paramref name="engine"/>, made and registered on first use.</summary>
-    public static EventSystem For(Engine engine) =>
+    public static EventSystem Of(Engine engine) =>
         engine.GetOrAddSystem(EngineStage.AfterLateUpdate, static e => new EventSystem(e));
 
     /// <summary>The event system of <paramref name="engine"/> if one was made.</summary>

@@ -77,7 +77,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public void Select()
     {
         if (!IsAlive) return;
-        EventSystem.For(Engine).SetSelectedObject(SceneObject);
+        EventSystem.Of(Engine).SetSelectedObject(SceneObject);
     }
 
     protected override void OnCreated() => targetGraphic ??= GetComponent<Graphic>();

@@ -42,7 +42,7 @@ public class ClickPathTests
         buttonObject.AddComponent<Image>().RaycastTarget = true;
         buttonObject.AddComponent<Button>().OnClick.AddListener(() => journal.Add("click"));
         buttonObject.AddComponent<Listener>().journal = journal;
-        events = EventSystem.For(engine);
+        events = EventSystem.Of(engine);
         engine.Step(1f / 60f);
     }
 

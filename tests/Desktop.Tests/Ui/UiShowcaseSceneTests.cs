@@ -21,7 +21,7 @@ public class UiShowcaseSceneTests
         engine.Scenes.Load(UiShowcaseScene.Name);
         engine.Step(1 / 60f);
         engine.Step(1 / 60f);
-        return EventSystem.For(engine);
+        return EventSystem.Of(engine);
     }
 
     static UiFrame FrameOf(Graphic graphic)

@@ -3,6 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
@@ -12,7 +13,7 @@ namespace Brawlsmith.Game.Tests.Content;
 
 public sealed class FighterArtTests
 {
-    static readonly FighterArt Art = FighterArt.Shared;
+    static readonly FighterArt Art = new();
 
     static (Engine engine, CapturingLogSink log, SceneObject fighter) Make(float yaw = 90f, FighterLook? look = null)
     {
@@ -234,11 +235,12 @@ public sealed class FighterArtTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void LevelArena_HasThePlayersFighter_IdlingOnTheFloor(int level)
+    public void Arena_HasThePlayersFighter_IdlingOnTheFloor(int level)
     {
         var engine = new Engine(new Log(new CapturingLogSink()), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
-        var root = LevelArena.Build(engine, new ArenaArt(), level);
-        var player = root.Transform.Find("Player");
+        var content = GameContent.Create(engine.Resources, engine.Log)!;
+        ArenaBuilder.Build(new SceneBuildContext(engine, content, SceneNames.Level(level), level), null);
+        var player = engine.Scenes.ActiveScene.FindRoot("Arena")!.Transform.Find("Player");
         Assert.NotNull(player);
         Frames(engine, 3);
         Assert.Equal("Idle", State(player!.SceneObject));

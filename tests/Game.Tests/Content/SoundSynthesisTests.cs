@@ -2,7 +2,9 @@
 // clips differ and renders are bit-identical. Set BRAWLSMITH_WAV_DIR to also write every clip as a WAV to listen to.
 using System.Security.Cryptography;
 using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Content.Shell;
 using Brawlsmith.Game.Content.Sounds;
+using Brawlsmith.Game.Content.Synth;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 
@@ -154,7 +156,7 @@ public class SoundSynthesisTests
             Assert.Same(clip.Samples, sound.audioClip!.Samples);
             Assert.Equal((clip.Channels, clip.SampleRate), (sound.audioClip.Channels, sound.audioClip.SampleRate));
         }
-        Assert.Same(resources.Load<Sound>("Sounds/Menu Theme"), audio.GetAll(GameScenes.MenuMusic)[0]);
+        Assert.Same(resources.Load<Sound>("Sounds/Menu Theme"), audio.GetAll(MenuLoaderBuilder.MenuMusic)[0]);
     }
 
     [Theory]

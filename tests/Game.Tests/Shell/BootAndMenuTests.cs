@@ -1,5 +1,6 @@
 // Tests for the boot scene and the menu loader: filling the live data, the hand-over to Main, the level scene and play.
 using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
@@ -17,9 +18,9 @@ public sealed class BootAndMenuTests : IDisposable
         Directory.CreateDirectory(dir);
         if (saveJson != null) File.WriteAllText(Path.Combine(dir, SaveSystem.FileName), saveJson);
         var engine = running = new Engine(new Log(new CapturingLogSink()), dir);
-        var content = GameSetup.InstallAndStart(engine)!;
+        var content = GameSetup.InstallAndStart(engine);
         Assert.NotNull(content);
-        return (engine, content, new HeadlessRunner(engine));
+        return (engine, content.Shell, new HeadlessRunner(engine));
     }
 
     [Fact]
@@ -114,7 +115,7 @@ public sealed class BootAndMenuTests : IDisposable
         MainMenuLoader.OnGameStarted += Count;
         try
         {
-            var events = Brawlsmith.Platform.UI.EventSystem.For(engine);
+            var events = Brawlsmith.Platform.UI.EventSystem.Of(engine);
             events.SetPointer(centre, true);
             runner.Step(1, 0.1f);
             events.SetPointer(centre, false);

@@ -1,6 +1,6 @@
 // Seeded runs replay exactly: two engines with one seed and a fixed step end in the same state.
 using System.Numerics;
-using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Tests.Shell;

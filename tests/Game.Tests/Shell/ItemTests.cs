@@ -1,5 +1,6 @@
 // Tests for the item records: recipe matching and the idle-animation flag.
 using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Shell;
 
@@ -39,7 +40,7 @@ public class ItemTests
     [InlineData(2, true)]
     public void IsAnimated_NeedsMoreThanOneFrame(int frames, bool expected)
     {
-        var item = new Item { idleAnimationFrames = frames < 0 ? null : Enumerable.Repeat(new object(), frames).ToList() };
+        var item = new Item { idleAnimationFrames = frames < 0 ? null : Enumerable.Range(0, frames).Select(i => new Sprite("Frame " + i, 1, 1)).ToList() };
         Assert.Equal(expected, item.isAnimated);
     }
 }

@@ -13,7 +13,7 @@ public sealed class PhysicsFixture : IDisposable
     {
         Engine = TestEngine.Make(out var log);
         Log = log;
-        World = PhysicsWorld.For(Engine);
+        World = PhysicsWorld.Of(Engine);
     }
 
     public Engine Engine { get; }

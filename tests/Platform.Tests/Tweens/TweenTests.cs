@@ -282,7 +282,7 @@ public class TweenTests
         Run(engine, 8);
         Assert.False(tween.IsActive);
         Assert.False(done);
-        Assert.Equal(0, TweenSystem.For(engine).ActiveCount);
+        Assert.Equal(0, TweenSystem.Of(engine).ActiveCount);
     }
 
     [Fact]
@@ -294,7 +294,7 @@ public class TweenTests
         var a = t.TweenPositionX(1f, 1f);
         var b = t.TweenLocalScale(2f, 1f);
         var c = other.TweenPositionX(1f, 1f);
-        Assert.Equal(2, TweenSystem.For(engine).Kill(t.SceneObject));
+        Assert.Equal(2, TweenSystem.Of(engine).Kill(t.SceneObject));
         Assert.False(a.IsActive);
         Assert.False(b.IsActive);
         Assert.True(c.IsActive);
@@ -386,6 +386,6 @@ public class TweenTests
             for (int i = 0; i < shortLived.Length; i++) movers[i].TweenPositionX(3f, 0.1f).SetEase(Ease.OutBack);
             Run(engine, 60, 1f / 60f); // they finish and go back to the pool
         }));
-        Assert.Equal(101, TweenSystem.For(engine).ActiveCount);
+        Assert.Equal(101, TweenSystem.Of(engine).ActiveCount);
     }
 }

@@ -31,7 +31,7 @@ public class EventSystemTests
         public Fixture()
         {
             canvas = MakeCanvas(engine, 1080, 1920);
-            events = EventSystem.For(engine);
+            events = EventSystem.Of(engine);
         }
 
         public Image Target(string name, Vector2 position, Transform? parent = null)

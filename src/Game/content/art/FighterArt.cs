@@ -16,15 +16,11 @@ namespace Brawlsmith.Game.Content.Art;
 /// holding a <see cref="SkinnedMeshRenderer"/> (its mesh empty when the look does not wear that part), plus
 /// "Eyes". Swapping a renderer's <c>sharedMesh</c> for another mesh bound to <see cref="FighterRig"/> dresses
 /// the fighter. Building allocates; an animating fighter allocates nothing per frame.
+/// Made once per run (it is part of the run's content) and shared by every fighter.
 /// </remarks>
 public sealed class FighterArt
 {
-    static readonly Lazy<FighterArt> shared = new(() => new FighterArt());
-
     readonly LitMaterials materials = new("Fighter ", outlineWidth: 0.018f);
-
-    /// <summary>The art made once per run and shared by every fighter.</summary>
-    public static FighterArt Shared => shared.Value;
 
     /// <summary>Yaw that turns the player toward the menu camera, three-quarters on and a little toward the enemies' side.</summary>
     public const float MenuYaw = 160f;
@@ -40,8 +36,8 @@ public sealed class FighterArt
     public AnimatorController Controller => Animations.Controller;
 
     /// <summary>The player's fighter, named "Player", standing at <paramref name="position"/> turned by <paramref name="yaw"/> degrees.</summary>
-    public static SceneObject BuildPlayer(Engine engine, SceneObject parent, Vector3 position, float yaw) =>
-        Shared.Build(engine, "Player", FighterLook.Player, parent.Transform, position, yaw);
+    public SceneObject BuildPlayer(Engine engine, SceneObject parent, Vector3 position, float yaw) =>
+        Build(engine, "Player", FighterLook.Player, parent.Transform, position, yaw);
 
     /// <summary>A fighter with any look; <paramref name="parent"/> may be null (a root object).</summary>
     public SceneObject Build(Engine engine, string name, FighterLook look, Transform? parent, Vector3 position, float yaw)

@@ -1,5 +1,7 @@
 // BattleTheme2: the second fight loop: 128 BPM in D minor, syncopated kick and clap, 16th-note arpeggio, saw lead.
 // Depends on: MusicLoop, ToneVoice, DrumKit.
+using Brawlsmith.Game.Content.Synth;
+
 namespace Brawlsmith.Game.Content.Sounds;
 
 /// <summary>"Battle Theme 2": eight bars (15 s) of Dm Bb C A Dm Bb Gm A, looping seamlessly.</summary>

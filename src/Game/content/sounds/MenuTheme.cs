@@ -1,5 +1,7 @@
 // MenuTheme: the calm menu loop: 90 BPM in C major, soft pad, music-box arpeggio, a flute-like tune with echo.
 // Depends on: MusicLoop, ToneVoice, DrumKit.
+using Brawlsmith.Game.Content.Synth;
+
 namespace Brawlsmith.Game.Content.Sounds;
 
 /// <summary>"Menu Theme": eight bars (about 21 s) of C Am F G C Em F G7, looping seamlessly.</summary>

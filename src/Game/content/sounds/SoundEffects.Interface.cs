@@ -1,5 +1,7 @@
 // SoundEffects (interface): the small sounds of menus and rewards: coin, click, merge and pop.
 // Depends on: Oscillator, PitchSweep, Envelope, NoiseSource, ToneVoice, the filters, PcmTools.
+using Brawlsmith.Game.Content.Synth;
+
 namespace Brawlsmith.Game.Content.Sounds;
 
 /// <summary>Renders the game's sound effects as mono float PCM at <see cref="SynthFormat.SampleRate"/>.</summary>

@@ -1,5 +1,7 @@
 // SoundLibrary: renders every sound of the game (effects and music loops) and hands them out by name.
 // Depends on: SoundEffects, MenuTheme, BattleTheme1, BattleTheme2, SynthesizedClip.
+using Brawlsmith.Game.Content.Synth;
+
 namespace Brawlsmith.Game.Content.Sounds;
 
 /// <summary>The game's synthesised sounds, rendered once at start-up.</summary>

@@ -1,6 +1,6 @@
 // ToneVoice: the settings of a pitched synth voice (two oscillators, envelope, low-pass, vibrato) and its renderer.
 // Depends on: Oscillator, Envelope, OnePoleFilter, SineTable, SynthFormat.
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A pitched voice: a main oscillator plus an octave layer, shaped by an ADSR and a low-pass.</summary>
 /// <param name="Main">Shape of the main oscillator.</param>

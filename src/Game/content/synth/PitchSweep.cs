@@ -1,6 +1,6 @@
 // PitchSweep: an exponential glide from one frequency to another, stepped once per sample.
 // Depends on: SynthFormat.
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A frequency that glides exponentially (evenly in musical pitch) and then holds its target.</summary>
 public struct PitchSweep

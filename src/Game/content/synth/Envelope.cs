@@ -1,6 +1,6 @@
 // Envelope: an attack-decay-sustain-release amplitude shape, stepped once per sample.
 // Depends on: SynthFormat.
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>
 /// ADSR: a linear attack to 1, an exponential decay to the sustain level while the gate is held, then an

@@ -1,6 +1,6 @@
 // Waveform: the shapes an Oscillator can produce.
 // Depends on: nothing.
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>Oscillator shapes.</summary>
 public enum Waveform

@@ -1,6 +1,6 @@
 // SynthesizedClip: one rendered sound: its name, interleaved float PCM, channel count, sample rate and loop flag.
 // Depends on: nothing.
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A sound rendered by the game's synthesiser.</summary>
 /// <remarks>The samples array is owned by the clip and shared with the audio clip made from it: never write to it.</remarks>

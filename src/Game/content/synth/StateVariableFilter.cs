@@ -1,6 +1,6 @@
 // StateVariableFilter: a two-pole resonant filter (low-pass and band-pass) for basses, wahs and whooshes.
 // Depends on: SynthFormat.
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A Chamberlin state-variable filter, 12 dB per octave, with resonance.</summary>
 /// <remarks>Stable for cutoffs up to about a sixth of the sample rate; higher cutoffs are held there.</remarks>

@@ -1,15 +1,15 @@
-// LevelArena: the stage of one level: a round ground, a ring of standing stones, banners, crates and the light.
-// Depends on: ArenaArt, the engine's renderers, lights, render settings and virtual cameras.
+// ArenaBuilder: the stage of one level: a round ground, a ring of standing stones, banners, crates, the light and the player.
+// Depends on: SceneBuildContext (ArenaArt, FighterArt, the level), the engine's renderers, lights, render settings and virtual cameras.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Content;
+namespace Brawlsmith.Game.Content.Battle;
 
 /// <summary>Builds the arena of a level scene. The player stands at the origin facing +x, where enemies come from.</summary>
-public static class LevelArena
+public static class ArenaBuilder
 {
     public const float Radius = 15f;
 
@@ -18,10 +18,14 @@ public static class LevelArena
 
     public static readonly Vector3 MenuViewPosition = new(3.5f, 6.5f, -10.5f);
 
-    public static SceneObject Build(Engine engine, ArenaArt art, int levelIndex)
+    /// <summary>Builds "Arena" for the context's level (the first level outside a level scene).</summary>
+    public static void Build(SceneBuildContext context, SceneObject? parent)
     {
+        var engine = context.Engine;
+        var art = context.Content.ArenaArt;
+        int levelIndex = context.LevelIndex ?? 0;
         var theme = ArenaArt.ThemeOf(levelIndex);
-        var root = engine.CreateObject("Arena");
+        var root = context.CreateObject("Arena", parent);
 
         // The arena sets the scene's lighting: the menu scene is the active one, so write there.
         var settings = RenderSettings.Active(engine);
@@ -93,8 +97,7 @@ public static class LevelArena
         view.AddComponent<VirtualCamera>(v => { v.lookAt = focus.Transform; v.fieldOfView = 48f; v.Priority = 10; });
 
         // The player's fighter, idling where the menu camera frames it, turned toward the viewer.
-        FighterArt.BuildPlayer(engine, root, FighterArt.MenuSpot, FighterArt.MenuYaw);
-        return root;
+        context.Content.FighterArt.BuildPlayer(engine, root, FighterArt.MenuSpot, FighterArt.MenuYaw);
     }
 
     static SceneObject Piece(Engine engine, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)

@@ -1,9 +1,10 @@
 // GameSetup: everything the game installs into a fresh engine before the first frame.
-// Depends on: ShellContent, FreshProfile (the number of levels), SaveSystem, GameScenes.
+// Depends on: GameContent (made here, once per run), SaveSystem, GameScenes, SceneNames.
+using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
-namespace Brawlsmith.Game.Content;
+namespace Brawlsmith.Game.Setup;
 
 /// <summary>Installs the game into an engine: authored content, the profile load at start-up, the scenes, and the first scene load.</summary>
 public static class GameSetup
@@ -12,28 +13,27 @@ public static class GameSetup
     /// Loads and validates the content, arranges the profile load at start-up and registers the scenes. Returns
     /// null, with the reasons in the log, when the authored content is broken and the game cannot start.
     /// </summary>
-    public static ShellContent? Install(Engine engine)
+    public static GameContent? Install(Engine engine)
     {
-        var content = ShellContent.Create(engine.Resources, engine.Log);
+        var content = GameContent.Create(engine.Resources, engine.Log);
         if (content == null) return null;
         SaveSystem.UseEngineServices(FreshProfile.LevelCount);
         engine.AddStartupHook(SaveSystem.LoadSaveData);
-        var audio = GameAudio.Create(engine.Resources);
-        audio.BeginLoading(engine.Resources);
-        GameScenes.Register(engine, content, audio, FreshProfile.LevelCount);
+        content.Audio.BeginLoading(engine.Resources);
+        GameScenes.Register(engine, content);
         return content;
     }
 
     /// <summary>Installs the game and queues its first scene (the boot scene unless a development start scene is given).</summary>
-    public static ShellContent? InstallAndStart(Engine engine, string? firstScene = null)
+    public static GameContent? InstallAndStart(Engine engine, string? firstScene = null)
     {
         var content = Install(engine);
         if (content == null) return null;
-        var scene = firstScene ?? GameScenes.Boot;
+        var scene = firstScene ?? SceneNames.Boot;
         if (!engine.Scenes.IsRegistered(scene))
         {
-            engine.Log.Error($"Unknown scene \"{scene}\"; starting from \"{GameScenes.Boot}\".");
-            scene = GameScenes.Boot;
+            engine.Log.Error($"Unknown scene \"{scene}\"; starting from \"{SceneNames.Boot}\".");
+            scene = SceneNames.Boot;
         }
         engine.Scenes.Load(scene);
         return content;

@@ -1,6 +1,6 @@
 // MusicLoop: a stereo loop being composed on a step grid: drums, chords, bass lines, melodies with echo, then mastering.
 // Depends on: ToneVoice, StepPattern, PcmTools, SynthFormat.
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>
 /// A seamless stereo music loop under construction. Everything written past the end wraps to the start, as if the

@@ -1,6 +1,6 @@
 // Oscillator: a phase-accumulating tone generator (sine, band-limited square and saw, triangle, noise).
 // Depends on: SineTable, NoiseSource, SynthFormat.
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A tone generator whose frequency may change every sample (sweeps, vibrato).</summary>
 /// <remarks>A value type with no allocation: keep it in a local and call <see cref="Next"/> once per sample.</remarks>

@@ -2,7 +2,7 @@
 // Depends on: SynthesizedClip.
 using System.Buffers.Binary;
 
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>Encodes clips as 16-bit little-endian PCM WAV (RIFF).</summary>
 public static class WavWriter

@@ -1,0 +1,26 @@
+// BootSceneBuilder: the boot scene: the progress loader and the boot screen.
+// Depends on: SceneBuildContext, GameContent, the part builders it calls.
+//
+// How a scene is built: each scene has one builder here (Boot, Main, Level), which makes one SceneBuildContext
+// and calls one builder per subsystem, in order; each part builder lives in the content folder of its subsystem
+// (content/shell, content/ui, content/battle, content/services...) and has the one signature
+//     static void Build(SceneBuildContext context, SceneObject? parent)
+// taking what it needs from context.Content. A new subsystem is one builder file and one line in its scene's builder.
+// The order of the lines is the order of the scene's root objects.
+using Brawlsmith.Game.Content.Shell;
+using Brawlsmith.Game.Content.UI;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Content.Scenes;
+
+/// <summary>Builds "Boot", which fills the live data from the profile and hands over to "Main" half a second later.</summary>
+public static class BootSceneBuilder
+{
+    public static void Build(Engine engine, GameContent content)
+    {
+        var context = new SceneBuildContext(engine, content, SceneNames.Boot);
+        ProgressLoaderBuilder.Build(context, null);
+        BootScreenBuilder.Build(context, null);
+    }
+}

@@ -1,0 +1,17 @@
+// ServicesBuilder: the single-instance services of the menu scene: haptics and sound.
+// Depends on: SceneBuildContext, HapticManager, SoundManager.
+using Brawlsmith.Game.Services;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Content.Services;
+
+/// <summary>Builds "Haptic Manager" (it moves itself to the survivors) and "Sound Manager" (it stays with its scene).</summary>
+public static class ServicesBuilder
+{
+    public static void Build(SceneBuildContext context, SceneObject? parent)
+    {
+        // Always a root: a surviving service takes its whole hierarchy with it, and would carry the parent along.
+        context.CreateObject("Haptic Manager", null).AddComponent<HapticManager>(h => h.useHaptic = true);
+        context.CreateObject("Sound Manager", parent).AddComponent<SoundManager>();
+    }
+}

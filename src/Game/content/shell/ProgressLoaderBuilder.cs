@@ -1,0 +1,22 @@
+// ProgressLoaderBuilder: the boot scene's progress loader, which fills the live data from the profile and hands over to Main.
+// Depends on: SceneBuildContext (the shell's data assets), ProgressLoader.
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Content.Shell;
+
+/// <summary>Builds "Progress Loader", wired to the gold and the three inventories.</summary>
+public static class ProgressLoaderBuilder
+{
+    public static void Build(SceneBuildContext context, SceneObject? parent)
+    {
+        var shell = context.Content.Shell;
+        context.CreateObject("Progress Loader", parent).AddComponent<ProgressLoader>(loader =>
+        {
+            loader.currency = shell.Gold;
+            loader.materialInventory = shell.Materials;
+            loader.weaponInventory = shell.Weapons;
+            loader.accessoriesInventory = shell.Accessories;
+        });
+    }
+}

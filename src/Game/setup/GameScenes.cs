@@ -1,0 +1,23 @@
+// GameScenes: registers the game's scenes with the engine: the boot scene, the menu scene "Main" and "Level 0".."Level N".
+// Depends on: GameContent (handed to every scene builder), SceneNames, the scene builders.
+using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Content.Scenes;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Setup;
+
+/// <summary>Registers every scene of the game with the engine, each built by its scene builder from the run's content.</summary>
+public static class GameScenes
+{
+    public static void Register(Engine engine, GameContent content)
+    {
+        engine.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(engine, content));
+        engine.Scenes.Register(SceneNames.Main, _ => MainSceneBuilder.Build(engine, content));
+        for (int i = 0; i < content.Levels.Count; i++)
+        {
+            int index = i;
+            engine.Scenes.Register(SceneNames.Level(index), _ => LevelSceneBuilder.Build(engine, content, index));
+        }
+    }
+}
