@@ -124,10 +124,10 @@ public static class FighterAttackClips
         float L = AttackLength(WeaponKind.OneHanded);
         float s = Settle * L, w = WindUp * L, c = Contact * L, f = Follow * L, r = Recover * L;
         return new AnimationClip("Chop", L)
-            .SetCurve("Hips", new[] { K(0, 0, -20), K(w, -4, -35), K(c, 4, 10), K(f, 6, 15), K(L, 0, -20) },
+            .SetCurve("Hips", new[] { K(0, 0, -20), K(w, -4, -28), K(c, 4, 2), K(f, 6, 6), K(L, 0, -20) },
                 new[] { Hips(0, -0.03f), Hips(w, -0.02f, -0.05f), Hips(c, -0.1f, 0.1f), Hips(f, -0.12f, 0.1f), Hips(L, -0.03f) })
-            .SetCurve("Spine", new[] { K(0, 4, 10), K(w, -14, -10), K(c, 18, 15), K(f, 26, 12), K(r, 12, 10), K(L, 4, 10) })
-            .SetCurve("Chest", new[] { K(0, 0, 6), K(w, -10, -15), K(c, 10, 15), K(f, 14, 12), K(L, 0, 6) })
+            .SetCurve("Spine", new[] { K(0, 4, 10), K(w, -14, -4), K(c, 18, 6), K(f, 26, 5), K(r, 12, 8), K(L, 4, 10) })
+            .SetCurve("Chest", new[] { K(0, 0, 6), K(w, -10, -8), K(c, 10, 4), K(f, 14, 2), K(L, 0, 6) })
             .SetCurve("Head", new[] { K(0, 0, 4), K(w, 10, 10), K(c, -14, -8), K(f, -18, -6), K(L, 0, 4) })
             // Up behind the head, over the top, down in front; the wrist snaps the weapon through.
             .SetCurve("UpperArm.R", new[] { K(0, GuardUpperR), K(s, GuardUpperR), K(w, -165, 0, 14), K(c, -72, 0, 8), K(f, -28, 0, 10), K(r, -30, 0, 16), K(L, GuardUpperR) })
