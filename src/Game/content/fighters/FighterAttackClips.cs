@@ -102,11 +102,11 @@ public static class FighterAttackClips
         float s = Settle * L, w = WindUp * L, c = Contact * L, f = Follow * L, r = Recover * L;
         return new AnimationClip("Punch", L)
             // Coil away from the opponent, then drive the right shoulder through.
-            .SetCurve("Hips", new[] { K(0, 0, -20), K(w, 0, -40), K(c, 0, 22), K(f, 0, 18), K(r, 0, -10), K(L, 0, -20) },
+            .SetCurve("Hips", new[] { K(0, 0, -20), K(w, 0, 12), K(c, 0, -48), K(f, 0, -42), K(r, 0, -28), K(L, 0, -20) },
                 new[] { Hips(0, -0.03f), Hips(w, -0.06f, -0.04f), Hips(c, -0.07f, 0.12f), Hips(f, -0.06f, 0.1f), Hips(L, -0.03f) })
-            .SetCurve("Spine", new[] { K(0, 4, 10), K(w, 0, -12), K(c, 14, 22), K(f, 12, 18), K(L, 4, 10) })
-            .SetCurve("Chest", new[] { K(0, 0, 6), K(w, -4, -18), K(c, 8, 28), K(f, 6, 22), K(L, 0, 6) })
-            .SetCurve("Head", new[] { K(0, 0, 4), K(w, 4, 20), K(c, -6, -20), K(L, 0, 4) })
+            .SetCurve("Spine", new[] { K(0, 4, 10), K(w, 0, 18), K(c, 14, -12), K(f, 12, -8), K(L, 4, 10) })
+            .SetCurve("Chest", new[] { K(0, 0, 6), K(w, -4, 14), K(c, 8, -20), K(f, 6, -14), K(L, 0, 6) })
+            .SetCurve("Head", new[] { K(0, 0, 4), K(w, 4, -20), K(c, -6, 30), K(L, 0, 4) })
             .SetCurve("UpperArm.R", new[] { K(0, GuardUpperR), K(s, GuardUpperR), K(w, -12, 0, 42), K(c, -92, -6, 6), K(f, -86, -8, 6), K(r, -55, 0, 16), K(L, GuardUpperR) })
             .SetCurve("LowerArm.R", new[] { K(0, GuardLowerR), K(s, GuardLowerR), K(w, -128, 0, -20), K(c, -4, 0, 0), K(f, -10, 0, 0), K(r, -70, 0, -15), K(L, GuardLowerR) })
             .SetCurve("UpperArm.L", new[] { K(0, GuardUpperL), K(w, -48, 0, -24), K(c, -20, 0, -30), K(L, GuardUpperL) })
@@ -124,10 +124,10 @@ public static class FighterAttackClips
         float L = AttackLength(WeaponKind.OneHanded);
         float s = Settle * L, w = WindUp * L, c = Contact * L, f = Follow * L, r = Recover * L;
         return new AnimationClip("Chop", L)
-            .SetCurve("Hips", new[] { K(0, 0, -20), K(w, -4, -28), K(c, 4, 2), K(f, 6, 6), K(L, 0, -20) },
+            .SetCurve("Hips", new[] { K(0, 0, -20), K(w, -4, -6), K(c, 4, -30), K(f, 6, -32), K(L, 0, -20) },
                 new[] { Hips(0, -0.03f), Hips(w, -0.02f, -0.05f), Hips(c, -0.1f, 0.1f), Hips(f, -0.12f, 0.1f), Hips(L, -0.03f) })
-            .SetCurve("Spine", new[] { K(0, 4, 10), K(w, -14, -4), K(c, 18, 6), K(f, 26, 5), K(r, 12, 8), K(L, 4, 10) })
-            .SetCurve("Chest", new[] { K(0, 0, 6), K(w, -10, -8), K(c, 10, 4), K(f, 14, 2), K(L, 0, 6) })
+            .SetCurve("Spine", new[] { K(0, 4, 10), K(w, -14, 8), K(c, 18, -6), K(f, 26, -5), K(r, 12, 4), K(L, 4, 10) })
+            .SetCurve("Chest", new[] { K(0, 0, 6), K(w, -10, 8), K(c, 10, -6), K(f, 14, -4), K(L, 0, 6) })
             .SetCurve("Head", new[] { K(0, 0, 4), K(w, 10, 10), K(c, -14, -8), K(f, -18, -6), K(L, 0, 4) })
             // Up behind the head, over the top, down in front; the wrist snaps the weapon through.
             .SetCurve("UpperArm.R", new[] { K(0, GuardUpperR), K(s, GuardUpperR), K(w, -165, 0, 14), K(c, -72, 0, 8), K(f, -28, 0, 10), K(r, -30, 0, 16), K(L, GuardUpperR) })

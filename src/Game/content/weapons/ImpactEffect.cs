@@ -4,7 +4,6 @@ using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Particles;
-using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Content.Weapons;
 

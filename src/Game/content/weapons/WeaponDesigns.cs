@@ -34,12 +34,12 @@ public static class WeaponDesigns
         D("Iron Sword", WeaponKind.OneHanded, 0.14f, 0.92f, 0.16f, 0.22f, Medium),
         D("Iron Axe", WeaponKind.OneHanded, 0.4f, 0.78f, 0.18f, 0.42f, Heavy),
         D("Iron Greatsword", WeaponKind.BothHands, 0.3f, 1.42f, 0.18f, 0.26f, Heavy),
-        D("Bone Spear", WeaponKind.BothHands, 0.6f, 1.36f, 0.18f, 0.2f, Medium),
+        D("Bone Spear", WeaponKind.BothHands, 0.6f, 1.46f, 0.18f, 0.2f, Medium),
         D("Crystal Staff", WeaponKind.BothHands, 0.7f, 1.24f, 0.3f, 0.3f, Medium),
-        D("Crystal Blade", WeaponKind.OneHanded, 0.14f, 0.96f, 0.16f, 0.24f, Medium),
+        D("Crystal Blade", WeaponKind.OneHanded, 0.14f, 0.99f, 0.16f, 0.24f, Medium),
         D("Ember Torch", WeaponKind.OneHanded, 0.38f, 0.8f, 0.26f, 0.26f, Medium),
         D("Flame Sword", WeaponKind.OneHanded, 0.14f, 0.98f, 0.16f, 0.24f, Heavy),
-        D("Dragonbone Axe", WeaponKind.BothHands, 0.8f, 1.3f, 0.2f, 0.7f, Heavy),
+        D("Dragonbone Axe", WeaponKind.BothHands, 0.8f, 1.37f, 0.2f, 0.7f, Heavy),
         D("Starforged Blade", WeaponKind.BothHands, 0.3f, 1.5f, 0.2f, 0.3f, Heavy),
     };
 
