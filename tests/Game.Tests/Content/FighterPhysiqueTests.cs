@@ -83,7 +83,7 @@ public sealed class FighterPhysiqueTests
         ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 1f, 20f));
         var fighter = Art.Build(engine, "Fighter", FighterLook.Player, null, Vector3.Zero, 0f);
         var body = Physique.Add(fighter)!;
-        FighterPhysique.IgnoreRagdollCollisions(PhysicsWorld.For(engine));
+        FighterPhysique.IgnoreRagdollCollisions(PhysicsWorld.Of(engine));
         for (int i = 0; i < 30; i++) engine.Step(1f / 60f);
 
         // What the ragdoll does at death: the animation lets go, the bones become the body.
@@ -147,7 +147,7 @@ public sealed class FighterPhysiqueTests
             var state = a.Animator.GetCurrentStateInfo(0);
             if (state.name != "Attack" || state.normalizedTime < FighterStateEvents.DamageOnTime || state.normalizedTime > FighterStateEvents.DamageOffTime) continue;
             var bounds = parts.Trigger.Bounds;
-            PhysicsWorld.For(engine).OverlapBox(bounds.Center, bounds.Extents, Quaternion.Identity, mask, found);
+            PhysicsWorld.Of(engine).OverlapBox(bounds.Center, bounds.Extents, Quaternion.Identity, mask, found);
             landed = found.Any(c => t.HitBoxes.Contains(c));
         }
         Assert.True(landed, $"a blow of \"{weapon}\" never touched the opponent's hit boxes during the damage window");
