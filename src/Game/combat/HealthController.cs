@@ -70,6 +70,12 @@ public sealed class HealthController : Behaviour
     Action<float, Vector3>? takeDamageHandler;
     Action? knockBackHandler;
 
+    protected override void OnCreated()
+    {
+        var character = GetComponent<Character>();
+        if (character != null) isPlayer = character.isPlayer;
+    }
+
     protected override void OnEnabled()
     {
         takeDamageHandler ??= TakeDamage;

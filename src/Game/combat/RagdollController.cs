@@ -1,7 +1,8 @@
 // RagdollController: at death the fighter's body becomes a physical ragdoll (bone bodies, colliders and joints
 // on the "Ragdoll" layer); when a dead enemy starts to sink, its ragdoll is frozen and taken out of the
-// physics. Depends on: HealthController, Animator, Rigidbody, Collider, CharacterJoint, physics layers.
+// physics. Depends on: HealthController, AiBrain (its sinking event), Animator, Rigidbody, Collider, CharacterJoint, physics layers.
 using System.Numerics;
+using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Physics;
@@ -40,6 +41,9 @@ public sealed class RagdollController : Behaviour
     /// <summary>Source of the death event.</summary>
     public HealthController? healthController;
 
+    /// <summary>Source of the sinking event (enemies); may be empty, and then the ragdoll is never frozen.</summary>
+    public AiBrain? aiBrain;
+
     /// <summary>True from death on.</summary>
     public bool IsRagdoll { get; private set; }
 
@@ -58,11 +62,13 @@ public sealed class RagdollController : Behaviour
         dieHandler ??= Die;
         disableGravityHandler ??= DisableGravity;
         if (healthController != null) healthController.OnDeath += dieHandler;
+        if (aiBrain != null) aiBrain.OnStartSinking += disableGravityHandler;
     }
 
     protected override void OnDisabled()
     {
         if (healthController != null) healthController.OnDeath -= dieHandler;
+        if (aiBrain != null) aiBrain.OnStartSinking -= disableGravityHandler;
     }
 
     /// <summary>Switches between the animated body (false) and the ragdoll (true).</summary>
