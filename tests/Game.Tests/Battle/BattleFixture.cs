@@ -56,7 +56,7 @@ internal sealed class BattleFixture : IDisposable
 
     /// <summary>A fighter at <paramref name="position"/>; enemies carry a brain and hide at once.</summary>
     public Fighter MakeFighter(string name, bool isPlayer, Vector3 position, float maxHealth = 100f,
-        AnimatorController? controller = null, float viewRadius = 1f, float moveSpeed = 0f)
+        AnimatorController? controller = null, float viewRadius = 1f, float moveSpeed = 0f, Action<Character>? configure = null)
     {
         var root = Engine.CreateObject(name, position);
         root.SetActive(false); // wire every reference before any hook runs
@@ -81,6 +81,7 @@ internal sealed class BattleFixture : IDisposable
             c.movementController = movement;
             c.animationController = animation;
             c.viewRadius = viewRadius;
+            configure?.Invoke(c);
         });
         AiBrain? brain = null;
         if (!isPlayer)
