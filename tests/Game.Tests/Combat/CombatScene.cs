@@ -148,6 +148,22 @@ public sealed class CombatScene : IDisposable
         return 0;
     }
 
+    /// <summary>The active (handed-out) instances of an effect template.</summary>
+    public static List<VfxController> ActiveEffects(Engine engine, VfxController template)
+    {
+        var found = new List<VfxController>();
+        var group = Reservoir.Instance!.GetMultiPooler<VfxController>();
+        if (group == null) return found;
+        foreach (var pool in group.poolers)
+            if (pool.template == template)
+                foreach (var e in pool.objectsInUse)
+                    if (e.SceneObject.ActiveSelf) found.Add(e);
+        return found;
+    }
+
+    public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
     public int HeavyImpacts()
     {
         int n = 0;

@@ -33,7 +33,7 @@ public sealed class HealthControllerTests : IDisposable
         Assert.False(enemy.HitBox.SceneObject.ActiveSelf);
         Assert.False(enemy.Movement.isMoving);
         // The death push goes backwards and upwards: (up − forward) × 10 units/s.
-        Assert.Equal(new Vector3(0, 10, -10), enemy.Body.Velocity);
+        CombatScene.AssertNear(new Vector3(0, 10, -10), enemy.Body.Velocity);
         Assert.Equal(0, scene.HeavyImpacts()); // only the player's death vibrates
 
         enemy.HitBox.TakeDamage(10f);
@@ -69,8 +69,7 @@ public sealed class HealthControllerTests : IDisposable
         Assert.Equal(new[] { "knockback" }, enemy.Journal);
         Assert.True(enemy.Health.isPushed);
         Assert.False(enemy.Movement.isMoving);
-        var v = enemy.Body.Velocity;
-        Assert.True(Vector3.Distance(new Vector3(-10, 0, 0), v) < 1e-3f, $"velocity {v}");
+        CombatScene.AssertNear(new Vector3(-10, 0, 0), enemy.Body.Velocity);
         var trail = Assert.Single(enemy.Root.GetComponentsInChildrenList<VfxController>());
         Assert.Equal(HealthController.SmokeTrailOffset, trail.Transform.LocalPosition);
 
