@@ -54,7 +54,7 @@ public sealed class WaveManager : Behaviour
 
     readonly WaitForSeconds navigationWait = new(NavigationCameraDelay);
     readonly WaitForSeconds battleWait = new(BattleStartDelay);
-    Action? startNextWave, handlePlayerDeath;
+    Action? startNextWave, handlePlayerDeath, handleGameStarted;
     Func<bool, Character?>? getTarget;
     HealthController? listenedEnemy; // the death event StartNextWave is attached to
     HealthController? listenedPlayer;
@@ -66,10 +66,11 @@ public sealed class WaveManager : Behaviour
         startNextWave ??= StartNextWave;
         handlePlayerDeath ??= HandlePlayerDeath;
         getTarget ??= GetTarget;
+        handleGameStarted ??= HandleGameStarted;
         listenedPlayer = playerCharacter?.healthController;
         if (listenedPlayer != null) listenedPlayer.OnDeath += handlePlayerDeath;
         Character.OnRequestTarget += getTarget;
-        MainMenuLoader.OnGameStarted += startNextWave;
+        MainMenuLoader.OnGameStarted += handleGameStarted;
     }
 
     protected override void OnDisabled()
@@ -77,7 +78,13 @@ public sealed class WaveManager : Behaviour
         if (listenedPlayer != null) listenedPlayer.OnDeath -= handlePlayerDeath;
         listenedPlayer = null;
         Character.OnRequestTarget -= getTarget;
-        MainMenuLoader.OnGameStarted -= startNextWave;
+        MainMenuLoader.OnGameStarted -= handleGameStarted;
+    }
+
+    // Play starts the first wave only: a second press (a double tap, a bot) must not skip a wave.
+    void HandleGameStarted()
+    {
+        if (currentWaveIndex == 0) StartNextWave();
     }
 
     protected override void OnDestroyed() => StopListeningToEnemy();

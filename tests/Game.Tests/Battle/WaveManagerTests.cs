@@ -65,6 +65,9 @@ public sealed class WaveManagerTests : IDisposable
         Assert.Equal(new[] { (AnalyticsReportKind.GameStarted, 4) }, level.Analytics.Reports.Select(r => (r.Kind, r.LevelNumber)));
         Assert.Same(level.Enemies[0].Character, level.Manager!.currentEnemy);
         Assert.Equal(1, level.Manager.currentWaveIndex);
+        level.PressPlay(); // a second press starts nothing
+        Assert.Equal(3, events.Count);
+        Assert.Equal(1, level.Manager.currentWaveIndex);
 
         level.RunFor(1.5f - BattleFixture.Frame);
         Assert.False(level.NavigationCamera!.ActiveSelf);
