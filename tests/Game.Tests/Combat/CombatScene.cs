@@ -6,6 +6,7 @@ using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Haptics;
 using Brawlsmith.Platform.Particles;
 using Brawlsmith.Platform.Physics;
@@ -22,6 +23,8 @@ public sealed class Fighter
     public required Rigidbody Body;
     public required FlashController Flash;
     public required MovementController Movement;
+    public RagdollController? Ragdoll;
+    public AiBrain? Brain;
     public readonly List<string> Journal = new();
 }
 
@@ -75,7 +78,12 @@ public sealed class CombatScene : IDisposable
     public VfxController SmokeTemplate => smokeTemplate ??= EffectTemplate("Smoke", 0.6f);
 
     /// <summary>A fighter at <paramref name="position"/> facing +z, without gravity so pushes read cleanly.</summary>
-    public Fighter MakeFighter(string name, Vector3 position, bool isPlayer = false, float maxHealth = 100f)
+    /// <remarks>
+    /// With <paramref name="ragdoll"/> it gets two ragdoll bones (hips, chest, one joint); with <paramref name="brain"/>
+    /// an enemy brain too, already activated.
+    /// </remarks>
+    public Fighter MakeFighter(string name, Vector3 position, bool isPlayer = false, float maxHealth = 100f,
+        bool ragdoll = false, bool brain = false)
     {
         var root = Engine.CreateObject(name, position);
         root.SetActive(false); // wired up whole, then switched on, like a template copy
@@ -105,14 +113,45 @@ public sealed class CombatScene : IDisposable
             h.smokeTrailTemplate = SmokeTemplate;
         });
         var movement = root.AddComponent<MovementController>(m => m.healthController = health);
+        var aiBrain = brain ? root.AddComponent<AiBrain>(b => b.healthController = health) : null;
+        var ragdollController = ragdoll ? AddRagdoll(root, body, health, aiBrain) : null;
         root.SetActive(true);
+        aiBrain?.Activate(); // the brain hides its enemy until the wave brings it in
         health.InitializeHitBoxes(isPlayer ? PhysicsLayers.Player : PhysicsLayers.Enemy);
         movement.EnableMovement(true);
-        var fighter = new Fighter { Root = root, Health = health, HitBox = hitBox, Body = body, Flash = flash, Movement = movement };
+        var fighter = new Fighter
+        {
+            Root = root, Health = health, HitBox = hitBox, Body = body, Flash = flash, Movement = movement,
+            Ragdoll = ragdollController, Brain = aiBrain,
+        };
         health.OnHit += () => fighter.Journal.Add("hit");
         health.OnKnockback += () => fighter.Journal.Add("knockback");
         health.OnDeath += () => fighter.Journal.Add($"death (isDead {health.isDead})");
         return fighter;
+    }
+
+    RagdollController AddRagdoll(SceneObject root, Rigidbody main, HealthController health, AiBrain? brain)
+    {
+        var animator = root.AddComponent<Animator>();
+        var hips = Engine.CreateObject("Hips", root.Transform);
+        hips.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var hipsBody = hips.AddComponent<Rigidbody>();
+        var hipsBox = hips.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.3f, 0.3f));
+        var chest = Engine.CreateObject("Chest", hips.Transform);
+        chest.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var chestBody = chest.AddComponent<Rigidbody>();
+        var chestBox = chest.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.4f, 0.5f, 0.3f));
+        var joint = chest.AddComponent<CharacterJoint>(j => { j.connectedBody = hipsBody; j.anchor = new Vector3(0, -0.25f, 0); });
+        return root.AddComponent<RagdollController>(r =>
+        {
+            r.animator = animator;
+            r.mainRigidbody = main;
+            r.ragdollRigidbodies = new[] { hipsBody, chestBody };
+            r.ragdollColliders = new Collider[] { hipsBox, chestBox };
+            r.ragdollJoints = new[] { joint };
+            r.healthController = health;
+            r.aiBrain = brain;
+        });
     }
 
     /// <summary>A held weapon at <paramref name="position"/>, its trigger a box of <paramref name="triggerSize"/> at <paramref name="triggerCenter"/>.</summary>
