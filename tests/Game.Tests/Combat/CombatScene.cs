@@ -42,7 +42,8 @@ public sealed class CombatScene : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public readonly Engine Engine = new(new Log(new CapturingLogSink()), Path.GetTempPath());
+    public readonly CapturingLogSink LogLines = new();
+    public readonly Engine Engine;
     public readonly RecordingHapticsBackend Haptics = new();
     public readonly Material BasicMat = new("Basic"), FlashMat = new("Flash");
     readonly IHapticsBackend previousHaptics = HapticService.Backend;
@@ -50,6 +51,7 @@ public sealed class CombatScene : IDisposable
 
     public CombatScene()
     {
+        Engine = new Engine(new Log(LogLines), Path.GetTempPath());
         HapticService.Backend = Haptics;
         Engine.CreateObject("Haptics").AddComponent<HapticManager>(h => h.useHaptic = true);
     }
