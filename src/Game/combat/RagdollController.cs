@@ -14,7 +14,9 @@ namespace Brawlsmith.Game.Combat;
 /// While the fighter lives, the bone bodies, colliders and joints are switched off, so an animated fighter
 /// costs the physics nothing. At death they are switched on (the joints' rest pose is the pose of that
 /// moment). Frozen, they are switched off again: the bones then follow their parents, so the sinking body
-/// moves as one and the physics has nothing left of it to step.
+/// moves as one and the physics has nothing left of it to step. A ragdoll that never sinks (the player's) is
+/// frozen where it lies once it has come to rest, or <see cref="maxRagdollSeconds"/> after death at the latest,
+/// since the physics engine's own sleeping may take many seconds or never come.
 /// </remarks>
 public sealed class RagdollController : Behaviour
 {
@@ -44,6 +46,15 @@ public sealed class RagdollController : Behaviour
     /// <summary>Source of the sinking event (enemies); may be empty, and then the ragdoll is never frozen.</summary>
     public AiBrain? aiBrain;
 
+    /// <summary>Seconds of game time a ragdoll tumbles at most before it is frozen where it lies.</summary>
+    public float maxRagdollSeconds = 5f;
+
+    /// <summary>Below this speed (units per second) on every bone the ragdoll counts as at rest.</summary>
+    public const float RestSpeed = 0.15f;
+
+    /// <summary>A ragdoll at rest this long (seconds of game time) is frozen.</summary>
+    public const float RestSeconds = 0.5f;
+
     /// <summary>True from death on.</summary>
     public bool IsRagdoll { get; private set; }
 
@@ -51,6 +62,7 @@ public sealed class RagdollController : Behaviour
     public bool IsFrozen { get; private set; }
 
     Action? dieHandler, disableGravityHandler;
+    float ragdollTime, restTime;
 
     protected override void OnFirstFrame()
     {
@@ -110,6 +122,7 @@ public sealed class RagdollController : Behaviour
     {
         if (IsRagdoll) return;
         ToggleRagdoll(true);
+        ragdollTime = restTime = 0f;
         var forward = Transform.Forward;
         var v = (Vector3.UnitY - forward + Engine.Random.InsideUnitSphere() * 0.25f) * DeathLaunchSpeed;
         foreach (var body in ragdollRigidbodies)
@@ -123,6 +136,28 @@ public sealed class RagdollController : Behaviour
     public void DisableGravity()
     {
         if (mainRigidbody != null) mainRigidbody.UseGravity = false;
+        Freeze();
+    }
+
+    // Watches a tumbling ragdoll until it rests (or tumbled long enough), then freezes it.
+    protected override void OnFixedUpdate()
+    {
+        if (!IsRagdoll || IsFrozen) return;
+        float dt = Engine.Time.DeltaTime;
+        ragdollTime += dt;
+        bool resting = true;
+        foreach (var body in ragdollRigidbodies)
+        {
+            if (body == null || !body.IsSimulated) continue;
+            if (body.Velocity.LengthSquared() > RestSpeed * RestSpeed) { resting = false; break; }
+        }
+        restTime = resting ? restTime + dt : 0f;
+        if (restTime >= RestSeconds || ragdollTime >= maxRagdollSeconds) Freeze();
+    }
+
+    void Freeze()
+    {
+        if (IsFrozen) return;
         IsFrozen = true;
         foreach (var joint in ragdollJoints)
             if (joint != null) joint.Enabled = false;

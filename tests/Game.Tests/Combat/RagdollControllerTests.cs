@@ -9,12 +9,25 @@ namespace Brawlsmith.Game.Tests.Combat;
 
 public sealed class RagdollControllerTests : IDisposable
 {
+    sealed class HarnessRunner(CombatScene scene)
+    {
+        public bool RunUntil(Func<bool> condition, float seconds)
+        {
+            for (float t = 0; t < seconds; t += CombatScene.Frame)
+            {
+                if (condition()) return true;
+                scene.Step();
+            }
+            return condition();
+        }
+    }
+
     readonly CombatScene scene = new();
 
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void Death_SwitchesTheRagdollOnOnTheRagdollLayer_ThrownBackAndUp_AndWithoutABrainItNeverFreezes()
+    public void Death_SwitchesTheRagdollOnOnTheRagdollLayer_ThrownBackAndUp()
     {
         var enemy = scene.MakeFighter("Enemy", Vector3.Zero, ragdoll: true);
         var ragdoll = enemy.Ragdoll!;
@@ -43,9 +56,29 @@ public sealed class RagdollControllerTests : IDisposable
 
         scene.Step();
         Assert.True(ragdoll.ragdollJoints[0].IsBuilt);
-        scene.StepSeconds(3f);
-        Assert.False(ragdoll.IsFrozen);
-        Assert.True(ragdoll.ragdollRigidbodies[0].IsSimulated);
+    }
+
+    [Fact]
+    public void RagdollWithoutABrain_IsFrozenWhereItLiesOnceAtRest()
+    {
+        var ground = scene.Engine.CreateObject("Ground", new Vector3(0, -0.5f, 0));
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(40, 1, 40));
+        var player = scene.MakeFighter("Player", Vector3.Zero, isPlayer: true, ragdoll: true);
+        var ragdoll = player.Ragdoll!;
+        ragdoll.maxRagdollSeconds = 60f; // only rest may freeze it here
+        scene.Step();
+        player.HitBox.TakeDamage(500f);
+
+        scene.StepSeconds(0.3f);
+        Assert.False(ragdoll.IsFrozen); // still flying
+        Assert.True(new HarnessRunner(scene).RunUntil(() => ragdoll.IsFrozen, seconds: 8f));
+
+        var hips = ragdoll.ragdollRigidbodies[0];
+        Assert.InRange(hips.Position.Y, 0f, 0.5f); // lying on the ground
+        Assert.All(ragdoll.ragdollRigidbodies, b => Assert.False(b.IsSimulated));
+        float y = hips.Position.Y;
+        scene.StepSeconds(1f);
+        Assert.Equal(y, hips.Position.Y);
     }
 
     [Fact]
