@@ -74,6 +74,9 @@ public sealed class HealthController : Behaviour
     {
         var character = GetComponent<Character>();
         if (character != null) isPlayer = character.isPlayer;
+        // A fighter missing these still fights; it only loses the flash or the push.
+        if (flashController == null) Engine.Log.Warning($"{Name}: HealthController has no flashController; hits will not flash.");
+        if (rb == null) Engine.Log.Warning($"{Name}: HealthController has no rb; pushes will not move the fighter.");
     }
 
     protected override void OnEnabled()

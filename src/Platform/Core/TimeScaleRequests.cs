@@ -60,6 +60,7 @@ public sealed class TimeScaleRequests
     /// Asks for time to run at <paramref name="scale"/> (0 freezes) until the handle is released, the owner is
     /// disabled or destroyed, or <paramref name="realSeconds"/> of real time have passed.
     /// </summary>
+    /// <remarks>Scales above 1 never speed time up: the lowest request, and never more than 1, counts.</remarks>
     /// <returns>The handle, or the default handle when there is no owner (nothing is requested then).</returns>
     public TimeScaleRequest Request(Behaviour owner, float scale, float realSeconds = float.PositiveInfinity)
     {
