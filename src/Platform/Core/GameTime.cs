@@ -6,11 +6,17 @@ namespace Brawlsmith.Platform;
 /// <see cref="DeltaTime"/> is the real frame time clamped to <see cref="MaximumDeltaTime"/> and multiplied by
 /// <see cref="TimeScale"/> (0 freezes the game: battle timers, physics, scaled tweens and routines stop).
 /// Real-time waits and tweens use <see cref="UnscaledDeltaTime"/>. Inside a fixed physics step DeltaTime is
-/// the fixed step.
+/// the fixed step. Owners that stop or slow time for a while (hit-stop, tutorial steps, the pause overlay) hold
+/// a request in <see cref="ScaleRequests"/> instead of setting the scale, so that one ending never undoes another.
 /// </remarks>
 public sealed class GameTime
 {
     float timeScale = 1f;
+
+    public GameTime() => ScaleRequests = new TimeScaleRequests(this);
+
+    /// <summary>The held time-scale requests; time runs at the lowest of them and <see cref="BaseTimeScale"/>.</summary>
+    public TimeScaleRequests ScaleRequests { get; }
     internal bool inFixedStep;
     float frameDelta;
 
@@ -23,8 +29,18 @@ public sealed class GameTime
     /// <summary>At most this many fixed steps run in one frame; the rest of the backlog is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
-    /// <summary>Global time scale, 0 or more.</summary>
+    /// <summary>
+    /// Global time scale, 0 or more: the lower of <see cref="BaseTimeScale"/> and the lowest held request.
+    /// Setting it sets the base scale.
+    /// </summary>
     public float TimeScale
+    {
+        get => MathF.Min(timeScale, ScaleRequests.Lowest);
+        set => BaseTimeScale = value;
+    }
+
+    /// <summary>The scale set directly, without a request (1 unless game code changed it).</summary>
+    public float BaseTimeScale
     {
         get => timeScale;
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
@@ -62,7 +78,8 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         UnscaledElapsedTime += realDelta;
-        frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
+        ScaleRequests.BeginFrame(); // requests that ran out by now no longer hold this frame
+        frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * TimeScale;
         ElapsedTime += frameDelta;
     }
 }

@@ -1,0 +1,35 @@
+// CameraShaker: shakes the battle view on every weapon hit, in proportion to the damage.
+// Depends on: Weapon.OnApplyDamage, the camera system's impulse source.
+using Brawlsmith.Game.Combat;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Cameras;
+
+namespace Brawlsmith.Game.Battle;
+
+/// <summary>One impulse of force damage / 5000 per hit, the player's and the enemies' alike.</summary>
+public sealed class CameraShaker : Behaviour
+{
+    /// <summary>Damage that makes an impulse of force 1.</summary>
+    public const float DamagePerUnitForce = 5000f;
+
+    public ImpulseSource? impulseSource;
+
+    Action<float>? applyShake;
+
+    protected override void OnEnabled()
+    {
+        applyShake ??= ApplyShake;
+        Weapon.OnApplyDamage += applyShake;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (applyShake != null) Weapon.OnApplyDamage -= applyShake;
+    }
+
+    /// <summary>A hit of 0 damage still asks for an impulse, of force 0.</summary>
+    public void ApplyShake(float damage)
+    {
+        if (impulseSource != null && impulseSource.IsAlive) impulseSource.GenerateImpulse(damage / DamagePerUnitForce);
+    }
+}

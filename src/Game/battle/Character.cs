@@ -1,0 +1,319 @@
+// Character: the fighter component of the player and of every enemy: layers, equipping weapons, the operations
+// that animation callbacks call, the step questions and following the opponent through the battle.
+// Depends on: MovementController, AnimationController, HealthController, Weapon, WaveManager's events,
+// SoundEffectController, the engine core (routines, instantiation).
+using System.Collections;
+using System.Numerics;
+using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Services;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Physics;
+
+namespace Brawlsmith.Game.Battle;
+
+/// <summary>One fighter. Its opponent is found through <see cref="OnRequestTarget"/>, which the wave manager answers.</summary>
+/// <remarks>
+/// At most one weapon (or one mirrored pair) is ever in the fighter's hands: a new weapon joins <see cref="weapons"/>
+/// 0.3 s after it is equipped, and <see cref="ClearWeapons"/> also removes one whose joining is still pending.
+/// </remarks>
+public sealed class Character : Behaviour
+{
+    /// <summary>A newly equipped weapon takes part in strikes and damage windows after this many seconds.</summary>
+    public const float WeaponJoinDelay = 0.3f;
+
+    public bool isPlayer;
+    public LayerMask playerLayer;
+    public LayerMask enemyLayer;
+
+    /// <summary>The equipped weapon instances, in the order they joined.</summary>
+    public List<Weapon> weapons = new();
+
+    public Transform? weaponHolderRight;
+    public Transform? weaponHolderLeft;
+
+    /// <summary>The opponent's layers, worked out when the component is created.</summary>
+    public LayerMask targetLayerMask;
+
+    public HealthController? healthController;
+    public MovementController? movementController;
+    public AnimationController? animationController;
+
+    /// <summary>From this distance to the opponent on, an attack begins with a step forward (while not moving).</summary>
+    public float StepForwardDistance;
+
+    /// <summary>Up to this distance to the opponent, an attack begins with a step back (while not moving).</summary>
+    public float StepBackDistance;
+
+    public SoundEffectController? hitSFX;
+    public SoundEffectController? deathSFX;
+
+    /// <summary>The brain's reach: the opponent is in range when the gap along x is below twice this.</summary>
+    public float viewRadius;
+
+    /// <summary>Asks for the opponent of a fighter (true: the player asks). The last attached answer counts.</summary>
+    public static event Func<bool, Character?>? OnRequestTarget;
+
+    /// <summary>The player's blow has landed its hit phase: fight slots stop accepting use.</summary>
+    public static event Action? OnHitStarted;
+
+    /// <summary>The player's hit phase is over: fight slots accept use again.</summary>
+    public static event Action? OnHitEnded;
+
+    public bool IsPlayer => isPlayer;
+    public HealthController? HealthController => healthController;
+    public MovementController? MovementController => movementController;
+
+    // Weapons equipped but not yet in the list, with the routine that adds them.
+    readonly List<Weapon> pendingWeapons = new();
+    readonly List<Routine> pendingRoutines = new();
+
+    Func<bool>? approachCheck, retreatCheck;
+    Action<int>? battleStart;
+    Action<Character>? battleEnd;
+    Action<bool>? gameEnd;
+    Action? handleHit, handleDeath;
+
+    protected override void OnCreated()
+    {
+        var own = isPlayer ? playerLayer : enemyLayer;
+        int layer = LowestLayer(own.value);
+        SceneObject.Layer = layer;
+        targetLayerMask = isPlayer ? enemyLayer : playerLayer;
+        healthController?.InitializeHitBoxes(layer);
+    }
+
+    /// <summary>The lowest set bit among bits 0 to 30; 0 for an empty mask or one with bit 31 set.</summary>
+    internal static int LowestLayer(int mask)
+    {
+        if (mask == 0 || mask < 0) return 0;
+        for (int bit = 0; bit <= 30; bit++)
+            if ((mask & (1 << bit)) != 0) return bit;
+        return 0;
+    }
+
+    protected override void OnEnabled()
+    {
+        approachCheck ??= ApproachTargetCheck;
+        retreatCheck ??= RetreatFromTargetCheck;
+        battleStart ??= HandleBattleStart;
+        battleEnd ??= HandleBattleEnd;
+        gameEnd ??= HandleGameEnd;
+        handleHit ??= HandleHit;
+        handleDeath ??= HandleDeath;
+        if (animationController != null)
+        {
+            animationController.OnCheckStep += approachCheck;
+            animationController.OnCheckStepBack += retreatCheck;
+        }
+        WaveManager.OnBattleStart += battleStart;
+        WaveManager.OnEnemyChange += battleEnd;
+        WaveManager.OnGameEnd += gameEnd;
+        if (healthController != null)
+        {
+            healthController.OnHit += handleHit;
+            healthController.OnDeath += handleDeath;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (approachCheck == null) return;
+        if (animationController != null)
+        {
+            animationController.OnCheckStep -= approachCheck;
+            animationController.OnCheckStepBack -= retreatCheck;
+        }
+        WaveManager.OnBattleStart -= battleStart;
+        WaveManager.OnEnemyChange -= battleEnd;
+        WaveManager.OnGameEnd -= gameEnd;
+        if (healthController != null)
+        {
+            healthController.OnHit -= handleHit;
+            healthController.OnDeath -= handleDeath;
+        }
+    }
+
+    // ---- equipment ---------------------------------------------------------------------
+
+    /// <summary>Equips a weapon in the right hand (and a mirrored copy in the left for a two-handed one).</summary>
+    public void AddWeapon(Weapon weaponTemplate)
+    {
+        if (weaponTemplate == null || !weaponTemplate.IsAlive)
+        {
+            Engine.Log.Warning($"{Name}: no weapon to equip.");
+            return;
+        }
+        ClearWeapons();
+        var main = Equip(weaponTemplate, weaponHolderRight);
+        if (main == null) return;
+        animationController?.SetAnimationController(main.animatorController, isPlayer);
+        StartDelayedAdd(main);
+        if (!weaponTemplate.useBothHands) return;
+        var copy = Equip(weaponTemplate, weaponHolderLeft);
+        if (copy == null) return;
+        var model = copy.model;
+        if (model != null && model.IsAlive)
+        {
+            var scale = model.Transform.LocalScale;
+            model.Transform.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);
+        }
+        StartDelayedAdd(copy);
+    }
+
+    Weapon? Equip(Weapon template, Transform? holder)
+    {
+        var parent = holder != null && holder.SceneObject.IsAlive ? holder : Transform;
+        var instance = Engine.Instantiate(template, parent);
+        instance.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        instance.targetLayerMask = targetLayerMask;
+        instance.enablePush = isPlayer;
+        return instance;
+    }
+
+    void StartDelayedAdd(Weapon instance)
+    {
+        pendingWeapons.Add(instance);
+        var routine = StartRoutine(DelayedAddToWeaponsList(instance));
+        if (routine.IsFinished) pendingWeapons.Remove(instance); // the object is inactive: nothing will join
+        else pendingRoutines.Add(routine);
+    }
+
+    /// <summary>Waits 0.3 s of scaled time, then puts the instance in <see cref="weapons"/>.</summary>
+    public IEnumerator DelayedAddToWeaponsList(Weapon instance)
+    {
+        yield return new WaitForSeconds(WeaponJoinDelay);
+        int index = pendingWeapons.IndexOf(instance);
+        if (index < 0) yield break; // cleared meanwhile
+        pendingWeapons.RemoveAt(index);
+        pendingRoutines.RemoveAt(index);
+        if (instance.IsAlive) weapons.Add(instance);
+    }
+
+    /// <summary>Destroys every equipped weapon, front first, and also those still waiting to join.</summary>
+    public void ClearWeapons()
+    {
+        int count = weapons.Count;
+        for (int i = 0; i < count && weapons.Count > 0; i++)
+        {
+            var weapon = weapons[0];
+            weapons.RemoveAt(0);
+            if (weapon != null && weapon.IsAlive) Engine.Destroy(weapon.SceneObject);
+        }
+        for (int i = 0; i < pendingRoutines.Count; i++) StopRoutine(pendingRoutines[i]);
+        for (int i = 0; i < pendingWeapons.Count; i++)
+            if (pendingWeapons[i] != null && pendingWeapons[i].IsAlive) Engine.Destroy(pendingWeapons[i].SceneObject);
+        pendingRoutines.Clear();
+        pendingWeapons.Clear();
+    }
+
+    // ---- operations for animation callbacks -------------------------------------------------
+
+    /// <summary>Every weapon strikes once at its trigger box.</summary>
+    public void ExecuteAttack()
+    {
+        for (int i = 0; i < weapons.Count; i++)
+            if (Live(weapons[i])) weapons[i].ApplyDamage(targetLayerMask);
+    }
+
+    public void EnableWeaponsDamage()
+    {
+        for (int i = 0; i < weapons.Count; i++)
+            if (Live(weapons[i])) weapons[i].EnableDamage();
+    }
+
+    public void DisableWeaponsDamage()
+    {
+        for (int i = 0; i < weapons.Count; i++)
+            if (Live(weapons[i])) weapons[i].DisableDamage();
+    }
+
+    public void EnableWeaponsPush()
+    {
+        for (int i = 0; i < weapons.Count; i++)
+            if (Live(weapons[i])) weapons[i].canPush = true;
+    }
+
+    public void DisableWeaponsPush()
+    {
+        for (int i = 0; i < weapons.Count; i++)
+            if (Live(weapons[i])) weapons[i].canPush = false;
+    }
+
+    static bool Live(Weapon? weapon) => weapon != null && weapon.IsAlive;
+
+    /// <summary>An enemy closes its damage window; the player drops the attack request and its weapon (one attack per weapon).</summary>
+    public void HandleAttackEnd()
+    {
+        if (!isPlayer)
+        {
+            DisableWeaponsDamage();
+            return;
+        }
+        animationController?.CancelAttack();
+        ClearWeapons();
+    }
+
+    /// <summary>Player only: locks the fight slots and ends the attack.</summary>
+    public void HitStart()
+    {
+        if (!isPlayer) return;
+        OnHitStarted?.Invoke();
+        HandleAttackEnd();
+    }
+
+    /// <summary>Player only: unlocks the fight slots.</summary>
+    public void HitEnd()
+    {
+        if (!isPlayer) return;
+        OnHitEnded?.Invoke();
+    }
+
+    public void Celebrate() => animationController?.PlayCelebrationAnimation();
+
+    // ---- targeting and steps ------------------------------------------------------------------
+
+    /// <summary>The opponent, as the wave manager answers; null without an answer.</summary>
+    public Character? GetTargetCharacter() => OnRequestTarget?.Invoke(isPlayer);
+
+    public bool ApproachTargetCheck() => TargetDistance(out float distance) && distance >= StepForwardDistance;
+
+    public bool RetreatFromTargetCheck() => TargetDistance(out float distance) && distance <= StepBackDistance;
+
+    // False when the fighter is dead or walking, or has no opponent.
+    bool TargetDistance(out float distance)
+    {
+        distance = 0f;
+        if (healthController != null && healthController.isDead) return false;
+        if (movementController != null && movementController.isMoving) return false;
+        var target = GetTargetCharacter();
+        if (target == null || !target.IsAlive) return false;
+        distance = Vector3.Distance(Transform.Position, target.Transform.Position);
+        return true;
+    }
+
+    // ---- battle and health handlers --------------------------------------------------------------
+
+    public void HandleBattleStart(int index)
+    {
+        var target = GetTargetCharacter();
+        if (target != null && target.IsAlive) movementController?.SetTarget(target.Transform);
+    }
+
+    public void HandleBattleEnd(Character enemy) => movementController?.SetTarget(null);
+
+    public void HandleGameEnd(bool win) => movementController?.SetTarget(null);
+
+    public void HandleHit()
+    {
+        if (hitSFX != null && hitSFX.IsAlive) hitSFX.PlaySound();
+    }
+
+    /// <summary>Plays the death sound and shuts the fighter down; the weapons stay in its hands, harmless.</summary>
+    public void HandleDeath()
+    {
+        if (deathSFX != null && deathSFX.IsAlive) deathSFX.PlaySound();
+        Enabled = false;
+        DisableWeaponsDamage();
+        DisableWeaponsPush();
+    }
+}

@@ -1,0 +1,83 @@
+// MovementController: turns a fighter toward its target every frame and, while movement is on, walks it there.
+// Depends on: AnimationController (the run flag), HealthController (death), the engine core.
+using System.Numerics;
+using Brawlsmith.Game.Combat;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Battle;
+
+/// <summary>Walks the fighter straight ahead until it stands within 1.5 units of its target in the x–y plane.</summary>
+/// <remarks>
+/// No path finding and no arrival event: the flag <see cref="isMoving"/> stays set after arrival, so the fighter
+/// walks again by itself when the target moves away. Death switches the component off for good.
+/// </remarks>
+public sealed class MovementController : Behaviour
+{
+    /// <summary>Within this x–y distance of the target the fighter stands still.</summary>
+    public const float ArrivalDistance = 1.5f;
+
+    /// <summary>Walking speed in world units per second.</summary>
+    public float moveSpeed;
+
+    public AnimationController? animationController;
+
+    /// <summary>The transform followed and faced; null means no target.</summary>
+    public Transform? target;
+
+    /// <summary>The point walked toward: refreshed from the target every frame, kept when the target goes.</summary>
+    public Vector3 targetPos;
+
+    public HealthController? healthController;
+
+    Action? handleDeath;
+
+    /// <summary>Movement enabled. The setter writes the flag only; <see cref="EnableMovement"/> also switches the run pose.</summary>
+    public bool isMoving { get; set; }
+
+    /// <summary>Switches movement and the run pose together.</summary>
+    public void EnableMovement(bool activate)
+    {
+        isMoving = activate;
+        animationController?.PlayRunAnimation(activate);
+    }
+
+    /// <summary>Follows <paramref name="target"/>; null clears it without stopping and without moving the point walked toward.</summary>
+    public void SetTarget(Transform? target) => this.target = target;
+
+    /// <summary>Stops all per-frame work, facing included.</summary>
+    public void HandleDeath() => Enabled = false;
+
+    protected override void OnEnabled()
+    {
+        handleDeath ??= HandleDeath;
+        if (healthController != null) healthController.OnDeath += handleDeath;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (healthController != null && handleDeath != null) healthController.OnDeath -= handleDeath;
+    }
+
+    protected override void OnUpdate()
+    {
+        var self = Transform;
+        if (target != null && target.SceneObject.IsAlive)
+        {
+            targetPos = target.Position;
+            self.LookAt(targetPos, Vector3.UnitY);
+        }
+        if (!isMoving) return;
+
+        var position = self.Position;
+        float dx = targetPos.X - position.X, dy = targetPos.Y - position.Y;
+        float distance = MathF.Sqrt(dx * dx + dy * dy); // z is ignored on purpose: the fighters meet on the x–y plane
+        if (distance <= ArrivalDistance)
+        {
+            animationController?.PlayRunAnimation(false);
+            return;
+        }
+        animationController?.PlayRunAnimation(true);
+        float step = MathF.Min(moveSpeed * Engine.Time.DeltaTime, distance);
+        if (step > 0f) self.Translate(new Vector3(0f, 0f, step), Space.Self);
+    }
+}

@@ -1,0 +1,202 @@
+// WaveManager: runs one level: the timed transition into every wave, the battle start, victory and defeat,
+// the level's music and the game-started / game-finished reports.
+// Depends on: Wave, Character, CameraManager, HealthController, MainMenuLoader (play), SoundManager, SaveSystem,
+// AnalyticsService, the engine core (routines).
+using System.Collections;
+using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Analytics;
+
+namespace Brawlsmith.Game.Battle;
+
+/// <summary>Drives a level from the press of play until the last enemy or the player dies.</summary>
+/// <remarks>
+/// <para>Times from play: 0 s the game starts and the transition into wave 0 begins; 1.5 s the navigation camera
+/// comes on; 2.5 s the player walks, the camera returns, the enemy is brought in and the battle starts. An
+/// enemy's death starts the next transition at once: the manager listens to it from the wave's start, 2.5 s
+/// before the enemy's own components do, so it hears the death first.</para>
+/// <para>Only the first end counts: after <see cref="OnGameEnd"/> no wave starts and no second end or report
+/// follows, even when both fighters die in the same physics step. A wave whose enemy is gone is skipped
+/// with a warning, so every level can end.</para>
+/// </remarks>
+public sealed class WaveManager : Behaviour
+{
+    public const float NavigationCameraDelay = 1.5f;
+    public const float BattleStartDelay = 1f;
+
+    public Character? playerCharacter;
+
+    /// <summary>The enemy of the wave being started or fought.</summary>
+    public Character? currentEnemy;
+
+    public CameraManager? cameraManager;
+
+    /// <summary>Candidate music tracks; one is picked when the game starts. May be empty.</summary>
+    public Sound[] bgMusic = Array.Empty<Sound>();
+
+    public Wave[] waves = Array.Empty<Wave>();
+
+    /// <summary>Waves started so far.</summary>
+    public int currentWaveIndex;
+
+    public static event Action<int>? OnInitializeWaves;
+    public static event Action? OnGameStart;
+    public static event Action? OnStratTransition;
+    public static event Action<Character>? OnEnemyChange;
+    public static event Action? OnEndTransition;
+    public static event Action<int>? OnBattleStart;
+    public static event Action<bool>? OnGameEnd;
+
+    /// <summary>True once the level was won or lost.</summary>
+    public bool HasEnded => ended;
+
+    readonly WaitForSeconds navigationWait = new(NavigationCameraDelay);
+    readonly WaitForSeconds battleWait = new(BattleStartDelay);
+    Action? startNextWave, handlePlayerDeath, handleGameStarted;
+    Func<bool, Character?>? getTarget;
+    HealthController? listenedEnemy; // the death event StartNextWave is attached to
+    HealthController? listenedPlayer;
+    Routine? transition;
+    bool ended;
+
+    protected override void OnEnabled()
+    {
+        startNextWave ??= StartNextWave;
+        handlePlayerDeath ??= HandlePlayerDeath;
+        getTarget ??= GetTarget;
+        handleGameStarted ??= HandleGameStarted;
+        listenedPlayer = playerCharacter?.healthController;
+        if (listenedPlayer != null) listenedPlayer.OnDeath += handlePlayerDeath;
+        Character.OnRequestTarget += getTarget;
+        MainMenuLoader.OnGameStarted += handleGameStarted;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (listenedPlayer != null) listenedPlayer.OnDeath -= handlePlayerDeath;
+        listenedPlayer = null;
+        Character.OnRequestTarget -= getTarget;
+        MainMenuLoader.OnGameStarted -= handleGameStarted;
+    }
+
+    // Play starts the first wave only: a second press (a double tap, a bot) must not skip a wave.
+    void HandleGameStarted()
+    {
+        if (currentWaveIndex == 0) StartNextWave();
+    }
+
+    protected override void OnDestroyed() => StopListeningToEnemy();
+
+    protected override void OnFirstFrame() => OnInitializeWaves?.Invoke(waves?.Length ?? 0);
+
+    /// <summary>Starts the next wave, or wins the level when every wave is done.</summary>
+    public void StartNextWave()
+    {
+        if (ended) return;
+        waves ??= Array.Empty<Wave>();
+        if (currentWaveIndex == 0)
+        {
+            OnGameStart?.Invoke();
+            AnalyticsService.ReportGameStarted(SaveSystem.saveData.displayLevel);
+            // The level's music starts with the game; until play the menu's keeps going.
+            PlayMusic();
+            if (ended) return; // a handler ended the level
+        }
+        StopListeningToEnemy();
+        while (currentWaveIndex < waves.Length && !IsPlayable(waves[currentWaveIndex]))
+        {
+            Engine.Log.Warning($"WaveManager: wave {currentWaveIndex} has no enemy left; it is skipped.");
+            currentWaveIndex++;
+        }
+        if (currentWaveIndex >= waves.Length)
+        {
+            Victory();
+            return;
+        }
+        StopRoutine(transition);
+        int index = currentWaveIndex;
+        transition = StartRoutine(Transition(index));
+        listenedEnemy = waves[index].enemy!.healthController;
+        if (listenedEnemy != null) listenedEnemy.OnDeath += startNextWave;
+        currentWaveIndex++;
+    }
+
+    static bool IsPlayable(Wave? wave) =>
+        wave != null && wave.enemy != null && wave.enemy.SceneObject.IsAlive && wave.enemyBrain != null && wave.enemyBrain.IsAlive;
+
+    IEnumerator Transition(int index)
+    {
+        OnStratTransition?.Invoke();
+        currentEnemy = waves[index].enemy;
+        if (currentEnemy != null) OnEnemyChange?.Invoke(currentEnemy);
+        yield return navigationWait;
+        cameraManager?.EnableNavigationCamera(true);
+        yield return battleWait;
+        var player = playerCharacter;
+        if (player != null && player.IsAlive)
+        {
+            var movement = player.movementController;
+            movement?.EnableMovement(true);
+            var target = player.GetTargetCharacter();
+            if (target != null && target.IsAlive) movement?.SetTarget(target.Transform);
+        }
+        HandlePlayerReachedTarget();
+    }
+
+    /// <summary>Begins the battle of the wave just transitioned to.</summary>
+    public void HandlePlayerReachedTarget()
+    {
+        if (ended) return;
+        cameraManager?.EnableNavigationCamera(false);
+        OnEndTransition?.Invoke();
+        int index = currentWaveIndex - 1;
+        if (waves == null || index < 0 || index >= waves.Length) return;
+        if (!IsPlayable(waves[index]))
+        {
+            // The enemy went away during the transition: nothing would ever end this wave.
+            Engine.Log.Warning($"WaveManager: the enemy of wave {index} is gone; the next wave starts.");
+            StartNextWave();
+            return;
+        }
+        waves[index].ActivateWave();
+        OnBattleStart?.Invoke(index);
+    }
+
+    /// <summary>Loses the level: the enemy celebrates.</summary>
+    public void HandlePlayerDeath()
+    {
+        if (ended) return;
+        ended = true;
+        StopRoutine(transition);
+        StopListeningToEnemy();
+        if (currentEnemy != null && currentEnemy.IsAlive) currentEnemy.Celebrate();
+        OnGameEnd?.Invoke(false);
+        AnalyticsService.ReportGameFinished(false, 0f, SaveSystem.saveData.displayLevel);
+    }
+
+    void Victory()
+    {
+        ended = true;
+        if (playerCharacter != null && playerCharacter.IsAlive) playerCharacter.Celebrate();
+        OnGameEnd?.Invoke(true);
+        AnalyticsService.ReportGameFinished(true, 1f, SaveSystem.saveData.displayLevel);
+    }
+
+    /// <summary>The opponent of the asking fighter: the current enemy for the player, the player for an enemy.</summary>
+    public Character? GetTarget(bool isPlayer) => isPlayer ? currentEnemy : playerCharacter;
+
+    void PlayMusic()
+    {
+        if (bgMusic == null || bgMusic.Length == 0) return;
+        int index = Engine.Random.Range(0, bgMusic.Length);
+        SoundManager.Instance?.PlayMusic(bgMusic[index]);
+    }
+
+    void StopListeningToEnemy()
+    {
+        if (listenedEnemy != null && startNextWave != null) listenedEnemy.OnDeath -= startNextWave;
+        listenedEnemy = null;
+    }
+}

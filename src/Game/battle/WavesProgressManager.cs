@@ -1,0 +1,68 @@
+// WavesProgressManager: the wave bar of the battle HUD: one badge per wave and the "Wave N" label.
+// Depends on: FightProgress, WaveManager's events, the UI text label.
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Battle;
+
+/// <summary>Shows as many badges as the level has waves and marks the running wave.</summary>
+/// <remarks>It must be enabled by the wave manager's first frame, which announces the number of waves.</remarks>
+public sealed class WavesProgressManager : Behaviour
+{
+    public const string WaveTextFormat = "Wave {0}";
+
+    public Text? waveText;
+    public FightProgress[] fightProgresses = Array.Empty<FightProgress>();
+
+    /// <summary>The badge of the running wave.</summary>
+    public int currentFightIndex = -1;
+
+    Action<int>? setWaves, setFight;
+
+    protected override void OnEnabled()
+    {
+        setWaves ??= SetWaves;
+        setFight ??= SetFight;
+        WaveManager.OnInitializeWaves += setWaves;
+        WaveManager.OnBattleStart += setFight;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (setWaves == null || setFight == null) return;
+        WaveManager.OnInitializeWaves -= setWaves;
+        WaveManager.OnBattleStart -= setFight;
+    }
+
+    /// <summary>Shows the first <paramref name="wavesCount"/> badges, the last of them without a connector, and hides the rest.</summary>
+    public void SetWaves(int wavesCount)
+    {
+        if (fightProgresses == null) return;
+        for (int i = 0; i < fightProgresses.Length; i++)
+        {
+            var badge = fightProgresses[i];
+            if (badge == null || !badge.IsAlive) continue;
+            if (i < wavesCount)
+            {
+                badge.SceneObject.SetActive(true);
+                if (i == wavesCount - 1) badge.SetAsLast();
+            }
+            else
+            {
+                badge.SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Marks the running wave's badge (a wave past the last badge has none) and shows "Wave n", counted from 1.</summary>
+    public void SetFight(int fightIndex)
+    {
+        currentFightIndex = fightIndex;
+        if (fightProgresses != null && fightIndex >= 0 && fightIndex < fightProgresses.Length)
+        {
+            var badge = fightProgresses[fightIndex];
+            if (badge != null && badge.IsAlive) badge.SetActive();
+        }
+        waveText?.SetText(WaveTextFormat, fightIndex + 1);
+    }
+}

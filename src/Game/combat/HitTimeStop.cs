@@ -1,0 +1,51 @@
+// HitTimeStop: freezes the game for a moment on every blow, damage / 5000 s of real time, at most 0.25 s.
+// Depends on: Weapon.OnApplyDamage, the engine's time-scale requests.
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Combat;
+
+/// <summary>The hit-stop: one freeze at a time, held as a time-scale request that ends on its own.</summary>
+/// <remarks>
+/// Blows that land during a freeze add nothing, so freezes never stack into a longer one. The freeze is a
+/// request of scale 0 with a real-time length: the engine ends it when the time is up, when this component is
+/// disabled or destroyed, or when its object is deactivated, so time never stays stopped; and ending it never
+/// undoes another owner's stop (a tutorial step or the pause overlay keep theirs).
+/// </remarks>
+public sealed class HitTimeStop : Behaviour
+{
+    /// <summary>Seconds of real time per point of damage.</summary>
+    public const float SecondsPerDamage = 1f / 5000f;
+
+    /// <summary>The longest freeze, whatever the damage.</summary>
+    public const float MaxFreezeSeconds = 0.25f;
+
+    TimeScaleRequest freeze;
+    Action<float>? freezeHandler; // made once, so enabling allocates no new delegate
+
+    /// <summary>True while a freeze holds.</summary>
+    public bool isStoppingTime => IsAlive && Engine.Time.ScaleRequests.IsActive(freeze);
+
+    /// <summary>The length of the freeze for a blow of <paramref name="damage"/>.</summary>
+    public static float FreezeSeconds(float damage) =>
+        damage > 0f ? MathF.Min(damage * SecondsPerDamage, MaxFreezeSeconds) : 0f; // NaN and negatives: 0
+
+    protected override void OnEnabled()
+    {
+        freezeHandler ??= FreezeTime;
+        Weapon.OnApplyDamage += freezeHandler;
+    }
+
+    protected override void OnDisabled()
+    {
+        Weapon.OnApplyDamage -= freezeHandler;
+        if (IsAlive) Engine.Time.ScaleRequests.Release(freeze);
+        freeze = default;
+    }
+
+    /// <summary>Starts a freeze for this blow unless one is running.</summary>
+    public void FreezeTime(float damage)
+    {
+        if (!IsActiveAndEnabled || isStoppingTime) return;
+        freeze = Engine.Time.ScaleRequests.Request(this, 0f, FreezeSeconds(damage));
+    }
+}
