@@ -111,7 +111,7 @@ public sealed class AiBrain : Behaviour
     protected override void OnFirstFrame()
     {
         nextAttack = Engine.Random.Range(FirstAttackDelayMin, FirstAttackDelayMax);
-        var template = weaponItem?.weaponTemplate as Weapon;
+        var template = weaponItem?.weaponTemplate?.GetComponent<Weapon>();
         if (template != null && template.IsAlive)
         {
             attackCooldown = template.cooldown;

@@ -172,7 +172,7 @@ public sealed class HealthController : Behaviour
         if (smokeTrailTemplate == null) return;
         var reservoir = Reservoir.Instance;
         if (reservoir == null) return;
-        var trail = (VfxController)reservoir.GetFromReservoir(smokeTrailTemplate);
+        if (reservoir.GetFromReservoir(smokeTrailTemplate) is not VfxController trail) return;
         trail.Transform.SetParent(Transform, true);
         trail.Transform.LocalPosition = SmokeTrailOffset;
         trail.SceneObject.SetActive(true);

@@ -104,7 +104,7 @@ public sealed class Weapon : Behaviour, ITriggerListener
     {
         if (myTrigger == null) return;
         var bounds = myTrigger.Bounds;
-        var world = PhysicsWorld.For(Engine);
+        var world = PhysicsWorld.Of(Engine);
         world.OverlapBox(bounds.Center, bounds.Extents, Transform.Rotation, layerMask, overlapResults);
         for (int i = 0; i < overlapResults.Count; i++)
         {
@@ -124,7 +124,7 @@ public sealed class Weapon : Behaviour, ITriggerListener
         if (hitEffectTemplate == null) return;
         var reservoir = Reservoir.Instance;
         if (reservoir == null) return;
-        var effect = (VfxController)reservoir.GetFromReservoir(hitEffectTemplate);
+        if (reservoir.GetFromReservoir(hitEffectTemplate) is not VfxController effect) return;
         effect.Transform.Position = other.ClosestPoint(Transform.Position);
         effect.SceneObject.SetActive(true);
         effect.StartEffect();
