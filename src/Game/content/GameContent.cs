@@ -1,7 +1,10 @@
 // GameContent: everything authored or generated that the run shares between scenes: the shell's data assets,
-// the sounds, the UI, arena and fighter art and the levels. Made once by the game's set-up, handed to every builder.
-// Depends on: ShellContent, GameAudio, UiSprites, ArenaArt, FighterArt, LevelContent, FreshProfile (the level count).
+// the sounds, the UI, arena and fighter art, the levels, and the battle's templates.
+// Depends on: ShellContent, GameAudio, UiSprites, ArenaArt, FighterArt, LevelLoader/LevelContent, BattleContent.
 using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Content.Battle;
+using Brawlsmith.Game.Content.Levels;
+using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Content;
@@ -10,11 +13,13 @@ namespace Brawlsmith.Game.Content;
 /// <remarks>Lives as long as the engine it was made for; scenes only show and change what it holds.</remarks>
 public sealed class GameContent
 {
-    GameContent(ShellContent shell, GameAudio audio)
+    BattleContent? battle;
+
+    GameContent(ShellContent shell, GameAudio audio, LevelContent levels)
     {
         Shell = shell;
         Audio = audio;
-        Levels = new LevelContent(FreshProfile.LevelCount);
+        Levels = levels;
     }
 
     /// <summary>The shell's data assets: the catalogue and its three inventories, the gold and the fresh profile.</summary>
@@ -32,18 +37,42 @@ public sealed class GameContent
     /// <summary>The fighters' shared meshes, clips, controller and materials.</summary>
     public FighterArt FighterArt { get; } = new();
 
-    /// <summary>The levels: how many there are, and what each one holds.</summary>
+    /// <summary>The levels from the level files: how many there are, their waves and the player's numbers.</summary>
     public LevelContent Levels { get; }
 
     /// <summary>
-    /// Loads and validates the catalogue, makes the audio mixer and generates the art, registering the data assets
-    /// and the mixer in <paramref name="resources"/>. The sounds are not synthesised here: see <see cref="GameAudio.BeginLoading"/>.
+    /// The battle's templates (weapons, effects) and fighter parts, made on the first call for
+    /// <paramref name="engine"/>, after the sounds they play are registered; the catalogue's weapons then point
+    /// at their templates. Scene builders that fight call this.
     /// </summary>
-    /// <returns>Null when the catalogue has errors (each logged; nothing is registered then): the game must not start.</returns>
-    public static GameContent? Create(Resources resources, Log log)
+    public BattleContent Battle(Engine engine)
     {
-        var shell = ShellContent.Create(resources, log);
+        if (battle != null && battle.Engine == engine) return battle;
+        if (battle != null) engine.Log.Warning("GameContent: the battle content was made for another engine; it is made again for this one.");
+        Audio.EnsureLoaded(engine.Log);
+        battle = BattleContent.Create(engine, this);
+        return battle;
+    }
+
+    /// <summary>
+    /// Loads and validates the catalogue and the level files, makes the audio mixer and generates the art,
+    /// registering the data assets and the mixer in <paramref name="resources"/>. The sounds are not synthesised
+    /// here: see <see cref="GameAudio.BeginLoading"/>.
+    /// </summary>
+    /// <returns>Null when the catalogue or a level file has errors (each logged): the game must not start.</returns>
+    public static GameContent? Create(Resources resources, Log log, ContentFiles? files = null)
+    {
+        files ??= ContentFiles.BuiltIn;
+        var shell = ShellContent.Create(resources, log, files, Math.Max(LevelLoader.CountLevels(files), 1));
         if (shell == null) return null;
-        return new GameContent(shell, GameAudio.Create(resources));
+        var errors = new List<string>();
+        var levels = LevelLoader.Load(files, shell.Catalogue, errors);
+        if (levels == null)
+        {
+            foreach (var error in errors) log.Error("Levels: " + error);
+            log.Error($"The game cannot start: the level files have {errors.Count} error(s).");
+            return null;
+        }
+        return new GameContent(shell, GameAudio.Create(resources), levels);
     }
 }

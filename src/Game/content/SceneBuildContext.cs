@@ -1,5 +1,5 @@
 // SceneBuildContext: what a scene builder hands to each part it builds: the engine, the run's content, which scene.
-// Depends on: GameContent, the engine core.
+// Depends on: GameContent, the engine core. Parts hand each other what they built through Share/Shared.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Content;
@@ -30,6 +30,15 @@ public sealed class SceneBuildContext
 
     /// <summary>The level of a level scene; null in the boot and menu scenes.</summary>
     public int? LevelIndex { get; }
+
+    /// <summary>Hands a part built here to the parts built after it (the level's player to its waves).</summary>
+    /// <remarks>One part per type; a second one of the same type replaces the first.</remarks>
+    public void Share<T>(T part) where T : class => shared[typeof(T)] = part;
+
+    /// <summary>The part of type <typeparamref name="T"/> an earlier builder of this scene shared; null when none did.</summary>
+    public T? Shared<T>() where T : class => shared.TryGetValue(typeof(T), out var part) ? (T)part : null;
+
+    readonly Dictionary<Type, object> shared = new();
 
     /// <summary>A new active object under <paramref name="parent"/>, or at the scene's root when it is null.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent) => Engine.CreateObject(name, parent?.Transform);

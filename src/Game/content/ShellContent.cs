@@ -35,7 +35,8 @@ public sealed class ShellContent
     /// Null when the catalogue has errors: each is logged as an error naming the file and the entry, and the game
     /// must not start. Nothing is registered then.
     /// </returns>
-    public static ShellContent? Create(Resources resources, Log log, ContentFiles? files = null)
+    /// <param name="levelCount">The number of levels, which the fresh profile's <c>maxLevel</c> holds.</param>
+    public static ShellContent? Create(Resources resources, Log log, ContentFiles? files = null, int levelCount = Content.FreshProfile.LevelCount)
     {
         var errors = new List<string>();
         var catalogue = CatalogueLoader.Load(files ?? ContentFiles.BuiltIn, errors);
@@ -45,7 +46,7 @@ public sealed class ShellContent
             log.Error($"The game cannot start: the catalogue has {errors.Count} error(s).");
             return null;
         }
-        var content = new ShellContent(catalogue, new Currency { name = "Gold", addMultiplier = 1 }, Content.FreshProfile.Create());
+        var content = new ShellContent(catalogue, new Currency { name = "Gold", addMultiplier = 1 }, Content.FreshProfile.Create(levelCount));
         content.Register(resources);
         return content;
     }

@@ -17,7 +17,7 @@ public static class GameSetup
     {
         var content = GameContent.Create(engine.Resources, engine.Log);
         if (content == null) return null;
-        SaveSystem.UseEngineServices(FreshProfile.LevelCount);
+        SaveSystem.UseEngineServices(content.Levels.Count);
         engine.AddStartupHook(SaveSystem.LoadSaveData);
         content.Audio.BeginLoading(engine.Resources);
         GameScenes.Register(engine, content);

@@ -4,6 +4,7 @@ using System.Numerics;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Battle;
+using Brawlsmith.Game.Content.Scenes;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
@@ -235,14 +236,14 @@ public sealed class FighterArtTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void Arena_HasThePlayersFighter_IdlingOnTheFloor(int level)
+    public void Level_HasThePlayersFighter_IdlingOnTheFloor(int level)
     {
         var engine = new Engine(new Log(new CapturingLogSink()), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
         var content = GameContent.Create(engine.Resources, engine.Log)!;
-        ArenaBuilder.Build(new SceneBuildContext(engine, content, SceneNames.Level(level), level), null);
-        var player = engine.Scenes.ActiveScene.FindRoot("Arena")!.Transform.Find("Player");
+        LevelSceneBuilder.Build(engine, content, level);
+        var player = engine.Scenes.ActiveScene.FindRoot("Player");
         Assert.NotNull(player);
         Frames(engine, 3);
-        Assert.Equal("Idle", State(player!.SceneObject));
+        Assert.Equal("Idle", State(player!));
     }
 }

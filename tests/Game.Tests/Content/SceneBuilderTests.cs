@@ -61,7 +61,7 @@ public sealed class SceneBuilderTests : IDisposable
         }
 
         static Material? SkinOf(Engine engine) =>
-            engine.Scenes.ActiveScene.FindRoot("Arena")!.Transform.FindDeep("Body")!.SceneObject.GetComponent<SkinnedMeshRenderer>()!.sharedMaterial;
+            engine.Scenes.ActiveScene.FindRoot("Player")!.Transform.FindDeep("Body")!.SceneObject.GetComponent<SkinnedMeshRenderer>()!.sharedMaterial;
 
         Assert.Same(first.content.FighterArt.Lit("Skin", FighterLook.Player.Skin), SkinOf(first.engine));
         Assert.Same(second.content.FighterArt.Lit("Skin", FighterLook.Player.Skin), SkinOf(second.engine));

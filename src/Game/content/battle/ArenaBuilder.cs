@@ -1,14 +1,15 @@
-// ArenaBuilder: the stage of one level: a round ground, a ring of standing stones, banners, crates, the light and the player.
-// Depends on: SceneBuildContext (ArenaArt, FighterArt, the level), the engine's renderers, lights, render settings and virtual cameras.
+// ArenaBuilder: the stage of one level: a round ground, a ring of standing stones, banners, crates, the light
+// and the ground collider. Depends on: SceneBuildContext (ArenaArt, the level's theme), the engine's renderers,
+// lights, render settings and colliders.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;
-using Brawlsmith.Platform.Cameras;
+using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Content.Battle;
 
-/// <summary>Builds the arena of a level scene. The player stands at the origin facing +x, where enemies come from.</summary>
+/// <summary>Builds the arena of a level scene. The fight runs along +x from the player's spot, where enemies come from.</summary>
 public static class ArenaBuilder
 {
     public const float Radius = 15f;
@@ -18,13 +19,21 @@ public static class ArenaBuilder
 
     public static readonly Vector3 MenuViewPosition = new(3.5f, 6.5f, -10.5f);
 
+    /// <summary>Height of the fighting floor's top, where the fighters stand.</summary>
+    public const float FloorTop = 0.11f;
+
+    /// <summary>The depth (z) of the line the fighters walk along: the player's menu spot.</summary>
+    public const float FightLineZ = 2.5f;
+
+    const float GroundSize = 400f, GroundThickness = 1f, RoadStart = 12f, RoadLength = 190f;
+
     /// <summary>Builds "Arena" for the context's level (the first level outside a level scene).</summary>
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
         var engine = context.Engine;
         var art = context.Content.ArenaArt;
         int levelIndex = context.LevelIndex ?? 0;
-        var theme = ArenaArt.ThemeOf(levelIndex);
+        var theme = context.Content.Levels.Level(levelIndex)?.Theme ?? ArenaArt.ThemeOf(levelIndex);
         var root = context.CreateObject("Arena", parent);
 
         // The arena sets the scene's lighting: the menu scene is the active one, so write there.
@@ -54,6 +63,7 @@ public static class ArenaBuilder
             float angle = (i + 0.5f) / stones * MathF.Tau;
             var at = centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (Radius - 1.4f);
             if (at.Z < -4f) continue; // the near side would block the view
+            if (at.X > Centre && MathF.Abs(at.Z - FightLineZ) < 3.5f) continue; // the road out of the ring
             float height = random.Range(1.3f, 2.8f);
             var stone = Piece(engine, root, "Stone " + i, art.Block, art.Lit("Stone", theme.Stone, outline: true),
                 at + new Vector3(0, height / 2f - 0.05f, 0), new Vector3(random.Range(0.9f, 1.4f), height, random.Range(0.8f, 1.2f)));
@@ -89,15 +99,15 @@ public static class ArenaBuilder
         Piece(engine, root, "Crate", art.Block, crate, new Vector3(-2.7f, 0.35f, 5.8f), new Vector3(0.7f, 0.7f, 0.7f)).Transform.Rotation = MathEx.Euler(0, 25, 0);
         Piece(engine, root, "Barrel", art.Post, art.Lit("Barrel", new Vector4(0.55f, 0.35f, 0.22f, 1f), outline: true), new Vector3(17f, 0.5f, 5f), new Vector3(0.8f, 1f, 0.8f));
 
-        // The menu's view of the arena: the player's spot in front, the enemies' side to the right.
-        var view = engine.CreateObject("Menu View", root.Transform);
-        view.Transform.Position = MenuViewPosition;
-        var focus = engine.CreateObject("Menu Focus", root.Transform);
-        focus.Transform.Position = new Vector3(3.5f, 0.6f, 4f);
-        view.AddComponent<VirtualCamera>(v => { v.lookAt = focus.Transform; v.fieldOfView = 48f; v.Priority = 10; });
+        // Every push sends the enemy back along +x and the player follows, and every wave comes in 15 units
+        // further along: the fight travels down a road that leaves the ring through its far side.
+        var road = Piece(engine, root, "Road", art.Block, art.Lit("Road", theme.Floor), new Vector3(RoadStart + RoadLength / 2f, FloorTop - 0.35f, FightLineZ), new Vector3(RoadLength, 0.7f, 3.6f));
+        Piece(engine, root, "Road Edge", art.Block, art.Lit("Road Edge", theme.Stone, outline: true), road.Transform.LocalPosition + new Vector3(0f, -0.04f, 0f), new Vector3(RoadLength, 0.7f, 4f));
 
-        // The player's fighter, idling where the menu camera frames it, turned toward the viewer.
-        context.Content.FighterArt.BuildPlayer(engine, root, FighterArt.MenuSpot, FighterArt.MenuYaw);
+        // What the fighters stand and the ragdolls fall on: one flat box whose top is the fighting floor.
+        var ground = engine.CreateObject("Ground Collider", root.Transform);
+        ground.Transform.LocalPosition = new Vector3(Centre + GroundSize / 2f - 40f, FloorTop - GroundThickness / 2f, 0f);
+        ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(GroundSize, GroundThickness, GroundSize));
     }
 
     static SceneObject Piece(Engine engine, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)

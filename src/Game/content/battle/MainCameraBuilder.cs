@@ -1,19 +1,30 @@
 // MainCameraBuilder: the one camera of the game, in Main; the level's virtual cameras decide where it looks.
-// Depends on: SceneBuildContext, ArenaBuilder (the menu view), the engine's Camera and CameraBrain.
+// Depends on: SceneBuildContext, ArenaBuilder (the menu view), BattleCamerasBuilder (camera names), the engine's
+// Camera, CameraBrain and ImpulseListener.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Content.Battle;
 
-/// <summary>Builds "Main Camera": the main camera with a camera brain, starting at the menu's view of the arena.</summary>
+/// <summary>Builds "Main Camera": the main camera with a camera brain and an impulse listener, starting at the menu's view of the arena.</summary>
 public static class MainCameraBuilder
 {
+    /// <summary>Seconds of the blend into the navigation view and of the one back.</summary>
+    public const float NavigationBlendSeconds = 0.8f;
+
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
         var camera = context.CreateObject("Main Camera", parent);
         camera.Transform.Position = ArenaBuilder.MenuViewPosition;
         camera.AddComponent<Camera>(c => { c.isMain = true; c.fieldOfView = 48f; c.clearFlags = CameraClearFlags.Sky; });
-        camera.AddComponent<CameraBrain>();
+        // The navigation view of a wave transition shows for a second: the blends there and back are quick.
+        camera.AddComponent<CameraBrain>(b =>
+        {
+            b.customBlends.Add(new CameraBlendOverride { to = BattleCamerasBuilder.NavigationCameraName, blend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, NavigationBlendSeconds) });
+            b.customBlends.Add(new CameraBlendOverride { from = BattleCamerasBuilder.NavigationCameraName, blend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, NavigationBlendSeconds) });
+        });
+        // Every blow shakes the view (the level's CameraShaker emits the impulses).
+        camera.AddComponent<ImpulseListener>();
     }
 }

@@ -1,4 +1,5 @@
-// LevelSceneBuilder: the scene of one level, "Level N": the arena with the player's fighter.
+// LevelSceneBuilder: the scene of one level, "Level N": the arena, the battle's services, the player's fighter,
+// the cameras and the waves of the level's data.
 // Depends on: SceneBuildContext, GameContent, the part builders it calls.
 //
 // How a scene is built: each scene has one builder here (Boot, Main, Level), which makes one SceneBuildContext
@@ -6,8 +7,10 @@
 // (content/shell, content/ui, content/battle, content/services...) and has the one signature
 //     static void Build(SceneBuildContext context, SceneObject? parent)
 // taking what it needs from context.Content. A new subsystem is one builder file and one line in its scene's builder.
-// The order of the lines is the order of the scene's root objects.
+// The order of the lines is the order of the scene's root objects; a part that needs another's objects (the
+// waves need the player) comes after it and takes them with context.Shared.
 using Brawlsmith.Game.Content.Battle;
+using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
@@ -18,7 +21,14 @@ public static class LevelSceneBuilder
 {
     public static void Build(Engine engine, GameContent content, int levelIndex)
     {
+        // The fighters and weapons play sounds: they are registered first (usually long synthesised by now),
+        // and the battle's templates are made with them.
+        content.Battle(engine);
         var context = new SceneBuildContext(engine, content, SceneNames.Level(levelIndex), levelIndex);
         ArenaBuilder.Build(context, null);
+        BattleServicesBuilder.Build(context, null);
+        PlayerBuilder.Build(context, null);
+        BattleCamerasBuilder.Build(context, null);
+        WavesBuilder.Build(context, null);
     }
 }

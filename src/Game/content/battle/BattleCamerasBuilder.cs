@@ -1,0 +1,67 @@
+// BattleCamerasBuilder: the level's two virtual cameras, the camera manager that switches them, and the
+// camera shake. Depends on: SceneBuildContext (the player shared by PlayerBuilder), ArenaBuilder (the menu's
+// view), FighterArt (the menu spot), CameraManager, CameraShaker, the camera system.
+using System.Numerics;
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Cameras;
+
+namespace Brawlsmith.Game.Content.Battle;
+
+/// <summary>Builds "Battle Camera", "Navigation Camera" and "Camera Manager"; shares the <see cref="CameraManager"/>.</summary>
+/// <remarks>
+/// Both cameras ride with the player. The battle camera is also the menu's view: while the player idles on its
+/// menu spot it frames the player as the menu wants, and in the fight the enemy stands in the same frame, beside
+/// the player. The navigation camera looks down the fighting line from high behind, where the next enemy comes
+/// from; the main camera's brain blends to it and back (see MainCameraBuilder).
+/// </remarks>
+public static class BattleCamerasBuilder
+{
+    public const string BattleCameraName = "Battle Camera";
+    public const string NavigationCameraName = "Navigation Camera";
+
+    /// <summary>Peak shake in units for an impulse of force 1; a blow of damage d shakes with force d / 5000.</summary>
+    public const float ShakeAmplitude = 25f;
+
+    static readonly Vector3 NavigationOffset = new(-5f, 8f, -12f), NavigationLook = new(8f, 0f, 0f);
+
+    public static void Build(SceneBuildContext context, SceneObject? parent)
+    {
+        var player = context.Shared<Character>();
+        var follow = player?.Transform;
+        var spot = FighterArt.MenuSpot;
+        var focus = new Vector3(3.5f, 0.6f, 4f); // where the menu looks: just beyond the player
+
+        var battle = context.CreateObject(BattleCameraName, parent);
+        battle.Transform.Position = ArenaBuilder.MenuViewPosition;
+        battle.AddComponent<VirtualCamera>(v =>
+        {
+            v.follow = follow;
+            v.followOffset = ArenaBuilder.MenuViewPosition - spot;
+            v.lookAt = follow;
+            v.lookAtOffset = focus - spot;
+            v.fieldOfView = 48f;
+            v.Priority = 10;
+        });
+
+        var navigation = context.CreateObject(NavigationCameraName, parent);
+        navigation.Transform.Position = spot + NavigationOffset;
+        navigation.AddComponent<VirtualCamera>(v =>
+        {
+            v.follow = follow;
+            v.followOffset = NavigationOffset;
+            v.lookAt = follow;
+            v.lookAtOffset = NavigationLook;
+            v.fieldOfView = 55f;
+            v.Priority = 20;
+        });
+        navigation.SetActive(false);
+
+        var manager = context.CreateObject("Camera Manager", parent);
+        var cameras = manager.AddComponent<CameraManager>(c => c.NavigationCamera = navigation);
+        var impulse = manager.AddComponent<ImpulseSource>(i => { i.amplitude = ShakeAmplitude; i.frequency = 14f; i.duration = 0.35f; });
+        manager.AddComponent<CameraShaker>(s => s.impulseSource = impulse);
+        context.Share(cameras);
+    }
+}

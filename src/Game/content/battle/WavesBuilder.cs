@@ -1,0 +1,42 @@
+// WavesBuilder: the waves of a level from its level data: one enemy per wave (hidden by its brain until its
+// wave), and the wave manager that runs them with the level's music.
+// Depends on: SceneBuildContext (the player and camera manager shared by earlier parts), LevelContent,
+// FighterBuilder, WaveManager, AiBrain (the spawn offset), GameAudio.
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Content.Fighters;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Content.Battle;
+
+/// <summary>Builds "Enemy 0".."Enemy N-1" and "Wave Manager".</summary>
+public static class WavesBuilder
+{
+    public static void Build(SceneBuildContext context, SceneObject? parent)
+    {
+        int index = context.LevelIndex ?? 0;
+        var level = context.Content.Levels.Level(index);
+        var player = context.Shared<Character>();
+        if (level == null) context.Engine.Log.Warning($"WavesBuilder: level {index} has no level file; it has no waves.");
+        if (player == null) context.Engine.Log.Warning($"WavesBuilder: level {index} has no player; its waves start nowhere.");
+
+        var data = level?.Waves ?? Array.Empty<Levels.WaveData>();
+        var waves = new Wave[data.Count];
+        // Each enemy waits where its brain will bring it in, so it is in place even before the first frame.
+        var spawn = (player?.Transform.Position ?? Art.FighterArt.MenuSpot) + AiBrain.SpawnOffset;
+        for (int i = 0; i < data.Count; i++)
+        {
+            var (enemy, brain) = FighterBuilder.BuildEnemy(context, parent, data[i], $"Enemy {i}", spawn);
+            waves[i] = new Wave(enemy, brain);
+        }
+
+        var music = level != null ? context.Content.Audio.Get(level.Music) : null;
+        context.CreateObject("Wave Manager", parent).AddComponent<WaveManager>(m =>
+        {
+            m.playerCharacter = player;
+            m.cameraManager = context.Shared<CameraManager>();
+            m.bgMusic = music != null ? new[] { music } : Array.Empty<Sound>();
+            m.waves = waves;
+        });
+    }
+}

@@ -1,0 +1,200 @@
+// FighterBuilder: assembles a working fighter: the art (FighterArt, an EnemyLook), the physique (body, hit
+// boxes, ragdoll, hands) and the fight components wired to each other, with the state events mapped to the
+// fighter's operations. Depends on: BattleContent, FighterArt, FighterPhysique, FighterStateEvents, EnemyLooks,
+// the battle and combat components, SoundEffectController, GameAudio, the physics layers.
+using System.Numerics;
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Content.Battle;
+using Brawlsmith.Game.Content.Levels;
+using Brawlsmith.Game.Content.Sounds;
+using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Physics;
+using Brawlsmith.Platform.Rendering;
+
+namespace Brawlsmith.Game.Content.Fighters;
+
+/// <summary>Builds the player's fighter and the enemies of the waves.</summary>
+/// <remarks>
+/// <para>A fighter is built with its root inactive and switched on at the end, so every reference is set before
+/// any hook runs: <see cref="AnimationController"/> and <see cref="HealthController"/> read <c>isPlayer</c> from
+/// the <see cref="Character"/> beside them when created. An enemy's brain hides it again on creation, until its wave.</para>
+/// <para>Both kinds share the step distances of the player's data: every fighter plays the same steps.</para>
+/// </remarks>
+public static class FighterBuilder
+{
+    /// <summary>Root motion of "Step Forward" is lengthened by this, so a pushed fighter closes the gap in one step.</summary>
+    public const float StepScaleFactor = 1.6f;
+
+    /// <summary>Seconds a hit flash shows.</summary>
+    public const float FlashSeconds = 0.1f;
+
+    /// <summary>The player's own reach (only enemies' brains read it).</summary>
+    public const float PlayerViewRadius = 1f;
+
+    /// <summary>Chance in percent that a hit taken makes its own sound over the weapon's impact.</summary>
+    public const float HitSoundChance = 35f;
+
+    static readonly string[] HitSounds = { SoundNames.Hit3 };
+    static readonly string[] DeathSounds = { SoundNames.Death };
+
+    /// <summary>The events every fighter maps, with the operation of <see cref="Character"/> each one calls.</summary>
+    static readonly (string Event, string Operation)[] CharacterEvents =
+    {
+        (FighterStateEvents.PushOn, nameof(Character.EnableWeaponsPush)),
+        (FighterStateEvents.DamageOn, nameof(Character.EnableWeaponsDamage)),
+        (FighterStateEvents.Strike, nameof(Character.ExecuteAttack)),
+        (FighterStateEvents.DamageOff, nameof(Character.DisableWeaponsDamage)),
+        (FighterStateEvents.PushOff, nameof(Character.DisableWeaponsPush)),
+        (FighterStateEvents.AttackEnd, nameof(Character.HandleAttackEnd)),
+    };
+
+    /// <summary>The player's fighter, "Player", dressed in the equipped accessories.</summary>
+    public static Character BuildPlayer(SceneBuildContext context, SceneObject? parent, Vector3 position, float yaw)
+    {
+        var content = context.Content;
+        var root = content.FighterArt.Build(context.Engine, "Player", Art.FighterLook.Player, parent?.Transform, position, yaw);
+        root.SetActive(false);
+        WearAccessories(root, content.Shell.Accessories);
+        var player = content.Levels.Player;
+        var parts = Assemble(context, root, isPlayer: true, player.MaxHealth, player.MoveSpeed, PlayerViewRadius);
+        root.SetActive(true);
+        return parts.Character;
+    }
+
+    /// <summary>The enemy of one wave, in its look, armed with its weapon; hidden by its brain until the wave begins.</summary>
+    public static (Character Character, AiBrain Brain) BuildEnemy(SceneBuildContext context, SceneObject? parent, WaveData wave, string name, Vector3 position)
+    {
+        var battle = context.Content.Battle(context.Engine);
+        EnemyLooks.TryGet(wave.Enemy, out var look);
+        var root = battle.Looks.Build(context.Engine, context.Content.FighterArt, look, parent?.Transform, position, -90f);
+        root.Name = name;
+        root.SetActive(false);
+        var parts = Assemble(context, root, isPlayer: false, wave.MaxHealth, wave.MoveSpeed, wave.ViewRadius);
+        var brain = root.AddComponent<AiBrain>(b =>
+        {
+            b.character = parts.Character;
+            b.healthController = parts.Health;
+            b.animationController = parts.Animation;
+            b.weaponItem = wave.Weapon;
+        });
+        parts.Ragdoll.aiBrain = brain;
+        root.AddComponent<CharacterHealthScaler>(s =>
+        {
+            s.healthController = parts.Health;
+            s.healthAmountPerLevel = wave.HealthAmountPerLevel;
+            s.healthPercentagePerLevel = wave.HealthPercentagePerLevel;
+        });
+        // The brain is the last part: it hides the enemy as soon as it is created.
+        Bind(parts.Receiver, FighterStateEvents.CooldownReset, brain, nameof(AiBrain.ResetCooldown));
+        Bind(parts.Receiver, FighterStateEvents.Stun, brain, nameof(AiBrain.Stun));
+        root.SetActive(true);
+        return (parts.Character, brain);
+    }
+
+    readonly record struct Parts(Character Character, HealthController Health, AnimationController Animation,
+        AnimationEventReceiver Receiver, RagdollController Ragdoll);
+
+    static Parts Assemble(SceneBuildContext context, SceneObject root, bool isPlayer, float maxHealth, float moveSpeed, float viewRadius)
+    {
+        var content = context.Content;
+        var battle = content.Battle(context.Engine);
+        var body = battle.Physique.Add(root, battle.SmokeTrailTemplate.SceneObject)!;
+        var hitBoxes = new HitBox[body.HitBoxes.Length];
+        for (int i = 0; i < hitBoxes.Length; i++) hitBoxes[i] = body.HitBoxes[i].SceneObject.AddComponent<HitBox>();
+        body.Animator.runtimeAnimatorController = battle.Sets.Unarmed;
+
+        var flash = root.AddComponent<FlashController>(f =>
+        {
+            f.skinnedRenderers = body.Renderers;
+            f.flashMat = battle.Physique.FlashMaterial;
+            f.flashDuration = FlashSeconds;
+        });
+        var health = root.AddComponent<HealthController>(h =>
+        {
+            h.maxHealth = maxHealth;
+            h.currentHealth = maxHealth;
+            h.isPlayer = isPlayer;
+            h.mainCollider = body.MainCollider;
+            h.hitBoxes = hitBoxes;
+            h.flashController = flash;
+            h.rb = body.MainBody;
+            h.smokeTrailTemplate = battle.SmokeTrailTemplate;
+        });
+        var animation = root.AddComponent<AnimationController>(a =>
+        {
+            a.anim = body.Animator;
+            a.defaultAnimatorController = battle.Sets.Unarmed;
+            a.healthController = health;
+            a.stepScaleFactor = StepScaleFactor;
+            a.attackStates = new[] { Art.FighterAnimations.Attack, Art.FighterAnimations.StepForward, Art.FighterAnimations.StepBack };
+        });
+        var movement = root.AddComponent<MovementController>(m =>
+        {
+            m.moveSpeed = moveSpeed;
+            m.animationController = animation;
+            m.healthController = health;
+        });
+        var audio = content.Audio;
+        var hitSound = root.AddComponent<SoundEffectController>(s => { s.sounds = audio.GetAll(HitSounds); s.activationChance = HitSoundChance; });
+        var deathSound = root.AddComponent<SoundEffectController>(s => s.sounds = audio.GetAll(DeathSounds));
+        var player = content.Levels.Player;
+        var character = root.AddComponent<Character>(c =>
+        {
+            c.isPlayer = isPlayer;
+            c.playerLayer = LayerMask.FromLayer(PhysicsLayers.Player);
+            c.enemyLayer = LayerMask.FromLayer(PhysicsLayers.Enemy);
+            c.weaponHolderRight = body.HandRight;
+            c.weaponHolderLeft = body.HandLeft;
+            c.healthController = health;
+            c.movementController = movement;
+            c.animationController = animation;
+            c.StepForwardDistance = player.StepForwardDistance;
+            c.StepBackDistance = player.StepBackDistance;
+            c.hitSFX = hitSound.sounds.Length > 0 ? hitSound : null;
+            c.deathSFX = deathSound.sounds.Length > 0 ? deathSound : null;
+            c.viewRadius = viewRadius;
+        });
+        var receiver = root.AddComponent<AnimationEventReceiver>();
+        foreach (var (name, operation) in CharacterEvents) Bind(receiver, name, character, operation);
+        if (isPlayer)
+        {
+            Bind(receiver, FighterStateEvents.HitStart, character, nameof(Character.HitStart));
+            Bind(receiver, FighterStateEvents.HitEnd, character, nameof(Character.HitEnd));
+        }
+        var ragdoll = root.AddComponent<RagdollController>(r =>
+        {
+            r.animator = body.Animator;
+            r.mainRigidbody = body.MainBody;
+            r.ragdollRigidbodies = body.RagdollBodies;
+            r.ragdollColliders = body.RagdollColliders;
+            r.ragdollJoints = body.RagdollJoints;
+            r.healthController = health;
+        });
+        return new Parts(character, health, animation, receiver, ragdoll);
+    }
+
+    static void Bind(AnimationEventReceiver receiver, string eventName, Component target, string operation)
+    {
+        var entry = new AnimationEvent(eventName);
+        entry.OnAnimationEvent!.AddBinding(target, operation);
+        receiver.animationEvents.Add(entry);
+    }
+
+    /// <summary>Puts the mesh of every mesh group of the equipped accessories on the part it is for.</summary>
+    static void WearAccessories(SceneObject fighter, Inventory accessories)
+    {
+        foreach (var item in accessories.equippedItems)
+        {
+            if (item is not AccessoryItem accessory) continue;
+            foreach (var group in accessory.meshGroups)
+            {
+                if (group.mesh == null) continue; // the accessory's art has not been made yet: the fighter keeps its own part
+                var renderer = fighter.Transform.Find(group.targetMeshType.ToString())?.SceneObject.GetComponent<SkinnedMeshRenderer>();
+                if (renderer != null) renderer.sharedMesh = group.mesh;
+            }
+        }
+    }
+}

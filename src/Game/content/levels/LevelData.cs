@@ -1,0 +1,9 @@
+// LevelData: one level as its level file gives it: the arena's theme, the music and the waves in play order.
+// Depends on: ArenaTheme, WaveData.
+using Brawlsmith.Game.Content.Art;
+
+namespace Brawlsmith.Game.Content.Levels;
+
+/// <summary>The authored make-up of "Level <paramref name="Index"/>".</summary>
+/// <param name="Music">The name of the level's music track (a synthesised sound).</param>
+public sealed record LevelData(int Index, ArenaTheme Theme, string Music, IReadOnlyList<WaveData> Waves);

@@ -1,0 +1,149 @@
+// LevelLoader: reads and validates the level files (levels/level-0.json, level-1.json, ...) and player.json
+// into LevelContent. Depends on: the strict content reader, Catalogue (weapons and materials), ArenaArt (themes),
+// EnemyLooks (look names), SoundNames (music tracks).
+using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Content.Fighters;
+using Brawlsmith.Game.Content.Reading;
+using Brawlsmith.Game.Content.Sounds;
+using Brawlsmith.Game.Shell;
+
+namespace Brawlsmith.Game.Content.Levels;
+
+/// <summary>The one reader of the level data; every mistake becomes an error naming the file and the entry.</summary>
+/// <remarks>
+/// <para>A level file is an object: an optional <c>"theme"</c> (an arena theme's name; by default the themes take
+/// turns by level index), a <c>"music"</c> track and a non-empty <c>"waves"</c> array. A wave needs its
+/// <c>"enemy"</c> look, its catalogue <c>"weapon"</c>, <c>"maxHealth"</c>, <c>"moveSpeed"</c> and
+/// <c>"viewRadius"</c>; the scaler's <c>"healthAmountPerLevel"</c> and <c>"healthPercentagePerLevel"</c> default
+/// to 0 and <c>"drops"</c> (<c>"goldMin"</c>, <c>"goldMax"</c>, <c>"materials"</c>) to nothing.</para>
+/// <para>The levels are the files level-0.json, level-1.json ... up to the first number without a file: adding
+/// a level is adding its file. Any error means no levels, and the game must not start. Runs once at start-up.</para>
+/// </remarks>
+public static class LevelLoader
+{
+    /// <summary>The folder of the level files among the content files.</summary>
+    public const string Folder = "levels/";
+
+    public const string PlayerFile = "player.json";
+
+    /// <summary>More level files than this are not looked for (the scene names stay short).</summary>
+    public const int MaxLevels = 100;
+
+    /// <summary>The tracks a level may play.</summary>
+    public static readonly string[] MusicTracks = { SoundNames.BattleTheme1, SoundNames.BattleTheme2, SoundNames.MenuTheme };
+
+    public static string FileName(int index) => $"level-{index}.json";
+
+    /// <summary>How many level files there are: level-0.json up to the first missing number.</summary>
+    public static int CountLevels(ContentFiles files)
+    {
+        int count = 0;
+        while (count < MaxLevels && files.ReadBytes(Folder + FileName(count)) != null) count++;
+        return count;
+    }
+
+    /// <summary>Reads every level file and the player's file.</summary>
+    /// <returns>The levels, or null when <paramref name="errors"/> received at least one error.</returns>
+    public static LevelContent? Load(ContentFiles files, Catalogue catalogue, List<string> errors)
+    {
+        int errorsBefore = errors.Count;
+        int count = CountLevels(files);
+        if (count == 0) errors.Add($"{FileName(0)}: missing from the game build; the game needs at least one level");
+        var levels = new List<LevelData>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var file = files.Read(Folder + FileName(i), errors);
+            if (file != null && ReadLevel(file, i, catalogue) is { } level) levels.Add(level);
+        }
+        var player = ReadPlayer(files.Read(Folder + PlayerFile, errors));
+        return errors.Count == errorsBefore ? new LevelContent(levels, player) : null;
+    }
+
+    static LevelData? ReadLevel(ContentFile file, int index, Catalogue catalogue)
+    {
+        LevelData? level = null;
+        file.ReadObject(reader =>
+        {
+            var theme = ArenaArt.ThemeOf(index);
+            var themeName = reader.ReadChoice("theme", ArenaArt.Themes.Select(t => t.Name).ToArray(), "");
+            foreach (var t in ArenaArt.Themes)
+                if (t.Name == themeName) theme = t;
+            string music = reader.Require("music") ? reader.ReadChoice("music", MusicTracks, MusicTracks[0]) : MusicTracks[0];
+            var waves = new List<WaveData>();
+            int count = reader.ReadObjects("waves", "wave", wave =>
+            {
+                if (ReadWave(wave, catalogue) is { } data) waves.Add(data);
+            });
+            if (count == 0) reader.Error("needs a non-empty \"waves\" array: a level is one wave or more");
+            level = new LevelData(index, theme, music, waves);
+        });
+        return level;
+    }
+
+    static WaveData? ReadWave(ContentEntry wave, Catalogue catalogue)
+    {
+        var look = ReadName(wave, "enemy", name => EnemyLooks.TryGet(name, out _), "is no enemy look (see EnemyLooks)");
+        var weaponName = ReadName(wave, "weapon", name => Find(catalogue.Weapons, name) != null, $"is not in {CatalogueLoader.WeaponsFile}");
+        // The brain and the body cannot do without these: a wave without them would never fight.
+        float maxHealth = Required(wave, "maxHealth", 0.01f);
+        float moveSpeed = Required(wave, "moveSpeed", 0.01f);
+        float viewRadius = Required(wave, "viewRadius", 0.01f);
+        float amount = wave.ReadFloat("healthAmountPerLevel", 0f, minimum: 0f);
+        float percentage = wave.ReadFloat("healthPercentagePerLevel", 0f, minimum: 0f);
+        var drops = WaveDrops.None;
+        wave.ReadObject("drops", d => drops = ReadDrops(d, catalogue));
+        if (look == null || weaponName == null || Find(catalogue.Weapons, weaponName) is not CraftableItem weapon) return null;
+        return new WaveData(look, weapon, maxHealth, amount, percentage, moveSpeed, viewRadius, drops);
+    }
+
+    static WaveDrops ReadDrops(ContentEntry drops, Catalogue catalogue)
+    {
+        int min = drops.ReadInt("goldMin", 0, minimum: 0);
+        int max = drops.ReadInt("goldMax", min, minimum: 0);
+        if (max < min)
+        {
+            drops.Error($"\"goldMax\" ({max}) should not be below \"goldMin\" ({min})");
+            max = min;
+        }
+        var materials = new List<Item>();
+        foreach (var name in drops.ReadStrings("materials"))
+        {
+            var item = Find(catalogue.Materials, name);
+            if (item == null) drops.Error($"\"materials\" names \"{name}\", which is not in {CatalogueLoader.MaterialsFile}");
+            else materials.Add(item);
+        }
+        return new WaveDrops(min, max, materials);
+    }
+
+    static string? ReadName(ContentEntry entry, string key, Func<string, bool> known, string unknown)
+    {
+        if (!entry.Require(key)) return null;
+        var name = entry.ReadRequiredString(key);
+        if (name.Length == 0) return null;
+        if (known(name)) return name;
+        entry.Error($"\"{key}\" \"{name}\" {unknown}");
+        return null;
+    }
+
+    static float Required(ContentEntry entry, string key, float minimum) =>
+        entry.Require(key) ? entry.ReadFloat(key, minimum, minimum: minimum) : minimum;
+
+    static PlayerData ReadPlayer(ContentFile? file)
+    {
+        var d = PlayerData.Default;
+        var player = d;
+        file?.ReadObject(reader => player = new PlayerData(
+            Required(reader, "maxHealth", 0.01f),
+            Required(reader, "moveSpeed", 0.01f),
+            reader.ReadFloat("stepForwardDistance", d.StepForwardDistance, minimum: 0f),
+            reader.ReadFloat("stepBackDistance", d.StepBackDistance, minimum: 0f)));
+        return player;
+    }
+
+    static Item? Find(Inventory inventory, string name)
+    {
+        foreach (var item in inventory.allItems)
+            if (string.Equals(item.name, name, StringComparison.Ordinal)) return item;
+        return null;
+    }
+}

@@ -1,0 +1,127 @@
+// LevelRun: one level played headless through the game's own set-up: boot, Main, the level behind the menus,
+// play pressed through the play button, and a stand-in for the fight slots that fires the player's weapon.
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Setup;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Analytics;
+
+namespace Brawlsmith.Game.Tests.Levels;
+
+internal sealed class LevelRun : IDisposable
+{
+    public const float Frame = 1f / 120f;
+
+    /// <summary>A fight slot waits this long after its weapon's cooldown before it can fire again.</summary>
+    public const float SlotExtraCooldown = 2f;
+
+    /// <summary>The player fires once the enemy is this close along the fighting line.</summary>
+    public const float ReachToFire = 2.5f;
+
+    readonly string directory = Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+    readonly Action<bool> recordEnd;
+    float nextFire;
+
+    /// <param name="saveJson">The profile the run starts from; null for a fresh one.</param>
+    public LevelRun(string? saveJson = null, int seed = 1)
+    {
+        Directory.CreateDirectory(directory);
+        if (saveJson != null) File.WriteAllText(Path.Combine(directory, SaveSystem.FileName), saveJson);
+        Engine = new Engine(new Log(Sink), directory, seed);
+        Runner = new HeadlessRunner(Engine);
+        AnalyticsService.Backend = new JsonLinesAnalyticsBackend(Engine.Storage);
+        Content = GameSetup.InstallAndStart(Engine)!;
+        Assert.NotNull(Content);
+        recordEnd = won => Ends.Add(won);
+        WaveManager.OnGameEnd += recordEnd;
+        Assert.True(Runner.RunUntil(() => Manager != null && Manager.IsActiveAndEnabled, 1000, Frame), "the level never loaded");
+        Step(2);
+    }
+
+    public Engine Engine { get; }
+    public HeadlessRunner Runner { get; }
+    public CapturingLogSink Sink { get; } = new();
+
+    /// <summary>The lines of analytics.jsonl so far.</summary>
+    public string[] AnalyticsLines
+    {
+        get
+        {
+            var path = Path.Combine(directory, JsonLinesAnalyticsBackend.DefaultFileName);
+            return File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>();
+        }
+    }
+    public GameContent Content { get; }
+
+    /// <summary>Every OnGameEnd raised, in order.</summary>
+    public List<bool> Ends { get; } = new();
+
+    public WaveManager? Manager => Engine.FindFirstObjectOfType<WaveManager>();
+    public Character Player => Manager!.playerCharacter!;
+
+    /// <summary>The weapon the stand-in fight slot fires ("Fist" unless a test says otherwise).</summary>
+    public string Weapon { get; set; } = "Fist";
+
+    /// <summary>When set, the player fires whenever its slot is ready.</summary>
+    public bool Fighting { get; set; }
+
+    /// <summary>Number of weapons the player fired.</summary>
+    public int Fired { get; private set; }
+
+    public float Now => Engine.Time.ElapsedTime;
+
+    public void PressPlay() => Engine.FindFirstObjectOfType<PlayButtonController>()!.Play();
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (Fighting) FireWhenReady();
+            Runner.Step(1, Frame);
+        }
+    }
+
+    public void RunFor(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Steps until <paramref name="done"/> holds or <paramref name="seconds"/> of frames have run.</summary>
+    public bool RunUntil(Func<bool> done, float seconds)
+    {
+        int frames = (int)(seconds / Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            if (done()) return true;
+            Step();
+        }
+        return done();
+    }
+
+    // The fight slot's path: a weapon is fired only during a fight, never in the middle of a blow, and a slot
+    // is ready again its weapon's cooldown plus two seconds after it fired.
+    void FireWhenReady()
+    {
+        var manager = Manager;
+        if (manager == null || manager.HasEnded || Now < nextFire) return;
+        var enemy = manager.currentEnemy;
+        var player = Player;
+        if (enemy == null || !enemy.IsActiveAndEnabled || enemy.healthController!.isDead || player.healthController!.isDead) return;
+        if (!player.movementController!.isMoving) return; // the wave's battle has not begun
+        if (MathF.Abs(enemy.Transform.Position.X - player.Transform.Position.X) > ReachToFire) return; // a player waits for the enemy
+        var animation = player.animationController!;
+        if (animation.IsPlayingAttack || animation.IsAttackRequested || player.weapons.Count > 0) return;
+        if (Content.Shell.Weapons.allItems.Find(i => i.name == Weapon) is not CraftableItem item) return;
+        var template = item.weaponTemplate!.GetComponent<Weapon>()!;
+        player.AddWeapon(template);
+        Fired++;
+        nextFire = Now + template.cooldown + SlotExtraCooldown;
+    }
+
+    public void Dispose()
+    {
+        WaveManager.OnGameEnd -= recordEnd;
+        Engine.Shutdown();
+        AnalyticsService.Backend = null!;
+        if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
+    }
+}
