@@ -40,7 +40,6 @@ internal sealed class WindowHost
     readonly DebugOverlay debug = new();
     readonly UiRenderer ui = new();
     EventSystem? eventSystem;
-    int appliedFrameRate = int.MinValue;
     bool quitRequested;
     bool inputFocused = true;
 
@@ -75,6 +74,7 @@ internal sealed class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
+        Raylib.SetTargetFPS(0); // the loop keeps the frame rate itself, outside EndDrawing (see WaitForFrameEnd)
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses; closing is the window's own button or Quit
         bool audioOpen = AudioDevice.TryOpen(log);
         // Without a device the session's null backend stays: the game runs silently.
@@ -115,7 +115,7 @@ internal sealed class WindowHost
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
 
-            ApplyFrameRate(engine.Time.TargetFrameRate);
+            double framePeriod = FramePeriod(engine.Time.TargetFrameRate);
             bool pausedBefore = pause.IsOpen;
             HandleKeys();
             bool focused = Raylib.IsWindowFocused();
@@ -144,20 +144,27 @@ internal sealed class WindowHost
 
             Raylib.BeginDrawing();
             DrawFrame(renderer, font, box);
-            long drawn = Stopwatch.GetTimestamp();
             // Counted before the screenshot: writing the PNG is a one-off at exit, not part of a game frame.
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
+            TimeSpan screenshotTime = default;
             if (lastFrame && options.ScreenshotPath != null)
             {
+                long shotStart = Stopwatch.GetTimestamp();
                 screenshotTaken = true;
                 screenshotFailed = !TakeScreenshot(options.ScreenshotPath);
+                screenshotTime = Stopwatch.GetElapsedTime(shotStart);
             }
+            // Presenting (the buffer swap, and the input events raylib polls after it) is part of the draw
+            // time; the wait for the frame rate is not, so it is done here rather than inside EndDrawing.
             Raylib.EndDrawing();
+            long presented = Stopwatch.GetTimestamp();
+            WaitForFrameEnd(start, framePeriod);
 
             stats.Record(
                 Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds,
+                (Stopwatch.GetElapsedTime(updated, presented) - screenshotTime).TotalMilliseconds,
+                (Stopwatch.GetElapsedTime(start) - screenshotTime).TotalMilliseconds,
                 allocated,
                 renderer.DrawCalls);
         }
@@ -214,12 +221,18 @@ internal sealed class WindowHost
         }
     }
 
-    void ApplyFrameRate(int requested)
+    /// <summary>Seconds one frame should last: --max-fps when given (0: no limit), else the game's requested rate.</summary>
+    double FramePeriod(int requested)
     {
-        int rate = requested > 0 ? requested : FallbackFrameRate;
-        if (rate == appliedFrameRate) return;
-        appliedFrameRate = rate;
-        Raylib.SetTargetFPS(rate);
+        int rate = options.MaxFrameRate ?? (requested > 0 ? requested : FallbackFrameRate);
+        return rate > 0 ? 1.0 / rate : 0.0;
+    }
+
+    /// <summary>Waits out the rest of a frame that began at <paramref name="start"/>, as raylib's own limiter would.</summary>
+    static void WaitForFrameEnd(long start, double period)
+    {
+        double left = period - Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
     }
 
     /// <summary>Draws the world, its UI and the overlays into the window's letterbox (between BeginDrawing and EndDrawing).</summary>
