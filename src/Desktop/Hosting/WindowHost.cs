@@ -88,6 +88,7 @@ internal sealed class WindowHost
         using (var interrupt = new TerminalInterrupt())
         {
             ui.TextureSource = renderer; // raw images show what preview cameras film
+            ui.Batch = renderer.Batch;
             exitCode = Loop(renderer, font, interrupt);
         }
         ui.Dispose();
@@ -238,19 +239,20 @@ internal sealed class WindowHost
     /// <summary>Draws the world, its UI and the overlays into the window's letterbox (between BeginDrawing and EndDrawing).</summary>
     void DrawFrame(SceneRenderer renderer, UiFont font, Letterbox box)
     {
+        renderer.BeginFrame();
         Raylib.ClearBackground(BarColour);
         if (!box.IsEmpty)
         {
             var engine = session.Engine;
             adapter.Collect(engine, frame);
             renderer.BeginView(frame, box);
-            renderer.CountDrawCalls(ui.Draw(engine, font, box.Width, box.Height));
-            renderer.EndView(box);
-            renderer.CountDrawCalls(pause.Draw(box, font));
-            renderer.CountDrawCalls(debug.Draw(box, font, stats, Raylib.GetTime()));
+            ui.Draw(engine, font, box.Width, box.Height);
+            renderer.EndView();
+            pause.Draw(box, font);
+            debug.Draw(box, font, stats, Raylib.GetTime());
         }
-        // Flush now so the draw time includes the GPU submission, not only the batching.
-        Rlgl.DrawRenderBatchActive();
+        // Submit what is still batched now, so it is counted (EndDrawing's own flush would not be).
+        renderer.EndFrame();
     }
 
     bool CaptureFinalFrame(SceneRenderer renderer, UiFont font, string path)
