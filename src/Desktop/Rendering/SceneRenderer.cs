@@ -113,7 +113,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     {
         batch.Flush();
         Rlgl.DisableScissorTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.SetMatrixProjection(windowProjection);
         Rlgl.SetMatrixModelView(windowModelView);
         textures.EndFrame();
@@ -124,7 +124,8 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     static void SetViewport(Letterbox box)
     {
         int screenWidth = Math.Max(1, Raylib.GetScreenWidth()), screenHeight = Math.Max(1, Raylib.GetScreenHeight());
-        int framebufferWidth = Rlgl.GetFramebufferWidth(), framebufferHeight = Rlgl.GetFramebufferHeight();
+        // raylib's render size follows the window; rlgl's own framebuffer size keeps the first one.
+        int framebufferWidth = Raylib.GetRenderWidth(), framebufferHeight = Raylib.GetRenderHeight();
         float sx = framebufferWidth / (float)screenWidth, sy = framebufferHeight / (float)screenHeight;
         int x = (int)MathF.Round(box.X * sx), width = (int)MathF.Round(box.Width * sx);
         int top = (int)MathF.Round(box.Y * sy), height = (int)MathF.Round(box.Height * sy);
