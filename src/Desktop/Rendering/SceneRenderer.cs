@@ -36,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     readonly Texture2D white;
     readonly CountedRenderBatch batch = new();
     Material surfaceMaterial;
+    Material plainMaterial;
     Material outlineMaterial;
     int meshDraws;
     Matrix4x4 windowProjection, windowModelView;
@@ -53,6 +54,8 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         meshes = new MeshCache(log);
         surfaceMaterial = Raylib.LoadMaterialDefault();
         surfaceMaterial.Shader = shaders.Surface;
+        plainMaterial = Raylib.LoadMaterialDefault();
+        plainMaterial.Shader = shaders.PlainSurface;
         outlineMaterial = Raylib.LoadMaterialDefault();
         outlineMaterial.Shader = shaders.Outline;
         unsafe { white = surfaceMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture; }
@@ -211,11 +214,15 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
             meshDraws++;
         }
 
-        shaders.SetSurface(command.Shading, command.FlashColour, command.FlashAmount, vertexTint: !mesh.ColoursAreNormals);
-        ref var albedo = ref surfaceMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        // A texture that is missing or not uploadable draws as white would: with the plain program.
+        Texture2D texture = default;
+        bool textured = command.Texture != null && textures.TryGet(command.Texture, out texture);
+        var material = textured ? surfaceMaterial : plainMaterial;
+        shaders.SetSurface(textured, command.Shading, command.FlashColour, command.FlashAmount, vertexTint: !mesh.ColoursAreNormals);
+        ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = ToColor(command.Colour);
-        albedo.Texture = command.Texture != null && textures.TryGet(command.Texture, out var texture) ? texture : white;
-        Raylib.DrawMesh(mesh.Gpu, surfaceMaterial, world);
+        albedo.Texture = textured ? texture : white;
+        Raylib.DrawMesh(mesh.Gpu, material, world);
         meshDraws++;
         if (transparent) Rlgl.EnableDepthMask();
     }
@@ -269,6 +276,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         unsafe
         {
             Raylib.MemFree(surfaceMaterial.Maps);
+            Raylib.MemFree(plainMaterial.Maps);
             Raylib.MemFree(outlineMaterial.Maps);
         }
         shaders.Dispose();
