@@ -31,7 +31,8 @@ public sealed class FightInventorySlot : InventorySlot
     Action<float, float>? updateCooldown;
     FightInventoryItem? listened;
 
-    protected override void OnCreated() => SetItem(null);
+    /// <summary>Starts empty, or with the view a manager placed before the slot itself was created.</summary>
+    protected override void OnCreated() => SetItem(inventoryItem != null && inventoryItem.IsAlive ? inventoryItem : null);
 
     public override void SetItem(InventoryItem? view)
     {
