@@ -72,6 +72,7 @@ public sealed class Character : Behaviour
     Action<Character>? battleEnd;
     Action<bool>? gameEnd;
     Action? handleHit, handleDeath;
+    Action<Weapon>? useWeapon;
 
     protected override void OnCreated()
     {
@@ -100,6 +101,7 @@ public sealed class Character : Behaviour
         gameEnd ??= HandleGameEnd;
         handleHit ??= HandleHit;
         handleDeath ??= HandleDeath;
+        if (isPlayer) FightInventoryItem.OnUseWeapon += useWeapon ??= AddWeapon;
         if (animationController != null)
         {
             animationController.OnCheckStep += approachCheck;
@@ -118,6 +120,7 @@ public sealed class Character : Behaviour
     protected override void OnDisabled()
     {
         if (approachCheck == null) return;
+        FightInventoryItem.OnUseWeapon -= useWeapon;
         if (animationController != null)
         {
             animationController.OnCheckStep -= approachCheck;
