@@ -63,6 +63,7 @@ public sealed class FightInventoryItem : InventoryItem
         Character.OnHitEnded += activateCanUse;
         // A hit end closes the blow too (the player's attack is over by then at the latest).
         Character.OnHitEnded += attackEnded;
+        Character.OnAttackEnded += attackEnded;
         OnUseWeapon += weaponUsed;
     }
 
@@ -71,6 +72,7 @@ public sealed class FightInventoryItem : InventoryItem
         Character.OnHitStarted -= disableCanUse;
         Character.OnHitEnded -= activateCanUse;
         Character.OnHitEnded -= attackEnded;
+        Character.OnAttackEnded -= attackEnded;
         OnUseWeapon -= weaponUsed;
     }
 
@@ -82,7 +84,7 @@ public sealed class FightInventoryItem : InventoryItem
             HapticManager.Instance?.VibrateDevice(HapticManager.vibrationTypes.Failure);
             return;
         }
-        if (item is not CraftableItem craftable || craftable.weaponTemplate is not Weapon template || !template.IsAlive) return;
+        if (item is not CraftableItem craftable || craftable.weaponTemplate?.GetComponent<Weapon>() is not Weapon template || !template.IsAlive) return;
         OnUseWeapon?.Invoke(template);
         SetOnCooldown(template.cooldown + CooldownPadding);
         HapticManager.Instance?.VibrateDevice(HapticManager.vibrationTypes.Selection);

@@ -59,7 +59,7 @@ internal sealed class FightHud : IDisposable
     public CraftableItem Weapon(string name, float cooldown = 3f, Rarity rarity = Rarity.Common)
     {
         var template = Engine.CreateTemplate(name).AddComponent<Weapon>(w => w.cooldown = cooldown);
-        return new CraftableItem { name = name, rarity = rarity, stackable = false, weaponTemplate = template };
+        return new CraftableItem { name = name, rarity = rarity, stackable = false, weaponTemplate = template.SceneObject };
     }
 
     void BuildRow(int slotCount)

@@ -29,7 +29,7 @@ public sealed class FightInventoryTests
         try { hud.Tap(0); }
         finally { FightInventoryItem.OnUseWeapon -= seen; }
 
-        Assert.Same(((CraftableItem)view.item!).weaponTemplate, equipped);
+        Assert.Same(((CraftableItem)view.item!).weaponTemplate, equipped?.SceneObject);
         Assert.Equal(HapticPreset.Selection, hud.Presets.Last());
         Assert.True(view.onCooldown);
         Assert.Equal(5f, view.cooldownDuration);
@@ -116,6 +116,23 @@ public sealed class FightInventoryTests
         Assert.All(hud.Slots.Take(2), s => Assert.False(s.disabledObject!.ActiveSelf));
         hud.Tap(1);
         Assert.Equal(HapticPreset.Selection, hud.Presets.Last());
+        Assert.True(hud.ItemIn(1).onCooldown);
+    }
+
+    // An attack that ends without a hit phase (its own end event) still frees the slots.
+    [Fact]
+    public void AnAttackThatEndsWithoutAHit_FreesTheSlotsAtItsEnd()
+    {
+        using var hud = new FightHud();
+        hud.Row(new Item[] { hud.Weapon("Club"), hud.Weapon("Axe") });
+        hud.StartFight();
+        var player = hud.Battle.Player!.Character;
+
+        hud.Tap(0);
+        Assert.True(hud.ItemIn(1).IsBlowLocked);
+        player.HandleAttackEnd();
+        Assert.False(hud.ItemIn(1).IsBlowLocked);
+        hud.Tap(1);
         Assert.True(hud.ItemIn(1).onCooldown);
     }
 
