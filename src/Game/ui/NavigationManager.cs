@@ -49,14 +49,14 @@ public sealed class NavigationManager : Behaviour
         else Engine.Log.Warning("NavigationManager: no first page is set; every page stays closed until a button is pressed.");
     }
 
-    /// <summary>Locks every button whose unlock level the player has not reached; the first-selected one is never touched.</summary>
+    /// <summary>Locks every button whose unlock level the player has not reached; the first-selected one is always unlocked.</summary>
     public void ApplyLocks(int displayLevel)
     {
         for (int i = 0; i < navigationButtons.Length; i++)
         {
             var button = navigationButtons[i];
-            if (button == null || button == firstNBSelected) continue;
-            button.SetLocked(displayLevel < button.unlockDisplayLevel);
+            if (button == null) continue;
+            button.SetLocked(button != firstNBSelected && displayLevel < button.unlockDisplayLevel);
         }
     }
 
