@@ -1,8 +1,7 @@
 // UIManager: the battle HUD switch of a level scene: the level caption, the in-battle inventory panel's fades,
 // and the end screen switched on at game start.
 // Depends on: WaveManager (game start, transitions, game end), SaveSystem (displayLevel), CanvasGroup, Text,
-// the tween library, EndUi.
-using System.Globalization;
+// the tween library, EndUi, LevelCaption.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;
@@ -37,10 +36,6 @@ public sealed class UIManager : Behaviour
     Tween panelFade;
     bool started, ended;
 
-    /// <summary>"Tutorial" at display level 0, else "Level " and the display level ("Level 7").</summary>
-    public static string LevelCaption(int displayLevel) =>
-        displayLevel == 0 ? "Tutorial" : "Level " + displayLevel.ToString(CultureInfo.InvariantCulture);
-
     protected override void OnEnabled()
     {
         handleGameStart ??= HandleGameStart;
@@ -64,7 +59,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnFirstFrame()
     {
-        levelText?.SetText(LevelCaption(SaveSystem.saveData.displayLevel));
+        levelText?.SetText(LevelCaption.Of(SaveSystem.saveData.displayLevel));
         // Game start may already have come (play pressed in the frame that loaded the level): keep the panel then.
         if (!started) inventoryCanvasGroup?.SceneObject.SetActive(false);
     }
