@@ -59,6 +59,8 @@ public class CurrencyController : Behaviour
         var p = ReturnWorldToCanvasPosition(startPos);
         var pickup = Engine.Instantiate(currencyUITemplate, Transform.Root);
         pickup.Transform.SetPositionAndRotation(new Vector3(p.X, p.Y, 0f), Quaternion.Identity);
+        // A template authored without its currency would drop the gold on landing: it credits the counter's own.
+        pickup.currency ??= currency;
         pickup.Launch(amount, currencyUITarget, delay, credits);
         return true;
     }
