@@ -81,5 +81,11 @@ public sealed class HudSwitchTests : IDisposable
         runner.RunFor(0.5f, Frame);
         Assert.Equal(1f, panel.Alpha);
         Assert.True(panel.Interactable);
+
+        // Once the level is over the slots fire nothing more.
+        engine.CreateObject("Wave Manager").AddComponent<Brawlsmith.Game.Battle.WaveManager>().HandlePlayerDeath();
+        Assert.False(panel.Interactable);
+        runner.RunFor(0.25f, Frame);
+        Assert.Equal(0f, panel.Alpha);
     }
 }

@@ -55,6 +55,9 @@ public sealed class NavigationTests : IDisposable
             m.navigationButtons = buttons;
             m.firstNBSelected = buttons[firstSelected];
         });
+        // Each click names its own button, as the authored row does.
+        foreach (var b in buttons)
+            b.button!.OnClick.bindings.Add(new PersistentCall(manager, nameof(NavigationManager.SwitchMenu), PersistentArgument.Object) { objectArgument = b });
     }
 
     bool[] Locked() => buttons.Select(b => b.lockedObject!.ActiveSelf).ToArray();
@@ -105,7 +108,7 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(pulsingScale, pulses[0].Transform.LocalScale);
         Assert.True(pulses[0].tween.IsPlaying);
 
-        manager.SwitchMenu(buttons[2]);
+        buttons[2].button!.Press();
         Assert.Equal(new[] { false, false, true, false }, OpenPages());
         Assert.False(pulses[0].tween.IsPlaying);
         Assert.Equal(pulses[0].originalScale, pulses[0].Transform.LocalScale);
