@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             BroadPhaseFilter = filter,
             NarrowPhaseFilter = filter,
         };
+        PairSetSizing.StartSmall(world);
     }
 
     /// <summary>The physics world of <paramref name="engine"/>, made and added to its fixed step on first use.</summary>
@@ -68,6 +69,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !filter.Collides(layerA, layerB);
 
     internal int NextColliderId() => ++nextColliderId;
+
+    /// <summary>The Jitter2 world underneath, for profiling and tests.</summary>
+    internal World JitterWorld => world;
 
     /// <summary>Releases the Jitter2 world's unmanaged memory and leaves the engine's fixed step.</summary>
     /// <remarks>Components still registered stay harmless: the world ignores them from then on.</remarks>

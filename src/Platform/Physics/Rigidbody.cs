@@ -112,6 +112,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>True while the body takes part in the simulation.</summary>
     public bool IsSimulated => body != null;
 
+    /// <summary>True while the simulated body rests asleep: it costs nothing until something touches or pushes it.</summary>
+    public bool IsSleeping => body != null && !body.IsActive;
+
     /// <summary>Adds a force, impulse, velocity change or acceleration through the centre of mass.</summary>
     /// <remarks>Does nothing on a kinematic body, on a body that is not simulated, or for a non-finite vector.</remarks>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
