@@ -1,6 +1,6 @@
 // PhysicsProfile: a Stopwatch harness over the physics step, run with `dotnet run -c Release -- physics-profile`.
 // For each scene it prints the median and 90th-percentile time of one PhysicsWorld.Step (1/120 s, single
-// threaded), Jitter2's own split of its step, and for dropped ragdolls how long they take to fall asleep and
+// threaded; the median over runs of each run's median), Jitter2's own split of its step, and for dropped ragdolls how long they take to fall asleep and
 // what a step costs while they settle and after. Depends on: PhysicsScene, Jitter2 (World.DebugTimings).
 using System.Diagnostics;
 using Jitter2;
@@ -11,15 +11,17 @@ internal static class PhysicsProfile
 {
     const int SteadySteps = 3000;
     const int RagdollSteps = 120 * 15;
-    const int Runs = 3;
+    const int Runs = 5;
 
     public static void Run(TextWriter output)
     {
         output.WriteLine($"physics step profile: {PhysicsScene.StepSeconds * 1000f:0.###} ms steps, single threaded, {Runs} runs, medians");
         Steady(output, "ground only", fighters: false);
         Steady(output, "ground + 2 fighters + kinematic weapons + triggers", fighters: true);
-        Ragdolls(output, 1);
-        Ragdolls(output, 2);
+        Ragdolls(output, 1, null);
+        Ragdolls(output, 2, null);
+        Ragdolls(output, 1, RagdollDrag);
+        Ragdolls(output, 2, RagdollDrag);
     }
 
     static void Steady(TextWriter output, string label, bool fighters)
@@ -46,7 +48,10 @@ internal static class PhysicsProfile
         WriteSplit(output, split, Runs * SteadySteps);
     }
 
-    static void Ragdolls(TextWriter output, int count)
+    // The angular drag a ragdoll needs to stop its limbs rocking on the ground and fall asleep in a few seconds.
+    const float RagdollDrag = 3f;
+
+    static void Ragdolls(TextWriter output, int count, float? drag)
     {
         var settling = new List<double>();
         var asleep = new List<double>();
@@ -55,7 +60,7 @@ internal static class PhysicsProfile
         int splitSteps = 0;
         for (int run = 0; run < Runs; run++)
         {
-            using var scene = new PhysicsScene(fighters: true, ragdolls: count);
+            using var scene = new PhysicsScene(fighters: true, ragdolls: count, drag);
             var before = new List<double>();
             var after = new List<double>();
             int fellAsleep = -1;
@@ -79,7 +84,7 @@ internal static class PhysicsProfile
         }
         string sleep = sleepAt.All(double.IsFinite) ? $"asleep after {Median(sleepAt):0.00} s" : $"not all asleep within {RagdollSteps * PhysicsScene.StepSeconds:0} s ({string.Join(", ", sleepAt.Select(s => s.ToString("0.00")))})";
         string rest = asleep.Count > 0 ? $", asleep {Median(asleep):0.0} µs" : "";
-        output.WriteLine($"fight + {count} ragdoll(s): settling {Median(settling):0.0} µs{rest}, {sleep}");
+        output.WriteLine($"fight + {count} ragdoll(s){(drag is { } d ? $", angular drag {d}" : "")}: settling {Median(settling):0.0} µs{rest}, {sleep}");
         WriteSplit(output, split, splitSteps);
     }
 

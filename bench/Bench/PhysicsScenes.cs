@@ -43,8 +43,14 @@ internal sealed class PhysicsScene : IDisposable
         public CharacterJoint[] RagdollJoints = null!;
     }
 
-    public PhysicsScene(bool fighters, int ragdolls)
+    readonly float? ragdollDrag;
+
+    /// <param name="fighters">Two fighters on the ground, or the ground alone.</param>
+    /// <param name="ragdolls">How many fighters die at once, after a second of standing.</param>
+    /// <param name="ragdollDrag">Angular drag given to the dropped ragdoll bodies; null keeps the default.</param>
+    public PhysicsScene(bool fighters, int ragdolls, float? ragdollDrag = null)
     {
+        this.ragdollDrag = ragdollDrag;
         Engine = new Engine(new Log(new CapturingLogSink()), Path.GetTempPath());
         World = PhysicsWorld.Of(Engine);
         int ragdollLayer = PhysicsLayers.Ragdoll;
@@ -58,7 +64,7 @@ internal sealed class PhysicsScene : IDisposable
         this.fighters.Add(MakeFighter("player", new Vector3(-1f, 0f, 0f), PhysicsLayers.Player));
         this.fighters.Add(MakeFighter("enemy", new Vector3(1f, 0f, 0f), PhysicsLayers.Enemy));
         // Let the fighters stand and every list grow before anyone measures.
-        for (int i = 0; i < 60; i++) Step();
+        for (int i = 0; i < 120; i++) Step();
         for (int i = 0; i < ragdolls && i < this.fighters.Count; i++) Drop(this.fighters[i]);
     }
 
@@ -166,6 +172,7 @@ internal sealed class PhysicsScene : IDisposable
         foreach (var c in f.RagdollColliders) c.Enabled = true;
         foreach (var j in f.RagdollJoints) j.Enabled = true;
         foreach (var rb in f.RagdollBodies) rb.Velocity = new Vector3(0.8f, 2.5f, 0.3f);
+        if (ragdollDrag is { } drag) foreach (var rb in f.RagdollBodies) rb.AngularDrag = drag;
     }
 
     public void Dispose()

@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     readonly World world;
     readonly CollisionFilter filter = new();
     int nextColliderId;
+    float sleepDelay = 0.5f;
+    float dampingStep = 1f / 60f;  // step length the bodies' damping was worked out for
     bool disposed;
 
     PhysicsWorld(Engine engine)
@@ -54,6 +56,32 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         {
             if (JitterMath.IsFinite(value)) world.Gravity = value.ToJ();
         }
+    }
+
+    /// <summary>Seconds a body must stay below its <see cref="Rigidbody.SleepThreshold"/> before it falls asleep: 0.5 unless set.</summary>
+    /// <remarks>Applies to every body, present and future. Bad values are ignored.</remarks>
+    public float SleepDelay
+    {
+        get => sleepDelay;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f) return;
+            sleepDelay = value;
+            for (int i = 0; i < bodies.Count; i++) bodies[i].body!.DeactivationTime = TimeSpan.FromSeconds(value);
+        }
+    }
+
+    /// <summary>Solver passes per step: contact and joint passes, then velocity relaxation passes. (6, 4) unless set.</summary>
+    /// <remarks>
+    /// Jitter2 solves every contact and joint of a world with the same counts, so there is no per-body or
+    /// per-joint setting: a scene whose only jointed bodies are ragdolls (which need no precision) can lower
+    /// this for the whole world, for example to (2, 1), roughly a third less solver time while ragdolls tumble.
+    /// Counts below (1, 0) are raised to it.
+    /// </remarks>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => world.SolverIterations;
+        set => world.SolverIterations = (Math.Max(value.Solver, 1), Math.Max(value.Relaxation, 0));
     }
 
     /// <summary>Number of fixed steps simulated so far.</summary>
