@@ -194,10 +194,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Jitter2 damps per step: the body's drag per second becomes a loss per step of the current length.</summary>
+    /// <remarks>A spin of w becomes w·e^(−drag·t) after t seconds, whether the steps are 1/60 s or 1/120 s long.</remarks>
     internal void ApplyDamping(Rigidbody rb)
     {
         // No linear drag: a push of 10 units/s stays 10 units/s until something stops it.
-        if (rb.body != null) rb.body.Damping = (0f, Math.Clamp(rb.AngularDrag * dampingStep, 0f, 1f));
+        if (rb.body != null) rb.body.Damping = (0f, Math.Clamp(1f - MathF.Exp(-rb.AngularDrag * dampingStep), 0f, 1f));
     }
 
     internal void RefreshMass(Rigidbody rb)

@@ -90,7 +90,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>How fast the body's spin dies away on its own: the fraction of angular velocity lost per second (0 to 60).</summary>
+    /// <summary>How fast the body's spin dies away on its own, per second (0 to 60): a spin of w is w·e^(−drag) a second later.</summary>
     /// <remarks>
     /// Ragdoll limbs lying on the ground can rock and roll about their long axis for many seconds, which keeps
     /// the whole ragdoll awake and costs a solver pass every step; a drag of 2 to 5 on ragdoll bodies lets them
