@@ -1,3 +1,5 @@
 using BenchmarkDotNet.Running;
+using Brawlsmith.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is ["physics-profile", ..]) PhysicsProfile.Run(Console.Out);
+else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

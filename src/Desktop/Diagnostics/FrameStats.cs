@@ -1,5 +1,5 @@
-// FrameStats: what each frame cost (update and draw time, managed allocation, draw calls) and the JSON
-// summary written at exit for --stats and shown by the debug overlay. Depends on: TimingHistogram.
+// FrameStats: what each frame cost (update, draw and whole-frame time, managed allocation, draw calls) and
+// the JSON summary written at exit for --stats and shown by the debug overlay. Depends on: TimingHistogram.
 using System.Text.Json;
 
 namespace Brawlsmith.Desktop.Diagnostics;
@@ -11,8 +11,13 @@ internal sealed class FrameStats
     /// <summary>How many recent frames the allocation figures cover.</summary>
     public const int AllocationWindow = 300;
 
+    /// <summary>What the draw-call figure counts, written beside it in the summary.</summary>
+    public const string DrawCallsCounted =
+        "GL draws submitted: one per mesh (surface or outline) plus one per non-empty draw of each rlgl batch flushed (sky, particles, UI, overlays; a new draw starts at each texture change)";
+
     readonly TimingHistogram update = new();
     readonly TimingHistogram draw = new();
+    readonly TimingHistogram frame = new();
     readonly long[] recentAllocations = new long[AllocationWindow];
     long drawCallsTotal;
     int drawCallsMax;
@@ -28,10 +33,20 @@ internal sealed class FrameStats
 
     public int LastDrawCalls { get; private set; }
 
-    public void Record(double updateMilliseconds, double drawMilliseconds, long allocatedBytes, int drawCalls)
+    /// <summary>Records a frame whose whole time is its update and draw (no present, no wait: headless).</summary>
+    public void Record(double updateMilliseconds, double drawMilliseconds, long allocatedBytes, int drawCalls) =>
+        Record(updateMilliseconds, drawMilliseconds, updateMilliseconds + drawMilliseconds, allocatedBytes, drawCalls);
+
+    /// <param name="updateMilliseconds">Input and the engine step.</param>
+    /// <param name="drawMilliseconds">Drawing and presenting the frame.</param>
+    /// <param name="frameMilliseconds">The whole frame, including any wait for the frame rate.</param>
+    /// <param name="allocatedBytes">Managed bytes the frame allocated.</param>
+    /// <param name="drawCalls">Draws submitted to the GPU (see <see cref="DrawCallsCounted"/>).</param>
+    public void Record(double updateMilliseconds, double drawMilliseconds, double frameMilliseconds, long allocatedBytes, int drawCalls)
     {
         update.Add(updateMilliseconds);
         draw.Add(drawMilliseconds);
+        frame.Add(frameMilliseconds);
         recentAllocations[Frames % AllocationWindow] = allocatedBytes;
         drawCallsTotal += drawCalls;
         if (drawCalls > drawCallsMax) drawCallsMax = drawCalls;
@@ -79,6 +94,7 @@ internal sealed class FrameStats
         json.WriteNumber("frames", Frames);
         WriteTimings(json, "updateMs", update);
         WriteTimings(json, "drawMs", draw);
+        WriteTimings(json, "frameMs", frame);
         json.WriteStartObject("allocatedBytesPerFrame");
         json.WriteNumber("frames", AllocationFrames);
         json.WriteNumber("mean", Math.Round(MeanAllocatedBytes, 1));
@@ -87,6 +103,7 @@ internal sealed class FrameStats
         json.WriteStartObject("drawCallsPerFrame");
         json.WriteNumber("mean", Math.Round(MeanDrawCalls, 2));
         json.WriteNumber("max", drawCallsMax);
+        json.WriteString("counts", DrawCallsCounted);
         json.WriteEndObject();
         json.WriteEndObject();
     }

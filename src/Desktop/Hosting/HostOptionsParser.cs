@@ -27,6 +27,7 @@ internal static class HostOptionsParser
           --scene NAME           start from this scene instead of the boot scene
           --screenshot PATH      write a PNG of the last frame before quitting (windowed only)
           --stats PATH           write a JSON summary of frame times at exit
+          --max-fps N            hold the window to N frames per second (0: uncapped, for measuring frame cost)
           --vsync                wait for vertical sync when presenting
           --help                 show this text
 
@@ -44,7 +45,7 @@ internal static class HostOptionsParser
         error = null;
 
         bool headless = false, vsync = false, help = false;
-        int? frames = null, seed = null;
+        int? frames = null, seed = null, maxFrameRate = null;
         float? fixedDelta = null;
         string? dataDirectory = null, scene = null, screenshot = null, stats = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -142,6 +143,14 @@ internal static class HostOptionsParser
                     screenshot = value;
                     break;
                 case "--stats": stats = value; break;
+                case "--max-fps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps))
+                    {
+                        error = $"--max-fps expects a whole number of frames per second (0 for uncapped), got '{value}'";
+                        return false;
+                    }
+                    maxFrameRate = fps;
+                    break;
             }
         }
 
@@ -161,6 +170,7 @@ internal static class HostOptionsParser
             SceneName = scene,
             ScreenshotPath = screenshot,
             StatsPath = stats,
+            MaxFrameRate = maxFrameRate,
             VSync = vsync,
             ShowHelp = help,
         };
@@ -170,5 +180,5 @@ internal static class HostOptionsParser
     static bool IsFlag(string name) => name is "--headless" or "--vsync" or "--help";
 
     static bool IsKnown(string name) => IsFlag(name) ||
-        name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats";
+        name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats" or "--max-fps";
 }

@@ -46,7 +46,6 @@ internal sealed class WindowHost
     readonly UiRenderer ui = new();
     EventSystem? eventSystem;
     string? shownSaveProblem;
-    int appliedFrameRate = int.MinValue;
     bool quitRequested;
     bool inputFocused = true;
 
@@ -87,6 +86,7 @@ internal sealed class WindowHost
         FitToMonitor();
         MouseButtonEvents.TryInstall(log);
         Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
+        Raylib.SetTargetFPS(0); // the loop keeps the frame rate itself, outside EndDrawing (see WaitForFrameEnd)
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses; closing is the window's own button or Quit
         bool audioOpen = AudioDevice.TryOpen(log);
         // Without a device the session's null backend stays: the game runs silently.
@@ -98,6 +98,7 @@ internal sealed class WindowHost
         using (var renderer = new SceneRenderer(log))
         {
             ui.TextureSource = renderer; // raw images show what preview cameras film
+            ui.Batch = renderer.Batch;
             exitCode = Loop(renderer, font);
         }
         ui.Dispose();
@@ -128,7 +129,7 @@ internal sealed class WindowHost
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
 
-            ApplyFrameRate(engine.Time.TargetFrameRate);
+            double framePeriod = FramePeriod(engine.Time.TargetFrameRate);
             bool pausedBefore = pause.IsOpen;
             HandleKeys();
             bool focused = Raylib.IsWindowFocused();
@@ -159,20 +160,27 @@ internal sealed class WindowHost
 
             Raylib.BeginDrawing();
             DrawFrame(renderer, font, box);
-            long drawn = Stopwatch.GetTimestamp();
             // Counted before the screenshot: writing the PNG is a one-off at exit, not part of a game frame.
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
+            TimeSpan screenshotTime = default;
             if (lastFrame && options.ScreenshotPath != null)
             {
+                long shotStart = Stopwatch.GetTimestamp();
                 screenshotTaken = true;
                 screenshotFailed = !TakeScreenshot(options.ScreenshotPath);
+                screenshotTime = Stopwatch.GetElapsedTime(shotStart);
             }
+            // Presenting (the buffer swap, and the input events raylib polls after it) is part of the draw
+            // time; the wait for the frame rate is not, so it is done here rather than inside EndDrawing.
             Raylib.EndDrawing();
+            long presented = Stopwatch.GetTimestamp();
+            WaitForFrameEnd(start, framePeriod);
 
             stats.Record(
                 Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds,
+                (Stopwatch.GetElapsedTime(updated, presented) - screenshotTime).TotalMilliseconds,
+                (Stopwatch.GetElapsedTime(start) - screenshotTime).TotalMilliseconds,
                 allocated,
                 renderer.DrawCalls);
         }
@@ -240,31 +248,38 @@ internal sealed class WindowHost
         }
     }
 
-    void ApplyFrameRate(int requested)
+    /// <summary>Seconds one frame should last: --max-fps when given (0: no limit), else the game's requested rate.</summary>
+    double FramePeriod(int requested)
     {
-        int rate = requested > 0 ? requested : FallbackFrameRate;
-        if (rate == appliedFrameRate) return;
-        appliedFrameRate = rate;
-        Raylib.SetTargetFPS(rate);
+        int rate = options.MaxFrameRate ?? (requested > 0 ? requested : FallbackFrameRate);
+        return rate > 0 ? 1.0 / rate : 0.0;
+    }
+
+    /// <summary>Waits out the rest of a frame that began at <paramref name="start"/>, as raylib's own limiter would.</summary>
+    static void WaitForFrameEnd(long start, double period)
+    {
+        double left = period - Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
     }
 
     /// <summary>Draws the world, its UI and the overlays into the window's letterbox (between BeginDrawing and EndDrawing).</summary>
     void DrawFrame(SceneRenderer renderer, UiFont font, Letterbox box)
     {
+        renderer.BeginFrame();
         Raylib.ClearBackground(BarColour);
         if (!box.IsEmpty)
         {
             var engine = session.Engine;
             adapter.Collect(engine, frame);
             renderer.BeginView(frame, box);
-            renderer.CountDrawCalls(ui.Draw(engine, font, box.Width, box.Height));
-            renderer.EndView(box);
-            renderer.CountDrawCalls(notice.Draw(box, font));
-            renderer.CountDrawCalls(pause.Draw(box, font));
-            renderer.CountDrawCalls(debug.Draw(box, font, stats, Raylib.GetTime()));
+            ui.Draw(engine, font, box.Width, box.Height);
+            renderer.EndView();
+            notice.Draw(box, font);
+            pause.Draw(box, font);
+            debug.Draw(box, font, stats, Raylib.GetTime());
         }
-        // Flush now so the draw time includes the GPU submission, not only the batching.
-        Rlgl.DrawRenderBatchActive();
+        // Submit what is still batched now, so it is counted (EndDrawing's own flush would not be).
+        renderer.EndFrame();
     }
 
     bool CaptureFinalFrame(SceneRenderer renderer, UiFont font, string path)

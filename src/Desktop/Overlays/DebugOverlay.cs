@@ -37,10 +37,10 @@ internal sealed class DebugOverlay
         return $"haptic {request.Preset} at frame {request.Frame}{rumble} ({total} in all)";
     }
 
-    /// <summary>Draws the panel at the view's top-left; returns the number of draw calls made.</summary>
-    public int Draw(Letterbox box, UiFont font, FrameStats stats, double now)
+    /// <summary>Draws the panel at the view's top-left.</summary>
+    public void Draw(Letterbox box, UiFont font, FrameStats stats, double now)
     {
-        if (!IsOpen) return 0;
+        if (!IsOpen) return;
         if (now - lastRefresh >= RefreshSeconds)
         {
             lastRefresh = now;
@@ -55,6 +55,5 @@ internal sealed class DebugOverlay
         Raylib.DrawRectangle(box.X, box.Y, (int)(box.Width * 0.9f), (int)(lines.Length * size * 1.2f + padding * 2), Backdrop);
         for (int i = 0; i < lines.Length; i++)
             font.Draw(lines[i], new Vector2(box.X + padding, box.Y + padding + i * size * 1.2f), size, TextColour);
-        return 1 + lines.Length;
     }
 }

@@ -24,10 +24,10 @@ internal sealed class NoticeOverlay
     /// <summary>The notice; null or empty shows nothing.</summary>
     public string? Text { get; set; }
 
-    /// <summary>Draws the notice at the top of the view in window space; returns the number of draw calls made.</summary>
-    public int Draw(Letterbox box, UiFont font)
+    /// <summary>Draws the notice at the top of the view in window space (its draws are counted with the frame's batch).</summary>
+    public void Draw(Letterbox box, UiFont font)
     {
-        if (string.IsNullOrEmpty(Text) || box.IsEmpty) return 0;
+        if (string.IsNullOrEmpty(Text) || box.IsEmpty) return;
         float unit = box.Unit, size = TextSize * unit, padding = Padding * unit;
         if (!ReferenceEquals(Text, wrappedText) || box.Width != wrappedWidth)
         {
@@ -40,7 +40,6 @@ internal sealed class NoticeOverlay
         Raylib.DrawRectangle(box.X, box.Y, box.Width, (int)(lines.Count * lineHeight + 2 * padding), Backdrop);
         for (int i = 0; i < lines.Count; i++)
             font.Draw(lines[i], new Vector2(box.X + padding, box.Y + padding + i * lineHeight), size, Color.White);
-        return 1 + lines.Count;
     }
 
     void Wrap(string text, float maxWidth, TextMeasure measure)

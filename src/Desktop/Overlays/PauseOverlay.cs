@@ -38,10 +38,10 @@ internal sealed class PauseOverlay
         return PauseChoice.None;
     }
 
-    /// <summary>Draws the panel in window space; returns the number of draw calls made.</summary>
-    public int Draw(Letterbox box, UiFont font)
+    /// <summary>Draws the panel in window space.</summary>
+    public void Draw(Letterbox box, UiFont font)
     {
-        if (!IsOpen) return 0;
+        if (!IsOpen) return;
         Layout(box, out var panel, out var resume, out var quit);
         float unit = box.Unit;
         Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, Dim);
@@ -50,7 +50,6 @@ internal sealed class PauseOverlay
         var mouse = Raylib.GetMousePosition();
         DrawButton(font, resume, "Resume", unit, Raylib.CheckCollisionPointRec(mouse, resume));
         DrawButton(font, quit, "Quit", unit, Raylib.CheckCollisionPointRec(mouse, quit));
-        return 7;
     }
 
     static void DrawButton(UiFont font, Rectangle rect, string label, float unit, bool hovered)

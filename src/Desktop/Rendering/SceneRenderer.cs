@@ -1,7 +1,8 @@
 // SceneRenderer: draws a RenderFrame: each render-texture camera into its target, then the game's camera
-// into the letterboxed 9:16 view: clear (sky gradient or colour), meshes by render queue with their
-// surface and outline shaders, particles as camera-facing quads; then the caller's UI; then the view is
-// placed in the window. Depends on: raylib, SurfaceShaders, MeshCache, TextureCache, GlSpace, RenderFrame, Letterbox.
+// straight into the window's letterbox (a viewport and scissor on the back buffer): clear (sky gradient or
+// colour), meshes by render queue with their surface and outline shaders, particles as camera-facing quads;
+// then the caller's UI in the same letterbox. Counts the GL draws it and its batch submit.
+// Depends on: raylib, SurfaceShaders, MeshCache, TextureCache, CountedRenderBatch, GlSpace, RenderFrame, Letterbox.
 using System.Numerics;
 using Raylib_cs;
 
@@ -11,7 +12,9 @@ namespace Brawlsmith.Desktop.Rendering;
 /// <remarks>
 /// The engine is left-handed (+z forward); OpenGL is right-handed: see <see cref="GlSpace"/> for the
 /// mirror that keeps the picture identical. Each pass sets its own view and projection on rlgl and puts
-/// raylib's back afterwards, so 2D drawing (the sky, the UI) is unaffected.
+/// the 2D ones back afterwards, so 2D drawing (the sky, the UI) is unaffected. Between
+/// <see cref="BeginView"/> and <see cref="EndView"/> 2D drawing is in view pixels (origin at the
+/// letterbox's top-left) and clipped to the letterbox, as if the view were a picture of its own.
 /// Needs an open window; dispose before closing it.
 /// </remarks>
 internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
@@ -31,12 +34,19 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     readonly MeshCache meshes;
     readonly TextureCache textures = new();
     readonly Texture2D white;
+    readonly CountedRenderBatch batch = new();
     Material surfaceMaterial;
+    Material plainMaterial;
     Material outlineMaterial;
-    RenderTexture2D view;
+    int meshDraws;
+    Matrix4x4 windowProjection, windowModelView;
 
-    /// <summary>Draw calls issued in the last frame (sky, meshes, outlines, particle batches, the view blit, and those callers count in).</summary>
-    public int DrawCalls { get; private set; }
+    /// <summary>GL draws submitted since <see cref="BeginFrame"/>: each mesh drawn (surface and outline) plus the draws of every batch flush.</summary>
+    /// <remarks>Read after <see cref="EndFrame"/>. See <see cref="CountedRenderBatch"/> for what a flush counts.</remarks>
+    public int DrawCalls => meshDraws + batch.Submitted;
+
+    /// <summary>The vertex batch of 2D drawing; flush it through here so its draws are counted.</summary>
+    public CountedRenderBatch Batch => batch;
 
     public SceneRenderer(Brawlsmith.Platform.Log? log = null)
     {
@@ -44,13 +54,22 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         meshes = new MeshCache(log);
         surfaceMaterial = Raylib.LoadMaterialDefault();
         surfaceMaterial.Shader = shaders.Surface;
+        plainMaterial = Raylib.LoadMaterialDefault();
+        plainMaterial.Shader = shaders.PlainSurface;
         outlineMaterial = Raylib.LoadMaterialDefault();
         outlineMaterial.Shader = shaders.Outline;
         unsafe { white = surfaceMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture; }
     }
 
-    /// <summary>Counts a draw made by a caller (UI, overlays) toward <see cref="DrawCalls"/>.</summary>
-    public void CountDrawCalls(int count) => DrawCalls += count;
+    /// <summary>Starts a frame's count of draw calls (call right after BeginDrawing).</summary>
+    public void BeginFrame()
+    {
+        meshDraws = 0;
+        batch.ResetCount();
+    }
+
+    /// <summary>Submits everything still batched, so it is counted and the frame's draw time includes it (call before EndDrawing).</summary>
+    public void EndFrame() => batch.Flush();
 
     /// <summary>The GPU texture of an engine texture: a render-texture camera's picture, or an uploaded <c>Texture</c>.</summary>
     /// <remarks>
@@ -60,40 +79,64 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     /// </remarks>
     public bool TryGet(object engineTexture, out Texture2D texture) => textures.TryGet(engineTexture, out texture);
 
-    /// <summary>Renders the render-texture passes, then the game's pass into the view texture sized for <paramref name="box"/>.</summary>
-    /// <remarks>Call between BeginDrawing and EndDrawing; leaves the view texture bound for UI drawing until <see cref="EndView"/>.</remarks>
+    /// <summary>Renders the render-texture passes, then the game's pass into the window's letterbox <paramref name="box"/>.</summary>
+    /// <remarks>
+    /// Call between BeginDrawing and EndDrawing, with <paramref name="box"/> not empty. Leaves the letterbox
+    /// set up for the UI (view pixels, clipped) until <see cref="EndView"/>.
+    /// </remarks>
     public void BeginView(RenderFrame frame, Letterbox box)
     {
-        DrawCalls = 0;
         meshes.BeginFrame();
         for (int p = 0; p < frame.PassCount - 1; p++)
         {
             ref var pass = ref frame.Pass(p);
             if (pass.Target == null) continue;
             var target = textures.Target(pass.Target);
+            batch.Flush();
             Raylib.BeginTextureMode(target);
             Clear(frame, in pass, target.Texture.Width, target.Texture.Height, flipped: true);
             DrawPass(frame, in pass, flipped: true);
-            Raylib.EndTextureMode();
+            batch.Flush();
+            Raylib.EndTextureMode(); // puts back the whole window's viewport and 2D projection
         }
 
-        EnsureViewSize(box.Width, box.Height);
-        Raylib.BeginTextureMode(view);
+        batch.Flush();
+        windowProjection = Rlgl.GetMatrixProjection();
+        windowModelView = Rlgl.GetMatrixModelview();
+        SetViewport(box);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, box.Width, box.Height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         ref var main = ref frame.MainPass;
-        Clear(frame, in main, view.Texture.Width, view.Texture.Height, flipped: false);
+        Clear(frame, in main, box.Width, box.Height, flipped: false);
         if (main.HasCamera) DrawPass(frame, in main, flipped: false);
     }
 
-    /// <summary>Finishes the view texture and draws it into the window's letterbox.</summary>
-    public void EndView(Letterbox box)
+    /// <summary>Finishes the letterbox: 2D drawing is in window pixels over the whole window again.</summary>
+    public void EndView()
     {
-        Raylib.EndTextureMode();
-        // Render textures are stored bottom-up: a negative source height flips them the right way.
-        var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
-        var target = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        Raylib.DrawTexturePro(view.Texture, source, target, Vector2.Zero, 0, Color.White);
-        DrawCalls++;
+        batch.Flush();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.SetMatrixProjection(windowProjection);
+        Rlgl.SetMatrixModelView(windowModelView);
         textures.EndFrame();
+    }
+
+    // The box is in window (screen) pixels from the top; GL's viewport and scissor are in framebuffer
+    // pixels from the bottom, which differ on a high-density display.
+    static void SetViewport(Letterbox box)
+    {
+        int screenWidth = Math.Max(1, Raylib.GetScreenWidth()), screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        // raylib's render size follows the window; rlgl's own framebuffer size keeps the first one.
+        int framebufferWidth = Raylib.GetRenderWidth(), framebufferHeight = Raylib.GetRenderHeight();
+        float sx = framebufferWidth / (float)screenWidth, sy = framebufferHeight / (float)screenHeight;
+        int x = (int)MathF.Round(box.X * sx), width = (int)MathF.Round(box.Width * sx);
+        int top = (int)MathF.Round(box.Y * sy), height = (int)MathF.Round(box.Height * sy);
+        int y = framebufferHeight - top - height;
+        Rlgl.Viewport(x, y, width, height);
+        // The clear and the UI keep inside the letterbox too; the bars stay as the window was cleared.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
     }
 
     void Clear(RenderFrame frame, in ViewPass pass, int width, int height, bool flipped)
@@ -107,13 +150,12 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         Raylib.ClearBackground(ToColor(frame.SkyBottom));
         Color top = ToColor(frame.SkyTop), bottom = ToColor(frame.SkyBottom);
         if (flipped) (top, bottom) = (bottom, top);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
-        DrawCalls++;
+        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom); // batched: counted when flushed
     }
 
     void DrawPass(RenderFrame frame, in ViewPass pass, bool flipped)
     {
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         var projection = GlSpace.Projection(pass.Projection);
@@ -149,7 +191,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
 
         DrawParticles(frame.Quads.Slice(pass.FirstQuad, pass.QuadCount));
 
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
@@ -169,15 +211,19 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
             Rlgl.SetCullFace(outlineCull);
             Raylib.DrawMesh(mesh.Gpu, outlineMaterial, world);
             Rlgl.SetCullFace(surfaceCull);
-            DrawCalls++;
+            meshDraws++;
         }
 
-        shaders.SetSurface(command.Shading, command.FlashColour, command.FlashAmount, vertexTint: !mesh.ColoursAreNormals);
-        ref var albedo = ref surfaceMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        // A texture that is missing or not uploadable draws as white would: with the plain program.
+        Texture2D texture = default;
+        bool textured = command.Texture != null && textures.TryGet(command.Texture, out texture);
+        var material = textured ? surfaceMaterial : plainMaterial;
+        shaders.SetSurface(textured, command.Shading, command.FlashColour, command.FlashAmount, vertexTint: !mesh.ColoursAreNormals);
+        ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = ToColor(command.Colour);
-        albedo.Texture = command.Texture != null && textures.TryGet(command.Texture, out var texture) ? texture : white;
-        Raylib.DrawMesh(mesh.Gpu, surfaceMaterial, world);
-        DrawCalls++;
+        albedo.Texture = textured ? texture : white;
+        Raylib.DrawMesh(mesh.Gpu, material, world);
+        meshDraws++;
         if (transparent) Rlgl.EnableDepthMask();
     }
 
@@ -185,7 +231,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     {
         if (quads.Length == 0) return;
         // Blended over the scene, tested against it but not writing depth, seen from both sides.
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(white.Id);
@@ -205,8 +251,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
                 Corner(quad.Centre - quad.Right + quad.Up, 0, 0);
             }
             Rlgl.End();
-            Rlgl.DrawRenderBatchActive();
-            DrawCalls++;
+            batch.Flush();
         }
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
@@ -219,31 +264,22 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         Rlgl.Vertex3f(engineWorld.X, engineWorld.Y, -engineWorld.Z);
     }
 
-    void EnsureViewSize(int width, int height)
-    {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        if (view.Texture.Width == width && view.Texture.Height == height) return;
-        if (view.Id != 0) Raylib.UnloadRenderTexture(view);
-        view = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
-    }
-
     /// <summary>Converts an RGBA 0..1 colour to raylib's bytes, clamping out-of-range channels.</summary>
     static Color ToColor(Vector4 c) =>
         new(MeshConversion.ToByte(c.X), MeshConversion.ToByte(c.Y), MeshConversion.ToByte(c.Z), MeshConversion.ToByte(c.W));
 
     public void Dispose()
     {
-        if (view.Id != 0) Raylib.UnloadRenderTexture(view);
         meshes.Dispose();
         textures.Dispose();
         // The materials' shaders belong to SurfaceShaders, their default texture to rlgl; only the map arrays are freed here.
         unsafe
         {
             Raylib.MemFree(surfaceMaterial.Maps);
+            Raylib.MemFree(plainMaterial.Maps);
             Raylib.MemFree(outlineMaterial.Maps);
         }
         shaders.Dispose();
+        batch.Dispose();
     }
 }

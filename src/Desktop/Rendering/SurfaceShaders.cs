@@ -31,8 +31,9 @@ internal sealed class SurfaceShaders : IDisposable
         }
         """;
 
+    // Compiled twice: with TEXTURED for materials with a texture, and without, so the common untextured
+    // surface samples nothing (a texture fetch per pixel is a real cost on a software rasteriser).
     const string SurfaceFragment = """
-        #version 330
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragTint;
@@ -47,7 +48,11 @@ internal sealed class SurfaceShaders : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = colDiffuse * fragTint * texture(texture0, fragTexCoord);
+        #else
+            vec4 base = colDiffuse * fragTint;
+        #endif
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
             vec3 lit = base.rgb * (ambientColour + lightColour * diffuse);
             vec3 shaded = mix(base.rgb, lit, litAmount);
@@ -88,34 +93,48 @@ internal sealed class SurfaceShaders : IDisposable
         void main() { finalColor = colDiffuse; }
         """;
 
-    readonly int lightDirectionLoc, lightColourLoc, ambientLoc, litAmountLoc, flashColourLoc, flashAmountLoc, vertexTintLoc;
+    /// <summary>The uniform locations of one surface program.</summary>
+    readonly struct SurfaceLocations(Shader shader)
+    {
+        public readonly int LightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        public readonly int LightColour = Raylib.GetShaderLocation(shader, "lightColour");
+        public readonly int Ambient = Raylib.GetShaderLocation(shader, "ambientColour");
+        public readonly int LitAmount = Raylib.GetShaderLocation(shader, "litAmount");
+        public readonly int FlashColour = Raylib.GetShaderLocation(shader, "flashColour");
+        public readonly int FlashAmount = Raylib.GetShaderLocation(shader, "flashAmount");
+        public readonly int VertexTint = Raylib.GetShaderLocation(shader, "vertexTint");
+    }
+
+    readonly SurfaceLocations texturedLocs, plainLocs;
     readonly int outlineWidthLoc, useColourNormalLoc;
 
+    /// <summary>The surface program for materials with a texture.</summary>
     public Shader Surface { get; }
+
+    /// <summary>The surface program for materials without one (the same look, with a white texture's).</summary>
+    public Shader PlainSurface { get; }
 
     public Shader Outline { get; }
 
     public SurfaceShaders()
     {
-        Surface = Raylib.LoadShaderFromMemory(SurfaceVertex, SurfaceFragment);
+        Surface = Raylib.LoadShaderFromMemory(SurfaceVertex, "#version 330\n#define TEXTURED\n" + SurfaceFragment);
+        PlainSurface = Raylib.LoadShaderFromMemory(SurfaceVertex, "#version 330\n" + SurfaceFragment);
         Outline = Raylib.LoadShaderFromMemory(OutlineVertex, OutlineFragment);
-        lightDirectionLoc = Raylib.GetShaderLocation(Surface, "lightDirection");
-        lightColourLoc = Raylib.GetShaderLocation(Surface, "lightColour");
-        ambientLoc = Raylib.GetShaderLocation(Surface, "ambientColour");
-        litAmountLoc = Raylib.GetShaderLocation(Surface, "litAmount");
-        flashColourLoc = Raylib.GetShaderLocation(Surface, "flashColour");
-        flashAmountLoc = Raylib.GetShaderLocation(Surface, "flashAmount");
-        vertexTintLoc = Raylib.GetShaderLocation(Surface, "vertexTint");
+        texturedLocs = new SurfaceLocations(Surface);
+        plainLocs = new SurfaceLocations(PlainSurface);
         outlineWidthLoc = Raylib.GetShaderLocation(Outline, "outlineWidth");
         useColourNormalLoc = Raylib.GetShaderLocation(Outline, "useColourNormal");
     }
 
-    /// <summary>Sets the light for the pass; <paramref name="direction"/> is already in the renderer's (GL) world.</summary>
+    /// <summary>Sets the light for the pass on both surface programs; <paramref name="direction"/> is already in the renderer's (GL) world.</summary>
     public void SetLight(Vector3 direction, Vector3 colour, Vector3 ambient)
     {
         SetLightDirection(direction);
-        Raylib.SetShaderValue(Surface, lightColourLoc, colour, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Surface, ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Surface, texturedLocs.LightColour, colour, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Surface, texturedLocs.Ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(PlainSurface, plainLocs.LightColour, colour, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(PlainSurface, plainLocs.Ambient, ambient, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Changes only the light's direction (the scene light or a pass's headlight), in the GL world.</summary>
@@ -123,16 +142,20 @@ internal sealed class SurfaceShaders : IDisposable
     {
         float length = direction.Length();
         var unit = length > 1e-6f ? direction / length : -Vector3.UnitY;
-        Raylib.SetShaderValue(Surface, lightDirectionLoc, unit, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Surface, texturedLocs.LightDirection, unit, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(PlainSurface, plainLocs.LightDirection, unit, ShaderUniformDataType.Vec3);
     }
 
-    public void SetSurface(DrawShading shading, Vector4 flashColour, float flashAmount, bool vertexTint)
+    /// <summary>Sets the per-draw surface values on the textured or the plain program, whichever draws next.</summary>
+    public void SetSurface(bool textured, DrawShading shading, Vector4 flashColour, float flashAmount, bool vertexTint)
     {
-        Raylib.SetShaderValue(Surface, vertexTintLoc, vertexTint ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Surface, litAmountLoc, shading == DrawShading.Unlit ? 0f : 1f, ShaderUniformDataType.Float);
+        var shader = textured ? Surface : PlainSurface;
+        ref readonly var locs = ref textured ? ref texturedLocs : ref plainLocs;
+        Raylib.SetShaderValue(shader, locs.VertexTint, vertexTint ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locs.LitAmount, shading == DrawShading.Unlit ? 0f : 1f, ShaderUniformDataType.Float);
         float flash = shading == DrawShading.Flash ? Math.Clamp(flashAmount, 0f, 1f) : 0f;
-        Raylib.SetShaderValue(Surface, flashColourLoc, flashColour, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Surface, flashAmountLoc, flash, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locs.FlashColour, flashColour, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, locs.FlashAmount, flash, ShaderUniformDataType.Float);
     }
 
     public void SetOutline(float width, bool useColourNormal)
@@ -144,6 +167,7 @@ internal sealed class SurfaceShaders : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(Surface);
+        Raylib.UnloadShader(PlainSurface);
         Raylib.UnloadShader(Outline);
     }
 }

@@ -17,9 +17,9 @@ namespace Brawlsmith.Desktop.Ui;
 
 /// <summary>Draws every enabled root canvas of an engine, bottom canvas first.</summary>
 /// <remarks>
-/// Draw between <c>SceneRenderer.BeginView</c> and <c>EndView</c>: the view render texture is bound, its pixels
-/// are the engine's screen pixels, so the UI is letterboxed with the 3D view. Needs an open window; dispose
-/// before closing it (it owns the sprite textures). A still UI allocates nothing per frame.
+/// Draw between <c>SceneRenderer.BeginView</c> and <c>EndView</c>: 2D drawing is then in view pixels (the
+/// engine's screen pixels) and clipped to the letterbox, so the UI is letterboxed with the 3D view. Needs an
+/// open window; dispose before closing it (it owns the sprite textures). A still UI allocates nothing per frame.
 /// </remarks>
 internal sealed class UiRenderer : IDisposable
 {
@@ -27,7 +27,7 @@ internal sealed class UiRenderer : IDisposable
     public const float LineSpacing = 1.15f;
 
     // OpenGL blend factors: colour blends as usual, alpha accumulates toward opaque, so translucent UI over
-    // the opaque view leaves the view texture opaque (it is drawn onto the window with blending).
+    // the opaque view leaves the picture opaque (a screenshot or a compositor reads no holes in it).
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // Sprites without pixels (resource sprites the desktop does not load) get no texture: images draw them as
@@ -42,8 +42,11 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Where raw images find the GPU textures of engine texture objects (none until the 3D renderer provides one).</summary>
     public IUiTextureSource TextureSource { get; set; } = NoUiTextures.Instance;
 
+    /// <summary>The batch the UI's quads and text go into, flushed through it so its draws are counted (null: rlgl's own).</summary>
+    public CountedRenderBatch? Batch { get; set; }
+
     /// <summary>Draws the UI of <paramref name="engine"/> on a screen of the given size (the view's pixels).</summary>
-    /// <returns>The number of graphics drawn (counted as draw calls by the host).</returns>
+    /// <returns>The number of graphics drawn.</returns>
     public int Draw(Engine engine, UiFont font, int screenWidth, int screenHeight)
     {
         var system = EventSystem.Find(engine);
@@ -89,20 +92,26 @@ internal sealed class UiRenderer : IDisposable
         return drawn;
     }
 
-    static void Begin()
+    void Begin()
     {
         // State changes apply at once but vertices wait in the batch: flush what the 3D pass left first.
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableBackfaceCulling(); // turned and mirrored rectangles keep their faces
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    static void End()
+    void End()
     {
-        Raylib.EndBlendMode(); // flushes the UI batch
-        Rlgl.DrawRenderBatchActive();
+        Flush(); // ending the blend mode would flush the UI's quads too, but uncounted
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    void Flush()
+    {
+        if (Batch != null) Batch.Flush();
+        else Rlgl.DrawRenderBatchActive();
     }
 
     bool DrawGraphic(Graphic graphic, Canvas canvas, UiFont font, int screenHeight)

@@ -59,6 +59,9 @@ public sealed class Character : Behaviour
     /// <summary>The player's hit phase is over: fight slots accept use again.</summary>
     public static event Action? OnHitEnded;
 
+    /// <summary>The player's attack is over, by whatever road (its end event, a hit start): the fight slots may fire again.</summary>
+    public static event Action? OnAttackEnded;
+
     public bool IsPlayer => isPlayer;
     public HealthController? HealthController => healthController;
     public MovementController? MovementController => movementController;
@@ -72,6 +75,7 @@ public sealed class Character : Behaviour
     Action<Character>? battleEnd;
     Action<bool>? gameEnd;
     Action? handleHit, handleDeath;
+    Action<Weapon>? useWeapon;
 
     protected override void OnCreated()
     {
@@ -100,6 +104,7 @@ public sealed class Character : Behaviour
         gameEnd ??= HandleGameEnd;
         handleHit ??= HandleHit;
         handleDeath ??= HandleDeath;
+        if (isPlayer) FightInventoryItem.OnUseWeapon += useWeapon ??= AddWeapon;
         if (animationController != null)
         {
             animationController.OnCheckStep += approachCheck;
@@ -118,6 +123,7 @@ public sealed class Character : Behaviour
     protected override void OnDisabled()
     {
         if (approachCheck == null) return;
+        FightInventoryItem.OnUseWeapon -= useWeapon;
         if (animationController != null)
         {
             animationController.OnCheckStep -= approachCheck;
@@ -251,6 +257,7 @@ public sealed class Character : Behaviour
         }
         animationController?.CancelAttack();
         ClearWeapons();
+        OnAttackEnded?.Invoke();
     }
 
     /// <summary>Player only: locks the fight slots and ends the attack.</summary>

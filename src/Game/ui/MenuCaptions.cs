@@ -1,6 +1,5 @@
 // MenuCaptions: keeps the menu's gold amount and level caption in step with the live data.
-// Depends on: Currency, SaveSystem, the UI toolkit's Text.
-using System.Globalization;
+// Depends on: Currency, SaveSystem, LevelCaption, the UI toolkit's Text.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
@@ -30,8 +29,8 @@ public sealed class MenuCaptions : Behaviour
         HandleCurrencyUpdate();
         if (levelText != null)
         {
-            int level = SaveSystem.saveData.displayLevel;
-            levelText.SetText(level == 0 ? "TUTORIAL" : "LEVEL " + level.ToString(CultureInfo.InvariantCulture));
+            // The menu's pill writes the caption in capitals.
+            levelText.SetText(LevelCaption.Of(SaveSystem.saveData.displayLevel).ToUpperInvariant());
         }
     }
 

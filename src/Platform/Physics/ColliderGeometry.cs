@@ -121,9 +121,11 @@ internal struct ColliderGeometry
         return length <= radius ? p : centre + d * (radius / length);
     }
 
-    public static bool Overlap(in ColliderGeometry a, in ColliderGeometry b)
+    public static bool Overlap(in ColliderGeometry a, in ColliderGeometry b) => a.Bounds.Intersects(b.Bounds) && Touch(in a, in b);
+
+    /// <summary>The exact convex test alone, for callers that have already compared the bounds.</summary>
+    public static bool Touch(in ColliderGeometry a, in ColliderGeometry b)
     {
-        if (!a.Bounds.Intersects(b.Bounds)) return false;
         var oa = a.Rotation.ToJ();
         var ob = b.Rotation.ToJ();
         var pa = a.Position.ToJ();

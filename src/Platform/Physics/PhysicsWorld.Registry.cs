@@ -137,9 +137,9 @@ public sealed partial class PhysicsWorld
         bodies.Insert(index, rb);
 
         jbody.AffectedByGravity = rb.UseGravity;
-        // No linear drag: a push of 10 units/s stays 10 units/s until something stops it. A little angular
-        // damping keeps tumbling ragdolls calm.
-        jbody.Damping = (0f, 0.005f);
+        jbody.DeactivationThreshold = (rb.SleepThreshold, rb.SleepThreshold);
+        jbody.DeactivationTime = TimeSpan.FromSeconds(sleepDelay);
+        ApplyDamping(rb);
         ApplyMotion(rb);
         RefreshMass(rb);
 
@@ -191,6 +191,14 @@ public sealed partial class PhysicsWorld
             jbody.Velocity = rb.PendingVelocity.ToJ();
             if (!rb.FreezeRotation) jbody.AngularVelocity = rb.PendingAngularVelocity.ToJ();
         }
+    }
+
+    /// <summary>Jitter2 damps per step: the body's drag per second becomes a loss per step of the current length.</summary>
+    /// <remarks>A spin of w becomes w·e^(−drag·t) after t seconds, whether the steps are 1/60 s or 1/120 s long.</remarks>
+    internal void ApplyDamping(Rigidbody rb)
+    {
+        // No linear drag: a push of 10 units/s stays 10 units/s until something stops it.
+        if (rb.body != null) rb.body.Damping = (0f, Math.Clamp(1f - MathF.Exp(-rb.AngularDrag * dampingStep), 0f, 1f));
     }
 
     internal void RefreshMass(Rigidbody rb)

@@ -12,6 +12,12 @@ public sealed partial class PhysicsWorld
     public void Step(float deltaTime)
     {
         if (disposed || !(deltaTime > 0f)) return;
+        if (deltaTime != dampingStep)
+        {
+            // Jitter2's damping is per step: a new step length needs new factors for the same drag per second.
+            dampingStep = deltaTime;
+            for (int i = 0; i < bodies.Count; i++) ApplyDamping(bodies[i]);
+        }
         BuildPendingJoints();
         SyncFromTransforms();
         world.Step(deltaTime, false);

@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
     readonly List<Contact> exits = new();
     readonly List<ITriggerListener> listenerScratch = new();
     ColliderGeometry[] geometry = new ColliderGeometry[16];
+    Bounds[] bounds = new Bounds[16];
     int stamp;
 
     /// <summary>Number of trigger pairs touching after the last step.</summary>
@@ -54,8 +55,17 @@ public sealed partial class PhysicsWorld
 
         if (anyTrigger)
         {
-            if (geometry.Length < count) geometry = new ColliderGeometry[Math.Max(count, geometry.Length * 2)];
-            for (int i = 0; i < count; i++) geometry[i] = colliders[i].Geometry;
+            if (geometry.Length < count)
+            {
+                geometry = new ColliderGeometry[Math.Max(count, geometry.Length * 2)];
+                bounds = new Bounds[geometry.Length];
+            }
+            // Placements and boxes once per step: each collider takes part in up to one test per trigger.
+            for (int i = 0; i < count; i++)
+            {
+                geometry[i] = colliders[i].Geometry;
+                bounds[i] = geometry[i].Bounds;
+            }
             for (int i = 0; i < count; i++)
             {
                 var trigger = colliders[i];
@@ -69,7 +79,7 @@ public sealed partial class PhysicsWorld
                     if (trigger.body != null ? trigger.body == other.body : other.body == null && other.SceneObject == trigger.SceneObject)
                         continue; // parts of one body, or of one static object: an object never touches itself
                     if (!filter.Collides(triggerLayer, other.SceneObject.Layer)) continue;
-                    if (!ColliderGeometry.Overlap(in geometry[i], in geometry[j])) continue;
+                    if (!bounds[i].Intersects(bounds[j]) || !ColliderGeometry.Touch(in geometry[i], in geometry[j])) continue;
 
                     long key = PairKey(trigger, other);
                     ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool known);

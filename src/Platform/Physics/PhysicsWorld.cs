@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     readonly World world;
     readonly CollisionFilter filter = new();
     int nextColliderId;
+    float sleepDelay = 0.5f;
+    float dampingStep = 1f / 60f;  // step length the bodies' damping was worked out for
     bool disposed;
 
     PhysicsWorld(Engine engine)
@@ -35,6 +37,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             BroadPhaseFilter = filter,
             NarrowPhaseFilter = filter,
         };
+        PairSetSizing.StartSmall(world);
     }
 
     /// <summary>The physics world of <paramref name="engine"/>, made and added to its fixed step on first use.</summary>
@@ -55,6 +58,32 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>Seconds a body must stay below its <see cref="Rigidbody.SleepThreshold"/> before it falls asleep: 0.5 unless set.</summary>
+    /// <remarks>Applies to every body, present and future. Bad values are ignored.</remarks>
+    public float SleepDelay
+    {
+        get => sleepDelay;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f) return;
+            sleepDelay = value;
+            for (int i = 0; i < bodies.Count; i++) bodies[i].body!.DeactivationTime = TimeSpan.FromSeconds(value);
+        }
+    }
+
+    /// <summary>Solver passes per step: contact and joint passes, then velocity relaxation passes. (6, 4) unless set.</summary>
+    /// <remarks>
+    /// Jitter2 solves every contact and joint of a world with the same counts, so there is no per-body or
+    /// per-joint setting: a scene whose only jointed bodies are ragdolls (which need no precision) can lower
+    /// this for the whole world, for example to (2, 1), roughly a third less solver time while ragdolls tumble.
+    /// Counts below (1, 0) are raised to it.
+    /// </remarks>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => world.SolverIterations;
+        set => world.SolverIterations = (Math.Max(value.Solver, 1), Math.Max(value.Relaxation, 0));
+    }
+
     /// <summary>Number of fixed steps simulated so far.</summary>
     public int StepCount { get; private set; }
 
@@ -68,6 +97,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !filter.Collides(layerA, layerB);
 
     internal int NextColliderId() => ++nextColliderId;
+
+    /// <summary>The Jitter2 world underneath, for profiling and tests.</summary>
+    internal World JitterWorld => world;
 
     /// <summary>Releases the Jitter2 world's unmanaged memory and leaves the engine's fixed step.</summary>
     /// <remarks>Components still registered stay harmless: the world ignores them from then on.</remarks>

@@ -20,6 +20,14 @@ public sealed class Rigidbody : Behaviour
     [Authored] bool isKinematic;
     [Authored] bool useGravity = true;
     [Authored] bool freezeRotation;
+    [Authored] float angularDrag = DefaultAngularDrag;
+    [Authored] float sleepThreshold = DefaultSleepThreshold;
+
+    /// <summary>Angular drag of a new body: 0.3 per second, enough to calm a tumble without visibly slowing a spin.</summary>
+    public const float DefaultAngularDrag = 0.3f;
+
+    /// <summary>Sleep threshold of a new body, in units/s and rad/s (Jitter2's own default).</summary>
+    public const float DefaultSleepThreshold = 0.316f;
 
     // Run-time state.
     internal PhysicsWorld? world;
@@ -82,6 +90,48 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>How fast the body's spin dies away on its own, per second (0 to 60): a spin of w is w·e^(−drag) a second later.</summary>
+    /// <remarks>
+    /// Ragdoll limbs lying on the ground can rock and roll about their long axis for many seconds, which keeps
+    /// the whole ragdoll awake and costs a solver pass every step; a drag of 2 to 5 on ragdoll bodies lets them
+    /// settle and fall asleep within a couple of seconds. Bad values are logged and ignored.
+    /// </remarks>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                Engine.Log.Warning($"Rigidbody on {Name}: angular drag {value} is not a non-negative number; keeping {angularDrag}.");
+                return;
+            }
+            angularDrag = MathF.Min(value, 60f);
+            world?.ApplyDamping(this);
+        }
+    }
+
+    /// <summary>
+    /// The speed below which the body counts as at rest, in units per second and radians per second alike. A body
+    /// whose island has stayed below it for <see cref="PhysicsWorld.SleepDelay"/> falls asleep and costs nothing until
+    /// something touches, pushes or moves it.
+    /// </summary>
+    /// <remarks>0 keeps the body awake for good. Ragdolls settle sooner with a threshold of about 0.5. Bad values are logged and ignored.</remarks>
+    public float SleepThreshold
+    {
+        get => sleepThreshold;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                Engine.Log.Warning($"Rigidbody on {Name}: sleep threshold {value} is not a non-negative number; keeping {sleepThreshold}.");
+                return;
+            }
+            sleepThreshold = value;
+            if (body != null) body.DeactivationThreshold = (value, value);
+        }
+    }
+
     /// <summary>Velocity in units per second. Setting it on a kinematic body is remembered but moves nothing.</summary>
     public Vector3 Velocity
     {
@@ -111,6 +161,9 @@ public sealed class Rigidbody : Behaviour
 
     /// <summary>True while the body takes part in the simulation.</summary>
     public bool IsSimulated => body != null;
+
+    /// <summary>True while the simulated body rests asleep: it costs nothing until something touches or pushes it.</summary>
+    public bool IsSleeping => body != null && !body.IsActive;
 
     /// <summary>Adds a force, impulse, velocity change or acceleration through the centre of mass.</summary>
     /// <remarks>Does nothing on a kinematic body, on a body that is not simulated, or for a non-finite vector.</remarks>

@@ -46,8 +46,8 @@ public class FrameStatsTests
     public void WriteJson_GivesEveryFigure()
     {
         var stats = new FrameStats();
-        stats.Record(2, 4, 16, 10);
-        stats.Record(4, 6, 0, 20);
+        stats.Record(2, 4, 16, 10);             // headless: the frame is its update and draw
+        stats.Record(4, 6, 30, 0, 20);          // windowed: the frame also waited for the frame rate
         using var stream = new MemoryStream();
         stats.WriteJson(stream);
 
@@ -58,6 +58,8 @@ public class FrameStatsTests
         Assert.Equal(5, root.GetProperty("drawMs").GetProperty("mean").GetDouble(), 6);
         Assert.True(root.GetProperty("drawMs").TryGetProperty("median", out _));
         Assert.True(root.GetProperty("drawMs").TryGetProperty("p99", out _));
+        Assert.Equal(18, root.GetProperty("frameMs").GetProperty("mean").GetDouble(), 6);
+        Assert.Equal(30, root.GetProperty("frameMs").GetProperty("max").GetDouble(), 6);
         Assert.Equal(8, root.GetProperty("allocatedBytesPerFrame").GetProperty("mean").GetDouble(), 6);
         Assert.Equal(15, root.GetProperty("drawCallsPerFrame").GetProperty("mean").GetDouble(), 6);
     }

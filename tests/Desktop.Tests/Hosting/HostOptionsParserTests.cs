@@ -16,6 +16,7 @@ public class HostOptionsParserTests
         Assert.Null(o.Seed);
         Assert.Null(o.DataDirectory);
         Assert.False(o.VSync);
+        Assert.Null(o.MaxFrameRate);
     }
 
     [Fact]
@@ -24,7 +25,7 @@ public class HostOptionsParserTests
         string[] args =
         [
             "--headless", "--frames", "120", "--fixed-dt=0.0166", "--seed", "-7", "--data-dir", "/tmp/d",
-            "--scene=Main", "--stats", "s.json", "--vsync",
+            "--scene=Main", "--stats", "s.json", "--vsync", "--max-fps=0",
         ];
         Assert.True(HostOptionsParser.TryParse(args, out var o, out _));
         Assert.True(o.Headless);
@@ -35,6 +36,7 @@ public class HostOptionsParserTests
         Assert.Equal("Main", o.SceneName);
         Assert.Equal("s.json", o.StatsPath);
         Assert.True(o.VSync);
+        Assert.Equal(0, o.MaxFrameRate); // 0 is uncapped, not "unset"
     }
 
     [Theory]
@@ -73,6 +75,8 @@ public class HostOptionsParserTests
     [InlineData("--headless --screenshot shot.png", "needs a window")]
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--frames 1 --frames 2", "more than once")]
+    [InlineData("--max-fps -1", "0 for uncapped")]
+    [InlineData("--max-fps 60.5", "0 for uncapped")]
     public void TryParse_Rejects_BadCommandLines_WithAClearReason(string line, string reason)
     {
         Assert.False(HostOptionsParser.TryParse(Split(line), out _, out var error));

@@ -246,4 +246,23 @@ public sealed class FighterArtTests
         Frames(engine, 3);
         Assert.Equal("Idle", State(player!));
     }
+
+    // Outlines cost a second draw of each mesh: only what the eye follows (the fighters) carries them,
+    // the stage behind does not.
+    [Fact]
+    public void LevelArena_OutlinesTheFighter_ButNoneOfTheStage()
+    {
+        var engine = new Engine(new Log(new CapturingLogSink()), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
+        var content = GameContent.Create(engine.Resources, engine.Log)!;
+        ArenaBuilder.Build(new SceneBuildContext(engine, content, SceneNames.Level(0), 0), null);
+        var root = engine.Scenes.ActiveScene.FindRoot("Arena")!;
+        var props = new List<MeshRenderer>();
+        root.GetComponentsInChildren(props);
+        Assert.NotEmpty(props);
+        Assert.All(props, r => Assert.False(r.sharedMaterial!.outline, r.SceneObject.Name));
+        var player = root.Transform.Find("Player")!.SceneObject;
+        var parts = new List<SkinnedMeshRenderer>();
+        player.GetComponentsInChildren(parts);
+        Assert.Contains(parts, r => r.sharedMaterial!.outline);
+    }
 }

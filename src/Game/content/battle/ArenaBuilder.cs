@@ -51,7 +51,7 @@ public static class ArenaBuilder
         Piece(engine, root, "Ground Edge", art.Ground, art.Lit("Ground Edge", theme.GroundEdge), centre + new Vector3(0, -0.36f, 0), new Vector3(Radius * 1.1f, 0.5f, Radius * 1.1f));
         Piece(engine, root, "Ground", art.Ground, art.Lit("Ground", theme.Ground), centre + new Vector3(0, -0.1f, 0), new Vector3(Radius, 0.2f, Radius));
         // The fighting floor: a raised disc with a stone rim, where the duel of each wave takes place.
-        Piece(engine, root, "Floor Rim", art.Ground, art.Lit("Floor Rim", theme.Stone, outline: true), centre + new Vector3(0, 0.02f, 0), new Vector3(9.6f, 0.12f, 6.2f));
+        Piece(engine, root, "Floor Rim", art.Ground, art.Lit("Floor Rim", theme.Stone), centre + new Vector3(0, 0.02f, 0), new Vector3(9.6f, 0.12f, 6.2f));
         Piece(engine, root, "Floor", art.Ground, art.Lit("Floor", theme.Floor), centre + new Vector3(0, 0.05f, 0), new Vector3(9.2f, 0.12f, 5.8f));
         Piece(engine, root, "Field", art.Ground, art.Lit("Field", theme.GroundEdge), new Vector3(Centre, -0.6f, 0), new Vector3(70f, 0.2f, 70f));
 
@@ -65,7 +65,7 @@ public static class ArenaBuilder
             if (at.Z < -4f) continue; // the near side would block the view
             if (at.X > Centre && MathF.Abs(at.Z - FightLineZ) < 3.5f) continue; // the road out of the ring
             float height = random.Range(1.3f, 2.8f);
-            var stone = Piece(engine, root, "Stone " + i, art.Block, art.Lit("Stone", theme.Stone, outline: true),
+            var stone = Piece(engine, root, "Stone " + i, art.Block, art.Lit("Stone", theme.Stone),
                 at + new Vector3(0, height / 2f - 0.05f, 0), new Vector3(random.Range(0.9f, 1.4f), height, random.Range(0.8f, 1.2f)));
             stone.Transform.Rotation = MathEx.Euler(random.Range(-4f, 4f), random.Range(0f, 360f), random.Range(-5f, 5f));
         }
@@ -77,8 +77,8 @@ public static class ArenaBuilder
             float distance = random.Range(Radius + 3f, Radius + 9f);
             var at = centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
             float size = random.Range(1.8f, 3.2f);
-            Piece(engine, root, "Trunk", art.Post, art.Lit("Trunk", new Vector4(0.42f, 0.29f, 0.19f, 1f), outline: true), at + new Vector3(0, size * 0.45f, 0), new Vector3(0.35f, size * 0.9f, 0.35f));
-            Piece(engine, root, "Canopy", art.Ball, art.Lit("Canopy", theme.Foliage, outline: true), at + new Vector3(0, size * 1.15f, 0), new Vector3(size, size * 0.9f, size));
+            Piece(engine, root, "Trunk", art.Post, art.Lit("Trunk", new Vector4(0.42f, 0.29f, 0.19f, 1f)), at + new Vector3(0, size * 0.45f, 0), new Vector3(0.35f, size * 0.9f, 0.35f));
+            Piece(engine, root, "Canopy", art.Ball, art.Lit("Canopy", theme.Foliage), at + new Vector3(0, size * 1.15f, 0), new Vector3(size, size * 0.9f, size));
         }
         for (int i = 0; i < 5; i++)
         {
@@ -91,13 +91,13 @@ public static class ArenaBuilder
         for (int i = -1; i <= 1; i++)
         {
             var x = Centre + i * 6f;
-            Piece(engine, root, "Banner Post", art.Post, art.Lit("Post", new Vector4(0.4f, 0.28f, 0.18f, 1f), outline: true), new Vector3(x, 2f, 8f), new Vector3(0.18f, 4f, 0.18f));
-            Piece(engine, root, "Banner", art.Block, art.Lit("Banner", theme.Accent, outline: true), new Vector3(x, 2.9f, 7.9f), new Vector3(1.3f, 1.8f, 0.06f));
+            Piece(engine, root, "Banner Post", art.Post, art.Lit("Post", new Vector4(0.4f, 0.28f, 0.18f, 1f)), new Vector3(x, 2f, 8f), new Vector3(0.18f, 4f, 0.18f));
+            Piece(engine, root, "Banner", art.Block, art.Lit("Banner", theme.Accent), new Vector3(x, 2.9f, 7.9f), new Vector3(1.3f, 1.8f, 0.06f));
         }
-        var crate = art.Lit("Crate", new Vector4(0.72f, 0.52f, 0.3f, 1f), outline: true);
+        var crate = art.Lit("Crate", new Vector4(0.72f, 0.52f, 0.3f, 1f));
         Piece(engine, root, "Crate", art.Block, crate, new Vector3(-3.5f, 0.45f, 5f), new Vector3(0.9f, 0.9f, 0.9f));
         Piece(engine, root, "Crate", art.Block, crate, new Vector3(-2.7f, 0.35f, 5.8f), new Vector3(0.7f, 0.7f, 0.7f)).Transform.Rotation = MathEx.Euler(0, 25, 0);
-        Piece(engine, root, "Barrel", art.Post, art.Lit("Barrel", new Vector4(0.55f, 0.35f, 0.22f, 1f), outline: true), new Vector3(17f, 0.5f, 5f), new Vector3(0.8f, 1f, 0.8f));
+        Piece(engine, root, "Barrel", art.Post, art.Lit("Barrel", new Vector4(0.55f, 0.35f, 0.22f, 1f)), new Vector3(17f, 0.5f, 5f), new Vector3(0.8f, 1f, 0.8f));
 
         // Every push sends the enemy back along +x and the player follows, and every wave comes in 15 units
         // further along: the fight travels down a road that leaves the ring through its far side.

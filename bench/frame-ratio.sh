@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# Frame cost of the game against a bare raylib loop drawing the same meshes, both uncapped, at 540 x 960,
+# under one virtual X server (software GL there: llvmpipe). The two alternate for a few rounds, so a busy
+# machine slows both alike; each round's medians and 99th percentiles are printed, then the median of the
+# rounds and the ratio game / bare of those medians.
+# Usage: bench/frame-ratio.sh [FRAMES [ROUNDS]]   (defaults: 900 frames, 3 rounds)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+frames="${1:-900}"
+rounds="${2:-3}"
+
+if ! command -v xvfb-run >/dev/null 2>&1; then
+    apt-get update -qq
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1-mesa-dri
+fi
+
+dotnet build -c Release src/Desktop >/dev/null
+dotnet build -c Release bench/RaylibBaseline >/dev/null
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+    set -e
+    for round in $(seq 1 "$3"); do
+        dotnet run -c Release --no-build --project bench/RaylibBaseline -- --frames "$1" --stats "$2/bare-$round.json" >/dev/null
+        dotnet run -c Release --no-build --project src/Desktop -- --max-fps 0 --frames "$1" --stats "$2/game-$round.json" \
+            --seed 1 --data-dir "$2/data-$round" >/dev/null 2>&1
+    done
+' _ "$frames" "$work" "$rounds"
+
+# The figure inside the "frameMs" object of a --stats file (both files are written indented, one value a line).
+figure() {
+    awk -v key="\"$2\":" '/"frameMs"/ { inside = 1 } inside && $1 == key { gsub(",", "", $2); print $2; exit }' "$1"
+}
+
+median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+
+for round in $(seq 1 "$rounds"); do
+    echo "round $round: bare median $(figure "$work/bare-$round.json" median) ms, p99 $(figure "$work/bare-$round.json" p99) ms;" \
+        "game median $(figure "$work/game-$round.json" median) ms, p99 $(figure "$work/game-$round.json" p99) ms"
+done
+summary() { for round in $(seq 1 "$rounds"); do figure "$work/$1-$round.json" "$2"; done | median; }
+bare_median="$(summary bare median)"
+game_median="$(summary game median)"
+echo "bare raylib loop: median ${bare_median} ms, p99 $(summary bare p99) ms (median of ${rounds} rounds of ${frames} frames)"
+echo "game (menu):      median ${game_median} ms, p99 $(summary game p99) ms"
+awk -v g="$game_median" -v b="$bare_median" 'BEGIN { printf "ratio game / bare (medians): %.2f\n", g / b }'

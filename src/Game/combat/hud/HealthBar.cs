@@ -1,0 +1,76 @@
+// HealthBar: one fighter's bar in the battle HUD: a health slider that jumps to the new health, coloured along a
+// gradient, a damage slider behind it that catches up smoothly, and an optional number.
+// Depends on: IHealthBar (health calls it), HudNumbers, the UI toolkit, curves.
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Curves;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Combat;
+
+/// <summary>Shows a fighter's health; the lost part stays visible for a moment on the damage slider.</summary>
+/// <remarks>The catch-up runs on scaled game time, so a hit-stop holds the lost part in view.</remarks>
+public sealed class HealthBar : Behaviour, IHealthBar
+{
+    /// <summary>Current health between its authored minimum and the maximum health.</summary>
+    public Slider? healthSlider;
+
+    /// <summary>Fill colour by remaining fraction (0 empty, 1 full).</summary>
+    public Gradient? gradient;
+
+    /// <summary>The health slider's fill, coloured from <see cref="gradient"/>.</summary>
+    public Image? fill;
+
+    /// <summary>Lags behind the health slider; without it the bar does not catch up.</summary>
+    public Slider? damageSlider;
+
+    /// <summary>Maps catch-up progress (0 to 1) to the share of the gap closed each frame.</summary>
+    public AnimationCurve? damageCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+
+    /// <summary>How fast catch-up progress advances, per second.</summary>
+    public float damageLerpSpeed = 1f;
+
+    /// <summary>Catch-up progress, 0 right after a hit.</summary>
+    [NonSerialized] public float damageLerpValue = 1f;
+
+    /// <summary>Health as a number; may be empty.</summary>
+    public Text? healthText;
+
+    public void SetMaxHealth(float maxHealth)
+    {
+        if (!float.IsFinite(maxHealth)) return;
+        if (healthSlider != null)
+        {
+            healthSlider.MaxValue = maxHealth;
+            healthSlider.Value = maxHealth;
+        }
+        if (damageSlider != null)
+        {
+            damageSlider.MaxValue = maxHealth;
+            damageSlider.Value = maxHealth;
+        }
+        healthText?.SetText(HudNumbers.Plainly(maxHealth));
+        if (fill != null && gradient != null) fill.Color = gradient.Evaluate(1f);
+    }
+
+    public void SetHealth(float health)
+    {
+        if (!float.IsFinite(health)) return;
+        damageLerpValue = 0f;
+        if (healthSlider != null) healthSlider.Value = health;
+        healthText?.SetText(HudNumbers.Plainly(health));
+        if (fill != null && gradient != null && healthSlider != null) fill.Color = gradient.Evaluate(healthSlider.NormalizedValue);
+    }
+
+    protected override void OnUpdate()
+    {
+        var damage = damageSlider;
+        if (damage == null || healthSlider == null) return;
+        float step = MathF.Max(damageLerpSpeed, 0f) * Engine.Time.DeltaTime;
+        damageLerpValue = 1f - damageLerpValue <= step ? 1f : damageLerpValue + step;
+        float t = MathEx.Clamp01(damageCurve != null ? damageCurve.Evaluate(damageLerpValue) : damageLerpValue);
+        float d = damage.NormalizedValue, h = healthSlider.NormalizedValue;
+        float n = d + (h - d) * t;
+        if (n == d) return;
+        damage.SetValueWithoutNotify(damage.MinValue + (damage.MaxValue - damage.MinValue) * n);
+    }
+}

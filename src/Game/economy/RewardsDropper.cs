@@ -1,0 +1,100 @@
+// RewardsDropper: the rewards an enemy carries: drawn on its first frame, collected when it dies.
+// Depends on: HealthController (its death), InventoryReward, CurrencyReward, RewardSpec, the engine's seeded random service.
+using Brawlsmith.Game.Combat;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Economy;
+
+/// <summary>Sits on an enemy; its rewards reach whoever listens to <see cref="Reward.OnReward"/> when the enemy dies.</summary>
+/// <remarks>
+/// <para>First frame: every inventory reward whose item is not available (empty, or unique and already held) draws one
+/// from its catalogue, then every currency reward draws its amount; each draw uses the engine's seeded random service,
+/// against the inventories as they are then. Death: every inventory reward is collected, then every currency reward.
+/// Collecting grants nothing; the rewards are collected once, however often the death is reported.</para>
+/// <para>A content builder fills the arrays through <see cref="SetRewards"/> from the level data.</para>
+/// </remarks>
+public class RewardsDropper : Behaviour
+{
+    /// <summary>Whose death drops the rewards; the health controller of this object when not set.</summary>
+    public HealthController? healthController;
+
+    public InventoryReward[] inventoryRewards = Array.Empty<InventoryReward>();
+    public CurrencyReward[] currencyRewards = Array.Empty<CurrencyReward>();
+
+    readonly Action dropRewards;
+    HealthController? listened;
+    bool drawn, dropped;
+
+    public RewardsDropper() => dropRewards = DropRewards;
+
+    /// <summary>True once the rewards were collected.</summary>
+    public bool HasDropped => dropped;
+
+    /// <summary>
+    /// Replaces the rewards with records made from <paramref name="specs"/>, in their order within each kind. A spec
+    /// with neither an inventory nor a currency, or with a negative amount, is skipped with a warning.
+    /// </summary>
+    /// <remarks>Meant for the configure step of AddComponent, before any hook runs.</remarks>
+    public void SetRewards(IReadOnlyList<RewardSpec> specs)
+    {
+        var items = new List<InventoryReward>();
+        var gold = new List<CurrencyReward>();
+        for (int i = 0; i < specs.Count; i++)
+        {
+            var spec = specs[i];
+            int low = Math.Min(spec.MinAmount, spec.MaxAmount), high = Math.Max(spec.MinAmount, spec.MaxAmount);
+            if (low < 0) Warn($"reward {i} has a negative amount ({low}) and is skipped");
+            else if (spec.Gold != null) gold.Add(new CurrencyReward { currency = spec.Gold, item = spec.Item, range = new Vector2Int(low, high), amount = low });
+            else if (spec.Inventory != null) items.Add(new InventoryReward { inventory = spec.Inventory, item = spec.Item, amount = low });
+            else Warn($"reward {i} names neither an inventory nor a currency and is skipped");
+        }
+        inventoryRewards = items.ToArray();
+        currencyRewards = gold.ToArray();
+    }
+
+    /// <summary>Collects every inventory reward, then every currency reward; only the first call does anything.</summary>
+    public void DropRewards()
+    {
+        if (dropped) return;
+        dropped = true;
+        // Killed before its first frame: draw now, so nothing is collected undrawn.
+        DrawRewards();
+        foreach (var reward in inventoryRewards) reward?.Collect();
+        foreach (var reward in currencyRewards) reward?.Collect();
+    }
+
+    void DrawRewards()
+    {
+        if (drawn) return;
+        drawn = true;
+        var random = Engine.Random;
+        foreach (var reward in inventoryRewards)
+            if (reward != null && !reward.IsItemAvailable()) reward.SetRandomItem(random);
+        foreach (var reward in currencyRewards) reward?.SetRandomAmount(random);
+    }
+
+    void Warn(string what)
+    {
+        var log = IsAlive ? Engine.Log : Engine.Current?.Log;
+        log?.Warning($"RewardsDropper \"{Name}\": {what}.");
+    }
+
+    protected override void OnCreated()
+    {
+        if (healthController == null) healthController = GetComponent<HealthController>();
+    }
+
+    protected override void OnEnabled()
+    {
+        listened = healthController;
+        if (listened != null) listened.OnDeath += dropRewards;
+    }
+
+    protected override void OnFirstFrame() => DrawRewards();
+
+    protected override void OnDisabled()
+    {
+        if (listened != null) listened.OnDeath -= dropRewards;
+        listened = null;
+    }
+}

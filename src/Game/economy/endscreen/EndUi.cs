@@ -1,0 +1,245 @@
+// EndUi: the end screen of a level: gathers the battle's rewards, and at the game end advances the profile on a
+// win, grants everything gathered, fades in the outcome panel with its sound, lays the rewards out one by one and
+// lets the player continue to Main.
+// Depends on: Reward (OnReward, Grant), WaveManager (OnGameEnd), SaveSystem (NextLevel), SoundManager, CanvasGroup,
+// Button, the tween library, IRewardView, scene loading.
+using System.Collections;
+using System.Numerics;
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Tweens;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Economy;
+
+/// <summary>Closes a level: outcome panel, outcome sound, the row of rewards, and continue.</summary>
+/// <remarks>
+/// <para>Authored disabled; the battle HUD switch enables it at game start, so only rewards collected from then on
+/// are gathered. Rewards of the same item (and kind) merge into the first record collected for it.</para>
+/// <para>Timeline after the game end: the panels fade in from 2 s to 3 s and the outcome sound plays at 2 s;
+/// the first reward shows at 3.5 s and each next one 0.25 s later; continue is allowed at 4.5 s + 0.25 s per
+/// reward shown.</para>
+/// <para>Grants: the profile advances and every gathered reward is granted at the moment of the game end, so a save
+/// made while the row is still appearing already holds them; the row only reveals them. A drop that arrives later
+/// (the last enemy's) is granted when it arrives and its count is shown, in its merged entry or at the end of the
+/// row. Each amount is granted once (<see cref="Reward.Grant"/>), whatever continue, a disable or an unload does.
+/// A reward gathered but never reaching a game end (the scene is left first) is not granted.</para>
+/// </remarks>
+public sealed class EndUi : Behaviour
+{
+    public const float PanelDelay = 2f;
+    public const float PanelFadeDuration = 1f;
+    public const float SoundDelay = 2f;
+    public const float FirstRewardDelay = 3.5f;
+    public const float RewardInterval = 0.25f;
+    public const float ContinueDelayAfterRewards = 1f;
+
+    /// <summary>The gathered rewards: the first record collected for each item, holding the merged amount.</summary>
+    public List<Reward> rewards = new();
+
+    /// <summary>One slot per reward, created under <see cref="rewardsHolder"/>.</summary>
+    public SceneObject? inventorySlotTemplate;
+
+    /// <summary>One item view per reward, created inside its slot; it (or the slot) carries an <see cref="IRewardView"/>.</summary>
+    public SceneObject? inventoryItemTemplate;
+
+    /// <summary>The row the slots are created in (a layout group lays them out).</summary>
+    public Transform? rewardsHolder;
+
+    /// <summary>The whole end screen.</summary>
+    public CanvasGroup? canvasGroup;
+
+    public CanvasGroup? victoryCanvasGroup;
+    public CanvasGroup? defeatCanvasGroup;
+
+    /// <summary>Its click is bound to <see cref="Continue"/>.</summary>
+    public Button? continueButton;
+
+    /// <summary>The caption shown once continuing is allowed.</summary>
+    public SceneObject? continueText;
+
+    public Sound? victorySound;
+    public Sound? defeatSound;
+
+    /// <summary>Set at the first game end; never cleared.</summary>
+    public bool ended;
+
+    /// <summary>True once continuing is allowed (the row is out and a second has passed).</summary>
+    public bool CanContinue { get; private set; }
+
+    /// <summary>The number of rewards laid out in the row so far.</summary>
+    public int ShownCount => views.Count;
+
+    /// <summary>The view of the <paramref name="index"/>-th reward of the row, or null when none was made.</summary>
+    public IRewardView? ViewAt(int index) => index >= 0 && index < views.Count ? views[index] : null;
+
+    readonly List<IRewardView?> views = new();
+    readonly WaitUntilTime soundWait = new();
+    readonly WaitUntilTime rowWait = new();
+    Action<Reward>? addReward;
+    Action<bool>? showEndScreen;
+    bool rowDone, continued, warnedNoView;
+
+    protected override void OnEnabled()
+    {
+        addReward ??= AddReward;
+        showEndScreen ??= ShowEndScreen;
+        Reward.OnReward += addReward;
+        WaveManager.OnGameEnd += showEndScreen;
+    }
+
+    protected override void OnDisabled()
+    {
+        Reward.OnReward -= addReward;
+        WaveManager.OnGameEnd -= showEndScreen;
+        if (ended) GrantAll(); // a no-op unless an amount was merged without its grant
+    }
+
+    /// <summary>Gathers a collected reward, merging it into the entry of the same item.</summary>
+    public void AddReward(Reward? reward)
+    {
+        if (reward == null) return;
+        if (reward.item == null)
+        {
+            Engine.Log.Warning($"EndUi: a {reward.GetType().Name} without an item is not gathered.");
+            return;
+        }
+        if (reward.amount <= 0)
+        {
+            Engine.Log.Warning($"EndUi: a reward of \"{reward.item.name}\" with amount {reward.amount} is not gathered.");
+            return;
+        }
+        int index = IndexOfEntry(reward);
+        if (index >= 0)
+        {
+            var entry = rewards[index];
+            if (ReferenceEquals(entry, reward)) return; // the same record collected twice is one reward
+            entry.amount = (int)Math.Min((long)entry.amount + reward.amount, int.MaxValue);
+        }
+        else
+        {
+            rewards.Add(reward);
+            index = rewards.Count - 1;
+        }
+        if (!ended) return;
+        // Past the game end: granted now, so a save holds it; a shown entry shows its new count.
+        rewards[index].Grant();
+        if (index < views.Count) Refresh(index);
+        else if (rowDone) Reveal(index);
+    }
+
+    int IndexOfEntry(Reward reward)
+    {
+        var type = reward.GetType();
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            var entry = rewards[i];
+            if (ReferenceEquals(entry, reward)) return i;
+            if (ReferenceEquals(entry.item, reward.item) && entry.GetType() == type) return i;
+        }
+        return -1;
+    }
+
+    void ShowEndScreen(bool win)
+    {
+        if (ended) return;
+        ended = true;
+        if (canvasGroup != null)
+        {
+            canvasGroup.BlocksRaycasts = true;
+            canvasGroup.TweenAlpha(1f, PanelFadeDuration).SetDelay(PanelDelay);
+        }
+        if (continueButton != null) continueButton.Interactable = false;
+        continueText?.SetActive(false);
+
+        // The level counter advances before anything is visible.
+        if (win) SaveSystem.saveData.NextLevel();
+        var panel = win ? victoryCanvasGroup : defeatCanvasGroup;
+        if (panel != null)
+        {
+            panel.TweenAlpha(1f, PanelFadeDuration).SetDelay(PanelDelay);
+            panel.BlocksRaycasts = true;
+        }
+
+        GrantAll();
+        float start = Engine.Time.ElapsedTime;
+        StartRoutine(PlaySounds(win, start));
+        StartRoutine(ShowRewards(start));
+    }
+
+    void GrantAll()
+    {
+        for (int i = 0; i < rewards.Count; i++) rewards[i].Grant();
+    }
+
+    IEnumerator PlaySounds(bool win, float start)
+    {
+        yield return soundWait.At(start + SoundDelay);
+        var sound = win ? victorySound : defeatSound;
+        if (sound == null)
+        {
+            Engine.Log.Warning(win ? "Victory sound is not assigned!" : "Defeat sound is not assigned!");
+            yield break;
+        }
+        SoundManager.Instance?.PlaySound(sound);
+    }
+
+    IEnumerator ShowRewards(float start)
+    {
+        float next = start + FirstRewardDelay;
+        yield return rowWait.At(next);
+        // The count is read again before every pass: a drop gathered meanwhile joins the end of the row.
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            Reveal(i);
+            next += RewardInterval;
+            yield return rowWait.At(next);
+        }
+        rowDone = true;
+        yield return rowWait.At(next + ContinueDelayAfterRewards);
+        AllowContinue();
+    }
+
+    void AllowContinue()
+    {
+        CanContinue = true;
+        if (continueButton != null) continueButton.Interactable = true;
+        continueText?.SetActive(true);
+    }
+
+    /// <summary>Creates the slot and item view of the <paramref name="index"/>-th reward and shows what it credited.</summary>
+    void Reveal(int index)
+    {
+        IRewardView? view = null;
+        if (inventorySlotTemplate != null && inventoryItemTemplate != null && rewardsHolder != null)
+        {
+            var slot = Engine.Instantiate(inventorySlotTemplate, rewardsHolder);
+            var itemView = Engine.Instantiate(inventoryItemTemplate, slot.Transform.Position, Quaternion.Identity, slot.Transform);
+            view = itemView.GetComponent<IRewardView>() ?? slot.GetComponent<IRewardView>();
+        }
+        if (view == null && !warnedNoView)
+        {
+            warnedNoView = true;
+            Engine.Log.Warning("EndUi: the reward row has no slot, item view or holder; rewards are granted but not shown.");
+        }
+        views.Add(view);
+        Refresh(index);
+    }
+
+    void Refresh(int index)
+    {
+        var reward = rewards[index];
+        if (views[index] is { } view && reward.item != null) view.ShowReward(reward.item, reward.Credited);
+    }
+
+    /// <summary>Leaves for Main (which loads the level the profile now names); only once, and only once allowed.</summary>
+    public void Continue()
+    {
+        if (!CanContinue || continued) return;
+        continued = true;
+        GrantAll();
+        Engine.Scenes.Load(SceneNames.Main, LoadSceneMode.Single);
+    }
+}

@@ -1,0 +1,142 @@
+// InventoryItem: the item view: an item's icon or idle animation and its count, sitting in one slot; a tap
+// announces the selection to whoever manages the screen.
+// Depends on: InventorySlot, InventoryManager, Item, HapticManager, the UI toolkit.
+using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Inventories;
+
+/// <summary>Shows <see cref="count"/> units of one <see cref="item"/>. It never changes the data assets.</summary>
+/// <remarks>
+/// <see cref="Select"/> is bound by authoring to the click of a button on the view's object. The idle animation
+/// steps on scaled game time, at most one frame per displayed frame, so a long frame delays it instead of skipping.
+/// </remarks>
+public class InventoryItem : Behaviour
+{
+    /// <summary>The icon or the current idle frame; the view's touch target.</summary>
+    public Image? itemImage;
+
+    /// <summary>A second picture that shows the same sprite as <see cref="itemImage"/> once the animation runs.</summary>
+    public Image? inactiveImage;
+
+    /// <summary>"x" and the count, shown only above 1.</summary>
+    public Text? countText;
+
+    /// <summary>The view may be selected.</summary>
+    public bool useClick = true;
+
+    public Item? item;
+
+    /// <summary>How many units this view stands for.</summary>
+    [NonSerialized] public int count = 1;
+
+    /// <summary>The holder the view returns to: the item holder of its latest slot.</summary>
+    [NonSerialized] public Transform? parentAfterDrag;
+
+    /// <summary>The slot that holds the view.</summary>
+    [NonSerialized] public InventorySlot? slot;
+
+    [NonSerialized] public float _animationTimer;
+    [NonSerialized] public int _currentFrameIndex;
+
+    /// <summary>A view was tapped: the view and the manager of its slot (which may be empty).</summary>
+    public static event Action<InventoryItem, InventoryManager?>? OnSelect;
+
+    /// <summary>Declared for drag input; nothing raises them yet.</summary>
+    public static event Action<InventoryItem>? OnDragStart;
+
+    /// <inheritdoc cref="OnDragStart"/>
+    public static event Action<InventoryItem>? OnDragEnd;
+
+    internal static void RaiseDragStart(InventoryItem view) => OnDragStart?.Invoke(view);
+
+    internal static void RaiseDragEnd(InventoryItem view) => OnDragEnd?.Invoke(view);
+
+    public void InitializeItem(Item? newItem)
+    {
+        item = newItem;
+        var icon = newItem?.icon as Sprite;
+        if (itemImage != null) itemImage.Sprite = icon;
+        if (inactiveImage != null) inactiveImage.Sprite = icon;
+        RefreshCount();
+        _animationTimer = 0f;
+        _currentFrameIndex = 0;
+        if (newItem != null && newItem.isAnimated && itemImage != null) itemImage.Sprite = newItem.idleAnimationFrames![0] as Sprite;
+    }
+
+    public void RefreshCount()
+    {
+        if (countText == null) return;
+        countText.SetText("x{0}", count);
+        countText.SceneObject.SetActive(count > 1);
+    }
+
+    /// <summary>Moves the view's bookkeeping to <paramref name="newSlot"/> (or none), emptying the slot it leaves.</summary>
+    public void SetSlot(InventorySlot? newSlot)
+    {
+        if (newSlot != null) parentAfterDrag = newSlot.itemHolder;
+        var old = slot;
+        // The old slot forgets the view only if it still holds it; telling the new slot to empty would undo the move.
+        if (old != null && old != newSlot && old.IsAlive && old.inventoryItem == this) old.SetItem(null);
+        slot = newSlot;
+    }
+
+    /// <summary>Spends <paramref name="amount"/> units; at 0 the view leaves its slot and is destroyed.</summary>
+    public void UseItems(int amount)
+    {
+        count = count < amount ? 0 : count - amount;
+        RefreshCount();
+        if (count != 0) return;
+        var held = slot;
+        if (held != null && held.IsAlive && held.inventoryItem == this) held.SetItem(null);
+        Engine.Destroy(SceneObject);
+    }
+
+    /// <summary>Back under <see cref="parentAfterDrag"/>, filling it, and touchable again.</summary>
+    public void ResetPosition()
+    {
+        if (parentAfterDrag != null && parentAfterDrag.SceneObject.IsAlive) Transform.SetParent(parentAfterDrag, keepWorldPlacement: false);
+        Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var rect = RectTransform.Of(SceneObject);
+        rect.AnchorMin = System.Numerics.Vector2.Zero;
+        rect.AnchorMax = System.Numerics.Vector2.One;
+        rect.SizeDelta = System.Numerics.Vector2.Zero;
+        rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        if (itemImage != null) itemImage.RaycastTarget = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (item != null) Animate();
+    }
+
+    /// <summary>Steps the idle animation on scaled time; a still item shows its icon.</summary>
+    public void Animate()
+    {
+        var shown = item;
+        if (shown == null || !shown.isAnimated) return;
+        _animationTimer += Engine.Time.DeltaTime;
+        if (_animationTimer < shown.animationSpeed) return;
+        _animationTimer -= shown.animationSpeed;
+        var frames = shown.idleAnimationFrames!;
+        _currentFrameIndex = (_currentFrameIndex + 1) % frames.Count;
+        var frame = frames[_currentFrameIndex] as Sprite;
+        if (itemImage != null) itemImage.Sprite = frame;
+        if (inactiveImage != null) inactiveImage.Sprite = frame;
+    }
+
+    /// <summary>Announces the tap on <see cref="OnSelect"/>; in an incompatible slot it only vibrates.</summary>
+    public void Select()
+    {
+        var held = slot;
+        if (!useClick || held == null) return;
+        if (held.state == InventorySlot.State.incompatible)
+        {
+            HapticManager.Instance?.VibrateDevice(HapticManager.vibrationTypes.Failure);
+            return;
+        }
+        OnSelect?.Invoke(this, held.inventoryManager);
+    }
+}
