@@ -110,11 +110,22 @@ internal sealed class LevelRun : IDisposable
         if (MathF.Abs(enemy.Transform.Position.X - player.Transform.Position.X) > ReachToFire) return; // a player waits for the enemy
         var animation = player.animationController!;
         if (animation.IsPlayingAttack || animation.IsAttackRequested || player.weapons.Count > 0) return;
-        if (Content.Shell.Weapons.allItems.Find(i => i.name == Weapon) is not CraftableItem item) return;
-        var template = item.weaponTemplate!.GetComponent<Weapon>()!;
+        var template = WeaponTemplate();
+        if (template == null) return;
         player.AddWeapon(template);
         Fired++;
         nextFire = Now + template.cooldown + SlotExtraCooldown;
+    }
+
+    Weapon? template;
+    string? templateName;
+
+    Weapon? WeaponTemplate()
+    {
+        if (templateName == Weapon) return template;
+        templateName = Weapon;
+        var item = Content.Shell.Weapons.allItems.Find(i => i.name == Weapon) as CraftableItem;
+        return template = item?.weaponTemplate?.GetComponent<Weapon>();
     }
 
     public void Dispose()
