@@ -240,11 +240,18 @@ public sealed class FighterArtTests
     {
         var engine = new Engine(new Log(new CapturingLogSink()), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
         var content = GameContent.Create(engine.Resources, engine.Log)!;
-        LevelSceneBuilder.Build(engine, content, level);
-        var player = engine.Scenes.ActiveScene.FindRoot("Player");
-        Assert.NotNull(player);
-        Frames(engine, 3);
-        Assert.Equal("Idle", State(player!));
+        try
+        {
+            LevelSceneBuilder.Build(engine, content, level);
+            var player = engine.Scenes.ActiveScene.FindRoot("Player");
+            Assert.NotNull(player);
+            Frames(engine, 3);
+            Assert.Equal("Idle", State(player!));
+        }
+        finally
+        {
+            engine.Shutdown(); // the level's wave manager answers every fighter's target question until it goes
+        }
     }
 
     // Outlines cost a second draw of each mesh: only what the eye follows (the fighters) carries them,
@@ -254,15 +261,22 @@ public sealed class FighterArtTests
     {
         var engine = new Engine(new Log(new CapturingLogSink()), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
         var content = GameContent.Create(engine.Resources, engine.Log)!;
-        ArenaBuilder.Build(new SceneBuildContext(engine, content, SceneNames.Level(0), 0), null);
-        var root = engine.Scenes.ActiveScene.FindRoot("Arena")!;
-        var props = new List<MeshRenderer>();
-        root.GetComponentsInChildren(props);
-        Assert.NotEmpty(props);
-        Assert.All(props, r => Assert.False(r.sharedMaterial!.outline, r.SceneObject.Name));
-        var player = root.Transform.Find("Player")!.SceneObject;
-        var parts = new List<SkinnedMeshRenderer>();
-        player.GetComponentsInChildren(parts);
-        Assert.Contains(parts, r => r.sharedMaterial!.outline);
+        try
+        {
+            LevelSceneBuilder.Build(engine, content, 0);
+            var root = engine.Scenes.ActiveScene.FindRoot("Arena")!;
+            var props = new List<MeshRenderer>();
+            root.GetComponentsInChildren(props);
+            Assert.NotEmpty(props);
+            Assert.All(props, r => Assert.False(r.sharedMaterial!.outline, r.SceneObject.Name));
+            var player = engine.Scenes.ActiveScene.FindRoot("Player")!;
+            var parts = new List<SkinnedMeshRenderer>();
+            player.GetComponentsInChildren(parts);
+            Assert.Contains(parts, r => r.sharedMaterial!.outline);
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
     }
 }

@@ -102,7 +102,7 @@ public static class ArenaBuilder
         // Every push sends the enemy back along +x and the player follows, and every wave comes in 15 units
         // further along: the fight travels down a road that leaves the ring through its far side.
         var road = Piece(engine, root, "Road", art.Block, art.Lit("Road", theme.Floor), new Vector3(RoadStart + RoadLength / 2f, FloorTop - 0.35f, FightLineZ), new Vector3(RoadLength, 0.7f, 3.6f));
-        Piece(engine, root, "Road Edge", art.Block, art.Lit("Road Edge", theme.Stone, outline: true), road.Transform.LocalPosition + new Vector3(0f, -0.04f, 0f), new Vector3(RoadLength, 0.7f, 4f));
+        Piece(engine, root, "Road Edge", art.Block, art.Lit("Road Edge", theme.Stone), road.Transform.LocalPosition + new Vector3(0f, -0.04f, 0f), new Vector3(RoadLength, 0.7f, 4f));
 
         // What the fighters stand and the ragdolls fall on: one flat box whose top is the fighting floor.
         var ground = engine.CreateObject("Ground Collider", root.Transform);
