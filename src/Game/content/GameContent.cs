@@ -2,6 +2,7 @@
 // the sounds, the UI, arena and fighter art and the levels. Made once by the game's set-up, handed to every builder.
 // Depends on: ShellContent, GameAudio, UiSprites, ArenaArt, FighterArt, LevelContent, FreshProfile (the level count).
 using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Content;
@@ -15,6 +16,7 @@ public sealed class GameContent
         Shell = shell;
         Audio = audio;
         Levels = new LevelContent(FreshProfile.LevelCount);
+        GoldItem = new Item { name = "Gold", icon = UiSprites.Coin };
     }
 
     /// <summary>The shell's data assets: the catalogue and its three inventories, the gold and the fresh profile.</summary>
@@ -25,6 +27,10 @@ public sealed class GameContent
 
     /// <summary>The generated sprites every screen tints.</summary>
     public UiSprites UiSprites { get; } = UiSprites.Create();
+
+    /// <summary>The item that stands for gold on screen: "Gold" with the coin icon. Gold rewards carry it, since the
+    /// end screen shows only rewards that name an item (<c>RewardSpec.Currency(gold, GoldItem, min, max)</c>).</summary>
+    public Item GoldItem { get; }
 
     /// <summary>The arenas' shared meshes and materials.</summary>
     public ArenaArt ArenaArt { get; } = new();
