@@ -82,7 +82,7 @@ internal static class MenuNavigationRow
         {
             n.menuCanvas = page.Root;
             n.button = button;
-            n.feedbacks = new Feedback[] { pulse };
+            n.feedbacks = page.Feedbacks.Prepend(pulse).ToArray();
             n.iconObject = icon.SceneObject;
             n.lockedObject = lockMark.SceneObject;
             n.unlockDisplayLevel = UnlockDisplayLevel;

@@ -12,7 +12,8 @@ using Brawlsmith.Platform.UI;
 namespace Brawlsmith.Game.Content.UI.Menu;
 
 /// <summary>One page of Main and the look of the navigation button that opens it.</summary>
-internal sealed record MenuPage(string Caption, Sprite Icon, SceneObject Root);
+/// <remarks><paramref name="Feedbacks"/> play while the page is open, beside the button's own icon pulse.</remarks>
+internal sealed record MenuPage(string Caption, Sprite Icon, SceneObject Root, params Feedback[] Feedbacks);
 
 /// <summary>Builds the pages between the bars, in navigation-row order; the battle page comes first.</summary>
 internal static class MenuPages
@@ -22,7 +23,7 @@ internal static class MenuPages
         var s = ui.Sprites;
         return new[]
         {
-            new MenuPage("BATTLE", s.CrossedSwords, BuildBattlePage(ui, Page(ui, canvas, "Battle Page", topInset, bottomInset))),
+            BuildBattlePage(ui, Page(ui, canvas, "Battle Page", topInset, bottomInset)),
             new MenuPage("CRAFT", s.Hammer, BuildInfoPage(ui, Page(ui, canvas, "Craft Page", topInset, bottomInset), s.Hammer,
                 "CRAFT", "Merge two materials into a new weapon.")),
             new MenuPage("WEAPONS", s.Sword, BuildInfoPage(ui, Page(ui, canvas, "Weapons Page", topInset, bottomInset), s.Sword,
@@ -42,7 +43,7 @@ internal static class MenuPages
         return rect.SceneObject;
     }
 
-    static SceneObject BuildBattlePage(UiBuilder ui, SceneObject page)
+    static MenuPage BuildBattlePage(UiBuilder ui, SceneObject page)
     {
         var root = page.Transform;
         var top = new Vector2(0.5f, 1f);
@@ -53,18 +54,19 @@ internal static class MenuPages
         ui.Label(root, "Tagline", top, new Vector2(0f, -310f), new Vector2(1000f, 80f), "Forge weapons. Win brawls.", 54, Color.White);
 
         // The controller sits on the play button itself; the click is bound to its Play operation. The pulse sits
-        // on the button too: nothing lays the button out, so its scale is its own.
+        // on the button too (nothing lays the button out, so its scale is its own) and is one of the page's
+        // feedbacks: it plays whenever the page opens, also after a visit to another page.
         var playButton = ui.Button(root, "Play Button", bottom, new Vector2(0f, 190f), new Vector2(600f, 190f), UiPalette.PlayOrange, "PLAY", 96);
         var play = playButton.SceneObject.AddComponent<PlayButtonController>();
         playButton.OnClick.AddBinding(play, nameof(PlayButtonController.Play));
-        playButton.SceneObject.AddComponent<ScaleFloatingController>(p =>
+        var pulse = playButton.SceneObject.AddComponent<ScaleFloatingController>(p =>
         {
-            p.playAtStart = true;
+            p.Enabled = false; // the navigation enables it with the row's feedbacks
             p.scaleIncrease = new Vector3(0.07f, 0.07f, 0f);
             p.scaleDuration = 0.8f;
         });
         ui.Label(root, "Hint", bottom, new Vector2(0f, 370f), new Vector2(1000f, 70f), "Tap PLAY to start the level", 44, new Color(1f, 1f, 1f, 0.85f));
-        return page;
+        return new MenuPage("BATTLE", ui.Sprites.CrossedSwords, page, pulse);
     }
 
     static SceneObject BuildInfoPage(UiBuilder ui, SceneObject page, Sprite icon, string title, string line)
