@@ -48,7 +48,7 @@ public static class EndScreenBuilder
         var root = canvas.Transform;
         var screen = Group(canvas.SceneObject);
 
-        var backdrop = ui.Stretch(root, "Backdrop").SceneObject.AddComponent<Image>(i => i.Color = new Color(0.05f, 0.04f, 0.08f, 0.8f));
+        var backdrop = ui.Stretch(root, "Backdrop").SceneObject.AddComponent<Image>(i => i.Color = new Color(0.05f, 0.04f, 0.08f, 0.88f));
         backdrop.RaycastTarget = true; // once shown, taps stop here instead of reaching the battle HUD
 
         var victory = BuildVictoryPanel(ui, root);
@@ -105,7 +105,7 @@ public static class EndScreenBuilder
         var group = Group(panel.SceneObject);
         var middle = new Vector2(0.5f, 0.5f);
         var titleAt = new Vector2(0f, 430f);
-        var rays = ui.Glyph(panel.Transform, "Rays", middle, titleAt, 1150f, ui.Sprites.Rays, new Color(1f, 0.84f, 0.35f, 0.6f));
+        var rays = ui.Glyph(panel.Transform, "Rays", middle, titleAt, 1150f, ui.Sprites.Rays, new Color(1f, 0.84f, 0.35f, 0.45f));
         rays.SceneObject.AddComponent<ScaleFloatingController>(p =>
         {
             p.playAtStart = true;
