@@ -65,7 +65,9 @@ internal static class MenuPages
             p.scaleIncrease = new Vector3(0.07f, 0.07f, 0f);
             p.scaleDuration = 0.8f;
         });
-        ui.Label(root, "Hint", bottom, new Vector2(0f, 370f), new Vector2(1000f, 70f), "Tap PLAY to start the level", 44, new Color(1f, 1f, 1f, 0.85f));
+        // On a shaded pill: the arenas behind the menu run from dark to pale sand.
+        var hint = ui.Panel(root, "Hint", bottom, new Vector2(0f, 370f), new Vector2(640f, 72f), UiPalette.PanelShade);
+        ui.Label(hint.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 70f), "Tap PLAY to start the level", 44, Color.White);
         return new MenuPage("BATTLE", ui.Sprites.CrossedSwords, page, pulse);
     }
 
