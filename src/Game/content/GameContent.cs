@@ -5,6 +5,7 @@ using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Levels;
 using Brawlsmith.Game.Content.Reading;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Content;
@@ -20,6 +21,7 @@ public sealed class GameContent
         Shell = shell;
         Audio = audio;
         Levels = levels;
+        GoldItem = new Item { name = "Gold", icon = UiSprites.Coin };
     }
 
     /// <summary>The shell's data assets: the catalogue and its three inventories, the gold and the fresh profile.</summary>
@@ -30,6 +32,10 @@ public sealed class GameContent
 
     /// <summary>The generated sprites every screen tints.</summary>
     public UiSprites UiSprites { get; } = UiSprites.Create();
+
+    /// <summary>The item that stands for gold on screen: "Gold" with the coin icon. Gold rewards carry it, since the
+    /// end screen shows only rewards that name an item (<c>RewardSpec.Currency(gold, GoldItem, min, max)</c>).</summary>
+    public Item GoldItem { get; }
 
     /// <summary>The arenas' shared meshes and materials.</summary>
     public ArenaArt ArenaArt { get; } = new();

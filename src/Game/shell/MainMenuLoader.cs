@@ -54,5 +54,13 @@ public class MainMenuLoader : Behaviour
         SoundManager.Instance?.PlayMusic(menuMusic[index]);
     }
 
-    public void StartGame() => OnGameStarted?.Invoke();
+    bool started;
+
+    /// <summary>Raises <see cref="OnGameStarted"/> once per load of Main: a second press of play does nothing.</summary>
+    public void StartGame()
+    {
+        if (started) return;
+        started = true;
+        OnGameStarted?.Invoke();
+    }
 }

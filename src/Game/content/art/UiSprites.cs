@@ -1,11 +1,12 @@
-// UiSprites: the game's own UI art, generated as pixel data: rounded panels and buttons, circles.
-// Depends on: the UI toolkit's Sprite.
+// UiSprites: the game's own UI art, generated as pixel data: rounded panels and buttons, circles, and the glyphs
+// of the menus and the end screen (coin, lock, the navigation icons, a material gem, a glow and a burst of rays).
+// Depends on: the UI toolkit's Sprite, GlyphRaster.
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Content.Art;
 
-/// <summary>Generated white sprites that UI images tint: a rounded rectangle for nine-slice panels and buttons, and a disc.</summary>
+/// <summary>Generated white sprites that UI images tint: a rounded rectangle for nine-slice panels and buttons, a disc and the glyphs.</summary>
 public sealed class UiSprites
 {
     UiSprites(Sprite rounded, Sprite roundedOutline, Sprite disc)
@@ -24,13 +25,51 @@ public sealed class UiSprites
     /// <summary>A filled circle with a soft edge.</summary>
     public Sprite Disc { get; }
 
+    /// <summary>A gold coin with a rim and a struck mark, already coloured (tint it white): the gold counter, pick-ups and rewards.</summary>
+    public Sprite Coin { get; private init; } = null!;
+
+    /// <summary>A padlock: a navigation button that progress does not open yet.</summary>
+    public Sprite Lock { get; private init; } = null!;
+
+    /// <summary>Two crossed swords: the battle page.</summary>
+    public Sprite CrossedSwords { get; private init; } = null!;
+
+    /// <summary>A hammer: the crafting page.</summary>
+    public Sprite Hammer { get; private init; } = null!;
+
+    /// <summary>A sword: the weapons page.</summary>
+    public Sprite Sword { get; private init; } = null!;
+
+    /// <summary>A shirt: the accessories page.</summary>
+    public Sprite Shirt { get; private init; } = null!;
+
+    /// <summary>A cut gem: the stand-in picture of an item that has no icon of its own.</summary>
+    public Sprite Gem { get; private init; } = null!;
+
+    /// <summary>A soft round glow, brightest in the middle.</summary>
+    public Sprite Glow { get; private init; } = null!;
+
+    /// <summary>A burst of twelve soft rays fading outward: behind the victory title.</summary>
+    public Sprite Rays { get; private init; } = null!;
+
     public static UiSprites Create()
     {
-        const int size = 64, radius = 24;
+        const int size = 64, radius = 24, glyph = 96;
         return new UiSprites(
             RoundedRect("Rounded", size, radius, rim: 0),
             RoundedRect("Rounded Outline", size, radius, rim: 5),
-            DiscSprite("Disc", size));
+            DiscSprite("Disc", size))
+        {
+            Coin = GlyphRaster.Draw("Coin", glyph, UiGlyphs.Coin, new Vector3(1f, 0.78f, 0.2f)),
+            Lock = GlyphRaster.Draw("Lock", glyph, UiGlyphs.Lock),
+            CrossedSwords = GlyphRaster.Draw("Crossed Swords", glyph, UiGlyphs.CrossedSwords),
+            Hammer = GlyphRaster.Draw("Hammer", glyph, UiGlyphs.Hammer),
+            Sword = GlyphRaster.Draw("Sword", glyph, UiGlyphs.Sword),
+            Shirt = GlyphRaster.Draw("Shirt", glyph, UiGlyphs.Shirt),
+            Gem = GlyphRaster.Draw("Gem", glyph, UiGlyphs.Gem),
+            Glow = GlyphRaster.DrawSoft("Glow", size, UiGlyphs.Glow),
+            Rays = GlyphRaster.DrawSoft("Rays", 256, UiGlyphs.Rays),
+        };
     }
 
     static Sprite RoundedRect(string name, int size, int radius, int rim)

@@ -1,0 +1,68 @@
+// RewardSlotView: the item view of one reward in the end screen's row: the item's icon (or a gem glyph for an item
+// without art, tinted by its name), its name and the amount credited, popping in when first shown.
+// Depends on: IRewardView, Item, Image, Text, NumberExtensions, the tween library.
+using System.Numerics;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Tweens;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Content.UI.EndScreen;
+
+/// <summary>Shows one reward of the row; the end screen calls <see cref="ShowReward"/> when it lays the view out and again when a later drop raises the count.</summary>
+/// <remarks>The view sits inside a slot that the row's layout places; it snaps to the slot's middle when first shown.</remarks>
+public sealed class RewardSlotView : Behaviour, IRewardView
+{
+    public const float PopDuration = 0.25f;
+    public const float PopStartScale = 0.4f;
+
+    public Image? icon;
+    public Text? nameText;
+    public Text? countText;
+
+    /// <summary>The picture of an item that has no icon yet.</summary>
+    public Sprite? fallbackIcon;
+
+    /// <summary>Tints of the fallback picture; an item always gets the same one.</summary>
+    public Color[] fallbackTints = Array.Empty<Color>();
+
+    /// <summary>The item shown; empty until the end screen fills the view.</summary>
+    public Item? item;
+
+    /// <summary>The count shown.</summary>
+    public int count;
+
+    public void ShowReward(Item shownItem, int shownCount)
+    {
+        bool first = item == null;
+        item = shownItem;
+        count = shownCount;
+        if (icon != null)
+        {
+            icon.Sprite = shownItem.icon ?? fallbackIcon;
+            icon.Color = shownItem.icon != null || fallbackTints.Length == 0 ? Color.White : fallbackTints[TintIndex(shownItem.name, fallbackTints.Length)];
+            icon.Enabled = icon.Sprite != null;
+        }
+        nameText?.SetText(shownItem.name);
+        countText?.SetText(shownCount.ToFormattedString());
+        if (first) PopIn();
+    }
+
+    void PopIn()
+    {
+        if (GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
+        Transform.LocalScale = new Vector3(PopStartScale);
+        Transform.TweenLocalScale(1f, PopDuration).SetEase(Ease.OutBack);
+    }
+
+    // A stable hash of the name (string hashes change from run to run), so "Wood" keeps its colour.
+    static int TintIndex(string name, int count)
+    {
+        uint h = 2166136261;
+        foreach (char c in name) h = (h ^ c) * 16777619;
+        return (int)(h % (uint)count);
+    }
+
+    protected override void OnDestroyed() => TweenSystem.Of(Engine).Kill(Transform);
+}

@@ -1,0 +1,20 @@
+// GlyphImages: a UiBuilder helper for the square glyph pictures of the menus and the end screen.
+// Depends on: UiBuilder, the UI toolkit's Image.
+using System.Numerics;
+using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Content.UI.Menu;
+
+internal static class GlyphImages
+{
+    /// <summary>A square picture of <paramref name="sprite"/> that keeps its shape; it takes no touches.</summary>
+    public static Image Glyph(this UiBuilder ui, Transform parent, string name, Vector2 anchor, Vector2 position, float size, Sprite sprite, Color color)
+    {
+        var image = ui.Panel(parent, name, anchor, position, new Vector2(size, size), color, sprite);
+        image.Type = ImageType.Simple;
+        image.PreserveAspect = true;
+        return image;
+    }
+}

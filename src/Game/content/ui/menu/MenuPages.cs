@@ -1,0 +1,83 @@
+// MenuPages: Main's menu pages, one per navigation button: the battle page (title, the play button that pulses)
+// and the crafting, weapons and accessories pages, which hold their title and what they are for until their
+// screens are built into them. Every page is authored inactive; the navigation opens one.
+// Depends on: UiBuilder (and its glyph images), UiSprites, UiPalette, PlayButtonController, ScaleFloatingController.
+using System.Numerics;
+using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.UI;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Content.UI.Menu;
+
+/// <summary>One page of Main and the look of the navigation button that opens it.</summary>
+/// <remarks><paramref name="Feedbacks"/> play while the page is open, beside the button's own icon pulse.</remarks>
+internal sealed record MenuPage(string Caption, Sprite Icon, SceneObject Root, params Feedback[] Feedbacks);
+
+/// <summary>Builds the pages between the bars, in navigation-row order; the battle page comes first.</summary>
+internal static class MenuPages
+{
+    public static MenuPage[] Build(UiBuilder ui, Transform canvas, float topInset, float bottomInset)
+    {
+        var s = ui.Sprites;
+        return new[]
+        {
+            BuildBattlePage(ui, Page(ui, canvas, "Battle Page", topInset, bottomInset)),
+            new MenuPage("CRAFT", s.Hammer, BuildInfoPage(ui, Page(ui, canvas, "Craft Page", topInset, bottomInset), s.Hammer,
+                "CRAFT", "Merge two materials into a new weapon.")),
+            new MenuPage("WEAPONS", s.Sword, BuildInfoPage(ui, Page(ui, canvas, "Weapons Page", topInset, bottomInset), s.Sword,
+                "WEAPONS", "Choose the weapons you take into battle.")),
+            new MenuPage("GEAR", s.Shirt, BuildInfoPage(ui, Page(ui, canvas, "Accessories Page", topInset, bottomInset), s.Shirt,
+                "ACCESSORIES", "Dress your fighter: one piece for each body part.")),
+        };
+    }
+
+    // The area between the bars, inactive until the navigation opens it.
+    static SceneObject Page(UiBuilder ui, Transform canvas, string name, float topInset, float bottomInset)
+    {
+        var rect = ui.Stretch(canvas, name);
+        rect.SizeDelta = new Vector2(0f, -(topInset + bottomInset));
+        rect.AnchoredPosition = new Vector2(0f, (bottomInset - topInset) / 2f);
+        rect.SceneObject.SetActive(false);
+        return rect.SceneObject;
+    }
+
+    static MenuPage BuildBattlePage(UiBuilder ui, SceneObject page)
+    {
+        var root = page.Transform;
+        var top = new Vector2(0.5f, 1f);
+        var bottom = new Vector2(0.5f, 0f);
+        // The title with a drop shadow.
+        ui.Label(root, "Title Shadow", top, new Vector2(6f, -196f), new Vector2(1000f, 180f), "BRAWLSMITH", 150, new Color(0f, 0f, 0f, 0.45f), bold: true);
+        ui.Label(root, "Title", top, new Vector2(0f, -190f), new Vector2(1000f, 180f), "BRAWLSMITH", 150, UiPalette.Gold, bold: true);
+        ui.Label(root, "Tagline", top, new Vector2(0f, -310f), new Vector2(1000f, 80f), "Forge weapons. Win brawls.", 54, Color.White);
+
+        // The controller sits on the play button itself; the click is bound to its Play operation. The pulse sits
+        // on the button too (nothing lays the button out, so its scale is its own) and is one of the page's
+        // feedbacks: it plays whenever the page opens, also after a visit to another page.
+        var playButton = ui.Button(root, "Play Button", bottom, new Vector2(0f, 190f), new Vector2(600f, 190f), UiPalette.PlayOrange, "PLAY", 96);
+        var play = playButton.SceneObject.AddComponent<PlayButtonController>();
+        playButton.OnClick.AddBinding(play, nameof(PlayButtonController.Play));
+        var pulse = playButton.SceneObject.AddComponent<ScaleFloatingController>(p =>
+        {
+            p.Enabled = false; // the navigation enables it with the row's feedbacks
+            p.scaleIncrease = new Vector3(0.07f, 0.07f, 0f);
+            p.scaleDuration = 0.8f;
+        });
+        // On a shaded pill: the arenas behind the menu run from dark to pale sand.
+        var hint = ui.Panel(root, "Hint", bottom, new Vector2(0f, 370f), new Vector2(640f, 72f), UiPalette.PanelShade);
+        ui.Label(hint.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 70f), "Tap PLAY to start the level", 44, Color.White);
+        return new MenuPage("BATTLE", ui.Sprites.CrossedSwords, page, pulse);
+    }
+
+    static SceneObject BuildInfoPage(UiBuilder ui, SceneObject page, Sprite icon, string title, string line)
+    {
+        var card = ui.Panel(page.Transform, "Card", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(960f, 480f), new Color(0.1f, 0.08f, 0.14f, 0.78f));
+        var middleTop = new Vector2(0.5f, 1f);
+        ui.Glyph(card.Transform, "Icon", middleTop, new Vector2(0f, -120f), 150f, icon, UiPalette.Gold);
+        ui.Label(card.Transform, "Title", middleTop, new Vector2(0f, -270f), new Vector2(920f, 120f), title, 96, UiPalette.Gold, bold: true);
+        ui.Label(card.Transform, "Description", middleTop, new Vector2(0f, -400f), new Vector2(900f, 120f), line, 46, Color.White);
+        return page;
+    }
+}
