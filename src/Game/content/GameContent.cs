@@ -1,10 +1,11 @@
 // GameContent: everything authored or generated that the run shares between scenes: the shell's data assets,
 // the sounds, the UI, arena and fighter art, the levels, and the battle's templates.
-// Depends on: ShellContent, GameAudio, UiSprites, ArenaArt, FighterArt, LevelLoader/LevelContent, BattleContent.
+// Depends on: ShellContent, GameAudio, UiSprites, HudArt, ArenaArt, FighterArt, LevelLoader/LevelContent, BattleContent.
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Levels;
 using Brawlsmith.Game.Content.Reading;
+using Brawlsmith.Game.Content.UI;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Content;
@@ -14,6 +15,7 @@ namespace Brawlsmith.Game.Content;
 public sealed class GameContent
 {
     BattleContent? battle;
+    HudArt? hudArt;
 
     GameContent(ShellContent shell, GameAudio audio, LevelContent levels)
     {
@@ -30,6 +32,9 @@ public sealed class GameContent
 
     /// <summary>The generated sprites every screen tints.</summary>
     public UiSprites UiSprites { get; } = UiSprites.Create();
+
+    /// <summary>The battle HUD's sprites; painted on first use, which also gives the catalogue's weapons their icons.</summary>
+    public HudArt HudArt => hudArt ??= HudArt.Create(Shell.Weapons);
 
     /// <summary>The arenas' shared meshes and materials.</summary>
     public ArenaArt ArenaArt { get; } = new();

@@ -1,5 +1,6 @@
-// MainMenuScreenBuilder: the menu canvas of Main: title, level and gold captions, and the play button.
-// Depends on: SceneBuildContext (the UI sprites, the gold), UiBuilder, UiPalette, PlayButtonController, MenuCaptions.
+// MainMenuScreenBuilder: the menu canvas of Main: title, level and gold captions, and the play button; play hides it.
+// Depends on: SceneBuildContext (the UI sprites, the gold), UiBuilder, UiPalette, PlayButtonController, MenuCaptions,
+// GameStartSwitch.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Shell;
@@ -18,7 +19,9 @@ public static class MainMenuScreenBuilder
         var gold = context.Content.Shell.Gold;
         var canvas = ui.Canvas("Main Canvas");
         if (parent != null) canvas.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
-        var root = canvas.Transform;
+        // Everything sits on a screen under the canvas, which play hides (the switch stays on the canvas).
+        var screen = ui.Stretch(canvas.Transform, "Menu");
+        var root = screen.Transform;
         var top = new Vector2(0.5f, 1f);
         var topLeft = new Vector2(0f, 1f);
         var topRight = new Vector2(1f, 1f);
@@ -42,6 +45,7 @@ public static class MainMenuScreenBuilder
         playButton.OnClick.AddBinding(play, nameof(PlayButtonController.Play));
         ui.Label(root, "Hint", bottom, new Vector2(0, 470), new Vector2(1000, 70), "Tap PLAY to start the level", 44, new Color(1, 1, 1, 0.85f));
 
+        canvas.SceneObject.AddComponent<GameStartSwitch>(s => s.hiddenFromPlay = new SceneObject?[] { screen.SceneObject });
         canvas.SceneObject.AddComponent<MenuCaptions>(c =>
         {
             c.currency = gold;
