@@ -36,6 +36,9 @@ internal sealed class HeadlessHost
 
     public FrameStats Stats => stats;
 
+    /// <summary>The --autoplay bot, or null when a player (nobody, headless) plays.</summary>
+    internal AutoplayBot? Bot => bot;
+
     /// <summary>Why the profile cannot be saved, asked once the session has ended; null while saving works.</summary>
     internal Func<string?> SaveProblem { get; init; } = static () => SaveSystem.SaveProblem;
 

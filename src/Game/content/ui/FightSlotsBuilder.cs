@@ -34,7 +34,8 @@ public static class FightSlotsBuilder
     public static readonly Vector2 IconPosition = new(0f, 14f);
 
     static readonly Color Frame = new(0.12f, 0.1f, 0.17f, 0.88f);
-    static readonly Color Cover = new(0.08f, 0.07f, 0.11f, 0.94f);
+    static readonly Color Cover = new(0.08f, 0.07f, 0.11f, 1f);
+    static readonly Color UnlitStar = new(0f, 0f, 0f, 0.35f);
     static readonly Color CooldownShade = new(0f, 0f, 0f, 0.6f);
     static readonly Color BlowShade = new(0.35f, 0.35f, 0.42f, 0.55f);
     static readonly Color Faint = new(1f, 1f, 1f, 0.35f);
@@ -95,8 +96,10 @@ public static class FightSlotsBuilder
         const float starSize = 30f, starPitch = 32f;
         for (int s = 0; s < StarCount; s++)
         {
-            var star = ui.Panel(t, $"Star {s}", BattleHud.Centre, new Vector2((s - (StarCount - 1) / 2f) * starPitch, SlotSize.Y / 2f - 22f),
-                new Vector2(starSize, starSize), UiPalette.Gold, hud.Art.Star);
+            // A dim star under each place shows how far the rarity could go; the lit one covers it.
+            var place = new Vector2((s - (StarCount - 1) / 2f) * starPitch, SlotSize.Y / 2f - 22f);
+            ui.Panel(t, $"Star Place {s}", BattleHud.Centre, place, new Vector2(starSize, starSize), UnlitStar, hud.Art.Star).Type = ImageType.Simple;
+            var star = ui.Panel(t, $"Star {s}", BattleHud.Centre, place, new Vector2(starSize, starSize), UiPalette.Gold, hud.Art.Star);
             star.Type = ImageType.Simple;
             stars[s] = star.SceneObject;
         }
