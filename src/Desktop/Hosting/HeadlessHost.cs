@@ -1,11 +1,13 @@
 // HeadlessHost: runs the engine without a window or audio device, in the same frame loop as the window.
-// Depends on: GameSession, FrameStats, SessionEndSignals, the game's SaveSystem (whether the profile could be saved).
+// Depends on: GameSession, FrameStats, SessionEndSignals, AutoplayBot, the UI event system, the game's SaveSystem (whether the profile could be saved).
 // Every step is 1/120 s of game time unless --fixed-dt says otherwise; a run without --frames is paced to real time.
-// Audio stays on the null backend; the input system runs but nothing feeds it.
+// Audio stays on the null backend; the input system runs, fed only by the --autoplay bot when there is one.
 using System.Diagnostics;
+using Brawlsmith.Desktop.Autoplay;
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Desktop.Hosting;
 
@@ -22,15 +24,20 @@ internal sealed class HeadlessHost
     readonly GameSession session;
     readonly SessionEndSignals signals;
     readonly FrameStats stats = new();
+    readonly AutoplayBot? bot;
 
     public HeadlessHost(HostOptions options, GameSession session, SessionEndSignals signals)
     {
         this.options = options;
         this.session = session;
         this.signals = signals;
+        if (options.Autoplay) bot = new AutoplayBot(session.Engine);
     }
 
     public FrameStats Stats => stats;
+
+    /// <summary>The --autoplay bot, or null when a player (nobody, headless) plays.</summary>
+    internal AutoplayBot? Bot => bot;
 
     /// <summary>Why the profile cannot be saved, asked once the session has ended; null while saving works.</summary>
     internal Func<string?> SaveProblem { get; init; } = static () => SaveSystem.SaveProblem;
@@ -62,6 +69,7 @@ internal sealed class HeadlessHost
         {
             long frameStart = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            if (bot != null) FeedBot(bot);
             session.Input.System.Update();
             engine.Step(delta);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -69,6 +77,14 @@ internal sealed class HeadlessHost
 
             if (paced) WaitUntil(start, TimeSpan.FromSeconds((frame + 1) * (double)delta));
         }
+    }
+
+    // The bot's pointer reaches the UI as the window's mouse does: through the mouse, then the event system.
+    void FeedBot(AutoplayBot player)
+    {
+        var mouse = session.Input.Mouse;
+        player.Drive(mouse);
+        EventSystem.Of(session.Engine).SetPointer(mouse.Position, mouse.IsButtonDown(Platform.Input.MouseButton.Left));
     }
 
     // Sleeps to the game time reached so far, measured from the start so rounding never drifts; a run that

@@ -35,6 +35,9 @@ internal sealed class HostOptions
     /// <summary>Wait for the display's vertical sync when presenting.</summary>
     public bool VSync { get; init; }
 
+    /// <summary>The built-in bot plays: it taps PLAY, then every ready fight slot, through the mouse.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }
 }

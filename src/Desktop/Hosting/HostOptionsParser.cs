@@ -29,6 +29,9 @@ internal static class HostOptionsParser
           --stats PATH           write a JSON summary of frame times at exit
           --max-fps N            hold the window to N frames per second (0: uncapped, for measuring frame cost)
           --vsync                wait for vertical sync when presenting
+          --autoplay             a built-in bot plays: taps PLAY, then the first ready fight slot, through
+                                 the same pointer path as the mouse (headless or windowed; repeatable with
+                                 --seed and --fixed-dt)
           --help                 show this text
 
         In the window: F11 toggles full screen, F3 the debug overlay, Escape pauses.
@@ -44,7 +47,7 @@ internal static class HostOptionsParser
         options = new HostOptions();
         error = null;
 
-        bool headless = false, vsync = false, help = false;
+        bool headless = false, vsync = false, help = false, autoplay = false;
         int? frames = null, seed = null, maxFrameRate = null;
         float? fixedDelta = null;
         string? dataDirectory = null, scene = null, screenshot = null, stats = null;
@@ -85,6 +88,7 @@ internal static class HostOptionsParser
                     case "--headless": headless = true; break;
                     case "--vsync": vsync = true; break;
                     case "--help": help = true; break;
+                    case "--autoplay": autoplay = true; break;
                 }
                 continue;
             }
@@ -173,11 +177,12 @@ internal static class HostOptionsParser
             MaxFrameRate = maxFrameRate,
             VSync = vsync,
             ShowHelp = help,
+            Autoplay = autoplay,
         };
         return true;
     }
 
-    static bool IsFlag(string name) => name is "--headless" or "--vsync" or "--help";
+    static bool IsFlag(string name) => name is "--headless" or "--vsync" or "--help" or "--autoplay";
 
     static bool IsKnown(string name) => IsFlag(name) ||
         name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats" or "--max-fps";

@@ -1,10 +1,12 @@
 // WindowHost: the windowed run: a resizable portrait window, the frame loop (input, engine step, draw,
-// present), focus reports, full screen, the audio device, the pause, debug and notice overlays and the final screenshot.
-// Depends on: raylib, DisplayProbe, WindowSize, GameSession, SessionEndSignals, DesktopInput, PointerSampler, RaylibAudioBackend,
+// present), focus reports, full screen, the audio device, the pause, debug and notice overlays, the final screenshot
+// and, with --autoplay, the bot's pointer in place of the mouse's.
+// Depends on: raylib, DisplayProbe, WindowSize, GameSession, SessionEndSignals, DesktopInput, PointerSampler, AutoplayBot, RaylibAudioBackend,
 // SceneRenderer, RenderModelAdapter, overlays, FrameStats, UiFont, UiRenderer, the engine's UI event system and the
 // game's SaveSystem (whether progress can be saved).
 using System.Diagnostics;
 using Brawlsmith.Desktop.Audio;
+using Brawlsmith.Desktop.Autoplay;
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Overlays;
@@ -44,6 +46,7 @@ internal sealed class WindowHost
     readonly PauseOverlay pause = new();
     readonly DebugOverlay debug = new();
     readonly UiRenderer ui = new();
+    readonly AutoplayBot? bot;
     EventSystem? eventSystem;
     string? shownSaveProblem;
     bool quitRequested;
@@ -55,6 +58,7 @@ internal sealed class WindowHost
         this.session = session;
         this.signals = signals;
         debug.Haptics = session.Haptics;
+        if (options.Autoplay) bot = new AutoplayBot(session.Engine);
     }
 
     public FrameStats Stats => stats;
@@ -202,6 +206,9 @@ internal sealed class WindowHost
             if (!focused) input.ReleaseAll();
         }
         input.Feed(raw, box, IsKeyDown, blocked);
+        // With --autoplay the bot holds the pointer instead of the window's mouse (the keys stay the player's);
+        // it waits while the pause panel is open, as the world does.
+        if (bot != null && !pause.IsOpen) bot.Drive(input.Mouse);
 
         // The UI takes the pointer as the game sees it (view pixels, y up); a blocked feed has the button up,
         // so nothing under the pause panel is clicked.

@@ -1,11 +1,12 @@
 // GameContent: everything authored or generated that the run shares between scenes: the shell's data assets,
 // the sounds, the UI, arena and fighter art, the levels, and the battle's templates.
-// Depends on: ShellContent, GameAudio, UiSprites, ArenaArt, FighterArt, LevelLoader/LevelContent, BattleContent.
+// Depends on: ShellContent, GameAudio, UiSprites, HudArt, ArenaArt, FighterArt, LevelLoader/LevelContent, BattleContent.
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Levels;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Content.UI;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Content;
@@ -15,6 +16,7 @@ namespace Brawlsmith.Game.Content;
 public sealed class GameContent
 {
     BattleContent? battle;
+    HudArt? hudArt;
 
     GameContent(ShellContent shell, GameAudio audio, LevelContent levels)
     {
@@ -36,6 +38,8 @@ public sealed class GameContent
     /// <summary>The item that stands for gold on screen: "Gold" with the coin icon. Gold rewards carry it, since the
     /// end screen shows only rewards that name an item (<c>RewardSpec.Currency(gold, GoldItem, min, max)</c>).</summary>
     public Item GoldItem { get; }
+    /// <summary>The battle HUD's sprites; painted on first use, which also gives the catalogue's weapons their icons.</summary>
+    public HudArt HudArt => hudArt ??= HudArt.Create(Shell.Weapons);
 
     /// <summary>The arenas' shared meshes and materials.</summary>
     public ArenaArt ArenaArt { get; } = new();

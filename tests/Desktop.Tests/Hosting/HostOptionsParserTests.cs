@@ -17,6 +17,7 @@ public class HostOptionsParserTests
         Assert.Null(o.DataDirectory);
         Assert.False(o.VSync);
         Assert.Null(o.MaxFrameRate);
+        Assert.False(o.Autoplay);
     }
 
     [Fact]
@@ -25,7 +26,7 @@ public class HostOptionsParserTests
         string[] args =
         [
             "--headless", "--frames", "120", "--fixed-dt=0.0166", "--seed", "-7", "--data-dir", "/tmp/d",
-            "--scene=Main", "--stats", "s.json", "--vsync", "--max-fps=0",
+            "--scene=Main", "--stats", "s.json", "--vsync", "--max-fps=0", "--autoplay",
         ];
         Assert.True(HostOptionsParser.TryParse(args, out var o, out _));
         Assert.True(o.Headless);
@@ -37,6 +38,7 @@ public class HostOptionsParserTests
         Assert.Equal("s.json", o.StatsPath);
         Assert.True(o.VSync);
         Assert.Equal(0, o.MaxFrameRate); // 0 is uncapped, not "unset"
+        Assert.True(o.Autoplay);
     }
 
     [Theory]
@@ -74,6 +76,7 @@ public class HostOptionsParserTests
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--headless --screenshot shot.png", "needs a window")]
     [InlineData("--headless=yes", "takes no value")]
+    [InlineData("--autoplay=1", "takes no value")]
     [InlineData("--frames 1 --frames 2", "more than once")]
     [InlineData("--max-fps -1", "0 for uncapped")]
     [InlineData("--max-fps 60.5", "0 for uncapped")]

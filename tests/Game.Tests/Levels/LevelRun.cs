@@ -72,7 +72,12 @@ internal sealed class LevelRun : IDisposable
 
     public float Now => Engine.Time.ElapsedTime;
 
-    public void PressPlay() => Engine.FindFirstObjectOfType<PlayButtonController>()!.Play();
+    /// <summary>Presses PLAY as soon as the menu shows it (its page opens a moment after Main's first frame).</summary>
+    public void PressPlay()
+    {
+        Assert.True(RunUntil(() => Engine.FindFirstObjectOfType<PlayButtonController>() != null, 2f), "PLAY never showed");
+        Engine.FindFirstObjectOfType<PlayButtonController>()!.Play();
+    }
 
     public void Step(int frames = 1)
     {

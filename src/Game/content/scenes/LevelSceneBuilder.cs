@@ -1,5 +1,5 @@
 // LevelSceneBuilder: the scene of one level, "Level N": the arena, the battle's services, the player's fighter,
-// the cameras and the waves of the level's data.
+// the cameras, the waves of the level's data and the battle HUD.
 // Depends on: SceneBuildContext, GameContent, the part builders it calls.
 //
 // How a scene is built: each scene has one builder here (Boot, Main, Level), which makes one SceneBuildContext
@@ -11,6 +11,7 @@
 // waves need the player) comes after it and takes them with context.Shared.
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Fighters;
+using Brawlsmith.Game.Content.UI;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
@@ -30,5 +31,9 @@ public static class LevelSceneBuilder
         PlayerBuilder.Build(context, null);
         BattleCamerasBuilder.Build(context, null);
         WavesBuilder.Build(context, null);
+        BattleHudBuilder.Build(context, null);
+        HealthBarsBuilder.Build(context, null);
+        WaveBarBuilder.Build(context, null);
+        FightSlotsBuilder.Build(context, null);
     }
 }

@@ -1,0 +1,92 @@
+// AutoplayBot: the built-in player of --autoplay. Each frame, before the input update, it picks what a player
+// would tap (PLAY in the menu, then the first ready fight slot) and taps it with the session's mouse: pressed
+// at the centre of the control's rectangle on screen in one frame, let go there in the next. The host hands
+// that mouse to the UI's event system as it does the real one, so every tap goes through the raycast, the
+// canvas groups and the button's binding exactly as a player's click does.
+// Depends on: AutoplayTargets (what to tap), the engine's Mouse and its UI RectTransform.
+using System.Numerics;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Input;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Desktop.Autoplay;
+
+/// <summary>Taps the game's controls through the mouse, deterministically for a given seed and fixed step.</summary>
+/// <remarks>Steady-state frames allocate nothing. The bot never calls the game's code directly: it only finds
+/// where a control is and whether tapping it would do something, as a player sees it.</remarks>
+internal sealed class AutoplayBot
+{
+    /// <summary>Frames between two taps, and between looks for something to tap when nothing was found.</summary>
+    public const int FramesBetweenTaps = 6;
+
+    readonly AutoplayTargets targets = new();
+    readonly Engine engine;
+    readonly Log log;
+    Vector2 position;
+    bool pressed;
+    int wait;
+
+    public AutoplayBot(Engine engine)
+    {
+        this.engine = engine;
+        log = engine.Log;
+    }
+
+    /// <summary>Taps made so far, by kind.</summary>
+    public int PlayTaps { get; private set; }
+
+    public int FightSlotTaps { get; private set; }
+
+    /// <summary>Writes this frame's pointer into <paramref name="mouse"/> (position, motion, left button).</summary>
+    public void Drive(Mouse mouse)
+    {
+        var previous = position;
+        if (pressed)
+        {
+            // Let go where it was pressed: the click lands on what was under the pointer.
+            pressed = false;
+            wait = FramesBetweenTaps;
+        }
+        else if (wait > 0)
+        {
+            wait--;
+        }
+        else if (targets.Find(engine, out var target, out var rect))
+        {
+            position = Centre(rect);
+            pressed = true;
+            Count(target, rect);
+        }
+        else
+        {
+            wait = FramesBetweenTaps;
+        }
+        mouse.SetPosition(position);
+        mouse.SetDelta(position - previous);
+        mouse.SetButton(Platform.Input.MouseButton.Left, pressed);
+        mouse.SetButton(Platform.Input.MouseButton.Right, false);
+        mouse.SetButton(Platform.Input.MouseButton.Middle, false);
+    }
+
+    void Count(AutoplayTarget target, RectTransform rect)
+    {
+        switch (target)
+        {
+            case AutoplayTarget.Play:
+                if (PlayTaps++ == 0) log.Information($"Autoplay: tapping {rect.SceneObject.Name} at {Describe(position)}.");
+                break;
+            case AutoplayTarget.FightSlot:
+                if (FightSlotTaps++ == 0) log.Information($"Autoplay: tapping the fight slot {rect.SceneObject.Transform.Parent?.Parent?.SceneObject.Name} at {Describe(position)}.");
+                break;
+        }
+    }
+
+    static string Describe(Vector2 p) => FormattableString.Invariant($"({p.X:0}, {p.Y:0})");
+
+    static Vector2 Centre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
+    }
+}

@@ -1,0 +1,90 @@
+// AutoplayTargets: what the autoplay bot taps next, found the way a player looks at the screen: the PLAY
+// button once the level behind the menu is ready, then, during a fight, the first fight slot whose weapon
+// would fire. Depends on: the game's PlayButtonController, WaveManager, FightInventorySlot, FightInventoryItem,
+// and the UI toolkit's Button and RectTransform.
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Desktop.Autoplay;
+
+/// <summary>The kinds of control the bot taps.</summary>
+internal enum AutoplayTarget
+{
+    Play,
+    FightSlot,
+    // The end screen's continue button comes here once the end screen is in the level (EndUi.CanContinue,
+    // then its continueButton): add a kind, and a look for it in AutoplayTargets.Find before the others.
+}
+
+/// <summary>Finds the control to tap; reuses its lists, so a look allocates nothing.</summary>
+internal sealed class AutoplayTargets
+{
+    /// <summary>The PLAY button is tapped once it has shown this long, as a player takes in the menu first.</summary>
+    public const float MenuLookSeconds = 0.5f;
+
+    readonly List<FightInventorySlot> slots = new();
+    PlayButtonController? seenPlay;
+    float playSeenAt;
+
+    /// <summary>The control to tap now and its rectangle on screen; false when there is nothing worth a tap.</summary>
+    public bool Find(Engine engine, out AutoplayTarget target, out RectTransform rect)
+    {
+        if (FindFightSlot(engine, out rect))
+        {
+            target = AutoplayTarget.FightSlot;
+            return true;
+        }
+        target = AutoplayTarget.Play;
+        return FindPlay(engine, out rect);
+    }
+
+    bool FindPlay(Engine engine, out RectTransform rect)
+    {
+        rect = null!;
+        var play = engine.FindFirstObjectOfType<PlayButtonController>();
+        var button = play?.GetComponent<Button>();
+        if (play == null || button == null || !button.IsActiveAndEnabled || !button.IsInteractable())
+        {
+            seenPlay = null;
+            return false;
+        }
+        // The level is loaded behind the menu first: a tap before its wave manager listens would start nothing.
+        var waves = engine.FindFirstObjectOfType<WaveManager>();
+        if (waves == null || !waves.IsActiveAndEnabled || waves.HasEnded) return false;
+        float now = engine.Time.UnscaledElapsedTime;
+        if (seenPlay != play)
+        {
+            seenPlay = play;
+            playSeenAt = now;
+        }
+        if (now - playSeenAt < MenuLookSeconds) return false;
+        rect = RectTransform.Of(button.SceneObject);
+        return true;
+    }
+
+    bool FindFightSlot(Engine engine, out RectTransform rect)
+    {
+        rect = null!;
+        slots.Clear();
+        engine.FindObjectsOfType(slots); // in hierarchy order: the row's slots from the first
+        try
+        {
+            for (int i = 0; i < slots.Count; i++)
+            {
+                if (slots[i].inventoryItem is not FightInventoryItem view || !view.IsActiveAndEnabled || !view.IsReady) continue;
+                var button = view.GetComponent<Button>();
+                if (button == null || !button.IsActiveAndEnabled || !button.IsInteractable()) continue;
+                rect = RectTransform.Of(button.SceneObject);
+                return true;
+            }
+            return false;
+        }
+        finally
+        {
+            slots.Clear();
+        }
+    }
+}

@@ -1,0 +1,97 @@
+// Tests of the --autoplay bot in the headless host: it wins level 0 from a fresh profile by tapping PLAY and the
+// fight slot, and its taps reach the game only through the pointer: a PLAY button that takes no touches is
+// never pressed, however long the bot tries.
+using Brawlsmith.Desktop.Autoplay;
+using Brawlsmith.Desktop.Hosting;
+using Brawlsmith.Desktop.Tests.Support;
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Analytics;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Desktop.Tests.Autoplay;
+
+[Collection(GameSessionCollection.Name)]
+public sealed class AutoplayBotTests : IDisposable
+{
+    readonly TempDirectory data = new();
+    readonly SessionEndSignals signals = new();
+    GameSession? session;
+
+    public void Dispose()
+    {
+        // The game's class-wide events outlive a session: its objects must go, or the next test's PLAY reaches them.
+        session?.Engine.Shutdown();
+        signals.Dispose();
+        AnalyticsService.Backend = null!;
+        data.Dispose();
+    }
+
+    sealed class FrameHook : Behaviour
+    {
+        public Action<Engine>? OnFrame;
+
+        protected override void OnUpdate() => OnFrame?.Invoke(Engine);
+    }
+
+    (GameSession Session, HeadlessHost Host, FrameHook Hook) Start(int frames)
+    {
+        Assert.True(HostOptionsParser.TryParse(
+            ["--headless", "--autoplay", "--fixed-dt", "0.008333", "--seed", "1", "--frames", frames.ToString(), "--data-dir", data.Path],
+            out var options, out _));
+        Assert.True(GameSession.TryStart(options, new Log(new CapturingLogSink()), out var started, out _, out _));
+        session = started;
+        var hook = session.Engine.CreateObject("Frame Hook").AddComponent<FrameHook>();
+        session.Engine.DontDestroyOnLoad(hook.SceneObject);
+        return (started, new HeadlessHost(options, started, signals), hook);
+    }
+
+    string[] Reports(string eventName)
+    {
+        var path = data.File(JsonLinesAnalyticsBackend.DefaultFileName);
+        return File.Exists(path) ? File.ReadAllLines(path).Where(l => l.Contains($"\"{eventName}\"")).ToArray() : [];
+    }
+
+    [Fact]
+    public void OnAFreshProfile_TheBotTapsPlayAndTheFightSlot_AndWinsLevelZeroOnce()
+    {
+        var (_, host, _) = Start(frames: 2400);
+
+        Assert.Equal(0, host.Run());
+
+        Assert.Single(Reports("game_started"));
+        var finished = Assert.Single(Reports("game_finished"));
+        Assert.Contains("\"levelComplete\":true", finished);
+        Assert.Contains("\"score\":1", finished);
+        Assert.Contains("\"level\":0", finished);
+        Assert.InRange(host.Bot!.PlayTaps, 1, 2);
+        Assert.True(host.Bot.FightSlotTaps > 0);
+    }
+
+    [Fact]
+    public void APlayButtonThatTakesNoTouches_IsNeverPressed_SoTheBotDrivesOnlyThePointer()
+    {
+        var (_, host, hook) = Start(frames: 600);
+        bool started = false;
+        Action onStart = () => started = true;
+        hook.OnFrame = engine =>
+        {
+            var play = engine.FindFirstObjectOfType<PlayButtonController>();
+            if (play != null) play.GetComponent<Image>()!.RaycastTarget = false;
+        };
+        WaveManager.OnGameStart += onStart;
+        try
+        {
+            Assert.Equal(0, host.Run());
+        }
+        finally
+        {
+            WaveManager.OnGameStart -= onStart;
+        }
+
+        Assert.False(started);
+        Assert.True(host.Bot!.PlayTaps > 1, "the bot never tried the button");
+        Assert.Empty(Reports("game_started"));
+    }
+}
