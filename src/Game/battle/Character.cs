@@ -1,7 +1,7 @@
 // Character: the fighter component of the player and of every enemy: layers, equipping weapons, the operations
 // that animation callbacks call, the step questions and following the opponent through the battle.
-// Depends on: MovementController, AnimationController, HealthController, Weapon, WaveManager's events,
-// SoundEffectController, the engine core (routines, instantiation).
+// Depends on: MovementController, AnimationController, HealthController, Weapon, HeldWeapon (kept weapon instances),
+// WaveManager's events, SoundEffectController, the engine core (routines, instantiation).
 using System.Collections;
 using System.Numerics;
 using Brawlsmith.Game.Combat;
@@ -15,6 +15,8 @@ namespace Brawlsmith.Game.Battle;
 /// <remarks>
 /// At most one weapon (or one mirrored pair) is ever in the fighter's hands: a new weapon joins <see cref="weapons"/>
 /// 0.3 s after it is equipped, and <see cref="ClearWeapons"/> also removes one whose joining is still pending.
+/// Cleared instances are kept, inactive, and taken up again by the next equip of their template, so the player's
+/// attack after attack makes no new objects.
 /// </remarks>
 public sealed class Character : Behaviour
 {
@@ -227,12 +229,13 @@ public sealed class Character : Behaviour
 
     HeldWeapon? TakeSpare(Weapon template)
     {
-        for (int i = spare.Count - 1; i >= 0; i--)
+        // Oldest first: a pair put away right, left is taken up right, left again.
+        for (int i = 0; i < spare.Count; i++)
         {
             var held = spare[i];
             if (!held.Instance.IsAlive)
             {
-                spare.RemoveAt(i); // destroyed by someone else while put away
+                spare.RemoveAt(i--); // destroyed by someone else while put away
                 continue;
             }
             if (held.Template != template) continue;
