@@ -1,7 +1,7 @@
 // Character: the fighter component of the player and of every enemy: layers, equipping weapons, the operations
 // that animation callbacks call, the step questions and following the opponent through the battle.
-// Depends on: MovementController, AnimationController, HealthController, Weapon, WaveManager's events,
-// SoundEffectController, the engine core (routines, instantiation).
+// Depends on: MovementController, AnimationController, HealthController, Weapon, HeldWeapon (kept weapon instances),
+// WaveManager's events, SoundEffectController, the engine core (routines, instantiation).
 using System.Collections;
 using System.Numerics;
 using Brawlsmith.Game.Combat;
@@ -15,6 +15,8 @@ namespace Brawlsmith.Game.Battle;
 /// <remarks>
 /// At most one weapon (or one mirrored pair) is ever in the fighter's hands: a new weapon joins <see cref="weapons"/>
 /// 0.3 s after it is equipped, and <see cref="ClearWeapons"/> also removes one whose joining is still pending.
+/// Cleared instances are kept, inactive, and taken up again by the next equip of their template, so the player's
+/// attack after attack makes no new objects.
 /// </remarks>
 public sealed class Character : Behaviour
 {
@@ -66,9 +68,14 @@ public sealed class Character : Behaviour
     public HealthController? HealthController => healthController;
     public MovementController? MovementController => movementController;
 
-    // Weapons equipped but not yet in the list, with the routine that adds them.
+    // Weapons equipped but not yet in the list.
     readonly List<Weapon> pendingWeapons = new();
-    readonly List<Routine> pendingRoutines = new();
+
+    // The weapon instances in the hands (joined or pending), and those put away for the next equip of their
+    // template: a weapon is taken up for every attack, so instances are kept rather than made and destroyed.
+    readonly List<HeldWeapon> inHand = new();
+    readonly List<HeldWeapon> spare = new();
+    Action<Weapon>? joinWeapon;
 
     Func<bool>? approachCheck, retreatCheck;
     Action<int>? battleStart;
@@ -150,52 +157,129 @@ public sealed class Character : Behaviour
             return;
         }
         ClearWeapons();
-        var main = Equip(weaponTemplate, weaponHolderRight);
-        if (main == null) return;
-        animationController?.SetAnimationController(main.animatorController, isPlayer);
+        var main = Equip(weaponTemplate, weaponHolderRight, mirrored: false);
+        animationController?.SetAnimationController(main.Instance.animatorController, isPlayer);
         StartDelayedAdd(main);
         if (!weaponTemplate.useBothHands) return;
-        var copy = Equip(weaponTemplate, weaponHolderLeft);
-        if (copy == null) return;
-        var model = copy.model;
-        if (model != null && model.IsAlive)
-        {
-            var scale = model.Transform.LocalScale;
-            model.Transform.LocalScale = new Vector3(-scale.X, scale.Y, scale.Z);
-        }
-        StartDelayedAdd(copy);
+        StartDelayedAdd(Equip(weaponTemplate, weaponHolderLeft, mirrored: true));
     }
 
-    Weapon? Equip(Weapon template, Transform? holder)
+    /// <summary>
+    /// Makes the instances a later <see cref="AddWeapon"/> of <paramref name="weaponTemplate"/> takes up (two for a
+    /// two-handed weapon), put away inactive under the fighter, so that equipping allocates nothing even the first time.
+    /// </summary>
+    public void PrepareWeapon(Weapon? weaponTemplate)
+    {
+        if (weaponTemplate == null || !weaponTemplate.IsAlive) return;
+        int wanted = weaponTemplate.useBothHands ? 2 : 1;
+        for (int i = 0; i < spare.Count; i++)
+            if (spare[i].Template == weaponTemplate && spare[i].Instance.IsAlive) wanted--;
+        for (; wanted > 0; wanted--)
+        {
+            var held = Make(weaponTemplate, Transform);
+            held.Instance.SceneObject.SetActive(false);
+            spare.Add(held);
+        }
+    }
+
+    // A put-away instance of the template when there is one, else a new one; placed in the hand and set up as a
+    // fresh copy of the template would be.
+    HeldWeapon Equip(Weapon template, Transform? holder, bool mirrored)
     {
         var parent = holder != null && holder.SceneObject.IsAlive ? holder : Transform;
-        var instance = Engine.Instantiate(template, parent);
+        var held = TakeSpare(template);
+        var instance = held?.Instance;
+        if (held == null || instance == null)
+        {
+            held = Make(template, parent);
+            instance = held.Instance;
+        }
+        else
+        {
+            // Set up while still inactive: it joins the hand with its trigger closed.
+            instance.Transform.SetParent(parent, keepWorldPlacement: false);
+            instance.DisableDamage();
+            instance.canPush = held.CanPush;
+        }
         instance.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         instance.targetLayerMask = targetLayerMask;
         instance.enablePush = isPlayer;
-        return instance;
+        var model = instance.model;
+        if (model != null && model.IsAlive)
+        {
+            var scale = held.ModelScale;
+            model.Transform.LocalScale = mirrored ? new Vector3(-scale.X, scale.Y, scale.Z) : scale;
+        }
+        if (!instance.SceneObject.ActiveSelf) instance.SceneObject.SetActive(true);
+        inHand.Add(held);
+        return held;
     }
 
-    void StartDelayedAdd(Weapon instance)
+    HeldWeapon Make(Weapon template, Transform parent)
     {
+        var instance = Engine.Instantiate(template, parent);
+        var model = instance.model;
+        var scale = model != null && model.IsAlive ? model.Transform.LocalScale : Vector3.One;
+        return new HeldWeapon(template, instance, WeaponJoinDelay, joinWeapon ??= JoinWeapon)
+        {
+            ModelScale = scale,
+            CanPush = instance.canPush,
+        };
+    }
+
+    HeldWeapon? TakeSpare(Weapon template)
+    {
+        // Oldest first: a pair put away right, left is taken up right, left again.
+        for (int i = 0; i < spare.Count; i++)
+        {
+            var held = spare[i];
+            if (!held.Instance.IsAlive)
+            {
+                spare.RemoveAt(i--); // destroyed by someone else while put away
+                continue;
+            }
+            if (held.Template != template) continue;
+            spare.RemoveAt(i);
+            return held;
+        }
+        return null;
+    }
+
+    void StartDelayedAdd(HeldWeapon held)
+    {
+        var instance = held.Instance;
         pendingWeapons.Add(instance);
-        var routine = StartRoutine(DelayedAddToWeaponsList(instance));
-        if (routine.IsFinished) pendingWeapons.Remove(instance); // the object is inactive: nothing will join
-        else pendingRoutines.Add(routine);
+        held.Routine = StartRoutine(DelayedAddToWeaponsList(instance), held.Routine);
+        if (held.Routine.IsFinished) pendingWeapons.Remove(instance); // the object is inactive: nothing will join
     }
 
     /// <summary>Waits 0.3 s of scaled time, then puts the instance in <see cref="weapons"/>.</summary>
+    /// <remarks>For an instance this fighter equipped, the same enumerator is run again each time (nothing is allocated).</remarks>
     public IEnumerator DelayedAddToWeaponsList(Weapon instance)
     {
+        int index = IndexInHand(instance);
+        return index >= 0 ? inHand[index].Restart() : JoinLater(instance);
+    }
+
+    IEnumerator JoinLater(Weapon instance)
+    {
         yield return new WaitForSeconds(WeaponJoinDelay);
+        JoinWeapon(instance);
+    }
+
+    void JoinWeapon(Weapon instance)
+    {
         int index = pendingWeapons.IndexOf(instance);
-        if (index < 0) yield break; // cleared meanwhile
+        if (index < 0) return; // cleared meanwhile
         pendingWeapons.RemoveAt(index);
-        pendingRoutines.RemoveAt(index);
         if (instance.IsAlive) weapons.Add(instance);
     }
 
-    /// <summary>Destroys every equipped weapon, front first, and also those still waiting to join.</summary>
+    /// <summary>Takes every equipped weapon out of the hands, front first, and also those still waiting to join.</summary>
+    /// <remarks>
+    /// A weapon leaves at once: it is deactivated (trigger closed) and put away under the fighter for the next equip of
+    /// its template. A weapon this fighter did not equip itself is destroyed.
+    /// </remarks>
     public void ClearWeapons()
     {
         int count = weapons.Count;
@@ -203,13 +287,36 @@ public sealed class Character : Behaviour
         {
             var weapon = weapons[0];
             weapons.RemoveAt(0);
-            if (weapon != null && weapon.IsAlive) Engine.Destroy(weapon.SceneObject);
+            PutAway(weapon);
         }
-        for (int i = 0; i < pendingRoutines.Count; i++) StopRoutine(pendingRoutines[i]);
-        for (int i = 0; i < pendingWeapons.Count; i++)
-            if (pendingWeapons[i] != null && pendingWeapons[i].IsAlive) Engine.Destroy(pendingWeapons[i].SceneObject);
-        pendingRoutines.Clear();
+        for (int i = 0; i < pendingWeapons.Count; i++) PutAway(pendingWeapons[i]);
         pendingWeapons.Clear();
+    }
+
+    void PutAway(Weapon? weapon)
+    {
+        if (weapon == null) return;
+        int index = IndexInHand(weapon);
+        if (index < 0)
+        {
+            if (weapon.IsAlive) Engine.Destroy(weapon.SceneObject);
+            return;
+        }
+        var held = inHand[index];
+        inHand.RemoveAt(index);
+        StopRoutine(held.Routine); // a pending join ends here
+        if (!weapon.IsAlive) return;
+        weapon.DisableDamage();
+        weapon.SceneObject.SetActive(false);
+        weapon.Transform.SetParent(Transform, keepWorldPlacement: false);
+        spare.Add(held);
+    }
+
+    int IndexInHand(Weapon weapon)
+    {
+        for (int i = 0; i < inHand.Count; i++)
+            if (inHand[i].Instance == weapon) return i;
+        return -1;
     }
 
     // ---- operations for animation callbacks -------------------------------------------------

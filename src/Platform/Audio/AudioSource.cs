@@ -22,7 +22,7 @@ public sealed class AudioSource : Behaviour
 
     int voice;
     bool paused;
-    readonly List<int> oneShots = new();
+    readonly List<int> oneShots = new(16); // sized for the effects that overlap, so a one-shot allocates nothing
 
     [field: Authored]
     public AudioClip? Clip { get; set; }

@@ -21,12 +21,22 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>How many play requests and stops the record keeps; past it the older half is forgotten.</summary>
     public const int RecordLimit = 1024;
 
-    readonly Dictionary<int, Voice> voices = new();
-    readonly Stack<Voice> idleVoices = new(64); // ended voices, reused so sounds in a long run allocate nothing
-    readonly List<AudioPlayRecord> plays = new();
-    readonly List<int> stops = new();
-    readonly List<int> finished = new();
+    /// <summary>Voices made up front: more sounds than this at once make new ones (kept for reuse afterwards).</summary>
+    public const int PreparedVoices = 32;
+
+    // Everything sized up front, so that a sound played, stopped or retired allocates nothing, however long the run:
+    // the records fill to their limit and are trimmed in place, ended voices are reused.
+    readonly Dictionary<int, Voice> voices = new(PreparedVoices);
+    readonly Stack<Voice> idleVoices = new(PreparedVoices);
+    readonly List<AudioPlayRecord> plays = new(RecordLimit);
+    readonly List<int> stops = new(RecordLimit);
+    readonly List<int> finished = new(PreparedVoices);
     int nextVoice = 1;
+
+    public NullAudioBackend()
+    {
+        for (int i = 0; i < PreparedVoices; i++) idleVoices.Push(new Voice());
+    }
 
     /// <summary>The recorded play requests in order, oldest first.</summary>
     public IReadOnlyList<AudioPlayRecord> Plays => plays;

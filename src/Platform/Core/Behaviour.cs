@@ -109,6 +109,12 @@ public abstract class Behaviour : Component
     /// <returns>A handle for <see cref="StopRoutine"/>; a finished handle when the object is inactive.</returns>
     public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a timed routine on <paramref name="reuse"/>, a finished handle this behaviour got before, instead of a new
+    /// one: a routine run again and again then allocates nothing. Without a finished handle of its own, as <see cref="StartRoutine(IEnumerator)"/>.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => Engine.Routines.Restart(reuse, this, routine);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null) Engine.Routines.Stop(routine);

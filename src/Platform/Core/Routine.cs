@@ -11,6 +11,8 @@ public sealed class Routine
     internal YieldInstruction? waitInstruction;
     internal Routine? waitRoutine;
     internal int resumeFrame;
+    internal bool listed;    // in the scheduler's running list (a finished handle stays there until the next purge)
+    internal bool restarted; // run again during the routine phase: it waits for the next frame, like a new routine
 
     internal Routine(Behaviour owner, IEnumerator? body)
     {
@@ -41,11 +43,38 @@ public sealed class RoutineScheduler
             engine.Log.Warning($"Routine not started on {owner}: its object is inactive.");
             return new Routine(owner, null);
         }
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body) { listed = true };
         running.Add(routine);
         // The first step runs inside the starting call.
         Advance(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on <paramref name="handle"/> when it is a finished routine of the same owner, so a
+    /// routine started again and again allocates nothing; otherwise starts it on a new handle.
+    /// </summary>
+    internal Routine Restart(Routine? handle, Behaviour owner, IEnumerator body)
+    {
+        if (handle == null || handle.owner != owner || !handle.IsFinished) return Start(owner, body);
+        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        {
+            engine.Log.Warning($"Routine not started on {owner}: its object is inactive.");
+            return handle;
+        }
+        handle.body = body;
+        handle.IsFinished = false;
+        handle.waitInstruction = null;
+        handle.waitRoutine = null;
+        handle.resumeFrame = 0;
+        handle.restarted = advancing;
+        if (!handle.listed)
+        {
+            handle.listed = true;
+            running.Add(handle);
+        }
+        Advance(handle);
+        return handle;
     }
 
     internal void Stop(Routine routine) => Finish(routine);
@@ -72,11 +101,19 @@ public sealed class RoutineScheduler
         for (int i = 0; i < count; i++)
         {
             var routine = running[i];
-            if (routine.IsFinished || !Ready(routine)) continue;
+            if (routine.IsFinished || routine.restarted || !Ready(routine)) continue;
             Advance(routine);
         }
         advancing = false;
-        running.RemoveAll(r => r.IsFinished);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            routine.restarted = false;
+            if (routine.IsFinished) routine.listed = false;
+            else running[kept++] = routine;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     bool Ready(Routine routine)

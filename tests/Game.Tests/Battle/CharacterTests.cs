@@ -94,6 +94,46 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(clearOnly ? 0 : 1, WeaponsInHands(fighter));
     }
 
+    [Fact]
+    public void AClearedWeapon_LeavesTheHandsAtOnce_AndTheNextEquipTakesItUpAgainAsIfNew()
+    {
+        var controller = BattleFixture.FighterController();
+        var fighter = Armed(true, controller);
+        var (template, _) = WeaponTemplate(true, controller);
+        var character = fighter.Character;
+        character.AddWeapon(template);
+        level.RunFor(0.35f);
+        var (right, left) = (character.weapons[0], character.weapons[1]);
+        right.canPush = left.canPush = true;
+        right.enablePush = false;
+
+        character.ClearWeapons();
+        Assert.Empty(character.weapons);
+        Assert.Equal(0, WeaponsInHands(fighter)); // inactive the moment it is cleared, not at the end of the frame
+        Assert.False(right.SceneObject.ActiveSelf);
+
+        character.AddWeapon(template);
+        level.RunFor(0.35f);
+        Assert.Equal(new[] { right, left }, character.weapons);
+        Assert.Equal(2, WeaponsInHands(fighter));
+        Assert.Same(character.weaponHolderRight, right.Transform.Parent);
+        Assert.Same(character.weaponHolderLeft, left.Transform.Parent);
+        Assert.Equal(Vector3.One, right.model!.Transform.LocalScale);
+        Assert.Equal(new Vector3(-1f, 1f, 1f), left.model!.Transform.LocalScale); // mirrored once, not twice
+        Assert.False(right.canPush || left.canPush);
+        Assert.True(right.enablePush && left.enablePush);
+
+        // A kept instance destroyed meanwhile is not taken up: a fresh one is made.
+        character.ClearWeapons();
+        level.Engine.Destroy(right.SceneObject);
+        level.Step();
+        character.AddWeapon(template);
+        level.RunFor(0.35f);
+        Assert.Equal(2, character.weapons.Count);
+        Assert.All(character.weapons, w => Assert.True(w.IsAlive));
+        Assert.DoesNotContain(right, character.weapons);
+    }
+
     [Theory]
     [InlineData(true, "weapon", true)]
     [InlineData(false, "weapon", false)]  // an enemy only changes its animation set

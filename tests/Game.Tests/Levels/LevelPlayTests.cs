@@ -163,7 +163,7 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
-    public void ABattleFrame_AllocatesNothing_ThroughTheEnemysBlowsHitStopsShakesAndFlashes()
+    public void ABattleFrame_AllocatesNothing_ThroughTheEnemysBlowsHitStopsShakesFlashesAndSounds()
     {
         using var run = new LevelRun(Level9FistOnly);
         // A player that outlasts the warm-up: each pooled effect instance and every code path has had its first use.
@@ -175,10 +175,6 @@ public sealed class LevelPlayTests
         Assert.Empty(run.Ends);
         // The enemy fights on alone: the player's firing (a weapon taken up and pushed home) is measured elsewhere.
         run.Fighting = false;
-        // Sounds are measured apart: a one-shot played through the headless audio path allocates on its own.
-        foreach (var w in run.Content.Battle(run.Engine).Weapons.All) w.soundEffectController = null;
-        foreach (var w in run.Manager!.currentEnemy!.weapons) w.soundEffectController = null;
-        run.Player.hitSFX = null;
         run.RunFor(1.5f);
         int blows = 0;
         Action<float> onBlow = _ => blows++;

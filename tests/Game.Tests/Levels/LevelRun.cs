@@ -7,6 +7,7 @@ using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
+using Brawlsmith.Platform.Audio;
 
 namespace Brawlsmith.Game.Tests.Levels;
 
@@ -33,6 +34,8 @@ internal sealed class LevelRun : IDisposable
         Runner = new HeadlessRunner(Engine);
         AnalyticsService.Backend = new JsonLinesAnalyticsBackend(Engine.Storage);
         Content = GameSetup.InstallAndStart(Engine)!;
+        // As the host does: the audio backend retires finished voices every frame.
+        Engine.AddSystem(EngineStage.AfterLateUpdate, new AudioUpdateSystem());
         Assert.NotNull(Content);
         recordEnd = won => Ends.Add(won);
         WaveManager.OnGameEnd += recordEnd;

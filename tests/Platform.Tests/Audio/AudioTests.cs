@@ -158,6 +158,25 @@ public class AudioTests
     }
 
     [Fact]
+    public void AFreshBackend_PlaysItsFirstSounds_WithoutAllocating()
+    {
+        var hit = AudioClip.Silence("Hit", 0.05f);
+        // Up to eight overlapping voices, each ended by time; a full record's worth of requests.
+        static void Play(NullAudioBackend backend, AudioClip clip)
+        {
+            for (int i = 0; i < NullAudioBackend.RecordLimit; i++)
+            {
+                backend.Play(new AudioPlayRequest { Clip = clip, Volume = 1f, Pitch = 1f, OneShot = true });
+                if (i % 8 == 7) backend.Update(0.1f);
+            }
+        }
+        Play(new NullAudioBackend(), hit); // the code paths run once
+        var fresh = new NullAudioBackend();
+        Assert.Equal(0, Allocations.OfSteadyState(() => Play(fresh, hit), attempts: 1));
+        Assert.Equal(NullAudioBackend.RecordLimit, fresh.Plays.Count);
+    }
+
+    [Fact]
     public void PlayAgain_Restarts_StopEndsOneShotsToo_AndDisablingStops()
     {
         var backend = new NullAudioBackend();

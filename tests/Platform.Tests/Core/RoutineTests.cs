@@ -71,6 +71,36 @@ public class RoutineTests
     }
 
     [Fact]
+    public void StartingOnAFinishedHandle_RunsOnThatHandle_ButARunningOrForeignHandleIsLeftAlone()
+    {
+        var engine = TestEngine.Make();
+        var host = MakeHost(engine);
+        var other = MakeHost(engine);
+        var runner = new HeadlessRunner(engine);
+        var first = host.StartRoutine(host.Steps(new WaitForSeconds(0.2f)));
+        runner.Step(3, 0.1f);
+        Assert.True(first.IsFinished);
+
+        var again = host.StartRoutine(host.Steps(new WaitForSeconds(0.2f)), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsFinished);
+        runner.Step(1, 0.1f);
+        Assert.Equal(new[] { "start", "after", "start" }, host.log); // the wait counts from the new start
+        Assert.NotSame(again, host.StartRoutine(host.Frames(), again)); // still running: a new handle
+        Assert.NotSame(again, other.StartRoutine(other.Frames(), again));
+        runner.Step(2, 0.1f);
+        Assert.True(again.IsFinished);
+        Assert.Equal(2, host.log.Count(l => l == "after"));
+
+        // Stopped and run again in the same frame: it runs once, as a new routine would.
+        host.StopRoutine(again);
+        host.log.Clear();
+        host.StartRoutine(host.Frames(), again);
+        runner.Step(1, 0.1f);
+        Assert.Equal(new[] { "f0", "f1" }, host.log);
+    }
+
+    [Fact]
     public void Routine_SurvivesDisabledBehaviour_AndDiesWithDeactivatedObject()
     {
         var engine = TestEngine.Make();

@@ -1,8 +1,9 @@
 // WavesBuilder: the waves of a level from its level data: one enemy per wave (hidden by its brain until its
 // wave), and the wave manager that runs them with the level's music.
 // Depends on: SceneBuildContext (the player and camera manager shared by earlier parts), LevelContent,
-// FighterBuilder, WaveManager, AiBrain (the spawn offset), GameAudio.
+// FighterBuilder, WaveManager, AiBrain (the spawn offset and weapon), Character (its weapon made ahead), GameAudio.
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Platform;
@@ -27,6 +28,8 @@ public static class WavesBuilder
         for (int i = 0; i < data.Count; i++)
         {
             var (enemy, brain) = FighterBuilder.BuildEnemy(context, parent, data[i], $"Enemy {i}", spawn);
+            // Its weapon is made now, put away under the hidden enemy, so the wave's start makes none.
+            enemy.PrepareWeapon(brain.weaponItem?.weaponTemplate?.GetComponent<Weapon>());
             waves[i] = new Wave(enemy, brain);
         }
 
