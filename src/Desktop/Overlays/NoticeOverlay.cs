@@ -32,7 +32,7 @@ internal sealed class NoticeOverlay
         if (!ReferenceEquals(Text, wrappedText) || box.Width != wrappedWidth)
         {
             var text = Text;
-            Wrap(text, box.Width - 2 * padding, span => font.Measure(span.ToString(), size).X);
+            Wrap(text, box.Width - 2 * padding, font, size);
             wrappedText = text;
             wrappedWidth = box.Width;
         }
@@ -42,9 +42,11 @@ internal sealed class NoticeOverlay
             font.Draw(lines[i], new Vector2(box.X + padding, box.Y + padding + i * lineHeight), size, Color.White);
     }
 
-    void Wrap(string text, float maxWidth, TextMeasure measure)
+    // The measuring closure lives here, not in Draw: a lambda capturing Draw's parameters would be allocated on
+    // every call of Draw, also on the frames that show no notice.
+    void Wrap(string text, float maxWidth, UiFont font, float size)
     {
-        TextWrap.Wrap(text, maxWidth, measure, wrapped);
+        TextWrap.Wrap(text, maxWidth, span => font.Measure(span.ToString(), size).X, wrapped);
         lines.Clear();
         foreach (var line in wrapped) lines.Add(text.Substring(line.Start, line.Length));
     }
