@@ -24,6 +24,9 @@ public sealed class FighterPhysique
     /// <summary>The main body's mass: a push of mass × 10 sends the fighter back at 10 units per second whatever this is.</summary>
     public const float MainMass = 70f;
 
+    /// <summary>Angular drag of the ragdoll bones, per second: enough for a fallen body to come to rest soon.</summary>
+    public const float RagdollAngularDrag = 3f;
+
     /// <summary>Radius and height of the main capsule (feet to the top of the head).</summary>
     public const float BodyRadius = 0.32f, BodyHeight = 1.9f;
 
@@ -139,6 +142,9 @@ public sealed class FighterPhysique
             {
                 rb.Mass = part.Mass;
                 rb.IsKinematic = true;
+                // Limbs would otherwise rock between their twist limits for many seconds and keep the whole
+                // ragdoll awake (and costing physics); with this drag a fallen body settles and sleeps in about 4 s.
+                rb.AngularDrag = RagdollAngularDrag;
             });
             colliders[i] = AddCollider(bone, part);
             if (i == 0) continue;
