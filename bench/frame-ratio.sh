@@ -20,7 +20,8 @@ dotnet build -c Release bench/RaylibBaseline >/dev/null
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+# A screen tall enough that the window opens at its full 540 x 960 (it fits itself to the monitor less 80 px).
+xvfb-run -a -s "-screen 0 1280x1200x24" bash -c '
     set -e
     for round in $(seq 1 "$3"); do
         dotnet run -c Release --no-build --project bench/RaylibBaseline -- --frames "$1" --stats "$2/bare-$round.json" >/dev/null
