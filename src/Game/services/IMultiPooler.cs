@@ -10,4 +10,7 @@ public interface IMultiPooler
     Component? GetFromMultiPool(Component? template);
 
     void ReturnToMultiPool(Component? pooledObject);
+
+    /// <summary>Makes the pool of <paramref name="template"/> (and its first copies) unless it exists already.</summary>
+    void Prepare(Component? template);
 }

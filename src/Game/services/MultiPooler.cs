@@ -62,6 +62,14 @@ public sealed class MultiPooler<T> : IMultiPooler where T : Component
     }
 
     /// <summary>Gives the object back to every pool of the group that claims it; an object none claims is left alone.</summary>
+    public void Prepare(T? template)
+    {
+        if (template == null) return;
+        for (int i = 0; i < poolers.Count; i++)
+            if (poolers[i].BelongsToPool(template)) return;
+        TryAddPooler(template);
+    }
+
     public void ReturnToMultiPool(T? pooledObject)
     {
         if (pooledObject == null)
@@ -112,5 +120,10 @@ public sealed class MultiPooler<T> : IMultiPooler where T : Component
             return;
         }
         ReturnToMultiPool(pooledObject as T);
+    }
+
+    void IMultiPooler.Prepare(Component? template)
+    {
+        if (template is T typed) Prepare(typed);
     }
 }

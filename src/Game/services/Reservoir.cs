@@ -1,5 +1,6 @@
 // Reservoir: the pool manager. Hands out inactive copies of templates and takes them back, so hits create nothing.
-// Depends on: Singleton, MultiPooler, PoolArguments.
+// Depends on: Singleton, MultiPooler, PoolArguments, the scenes loaded (their weapons' and fighters' effect templates).
+using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Services;
@@ -20,6 +21,36 @@ public sealed class Reservoir : Singleton<Reservoir>
 
     /// <summary>One group per run-time component type of template; each value is that type's <see cref="MultiPooler{T}"/>.</summary>
     public readonly Dictionary<Type, IMultiPooler> multiPoolers = new();
+
+    Action<Scene, LoadSceneMode>? prepareScene;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (!SceneObject.IsAlive || Instance != this) return; // a second manager, destroyed
+        prepareScene = PrepareScene;
+        Engine.Scenes.SceneLoaded += prepareScene;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (prepareScene != null) Engine.Scenes.SceneLoaded -= prepareScene;
+    }
+
+    // A level's pooled effects (its weapons' impact bursts, its fighters' smoke trails) are made with the level,
+    // fighters switched off included, rather than at the first blow.
+    void PrepareScene(Scene scene, LoadSceneMode mode)
+    {
+        var weapons = new List<Weapon>();
+        var healths = new List<HealthController>();
+        foreach (var root in scene.RootObjects)
+        {
+            root.GetComponentsInChildren(weapons, includeInactive: true);
+            root.GetComponentsInChildren(healths, includeInactive: true);
+        }
+        foreach (var weapon in weapons) Prepare(weapon.hitEffectTemplate);
+        foreach (var health in healths) Prepare(health.smokeTrailTemplate);
+    }
 
     /// <summary>An inactive instance of <paramref name="template"/>, counted as in use; the caller places, activates and starts it.</summary>
     /// <returns>The instance, or null (with a log line) when the template is missing or its pool cannot make a copy.</returns>
@@ -45,6 +76,18 @@ public sealed class Reservoir : Singleton<Reservoir>
     }
 
     /// <summary>Deactivates the object and puts it back into its pool; objects no pool claims are left untouched (and logged).</summary>
+    /// <summary>
+    /// Makes the pool of <paramref name="template"/> with its first copies now, so that its first use in a fight
+    /// makes nothing. A template with a pool already, or one that cannot be pooled, is left alone.
+    /// </summary>
+    public void Prepare<T>(T? template) where T : Component
+    {
+        if (template == null || PoolArguments.Problem(template) != null) return;
+        var key = template.GetType();
+        if (!multiPoolers.ContainsKey(key)) AddMultiPooler(template);
+        if (multiPoolers.TryGetValue(key, out var group)) group.Prepare(template);
+    }
+
     public void ReturnToReservoir<T>(T? pooledObject) where T : Component
     {
         if (pooledObject == null)

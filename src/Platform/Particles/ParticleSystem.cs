@@ -283,6 +283,11 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnEnabled()
     {
+        // Sized here rather than at the first emission: a pooled effect comes on first when its pool is filled,
+        // so its particles and its list of child systems are ready before the fight that plays it.
+        EnsureBuffer();
+        CollectChildren();
+        childScratch.Clear();
         ParticleSystemUpdater.Of(Engine).Add(this);
         RenderRegistry.Of(Engine).Add(this);
         if (playOnAwake) PlaySelf();

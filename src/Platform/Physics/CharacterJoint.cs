@@ -38,11 +38,18 @@ public sealed class CharacterJoint : Behaviour
     internal ConeLimit? cone;
     internal TwistAngle? twist;
     internal Rigidbody? builtOwn, builtOther;
+    internal bool built;
 
     /// <summary>True while the joint's constraints are in the simulation.</summary>
-    public bool IsBuilt => socket != null;
+    public bool IsBuilt => built;
 
-    protected override void OnCreated() => world = PhysicsWorld.Of(Engine);
+    protected override void OnCreated()
+    {
+        world = PhysicsWorld.Of(Engine);
+        world.QueuePreparation(this);
+    }
+
+    protected override void OnDestroyed() => world?.ReleaseJoint(this);
 
     protected override void OnEnabled() => world?.AddJoint(this);
 

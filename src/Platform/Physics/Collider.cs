@@ -25,6 +25,9 @@ public abstract class Collider : Behaviour
     internal ColliderShape? shape;      // Jitter shape of a solid collider
     internal ShapeSupport shapeSize;    // the scaled shape it was built with
     internal Jitter2.Dynamics.RigidBody? staticBody; // own Jitter body of a static solid collider
+    internal Jitter2.Dynamics.RigidBody? parkedStatic; // that body, kept while the collider is off
+    internal ColliderShape? spareShape;  // the last shape made, taken up again while its size holds
+    internal ShapeSupport spareSize;
     internal int syncedVersion = int.MinValue, syncedBodyVersion = int.MinValue, checkedVersion = int.MinValue;
 
     /// <summary>Centre of the volume in the object's local space.</summary>
@@ -102,7 +105,10 @@ public abstract class Collider : Behaviour
     {
         world = PhysicsWorld.Of(Engine);
         id = world.NextColliderId();
+        world.QueuePreparation(this);
     }
+
+    protected override void OnDestroyed() => world?.ReleaseCollider(this);
 
     protected override void OnEnabled() => world?.AddCollider(this);
 

@@ -1,5 +1,6 @@
 // PhysicsWorld.Joints: building CharacterJoint constraints (Jitter2 BallSocket, ConeLimit, TwistAngle) once
-// both bodies are simulated, and dropping them when a body or the joint goes away.
+// both bodies are simulated, and switching them off when a body or the joint goes away (they are kept for the
+// next build; see PhysicsWorld.Spares.cs).
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
@@ -55,37 +56,66 @@ public sealed partial class PhysicsWorld
         float high = MathF.Max(joint.lowTwistLimit, joint.highTwistLimit);
         try
         {
-            joint.socket = world.CreateConstraint<BallSocket>(bodyA, bodyB);
-            joint.socket.Initialize(anchor);
-            joint.cone = world.CreateConstraint<ConeLimit>(bodyA, bodyB);
-            joint.cone.Initialize(axis, AngularLimit.FromDegree(0f, swing));
-            joint.twist = world.CreateConstraint<TwistAngle>(bodyA, bodyB);
-            joint.twist.Initialize(axis, axis, AngularLimit.FromDegree(Math.Clamp(low, -179f, 179f), Math.Clamp(high, -179f, 179f)));
+            // The constraints made ahead (or at an earlier build) are taken up again while they join these bodies.
+            if (joint.socket == null || !joint.socket.IsValid || joint.socket.Body1 != bodyA || joint.socket.Body2 != bodyB ||
+                joint.cone?.IsValid != true || joint.twist?.IsValid != true)
+            {
+                Remove(joint.socket);
+                Remove(joint.cone);
+                Remove(joint.twist);
+                CreateConstraints(joint, bodyA, bodyB);
+            }
+            joint.socket!.Initialize(anchor);
+            joint.cone!.Initialize(axis, AngularLimit.FromDegree(0f, swing));
+            joint.twist!.Initialize(axis, axis, AngularLimit.FromDegree(Math.Clamp(low, -179f, 179f), Math.Clamp(high, -179f, 179f)));
+            SetEnabled(joint, true);
         }
         catch (Exception e)
         {
             engine.Log.Error($"CharacterJoint on {joint.Name} could not be built: {e.Message}");
-            DropConstraints(joint);
+            Remove(joint.socket);
+            Remove(joint.cone);
+            Remove(joint.twist);
+            ForgetConstraints(joint);
             return true;
         }
+        joint.built = true;
         joint.builtOwn = own;
         joint.builtOther = other;
         if (other != null) filter.SetJointed(bodyA.RigidBodyId, bodyB.RigidBodyId, true);
         return true;
     }
 
+    // The joint comes apart: its constraints stop acting but stay, to be taken up again when it is rebuilt.
     void DropConstraints(CharacterJoint joint)
     {
         if (joint.builtOwn?.body != null && joint.builtOther?.body != null)
             filter.SetJointed(joint.builtOwn.body.RigidBodyId, joint.builtOther.body.RigidBodyId, false);
-        Remove(joint.socket);
-        Remove(joint.cone);
-        Remove(joint.twist);
+        if (!disposed) SetEnabled(joint, false);
+        joint.built = false;
+        joint.builtOwn = null;
+        joint.builtOther = null;
+    }
+
+    void CreateConstraints(CharacterJoint joint, Jitter2.Dynamics.RigidBody bodyA, Jitter2.Dynamics.RigidBody bodyB)
+    {
+        joint.socket = world.CreateConstraint<BallSocket>(bodyA, bodyB);
+        joint.cone = world.CreateConstraint<ConeLimit>(bodyA, bodyB);
+        joint.twist = world.CreateConstraint<TwistAngle>(bodyA, bodyB);
+    }
+
+    static void SetEnabled(CharacterJoint joint, bool enabled)
+    {
+        if (joint.socket is { IsValid: true } socket) socket.IsEnabled = enabled;
+        if (joint.cone is { IsValid: true } cone) cone.IsEnabled = enabled;
+        if (joint.twist is { IsValid: true } twist) twist.IsEnabled = enabled;
+    }
+
+    static void ForgetConstraints(CharacterJoint joint)
+    {
         joint.socket = null;
         joint.cone = null;
         joint.twist = null;
-        joint.builtOwn = null;
-        joint.builtOther = null;
     }
 
     void Remove(Constraint? constraint)

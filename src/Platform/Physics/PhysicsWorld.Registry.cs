@@ -60,11 +60,10 @@ public sealed partial class PhysicsWorld
         c.shapeSize = shape;
         try
         {
-            var inner = ColliderShape.CreateInner(shape);
             if (c.body?.body is { } jbody)
             {
                 LocalPose(c, c.body.Transform, out var offset, out var turn);
-                c.shape = new ColliderShape(c, inner, offset, turn);
+                c.shape = TakeShape(c, shape, offset, turn);
                 jbody.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
                 RefreshMass(c.body);
             }
@@ -73,8 +72,9 @@ public sealed partial class PhysicsWorld
                 var t = c.Transform;
                 var offset = (c.Center * t.LossyScale).ToJ();
                 var turn = JMatrix.CreateFromQuaternion(c.AxisRotation.ToJ());
-                c.shape = new ColliderShape(c, inner, offset, turn);
-                var staticBody = world.CreateRigidBody();
+                c.shape = TakeShape(c, shape, offset, turn);
+                var staticBody = c.parkedStatic is { IsValid: true } parked ? parked : world.CreateRigidBody();
+                c.parkedStatic = null;
                 staticBody.Tag = c;
                 staticBody.Position = t.Position.ToJ();
                 staticBody.Orientation = t.Rotation.ToJ();
@@ -97,8 +97,14 @@ public sealed partial class PhysicsWorld
         c.shape = null;
         if (c.staticBody != null)
         {
-            if (c.staticBody.IsValid) world.Remove(c.staticBody);
+            // Kept without its shape for when the collider comes back.
+            var staticBody = c.staticBody;
             c.staticBody = null;
+            if (staticBody.IsValid)
+            {
+                if (shape != null && shape.RigidBody == staticBody) staticBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                c.parkedStatic = staticBody;
+            }
         }
         else if (shape?.RigidBody is { } owner && owner.IsValid)
         {
@@ -125,7 +131,8 @@ public sealed partial class PhysicsWorld
     {
         if (disposed || rb.body != null) return;
         var t = rb.Transform;
-        var jbody = world.CreateRigidBody();
+        var jbody = rb.parked is { IsValid: true } parked ? parked : world.CreateRigidBody();
+        rb.parked = null;
         jbody.Tag = rb;
         jbody.Position = t.Position.ToJ();
         jbody.Orientation = t.Rotation.ToJ();
@@ -142,6 +149,7 @@ public sealed partial class PhysicsWorld
         ApplyDamping(rb);
         ApplyMotion(rb);
         RefreshMass(rb);
+        jbody.SetActivationState(true);
 
         // Colliders on this object and below that moved with another body (or were static) now move with this one.
         for (int i = 0; i < colliders.Count; i++)
@@ -166,7 +174,11 @@ public sealed partial class PhysicsWorld
             var c = colliders[i];
             if (c.body == rb) RefreshCollider(c);
         }
-        if (jbody.IsValid) world.Remove(jbody);
+        if (jbody.IsValid)
+        {
+            Park(jbody);
+            rb.parked = jbody;
+        }
     }
 
     internal void ApplyMotion(Rigidbody rb)

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
             dampingStep = deltaTime;
             for (int i = 0; i < bodies.Count; i++) ApplyDamping(bodies[i]);
         }
+        PrepareSpares(); // parts made at run time since the last step
         BuildPendingJoints();
         SyncFromTransforms();
         world.Step(deltaTime, false);

@@ -1,7 +1,7 @@
 // PhysicsWorld: one engine's physics: a Jitter2 world stepped once per fixed step, the registered bodies,
 // colliders and joints, the layer collision matrix, trigger contacts and queries.
 // Split by concern: PhysicsWorld.Registry.cs (adding and removing parts), PhysicsWorld.Step.cs (the fixed step
-// and transform sync), PhysicsWorld.Triggers.cs, PhysicsWorld.Queries.cs, PhysicsWorld.Joints.cs.
+// and transform sync), PhysicsWorld.Spares.cs (Jitter2 objects made ahead and kept), PhysicsWorld.Triggers.cs, PhysicsWorld.Queries.cs, PhysicsWorld.Joints.cs.
 // Depends on: Brawlsmith.Platform core (Engine, IEngineSystem), Jitter2.
 using System.Numerics;
 using Jitter2;
@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             NarrowPhaseFilter = filter,
         };
         PairSetSizing.StartSmall(world);
+        engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     /// <summary>The physics world of <paramref name="engine"/>, made and added to its fixed step on first use.</summary>
@@ -107,6 +108,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        engine.Scenes.SceneLoaded -= OnSceneLoaded;
         engine.RemoveSystem(EngineStage.FixedStep, this);
         world.Dispose();
     }

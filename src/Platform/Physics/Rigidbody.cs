@@ -32,6 +32,7 @@ public sealed class Rigidbody : Behaviour
     // Run-time state.
     internal PhysicsWorld? world;
     internal JBody? body;
+    internal JBody? parked;               // the Jitter body kept while the component is off
     internal int depth;                   // hierarchy depth: parents write their transforms before children
     internal int writtenVersion = int.MinValue;
     Vector3 velocity;                     // kept while not simulated (or kinematic)
@@ -219,7 +220,13 @@ public sealed class Rigidbody : Behaviour
 
     internal MotionType Motion => isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
-    protected override void OnCreated() => world = PhysicsWorld.Of(Engine);
+    protected override void OnCreated()
+    {
+        world = PhysicsWorld.Of(Engine);
+        world.QueuePreparation(this);
+    }
+
+    protected override void OnDestroyed() => world?.ReleaseBody(this);
 
     protected override void OnEnabled() => world?.AddBody(this);
 

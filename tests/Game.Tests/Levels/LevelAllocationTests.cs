@@ -51,4 +51,71 @@ public sealed class LevelAllocationTests
         Assert.True(blows > 0, "no blow landed while measuring");
         Assert.Empty(run.Ends);
     }
+
+    // Still allocating, per run of level 9 (level 0 in brackets): each wave's start (the transition routine and the
+    // enemy's components coming on, ~11 KB [5 KB]), the enemy brain's first frame (~3 KB a wave), the health labels
+    // of new values (~120 B a blow), the press of PLAY (the fight inventory coming on, ~6 KB), delayed calls
+    // (~0.4-1.6 KB), the animation system (64 B now and then) and Jitter2's contacts (~100-600 B a step after a
+    // death). Bodies, shapes, joints, pooled effects and particle buffers are made with the level.
+    [Theory(Skip = "a whole level still allocates ~71 KB (level 9) and ~32 KB (level 0); see above")]
+    [InlineData(0, "Fist")]
+    [InlineData(9, "Starforged Blade")]
+    public void AWholeLevel_FromPlayToTheEndScreen_AllocatesNothing_OnceWarm(int level, string weapon)
+    {
+        string? save = level == 0 ? null : Level9;
+        // The first run in the process compiles and initialises every path; the measured one builds its own level.
+        using (var warmUp = new LevelRun(save) { Weapon = weapon }) PlayToTheEnd(warmUp, null);
+        using var run = new LevelRun(save) { Weapon = weapon };
+        var frames = new FrameAllocations(60 * 120);
+        PlayToTheEnd(run, frames);
+        Assert.True(frames.Total == 0, frames.Describe());
+    }
+
+    // Plays from PLAY until the level is won and its end screen has shown for two seconds.
+    static void PlayToTheEnd(LevelRun run, FrameAllocations? frames)
+    {
+        // A player sturdy enough to win level 9 whatever its enemies land.
+        var player = run.Player.healthController!;
+        player.maxHealth = player.currentHealth = 5000f;
+        run.PressPlay();
+        run.Fighting = true;
+        float limit = run.Now + 120f;
+        while (run.Ends.Count == 0 && run.Now < limit) Step(run, frames);
+        for (int i = 0; i < 240; i++) Step(run, frames);
+        Assert.Equal(new[] { true }, run.Ends);
+    }
+
+    static void Step(LevelRun run, FrameAllocations? frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Step();
+        frames?.Add(run.Now, run.Manager!.currentWaveIndex, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // The frames that allocated, kept in arrays sized up front so that recording them allocates nothing.
+    sealed class FrameAllocations(int capacity)
+    {
+        readonly float[] times = new float[capacity];
+        readonly int[] waves = new int[capacity];
+        readonly long[] bytes = new long[capacity];
+        int count;
+
+        public long Total { get; private set; }
+
+        public void Add(float time, int wave, long allocated)
+        {
+            if (allocated == 0) return;
+            Total += allocated;
+            if (count == capacity) return;
+            (times[count], waves[count], bytes[count]) = (time, wave, allocated);
+            count++;
+        }
+
+        public string Describe()
+        {
+            var lines = new List<string> { $"{Total} bytes in {count} frames:" };
+            for (int i = 0; i < Math.Min(count, 60); i++) lines.Add($"  t={times[i]:0.000} s, wave {waves[i]}: {bytes[i]} B");
+            return string.Join("\n", lines);
+        }
+    }
 }

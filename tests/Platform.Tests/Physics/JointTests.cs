@@ -51,4 +51,25 @@ public class JointTests
         Assert.True(joint.IsBuilt);
         Assert.DoesNotContain(f.Log.Lines, l => l.Level == LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)] // switched off and on again after it was built
+    [InlineData(false, true)] // off from the start and on later, as a ragdoll limb is until its fighter dies
+    public void ARebuiltJoint_HoldsTheLimbAsAFreshOneDoes(bool offAfterBuilt, bool offFromTheStart)
+    {
+        using var f = new PhysicsFixture();
+        var limb = f.Ball("limb", new Vector3(0f, -1f, 0f), 0.2f);
+        var limbBody = f.Body(limb, gravity: true);
+        var joint = limb.AddComponent<CharacterJoint>(j => j.anchor = new Vector3(0f, 1f, 0f)); // held to the world
+        if (offFromTheStart) limbBody.Enabled = false;
+        f.Run(1);
+        if (offAfterBuilt) limbBody.Enabled = false;
+        f.Run(1);
+        limbBody.Enabled = true;
+        limbBody.Velocity = new Vector3(3f, 0f, 0f);
+        f.Run(120);
+        Assert.True(joint.IsBuilt);
+        Assert.InRange(Vector3.Distance(Vector3.Zero, limb.Transform.Position), 0.95f, 1.05f);
+    }
 }

@@ -1,0 +1,144 @@
+// PhysicsWorld.Spares: the Jitter2 objects of bodies, colliders and joints made when a scene is built and kept
+// while their components are switched off, so that showing a fighter, its death (its ragdoll switched on) and its
+// sinking (switched off again) make no new Jitter2 bodies, shapes or constraints.
+// A switched-off body is parked: asleep, weightless and without shapes or enabled constraints, so it touches
+// nothing and the solver never visits it. Its collider shapes and joint constraints wait on their components.
+// Depends on: Jitter2 (RigidBody, shapes, constraints), the engine's SceneLoaded event.
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Brawlsmith.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Components made since the last preparation: prepared when their scene has been built (or, for ones made
+    // at run time, at the next step), once their builder has given them their sizes and bodies. A component on an
+    // object that is off is made only when the object first comes on, so a loaded scene is walked as well.
+    readonly List<Component> unprepared = new();
+
+    // Objects built switched off (a wave's enemy) make their components' Jitter2 objects now, with the scene.
+    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        var found = new List<Component>();
+        var roots = scene.RootList;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(found, includeInactive: true);
+        for (int i = 0; i < found.Count; i++)
+            if (found[i] is Rigidbody or Collider or CharacterJoint) unprepared.Add(found[i]);
+        PrepareSpares();
+    }
+
+    internal void QueuePreparation(Component component)
+    {
+        if (!disposed) unprepared.Add(component);
+    }
+
+    void PrepareSpares()
+    {
+        if (unprepared.Count == 0 || disposed) return;
+        // Bodies first: the colliders' and joints' spares belong to them.
+        for (int i = 0; i < unprepared.Count; i++)
+            if (unprepared[i] is Rigidbody rb && rb.IsAlive) PrepareBody(rb);
+        for (int i = 0; i < unprepared.Count; i++)
+            if (unprepared[i] is Collider c && c.IsAlive) PrepareShape(c);
+        for (int i = 0; i < unprepared.Count; i++)
+            if (unprepared[i] is CharacterJoint j && j.IsAlive) PrepareJoint(j);
+        unprepared.Clear();
+    }
+
+    void PrepareBody(Rigidbody rb)
+    {
+        if (rb.body != null || rb.parked != null) return;
+        var jbody = world.CreateRigidBody();
+        jbody.Tag = rb;
+        Park(jbody);
+        rb.parked = jbody;
+    }
+
+    void PrepareShape(Collider c)
+    {
+        if (c.IsTrigger || c.spareShape != null || c.shape != null) return;
+        try
+        {
+            var size = c.ScaledShape(c.Transform.LossyScale);
+            c.spareShape = new ColliderShape(c, ColliderShape.CreateInner(size), JVector.Zero, JMatrix.Identity);
+            c.spareSize = size;
+        }
+        catch (Exception e)
+        {
+            engine.Log.Warning($"Collider on {c.Name}: no shape made ahead ({e.Message}); it is made when the collider comes on.");
+        }
+    }
+
+    void PrepareJoint(CharacterJoint joint)
+    {
+        if (joint.built || joint.socket != null) return;
+        var own = joint.GetComponent<Rigidbody>();
+        var bodyA = own?.body ?? own?.parked;
+        var other = joint.connectedBody;
+        var bodyB = other == null ? world.NullBody : other.body ?? other.parked;
+        if (bodyA == null || bodyB == null || bodyA == bodyB) return;
+        try
+        {
+            CreateConstraints(joint, bodyA, bodyB);
+            SetEnabled(joint, false);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Warning($"CharacterJoint on {joint.Name}: no constraints made ahead ({e.Message}); they are made when it is built.");
+            ForgetConstraints(joint);
+        }
+    }
+
+    /// <summary>A shape for <paramref name="c"/> at <paramref name="size"/>: its spare when that is free and of that size.</summary>
+    ColliderShape TakeShape(Collider c, in ShapeSupport size, JVector offset, JMatrix turn)
+    {
+        var spare = c.spareShape;
+        if (spare != null && spare.RigidBody == null && c.spareSize.SameAs(size))
+        {
+            spare.Translation = offset;
+            spare.Transformation = turn;
+            return spare;
+        }
+        var made = new ColliderShape(c, ColliderShape.CreateInner(size), offset, turn);
+        c.spareShape = made;
+        c.spareSize = size;
+        return made;
+    }
+
+    /// <summary>A switched-off body stays in the Jitter2 world, asleep, until its component is destroyed.</summary>
+    static void Park(JBody jbody)
+    {
+        jbody.MotionType = MotionType.Dynamic;
+        jbody.AffectedByGravity = false;
+        jbody.Velocity = JVector.Zero;
+        jbody.AngularVelocity = JVector.Zero;
+    }
+
+    /// <summary>A destroyed body's parked Jitter2 body leaves the world, with the constraints on it.</summary>
+    internal void ReleaseBody(Rigidbody rb)
+    {
+        var parked = rb.parked;
+        rb.parked = null;
+        if (parked != null && parked.IsValid && !disposed) world.Remove(parked);
+    }
+
+    /// <summary>A destroyed collider's parked static body leaves the world.</summary>
+    internal void ReleaseCollider(Collider c)
+    {
+        var parked = c.parkedStatic;
+        c.parkedStatic = null;
+        c.spareShape = null;
+        if (parked != null && parked.IsValid && !disposed) world.Remove(parked);
+    }
+
+    /// <summary>A destroyed joint's constraints leave the world.</summary>
+    internal void ReleaseJoint(CharacterJoint joint)
+    {
+        DropConstraints(joint);
+        Remove(joint.socket);
+        Remove(joint.cone);
+        Remove(joint.twist);
+        ForgetConstraints(joint);
+    }
+}
