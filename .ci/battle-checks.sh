@@ -2,7 +2,7 @@
 # Battle checks: the --autoplay bot plays whole levels through the game's own buttons.
 # 1. a fresh profile, headless, seeded, fixed step: the bot wins level 0, and analytics.jsonl holds exactly one
 #    game-started and one game-finished (won, score 1) line, both for level 0;
-# 2. the same run's --stats: its last 300 frames (the level won, the player celebrating, the HUD up) allocate nothing;
+# 2. the same run's --stats: its last 300 frames (the level won, the end screen resting with its rewards) allocate nothing;
 # 3. a profile whose only weapon is "Fist", at level 9: the bot loses (game-finished lost, score 0) within its
 #    frames, and nothing in the log threw;
 # 4. a windowed run under a virtual X server, screenshot taken mid-battle of level 0: ShotCheck passes.

@@ -26,9 +26,15 @@ internal sealed class AutoplayTargets
     /// <summary>The PLAY button is tapped once it has shown this long, as a player takes in the menu first.</summary>
     public const float MenuLookSeconds = 0.5f;
 
+    /// <summary>Continue is tapped once it has been allowed this long, as a player looks at the rewards first; the
+    /// end screen then rests long enough for a frame-statistics window to see it alone.</summary>
+    public const float RewardsLookSeconds = 3f;
+
     readonly List<FightInventorySlot> slots = new();
     PlayButtonController? seenPlay;
     float playSeenAt;
+    EndUi? seenEnd;
+    float continueSeenAt;
 
     /// <summary>The control to tap now and its rectangle on screen; false when there is nothing worth a tap.</summary>
     public bool Find(Engine engine, out AutoplayTarget target, out RectTransform rect)
@@ -72,13 +78,20 @@ internal sealed class AutoplayTargets
     }
 
     // The end screen lets the player go on once its row is out; the bot then taps the button a player sees.
-    static bool FindContinue(Engine engine, out RectTransform rect)
+    bool FindContinue(Engine engine, out RectTransform rect)
     {
         rect = null!;
         var end = engine.FindFirstObjectOfType<EndUi>();
         var button = end?.continueButton;
         if (end == null || !end.IsActiveAndEnabled || !end.CanContinue || button == null) return false;
         if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
+        float now = engine.Time.UnscaledElapsedTime;
+        if (seenEnd != end)
+        {
+            seenEnd = end;
+            continueSeenAt = now;
+        }
+        if (now - continueSeenAt < RewardsLookSeconds) return false;
         rect = RectTransform.Of(button.SceneObject);
         return true;
     }

@@ -56,9 +56,9 @@ public sealed class AutoplayBotTests : IDisposable
     [Fact]
     public void OnAFreshProfile_TheBotWinsLevelZero_ContinuesFromTheEndScreen_AndStartsTheNextLevel()
     {
-        // 2400 frames of 1/120 s: level 0 is won in about 10 s, continue is allowed 5 s later, and Main then
-        // brings level 1 up behind the menu.
-        var (_, host, _) = Start(frames: 2400);
+        // 2800 frames of 1/120 s: level 0 is won in about 11 s, continue is allowed 5 s later and tapped 3 s after
+        // that, and Main then brings level 1 up behind the menu.
+        var (_, host, _) = Start(frames: 2800);
 
         Assert.Equal(0, host.Run());
 
