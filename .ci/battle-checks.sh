@@ -2,9 +2,9 @@
 # Battle checks: the --autoplay bot plays whole levels through the game's own buttons.
 # 1. a fresh profile, headless, seeded, fixed step: the bot wins level 0, and analytics.jsonl holds exactly one
 #    game-started and one game-finished (won, score 1) line, both for level 0;
-# 2. the same run's --stats: its last 300 frames (the level won, the player celebrating, the HUD up) allocate nothing;
+# 2. the same run's --stats: its last 300 frames (the level won, the end screen resting with its rewards) allocate nothing;
 # 3. a profile whose only weapon is "Fist", at level 9: the bot loses (game-finished lost, score 0) within its
-#    frames, and nothing in the log threw;
+#    frames, every time it comes round again after continue, and nothing in the log threw;
 # 4. a windowed run under a virtual X server, screenshot taken mid-battle of level 0: ShotCheck passes.
 #    Set BATTLE_SHOT=path to keep that screenshot (the README's picture is made this way).
 set -euo pipefail
@@ -40,10 +40,14 @@ autoplay --headless --frames 6000 --data-dir "$work/fist" >"$work/fist.log" 2>&1
     || { cat "$work/fist.log" >&2; fail "the level 9 run exited with an error"; }
 lines="$work/fist/analytics.jsonl"
 [[ -f "$lines" ]] || fail "the level 9 run wrote no analytics.jsonl"
-[[ "$(count '"event":"game_started","level":9' "$lines")" -eq 1 ]] || fail "no single game-started line for level 9: $(cat "$lines")"
-[[ "$(count '"event":"game_finished","level":9,"levelComplete":false,"score":0' "$lines")" -eq 1 ]] \
-    || fail "the fist did not lose level 9 once: $(cat "$lines")"
-[[ "$(count '"event":"game_finished"' "$lines")" -eq 1 ]] || fail "level 9 finished more than once: $(cat "$lines")"
+# The bot continues after each defeat, so level 9 comes round again with the same fist: every finish is a loss.
+finished="$(count '"event":"game_finished"' "$lines")"
+[[ "$finished" -ge 1 ]] || fail "level 9 never finished: $(cat "$lines")"
+[[ "$(count '"event":"game_finished","level":9,"levelComplete":false,"score":0' "$lines")" -eq "$finished" ]] \
+    || fail "the fist did not lose every try of level 9: $(cat "$lines")"
+started="$(count '"event":"game_started","level":9' "$lines")"
+[[ "$started" -eq "$finished" || "$started" -eq $((finished + 1)) ]] \
+    || fail "level 9 started $started times for $finished finishes: $(cat "$lines")"
 if grep -E -q 'threw|Exception' "$work/fist.log"; then
     grep -E 'threw|Exception' "$work/fist.log" >&2
     fail "the level 9 run logged an exception"

@@ -1,5 +1,5 @@
 // AutoplayBot: the built-in player of --autoplay. Each frame, before the input update, it picks what a player
-// would tap (PLAY in the menu, then the first ready fight slot) and taps it with the session's mouse: pressed
+// would tap (PLAY in the menu, then the first ready fight slot, then continue on the end screen) and taps it with the session's mouse: pressed
 // at the centre of the control's rectangle on screen in one frame, let go there in the next. The host hands
 // that mouse to the UI's event system as it does the real one, so every tap goes through the raycast, the
 // canvas groups and the button's binding exactly as a player's click does.
@@ -36,6 +36,8 @@ internal sealed class AutoplayBot
     public int PlayTaps { get; private set; }
 
     public int FightSlotTaps { get; private set; }
+
+    public int ContinueTaps { get; private set; }
 
     /// <summary>Writes this frame's pointer into <paramref name="mouse"/> (position, motion, left button).</summary>
     public void Drive(Mouse mouse)
@@ -74,6 +76,10 @@ internal sealed class AutoplayBot
         {
             case AutoplayTarget.Play:
                 if (PlayTaps++ == 0) log.Information($"Autoplay: tapping {rect.SceneObject.Name} at {Describe(position)}.");
+                break;
+            case AutoplayTarget.Continue:
+                ContinueTaps++;
+                log.Information($"Autoplay: tapping {rect.SceneObject.Name} at {Describe(position)}.");
                 break;
             case AutoplayTarget.FightSlot:
                 if (FightSlotTaps++ == 0) log.Information($"Autoplay: tapping the fight slot {rect.SceneObject.Transform.Parent?.Parent?.SceneObject.Name} at {Describe(position)}.");

@@ -1,9 +1,11 @@
 // AutoplayTargets: what the autoplay bot taps next, found the way a player looks at the screen: the PLAY
 // button once the level behind the menu is ready, then, during a fight, the first fight slot whose weapon
-// would fire. Depends on: the game's PlayButtonController, WaveManager, FightInventorySlot, FightInventoryItem,
+// would fire, and at the level's end the end screen's continue button once it may be pressed.
+// Depends on: the game's PlayButtonController, WaveManager, FightInventorySlot, FightInventoryItem, EndUi,
 // and the UI toolkit's Button and RectTransform.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
@@ -15,8 +17,7 @@ internal enum AutoplayTarget
 {
     Play,
     FightSlot,
-    // The end screen's continue button comes here once the end screen is in the level (EndUi.CanContinue,
-    // then its continueButton): add a kind, and a look for it in AutoplayTargets.Find before the others.
+    Continue,
 }
 
 /// <summary>Finds the control to tap; reuses its lists, so a look allocates nothing.</summary>
@@ -25,13 +26,24 @@ internal sealed class AutoplayTargets
     /// <summary>The PLAY button is tapped once it has shown this long, as a player takes in the menu first.</summary>
     public const float MenuLookSeconds = 0.5f;
 
+    /// <summary>Continue is tapped once it has been allowed this long, as a player looks at the rewards first; the
+    /// end screen then rests long enough for a frame-statistics window to see it alone.</summary>
+    public const float RewardsLookSeconds = 3f;
+
     readonly List<FightInventorySlot> slots = new();
     PlayButtonController? seenPlay;
     float playSeenAt;
+    EndUi? seenEnd;
+    float continueSeenAt;
 
     /// <summary>The control to tap now and its rectangle on screen; false when there is nothing worth a tap.</summary>
     public bool Find(Engine engine, out AutoplayTarget target, out RectTransform rect)
     {
+        if (FindContinue(engine, out rect))
+        {
+            target = AutoplayTarget.Continue;
+            return true;
+        }
         if (FindFightSlot(engine, out rect))
         {
             target = AutoplayTarget.FightSlot;
@@ -61,6 +73,25 @@ internal sealed class AutoplayTargets
             playSeenAt = now;
         }
         if (now - playSeenAt < MenuLookSeconds) return false;
+        rect = RectTransform.Of(button.SceneObject);
+        return true;
+    }
+
+    // The end screen lets the player go on once its row is out; the bot then taps the button a player sees.
+    bool FindContinue(Engine engine, out RectTransform rect)
+    {
+        rect = null!;
+        var end = engine.FindFirstObjectOfType<EndUi>();
+        var button = end?.continueButton;
+        if (end == null || !end.IsActiveAndEnabled || !end.CanContinue || button == null) return false;
+        if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
+        float now = engine.Time.UnscaledElapsedTime;
+        if (seenEnd != end)
+        {
+            seenEnd = end;
+            continueSeenAt = now;
+        }
+        if (now - continueSeenAt < RewardsLookSeconds) return false;
         rect = RectTransform.Of(button.SceneObject);
         return true;
     }

@@ -172,16 +172,18 @@ public sealed class WaveManager : Behaviour
         StopRoutine(transition);
         StopListeningToEnemy();
         if (currentEnemy != null && currentEnemy.IsAlive) currentEnemy.Celebrate();
+        int level = SaveSystem.saveData.displayLevel; // the level played: a listener of the end may advance the profile
         OnGameEnd?.Invoke(false);
-        AnalyticsService.ReportGameFinished(false, 0f, SaveSystem.saveData.displayLevel);
+        AnalyticsService.ReportGameFinished(false, 0f, level);
     }
 
     void Victory()
     {
         ended = true;
         if (playerCharacter != null && playerCharacter.IsAlive) playerCharacter.Celebrate();
+        int level = SaveSystem.saveData.displayLevel; // the level played: the end screen advances the profile on the end
         OnGameEnd?.Invoke(true);
-        AnalyticsService.ReportGameFinished(true, 1f, SaveSystem.saveData.displayLevel);
+        AnalyticsService.ReportGameFinished(true, 1f, level);
     }
 
     /// <summary>The opponent of the asking fighter: the current enemy for the player, the player for an enemy.</summary>

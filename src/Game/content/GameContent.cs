@@ -41,6 +41,9 @@ public sealed class GameContent
     /// <summary>The battle HUD's sprites; painted on first use, which also gives the catalogue's weapons their icons.</summary>
     public HudArt HudArt => hudArt ??= HudArt.Create(Shell.Weapons);
 
+    /// <summary>The screens' templates, made once per engine (see <see cref="UiTemplates"/>).</summary>
+    public UiTemplates UiTemplates { get; } = new();
+
     /// <summary>The arenas' shared meshes and materials.</summary>
     public ArenaArt ArenaArt { get; } = new();
 

@@ -1,5 +1,5 @@
 // Tests of the --autoplay bot in the headless host: it wins level 0 from a fresh profile by tapping PLAY and the
-// fight slot, and its taps reach the game only through the pointer: a PLAY button that takes no touches is
+// fight slot, continues from the end screen into the next level, and its taps reach the game only through the pointer: a PLAY button that takes no touches is
 // never pressed, however long the bot tries.
 using Brawlsmith.Desktop.Autoplay;
 using Brawlsmith.Desktop.Hosting;
@@ -54,18 +54,22 @@ public sealed class AutoplayBotTests : IDisposable
     }
 
     [Fact]
-    public void OnAFreshProfile_TheBotTapsPlayAndTheFightSlot_AndWinsLevelZeroOnce()
+    public void OnAFreshProfile_TheBotWinsLevelZero_ContinuesFromTheEndScreen_AndStartsTheNextLevel()
     {
-        var (_, host, _) = Start(frames: 2400);
+        // 2800 frames of 1/120 s: level 0 is won in about 11 s, continue is allowed 5 s later and tapped 3 s after
+        // that, and Main then brings level 1 up behind the menu.
+        var (_, host, _) = Start(frames: 2800);
 
         Assert.Equal(0, host.Run());
 
-        Assert.Single(Reports("game_started"));
         var finished = Assert.Single(Reports("game_finished"));
-        Assert.Contains("\"levelComplete\":true", finished);
-        Assert.Contains("\"score\":1", finished);
-        Assert.Contains("\"level\":0", finished);
-        Assert.InRange(host.Bot!.PlayTaps, 1, 2);
+        Assert.Contains("\"level\":0,\"levelComplete\":true,\"score\":1", finished);
+        Assert.Equal(1, host.Bot!.ContinueTaps);
+        Assert.Collection(Reports("game_started"),
+            l => Assert.Contains("\"level\":0", l),
+            l => Assert.Contains("\"level\":1", l));
+        Assert.Equal(1, SaveSystem.saveData.displayLevel);
+        Assert.Equal(1, SaveSystem.saveData.currentLevel);
         Assert.True(host.Bot.FightSlotTaps > 0);
     }
 

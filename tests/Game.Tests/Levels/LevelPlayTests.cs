@@ -4,6 +4,7 @@
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
@@ -121,6 +122,15 @@ public sealed class LevelPlayTests
                 var scaler = enemy.GetComponent<CharacterHealthScaler>()!;
                 Assert.Equal((wave.HealthAmountPerLevel, wave.HealthPercentagePerLevel), (scaler.healthAmountPerLevel, scaler.healthPercentagePerLevel));
                 Assert.False(enemy.SceneObject.ActiveSelf);
+                // The enemy drops its wave's materials and gold (a fresh profile: display level 0, no growth).
+                var dropper = enemy.GetComponent<RewardsDropper>()!;
+                Assert.Same(enemy.healthController, dropper.healthController);
+                Assert.Equal(wave.Drops.Materials.Distinct().Select(m => (m, wave.Drops.CountOf(m))),
+                    dropper.inventoryRewards.Select(r => (r.item!, r.amount)));
+                Assert.All(dropper.inventoryRewards, r => Assert.Same(content.Shell.Materials, r.inventory));
+                var gold = Assert.Single(dropper.currencyRewards);
+                Assert.Equal((wave.Drops.GoldMin, wave.Drops.GoldMax), (gold.range.x, gold.range.y));
+                Assert.Same(content.GoldItem, gold.item);
             }
             Assert.Equal(content.Levels.Player.MaxHealth, manager.playerCharacter!.healthController!.maxHealth);
             Assert.DoesNotContain(sink.Lines, l => l.Level >= LogLevel.Warning);

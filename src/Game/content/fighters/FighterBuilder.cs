@@ -1,6 +1,6 @@
 // FighterBuilder: assembles a working fighter: the art (FighterArt, an EnemyLook), the physique (body, hit
 // boxes, ragdoll, hands) and the fight components wired to each other, with the state events mapped to the
-// fighter's operations. Depends on: BattleContent, FighterArt, FighterPhysique, FighterStateEvents, EnemyLooks,
+// fighter's operations; an enemy also carries its wave's drops. Depends on: BattleContent, RewardsDropper, FighterArt, FighterPhysique, FighterStateEvents, EnemyLooks,
 // the battle and combat components, SoundEffectController, GameAudio, the physics layers.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
@@ -8,6 +8,7 @@ using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Levels;
 using Brawlsmith.Game.Content.Sounds;
+using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
@@ -86,6 +87,15 @@ public static class FighterBuilder
             s.healthController = parts.Health;
             s.healthAmountPerLevel = wave.HealthAmountPerLevel;
             s.healthPercentagePerLevel = wave.HealthPercentagePerLevel;
+        });
+        // What the enemy leaves behind when it dies: its wave's materials and gold, drawn on its first frame.
+        var shell = context.Content.Shell;
+        // The gold grows with the display level, read at build time as the level caption is (it does not change before play).
+        var drops = wave.Drops.Specs(shell.Materials, shell.Gold, context.Content.GoldItem, SaveSystem.saveData?.displayLevel ?? 0);
+        root.AddComponent<RewardsDropper>(d =>
+        {
+            d.healthController = parts.Health;
+            d.SetRewards(drops);
         });
         // The brain is the last part: it hides the enemy as soon as it is created.
         Bind(parts.Receiver, FighterStateEvents.CooldownReset, brain, nameof(AiBrain.ResetCooldown));

@@ -15,7 +15,8 @@ namespace Brawlsmith.Game.Content.Levels;
 /// turns by level index), a <c>"music"</c> track and a non-empty <c>"waves"</c> array. A wave needs its
 /// <c>"enemy"</c> look, its catalogue <c>"weapon"</c>, <c>"maxHealth"</c>, <c>"moveSpeed"</c> and
 /// <c>"viewRadius"</c>; the scaler's <c>"healthAmountPerLevel"</c> and <c>"healthPercentagePerLevel"</c> default
-/// to 0 and <c>"drops"</c> (<c>"goldMin"</c>, <c>"goldMax"</c>, <c>"materials"</c>) to nothing.</para>
+/// to 0 and <c>"drops"</c> (<c>"goldMin"</c>, <c>"goldMax"</c>, <c>"materials"</c>: one unit per name, a name
+/// written twice is two units) to nothing.</para>
 /// <para>The levels are the files level-0.json, level-1.json ... up to the first number without a file: adding
 /// a level is adding its file. Any error means no levels, and the game must not start. Runs once at start-up.</para>
 /// </remarks>

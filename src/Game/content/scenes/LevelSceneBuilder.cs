@@ -1,5 +1,5 @@
 // LevelSceneBuilder: the scene of one level, "Level N": the arena, the battle's services, the player's fighter,
-// the cameras, the waves of the level's data and the battle HUD.
+// the cameras, the waves of the level's data, the battle HUD, the end screen and the HUD switch.
 // Depends on: SceneBuildContext, GameContent, the part builders it calls.
 //
 // How a scene is built: each scene has one builder here (Boot, Main, Level), which makes one SceneBuildContext
@@ -12,6 +12,7 @@
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Content.UI;
+using Brawlsmith.Game.Content.UI.EndScreen;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
@@ -35,5 +36,7 @@ public static class LevelSceneBuilder
         HealthBarsBuilder.Build(context, null);
         WaveBarBuilder.Build(context, null);
         FightSlotsBuilder.Build(context, null);
+        EndScreenBuilder.Build(context, null);
+        HudSwitchBuilder.Build(context, null);
     }
 }

@@ -17,9 +17,10 @@ public sealed class BattleHud
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    internal BattleHud(Canvas canvas, RectTransform screen, CanvasGroup fightSlots, UiBuilder ui, HudArt art)
+    internal BattleHud(Canvas canvas, RectTransform screen, Text caption, CanvasGroup fightSlots, UiBuilder ui, HudArt art)
     {
         Canvas = canvas;
+        Caption = caption;
         Screen = screen;
         FightSlots = fightSlots;
         Ui = ui;
@@ -31,6 +32,9 @@ public sealed class BattleHud
 
     /// <summary>Everything the player sees of the HUD; inactive until play.</summary>
     public RectTransform Screen { get; }
+
+    /// <summary>The level caption ("Tutorial", "Level N") at the top of <see cref="Screen"/>.</summary>
+    public Text Caption { get; }
 
     /// <summary>The fight-slot area under <see cref="Screen"/>, with a group for the level's HUD switch to fade.</summary>
     public CanvasGroup FightSlots { get; }

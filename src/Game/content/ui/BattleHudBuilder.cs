@@ -35,11 +35,11 @@ public static class BattleHudBuilder
         var slotsGroup = slotsArea.SceneObject.AddComponent<CanvasGroup>();
 
         // The caption follows the profile as the level is built behind the menu (the display level does not
-        // change before play). The level's HUD switch (UIManager) comes with the end screen it enables; until
-        // then the fight row's own panel fades the slots with the waves.
+        // change before play). The level's HUD switch (UIManager, HudSwitchBuilder) rewrites it on its first
+        // frame and owns the fight-slot area's group.
         caption.SetText(LevelCaption.Of(SaveSystem.saveData.displayLevel));
         canvas.SceneObject.AddComponent<GameStartSwitch>(s => s.shownFromPlay = new SceneObject?[] { screen.SceneObject });
 
-        context.Share(new BattleHud(canvas, screen, slotsGroup, ui, context.Content.HudArt));
+        context.Share(new BattleHud(canvas, screen, caption, slotsGroup, ui, context.Content.HudArt));
     }
 }

@@ -18,7 +18,7 @@ namespace Brawlsmith.Game.Content.UI;
 /// <remarks>
 /// Order matters: the slots come first, then one object with the locker BEFORE the manager, so the profile's
 /// locks are set before the manager places the equipped weapons (a locked slot is never filled). The row's own
-/// canvas group belongs to the fight panel; the area's group above it belongs to the level's HUD switch.
+/// fight panel has no group of its own: the area's group above the row belongs to the level's HUD switch.
 /// </remarks>
 public static class FightSlotsBuilder
 {
@@ -51,12 +51,9 @@ public static class FightSlotsBuilder
         var ui = hud.Ui;
         float pitch = SlotSize.X + SlotSpacing;
         var row = ui.Rect(hud.FightSlots.Transform, "Fight Row", BattleHud.Bottom, new Vector2(0f, RowY), new Vector2(pitch * SlotCount, SlotSize.Y));
-        var rowGroup = row.SceneObject.AddComponent<CanvasGroup>();
-        row.SceneObject.AddComponent<FightInventoryPanel>(p =>
-        {
-            p.canvasGroup = rowGroup;
-            p.fadeDuration = 0.35f;
-        });
+        // The panel keeps the fight state only: the fades and the touch gate between waves belong to the level's
+        // HUD switch, on the area's group above the row, so no two tweens drive one group's alpha.
+        row.SceneObject.AddComponent<FightInventoryPanel>(p => p.canvasGroup = null);
 
         var slots = new FightInventorySlot[SlotCount];
         for (int i = 0; i < SlotCount; i++)

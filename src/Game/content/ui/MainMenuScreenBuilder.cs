@@ -22,7 +22,7 @@ public static class MainMenuScreenBuilder
 
         // The pages first, so the bars draw over a page that reaches under them.
         var pages = MenuPages.Build(ui, root, MenuTopBar.Height, MenuNavigationRow.Height);
-        var topBar = MenuTopBar.Build(ui, root, context.Content.Shell.Gold);
+        var topBar = MenuTopBar.Build(ui, root, context.Content.Shell.Gold, context.Content.UiTemplates);
         var (bottomBar, _) = MenuNavigationRow.Build(ui, root, pages);
 
         canvas.SceneObject.AddComponent<MainCanvasController>(c =>

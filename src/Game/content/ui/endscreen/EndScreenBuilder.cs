@@ -17,12 +17,15 @@ namespace Brawlsmith.Game.Content.UI.EndScreen;
 
 /// <summary>Builds "End Screen", a canvas over the battle HUD carrying the disabled <see cref="EndUi"/>.</summary>
 /// <remarks>
-/// The level scene's battle HUD switch needs the <see cref="EndUi"/> as its <c>endUI</c>: find it on the built
-/// object with <see cref="Find"/>. The sounds must be registered before this runs.
+/// The level scene's battle HUD switch needs the <see cref="EndUi"/> as its <c>endUI</c>: the builder shares it
+/// (<see cref="SceneBuildContext.Shared{T}"/>), and <see cref="Find"/> finds it on a built scene. The sounds must be
+/// registered before this runs. The slot and item templates are made once per run (<see cref="UiTemplates"/>).
 /// </remarks>
 public static class EndScreenBuilder
 {
     public const string ObjectName = "End Screen";
+    public const string SlotTemplateName = "Reward Slot";
+    public const string ItemTemplateName = "Reward Item";
 
     /// <summary>Above the battle HUD and the menus.</summary>
     public const int SortOrder = 20;
@@ -68,6 +71,8 @@ public static class EndScreenBuilder
 
         var (continueButton, continueText) = BuildContinueButton(ui, root);
         var audio = context.Content.Audio;
+        var engine = context.Engine;
+        var templates = context.Content.UiTemplates;
         var endUi = canvas.SceneObject.AddComponent<EndUi>(e =>
         {
             e.Enabled = false;
@@ -75,14 +80,16 @@ public static class EndScreenBuilder
             e.victoryCanvasGroup = victory;
             e.defeatCanvasGroup = defeat;
             e.rewardsHolder = holder.Transform;
-            e.inventorySlotTemplate = BuildSlotTemplate(ui, context.Engine);
-            e.inventoryItemTemplate = BuildItemTemplate(ui, context.Engine);
+            // Made once for the run: every level scene builds an end screen.
+            e.inventorySlotTemplate = templates.Get(engine, SlotTemplateName, () => BuildSlotTemplate(ui, engine));
+            e.inventoryItemTemplate = templates.Get(engine, ItemTemplateName, () => BuildItemTemplate(ui, engine));
             e.continueButton = continueButton;
             e.continueText = continueText;
             e.victorySound = audio.Get(SoundNames.Victory);
             e.defeatSound = audio.Get(SoundNames.Defeat);
         });
         continueButton.OnClick.AddBinding(endUi, nameof(EndUi.Continue));
+        context.Share(endUi);
     }
 
     /// <summary>The end screen built under <paramref name="sceneRoot"/> (or among the active scene's roots when null).</summary>
@@ -170,7 +177,7 @@ public static class EndScreenBuilder
 
     static SceneObject BuildSlotTemplate(UiBuilder ui, Engine engine)
     {
-        var slot = engine.CreateTemplate("Reward Slot");
+        var slot = engine.CreateTemplate(SlotTemplateName);
         RectTransform.Of(slot).SizeDelta = SlotSize;
         slot.AddComponent<Image>(i =>
         {
@@ -186,7 +193,7 @@ public static class EndScreenBuilder
     // the layout that places the slot.
     static SceneObject BuildItemTemplate(UiBuilder ui, Engine engine)
     {
-        var view = engine.CreateTemplate("Reward Item");
+        var view = engine.CreateTemplate(ItemTemplateName);
         var rect = RectTransform.Of(view);
         rect.SizeDelta = SlotSize;
         var floating = ui.Stretch(view.Transform, "Float");

@@ -16,7 +16,9 @@ internal static class MenuTopBar
 {
     public const float Height = 160f;
 
-    public static RectTransform Build(UiBuilder ui, Transform canvas, Currency gold)
+    public const string PickupTemplateName = "Gold Pickup";
+
+    public static RectTransform Build(UiBuilder ui, Transform canvas, Currency gold, UiTemplates templates)
     {
         var engine = canvas.SceneObject.Engine;
         var bar = ui.Rect(canvas, "Top Bar", new Vector2(0.5f, 1f), new Vector2(0f, -Height / 2f), new Vector2(1080f, Height));
@@ -31,7 +33,8 @@ internal static class MenuTopBar
         var coin = ui.Glyph(goldPill.Transform, "Coin", middleLeft, new Vector2(52f, 0f), 84f, ui.Sprites.Coin, Color.White);
         var amount = ui.Label(goldPill.Transform, "Amount", middle, new Vector2(30f, 0f), new Vector2(250f, 90f), "0", 56, Color.White, TextAnchor.MiddleRight, bold: true);
 
-        var pickup = BuildPickupTemplate(ui, engine, gold);
+        // One pick-up template for the run: Main is built again after every level.
+        var pickup = templates.Get(engine, PickupTemplateName, () => BuildPickupTemplate(ui, engine, gold).SceneObject).GetComponent<CurrencyUICollectable>();
         goldPill.SceneObject.AddComponent<CurrencyController>(c =>
         {
             c.currency = gold;
@@ -47,7 +50,7 @@ internal static class MenuTopBar
     /// <summary>A coin that pops out where gold was spawned and flies to the counter's coin.</summary>
     static CurrencyUICollectable BuildPickupTemplate(UiBuilder ui, Engine engine, Currency gold)
     {
-        var template = engine.CreateTemplate("Gold Pickup");
+        var template = engine.CreateTemplate(PickupTemplateName);
         var rect = RectTransform.Of(template);
         rect.SizeDelta = new Vector2(72f, 72f);
         template.AddComponent<Image>(i =>
