@@ -42,6 +42,14 @@ public sealed class AiBrain : Behaviour
     Action? handleDeath, hideAfterSinking;
     bool attackStarted; // the animator has entered the attack asked for
 
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public AiBrain()
+    {
+        hideAfterSinking = HideAfterSinking;
+        handleDeath = HandleDeath;
+    }
+
     protected override void OnCreated()
     {
         target = character?.GetTargetCharacter();
@@ -88,7 +96,6 @@ public sealed class AiBrain : Behaviour
     {
         OnStartSinking?.Invoke();
         if (!IsAlive) return;
-        hideAfterSinking ??= HideAfterSinking;
         Transform.TweenPositionY(SinkDepth, SinkSpeed).SetSpeedBased().OnComplete(hideAfterSinking);
     }
 
@@ -99,7 +106,6 @@ public sealed class AiBrain : Behaviour
 
     protected override void OnEnabled()
     {
-        handleDeath ??= HandleDeath;
         if (healthController != null) healthController.OnDeath += handleDeath;
     }
 

@@ -70,6 +70,14 @@ public sealed class HealthController : Behaviour
     Action<float, Vector3>? takeDamageHandler;
     Action? knockBackHandler;
 
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public HealthController()
+    {
+        takeDamageHandler = TakeDamage;
+        knockBackHandler = KnockBack;
+    }
+
     protected override void OnCreated()
     {
         var character = GetComponent<Character>();
@@ -81,8 +89,6 @@ public sealed class HealthController : Behaviour
 
     protected override void OnEnabled()
     {
-        takeDamageHandler ??= TakeDamage;
-        knockBackHandler ??= KnockBack;
         foreach (var hitBox in hitBoxes)
         {
             if (hitBox == null) continue;
