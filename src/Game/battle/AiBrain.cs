@@ -37,7 +37,12 @@ public sealed class AiBrain : Behaviour
     public CraftableItem? weaponItem;
 
     /// <summary>The body starts to sink; the ragdoll listens.</summary>
-    public event Action? OnStartSinking;
+    public event Action? OnStartSinking
+    {
+        add => onStartSinking.Add(value);
+        remove => onStartSinking.Remove(value);
+    }
+    readonly HandlerList<Action> onStartSinking = new();
 
     Action? handleDeath, hideAfterSinking;
     bool attackStarted; // the animator has entered the attack asked for
@@ -94,7 +99,7 @@ public sealed class AiBrain : Behaviour
     /// <summary>Sinks the body to y = −4 at half a unit per second, then hides it.</summary>
     public void Despawn()
     {
-        OnStartSinking?.Invoke();
+        onStartSinking.Raise();
         if (!IsAlive) return;
         Transform.TweenPositionY(SinkDepth, SinkSpeed).SetSpeedBased().OnComplete(hideAfterSinking);
     }

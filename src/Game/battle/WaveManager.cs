@@ -44,10 +44,25 @@ public sealed class WaveManager : Behaviour
     public static event Action<int>? OnInitializeWaves;
     public static event Action? OnGameStart;
     public static event Action? OnStratTransition;
-    public static event Action<Character>? OnEnemyChange;
+    public static event Action<Character>? OnEnemyChange
+    {
+        add => onEnemyChange.Add(value);
+        remove => onEnemyChange.Remove(value);
+    }
+    static readonly HandlerList<Action<Character>> onEnemyChange = new(32);
     public static event Action? OnEndTransition;
-    public static event Action<int>? OnBattleStart;
-    public static event Action<bool>? OnGameEnd;
+    public static event Action<int>? OnBattleStart
+    {
+        add => onBattleStart.Add(value);
+        remove => onBattleStart.Remove(value);
+    }
+    static readonly HandlerList<Action<int>> onBattleStart = new(32);
+    public static event Action<bool>? OnGameEnd
+    {
+        add => onGameEnd.Add(value);
+        remove => onGameEnd.Remove(value);
+    }
+    static readonly HandlerList<Action<bool>> onGameEnd = new(32);
 
     /// <summary>True once the level was won or lost.</summary>
     public bool HasEnded => ended;
@@ -137,7 +152,7 @@ public sealed class WaveManager : Behaviour
     {
         OnStratTransition?.Invoke();
         currentEnemy = waves![index].enemy;
-        if (currentEnemy != null) OnEnemyChange?.Invoke(currentEnemy);
+        if (currentEnemy != null) onEnemyChange.Raise(currentEnemy);
     }
 
     // The transition's last step: the player walks to the enemy and the battle begins.
@@ -170,7 +185,7 @@ public sealed class WaveManager : Behaviour
             return;
         }
         waves[index].ActivateWave();
-        OnBattleStart?.Invoke(index);
+        onBattleStart.Raise(index);
     }
 
     /// <summary>Loses the level: the enemy celebrates.</summary>
@@ -181,7 +196,7 @@ public sealed class WaveManager : Behaviour
         StopRoutine(transition);
         StopListeningToEnemy();
         if (currentEnemy != null && currentEnemy.IsAlive) currentEnemy.Celebrate();
-        OnGameEnd?.Invoke(false);
+        onGameEnd.Raise(false);
         AnalyticsService.ReportGameFinished(false, 0f, SaveSystem.saveData.displayLevel);
     }
 
@@ -189,7 +204,7 @@ public sealed class WaveManager : Behaviour
     {
         ended = true;
         if (playerCharacter != null && playerCharacter.IsAlive) playerCharacter.Celebrate();
-        OnGameEnd?.Invoke(true);
+        onGameEnd.Raise(true);
         AnalyticsService.ReportGameFinished(true, 1f, SaveSystem.saveData.displayLevel);
     }
 
