@@ -37,10 +37,23 @@ public sealed class AiBrain : Behaviour
     public CraftableItem? weaponItem;
 
     /// <summary>The body starts to sink; the ragdoll listens.</summary>
-    public event Action? OnStartSinking;
+    public event Action? OnStartSinking
+    {
+        add => onStartSinking.Add(value);
+        remove => onStartSinking.Remove(value);
+    }
+    readonly HandlerList<Action> onStartSinking = new();
 
     Action? handleDeath, hideAfterSinking;
     bool attackStarted; // the animator has entered the attack asked for
+
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public AiBrain()
+    {
+        hideAfterSinking = HideAfterSinking;
+        handleDeath = HandleDeath;
+    }
 
     protected override void OnCreated()
     {
@@ -86,9 +99,8 @@ public sealed class AiBrain : Behaviour
     /// <summary>Sinks the body to y = −4 at half a unit per second, then hides it.</summary>
     public void Despawn()
     {
-        OnStartSinking?.Invoke();
+        onStartSinking.Raise();
         if (!IsAlive) return;
-        hideAfterSinking ??= HideAfterSinking;
         Transform.TweenPositionY(SinkDepth, SinkSpeed).SetSpeedBased().OnComplete(hideAfterSinking);
     }
 
@@ -99,7 +111,6 @@ public sealed class AiBrain : Behaviour
 
     protected override void OnEnabled()
     {
-        handleDeath ??= HandleDeath;
         if (healthController != null) healthController.OnDeath += handleDeath;
     }
 

@@ -52,6 +52,14 @@ public sealed class AnimationController : Behaviour, IRootMotionReceiver
     Action? playHit, playDeath;
     bool dead;
 
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public AnimationController()
+    {
+        playHit = PlayHitAnimation;
+        playDeath = PlayDeathAnimation;
+    }
+
     protected override void OnCreated()
     {
         var character = GetComponent<Character>();
@@ -60,8 +68,6 @@ public sealed class AnimationController : Behaviour, IRootMotionReceiver
 
     protected override void OnEnabled()
     {
-        playHit ??= PlayHitAnimation;
-        playDeath ??= PlayDeathAnimation;
         if (healthController == null) return;
         healthController.OnKnockback += playHit;
         healthController.OnDeath += playDeath;

@@ -16,9 +16,15 @@ public sealed class CameraShaker : Behaviour
 
     Action<float>? applyShake;
 
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public CameraShaker()
+    {
+        applyShake = ApplyShake;
+    }
+
     protected override void OnEnabled()
     {
-        applyShake ??= ApplyShake;
         Weapon.OnApplyDamage += applyShake;
     }
 

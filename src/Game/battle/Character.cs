@@ -28,7 +28,9 @@ public sealed class Character : Behaviour
     public LayerMask enemyLayer;
 
     /// <summary>The equipped weapon instances, in the order they joined.</summary>
-    public List<Weapon> weapons = new();
+    // Run-time state, made with the fighter (not copied from its template) with room for a mirrored pair, so the
+    // first weapon a wave's enemy takes up grows no list.
+    [NonSerialized] public List<Weapon> weapons = new(2);
 
     public Transform? weaponHolderRight;
     public Transform? weaponHolderLeft;
@@ -69,13 +71,13 @@ public sealed class Character : Behaviour
     public MovementController? MovementController => movementController;
 
     // Weapons equipped but not yet in the list.
-    readonly List<Weapon> pendingWeapons = new();
+    readonly List<Weapon> pendingWeapons = new(2);
 
     // The weapon instances in the hands (joined or pending), and those put away for the next equip of their
     // template: a weapon is taken up for every attack, so instances are kept rather than made and destroyed.
-    readonly List<HeldWeapon> inHand = new();
-    readonly List<HeldWeapon> spare = new();
-    Action<Weapon>? joinWeapon;
+    readonly List<HeldWeapon> inHand = new(2);
+    readonly List<HeldWeapon> spare = new(2);
+    readonly Action<Weapon> joinWeapon;
 
     Func<bool>? approachCheck, retreatCheck;
     Action<int>? battleStart;
@@ -83,6 +85,21 @@ public sealed class Character : Behaviour
     Action<bool>? gameEnd;
     Action? handleHit, handleDeath;
     Action<Weapon>? useWeapon;
+
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public Character()
+    {
+        approachCheck = ApproachTargetCheck;
+        retreatCheck = RetreatFromTargetCheck;
+        battleStart = HandleBattleStart;
+        battleEnd = HandleBattleEnd;
+        gameEnd = HandleGameEnd;
+        handleHit = HandleHit;
+        handleDeath = HandleDeath;
+        useWeapon = AddWeapon;
+        joinWeapon = JoinWeapon;
+    }
 
     protected override void OnCreated()
     {
@@ -104,14 +121,7 @@ public sealed class Character : Behaviour
 
     protected override void OnEnabled()
     {
-        approachCheck ??= ApproachTargetCheck;
-        retreatCheck ??= RetreatFromTargetCheck;
-        battleStart ??= HandleBattleStart;
-        battleEnd ??= HandleBattleEnd;
-        gameEnd ??= HandleGameEnd;
-        handleHit ??= HandleHit;
-        handleDeath ??= HandleDeath;
-        if (isPlayer) FightInventoryItem.OnUseWeapon += useWeapon ??= AddWeapon;
+        if (isPlayer) FightInventoryItem.OnUseWeapon += useWeapon;
         if (animationController != null)
         {
             animationController.OnCheckStep += approachCheck;
@@ -220,7 +230,7 @@ public sealed class Character : Behaviour
         var instance = Engine.Instantiate(template, parent);
         var model = instance.model;
         var scale = model != null && model.IsAlive ? model.Transform.LocalScale : Vector3.One;
-        return new HeldWeapon(template, instance, WeaponJoinDelay, joinWeapon ??= JoinWeapon)
+        return new HeldWeapon(template, instance, WeaponJoinDelay, joinWeapon)
         {
             ModelScale = scale,
             CanPush = instance.canPush,

@@ -47,9 +47,15 @@ public sealed class MovementController : Behaviour
     /// <summary>Stops all per-frame work, facing included.</summary>
     public void HandleDeath() => Enabled = false;
 
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public MovementController()
+    {
+        handleDeath = HandleDeath;
+    }
+
     protected override void OnEnabled()
     {
-        handleDeath ??= HandleDeath;
         if (healthController != null) healthController.OnDeath += handleDeath;
     }
 

@@ -44,16 +44,30 @@ public sealed class WaveManager : Behaviour
     public static event Action<int>? OnInitializeWaves;
     public static event Action? OnGameStart;
     public static event Action? OnStratTransition;
-    public static event Action<Character>? OnEnemyChange;
+    public static event Action<Character>? OnEnemyChange
+    {
+        add => onEnemyChange.Add(value);
+        remove => onEnemyChange.Remove(value);
+    }
+    static readonly HandlerList<Action<Character>> onEnemyChange = new(32);
     public static event Action? OnEndTransition;
-    public static event Action<int>? OnBattleStart;
-    public static event Action<bool>? OnGameEnd;
+    public static event Action<int>? OnBattleStart
+    {
+        add => onBattleStart.Add(value);
+        remove => onBattleStart.Remove(value);
+    }
+    static readonly HandlerList<Action<int>> onBattleStart = new(32);
+    public static event Action<bool>? OnGameEnd
+    {
+        add => onGameEnd.Add(value);
+        remove => onGameEnd.Remove(value);
+    }
+    static readonly HandlerList<Action<bool>> onGameEnd = new(32);
 
     /// <summary>True once the level was won or lost.</summary>
     public bool HasEnded => ended;
 
-    readonly WaitForSeconds navigationWait = new(NavigationCameraDelay);
-    readonly WaitForSeconds battleWait = new(BattleStartDelay);
+    readonly TransitionSteps transitionSteps;
     Action? startNextWave, handlePlayerDeath, handleGameStarted;
     Func<bool, Character?>? getTarget;
     HealthController? listenedEnemy; // the death event StartNextWave is attached to
@@ -61,12 +75,19 @@ public sealed class WaveManager : Behaviour
     Routine? transition;
     bool ended;
 
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public WaveManager()
+    {
+        startNextWave = StartNextWave;
+        handlePlayerDeath = HandlePlayerDeath;
+        getTarget = GetTarget;
+        handleGameStarted = HandleGameStarted;
+        transitionSteps = new TransitionSteps(this);
+    }
+
     protected override void OnEnabled()
     {
-        startNextWave ??= StartNextWave;
-        handlePlayerDeath ??= HandlePlayerDeath;
-        getTarget ??= GetTarget;
-        handleGameStarted ??= HandleGameStarted;
         listenedPlayer = playerCharacter?.healthController;
         if (listenedPlayer != null) listenedPlayer.OnDeath += handlePlayerDeath;
         Character.OnRequestTarget += getTarget;
@@ -117,7 +138,7 @@ public sealed class WaveManager : Behaviour
         }
         StopRoutine(transition);
         int index = currentWaveIndex;
-        transition = StartRoutine(Transition(index));
+        transition = StartRoutine(transitionSteps.Restart(index), transition);
         listenedEnemy = waves[index].enemy!.healthController;
         if (listenedEnemy != null) listenedEnemy.OnDeath += startNextWave;
         currentWaveIndex++;
@@ -126,14 +147,17 @@ public sealed class WaveManager : Behaviour
     static bool IsPlayable(Wave? wave) =>
         wave != null && wave.enemy != null && wave.enemy.SceneObject.IsAlive && wave.enemyBrain != null && wave.enemyBrain.IsAlive;
 
-    IEnumerator Transition(int index)
+    // The transition's first step: the enemy changes.
+    void BeginTransition(int index)
     {
         OnStratTransition?.Invoke();
-        currentEnemy = waves[index].enemy;
-        if (currentEnemy != null) OnEnemyChange?.Invoke(currentEnemy);
-        yield return navigationWait;
-        cameraManager?.EnableNavigationCamera(true);
-        yield return battleWait;
+        currentEnemy = waves![index].enemy;
+        if (currentEnemy != null) onEnemyChange.Raise(currentEnemy);
+    }
+
+    // The transition's last step: the player walks to the enemy and the battle begins.
+    void EndTransition()
+    {
         var player = playerCharacter;
         if (player != null && player.IsAlive)
         {
@@ -161,7 +185,7 @@ public sealed class WaveManager : Behaviour
             return;
         }
         waves[index].ActivateWave();
-        OnBattleStart?.Invoke(index);
+        onBattleStart.Raise(index);
     }
 
     /// <summary>Loses the level: the enemy celebrates.</summary>
@@ -173,7 +197,7 @@ public sealed class WaveManager : Behaviour
         StopListeningToEnemy();
         if (currentEnemy != null && currentEnemy.IsAlive) currentEnemy.Celebrate();
         int level = SaveSystem.saveData.displayLevel; // the level played: a listener of the end may advance the profile
-        OnGameEnd?.Invoke(false);
+        onGameEnd.Raise(false);
         AnalyticsService.ReportGameFinished(false, 0f, level);
     }
 
@@ -182,7 +206,7 @@ public sealed class WaveManager : Behaviour
         ended = true;
         if (playerCharacter != null && playerCharacter.IsAlive) playerCharacter.Celebrate();
         int level = SaveSystem.saveData.displayLevel; // the level played: the end screen advances the profile on the end
-        OnGameEnd?.Invoke(true);
+        onGameEnd.Raise(true);
         AnalyticsService.ReportGameFinished(true, 1f, level);
     }
 
@@ -200,5 +224,50 @@ public sealed class WaveManager : Behaviour
     {
         if (listenedEnemy != null && startNextWave != null) listenedEnemy.OnDeath -= startNextWave;
         listenedEnemy = null;
+    }
+
+    /// <summary>
+    /// A wave's transition: the enemy changes, the navigation camera comes on after a moment, and the battle starts a
+    /// moment later. One instance, with its waits, is run again for every wave, so a wave's start allocates nothing.
+    /// </summary>
+    sealed class TransitionSteps(WaveManager manager) : IEnumerator
+    {
+        readonly WaitForSeconds navigationWait = new(NavigationCameraDelay);
+        readonly WaitForSeconds battleWait = new(BattleStartDelay);
+        int index, step;
+
+        public IEnumerator Restart(int wave)
+        {
+            index = wave;
+            step = 0;
+            return this;
+        }
+
+        public object? Current => step switch { 1 => navigationWait, 2 => battleWait, _ => null };
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    manager.BeginTransition(index);
+                    return true;
+                case 1:
+                    step = 2;
+                    manager.cameraManager?.EnableNavigationCamera(true);
+                    return true;
+                case 2:
+                    step = 3;
+                    manager.EndTransition();
+                    // A wave started from inside this step (its enemy was gone) ran these steps again from the
+                    // start on the same handle: they go on waiting.
+                    return step != 3;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => step = 0;
     }
 }

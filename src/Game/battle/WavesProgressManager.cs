@@ -19,10 +19,16 @@ public sealed class WavesProgressManager : Behaviour
 
     Action<int>? setWaves, setFight;
 
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public WavesProgressManager()
+    {
+        setWaves = SetWaves;
+        setFight = SetFight;
+    }
+
     protected override void OnEnabled()
     {
-        setWaves ??= SetWaves;
-        setFight ??= SetFight;
         WaveManager.OnInitializeWaves += setWaves;
         WaveManager.OnBattleStart += setFight;
     }

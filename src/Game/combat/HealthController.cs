@@ -58,17 +58,40 @@ public sealed class HealthController : Behaviour
     public bool isDead { get; private set; }
 
     /// <summary>Raised on every accepted damage request.</summary>
-    public event Action? OnHit;
+    public event Action? OnHit
+    {
+        add => onHit.Add(value);
+        remove => onHit.Remove(value);
+    }
+    readonly HandlerList<Action> onHit = new(8);
 
     /// <summary>Raised when a push starts.</summary>
-    public event Action? OnKnockback;
+    public event Action? OnKnockback
+    {
+        add => onKnockback.Add(value);
+        remove => onKnockback.Remove(value);
+    }
+    readonly HandlerList<Action> onKnockback = new(8);
 
     /// <summary>Raised once, on the lethal hit; handlers already see <see cref="isDead"/> true.</summary>
-    public event Action? OnDeath;
+    public event Action? OnDeath
+    {
+        add => onDeath.Add(value);
+        remove => onDeath.Remove(value);
+    }
+    readonly HandlerList<Action> onDeath = new(8);
 
     // Made once, so enabling and disabling never builds new delegates for the hit boxes.
     Action<float, Vector3>? takeDamageHandler;
     Action? knockBackHandler;
+
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public HealthController()
+    {
+        takeDamageHandler = TakeDamage;
+        knockBackHandler = KnockBack;
+    }
 
     protected override void OnCreated()
     {
@@ -81,8 +104,6 @@ public sealed class HealthController : Behaviour
 
     protected override void OnEnabled()
     {
-        takeDamageHandler ??= TakeDamage;
-        knockBackHandler ??= KnockBack;
         foreach (var hitBox in hitBoxes)
         {
             if (hitBox == null) continue;
@@ -118,7 +139,7 @@ public sealed class HealthController : Behaviour
         }
         currentHealth = MathF.Max(currentHealth - damage, 0f);
         healthBar?.SetHealth(currentHealth);
-        OnHit?.Invoke();
+        onHit.Raise();
         flashController?.FlashHit();
         if (currentHealth > 0f) return;
         Die();
@@ -127,7 +148,7 @@ public sealed class HealthController : Behaviour
     void Die()
     {
         isDead = true;
-        OnDeath?.Invoke();
+        onDeath.Raise();
         if (mainCollider != null) mainCollider.Enabled = false;
         foreach (var c in additionalColliders)
             if (c != null) c.Enabled = false;
@@ -157,7 +178,7 @@ public sealed class HealthController : Behaviour
     /// <remarks>The waits are delayed calls rather than a routine, so a blow allocates nothing.</remarks>
     public void PushBack(float power, Vector3 direction)
     {
-        OnKnockback?.Invoke();
+        onKnockback.Raise();
         if (isPlayer) Vibrate();
         isPushed = true;
         rb?.AddImpulse(direction * power);

@@ -29,9 +29,15 @@ public sealed class HitTimeStop : Behaviour
     public static float FreezeSeconds(float damage) =>
         damage > 0f ? MathF.Min(damage * SecondsPerDamage, MaxFreezeSeconds) : 0f; // NaN and negatives: 0
 
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public HitTimeStop()
+    {
+        freezeHandler = FreezeTime;
+    }
+
     protected override void OnEnabled()
     {
-        freezeHandler ??= FreezeTime;
         Weapon.OnApplyDamage += freezeHandler;
     }
 

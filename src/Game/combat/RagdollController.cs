@@ -69,10 +69,16 @@ public sealed class RagdollController : Behaviour
         if (!IsRagdoll) ToggleRagdoll(false); // a fighter killed before its first frame stays a ragdoll
     }
 
+    // The handlers are made with the component, when its scene is built: not on its first enable, which for a
+    // wave's fighter falls in the middle of a level.
+    public RagdollController()
+    {
+        dieHandler = Die;
+        disableGravityHandler = DisableGravity;
+    }
+
     protected override void OnEnabled()
     {
-        dieHandler ??= Die;
-        disableGravityHandler ??= DisableGravity;
         if (healthController != null) healthController.OnDeath += dieHandler;
         if (aiBrain != null) aiBrain.OnStartSinking += disableGravityHandler;
     }

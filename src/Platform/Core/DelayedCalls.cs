@@ -1,23 +1,26 @@
 // DelayedCalls: a behaviour's own parameterless operation called by name after a delay of scaled time.
+// Depends on reflection and compiled expressions to find and call the operation.
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Brawlsmith.Platform;
 
-/// <summary>Schedules calls like Invoke("Despawn", 2f). Method names resolve once per type.</summary>
+/// <summary>Schedules calls like Invoke("Despawn", 2f). Method names resolve once per type, to a compiled call.</summary>
 public sealed class DelayedCalls
 {
     struct Entry
     {
         public Behaviour Target;
         public string Name;
-        public MethodInfo Method;
+        public Action<Behaviour> Method;
         public float DueTime;
         public float Repeat; // < 0: once
         public long Sequence;
         public bool Cancelled;
     }
 
-    static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    // A compiled call per (type, name): calling a MethodInfo boxes its arguments array and allocates on every call.
+    static readonly Dictionary<(Type, string), Action<Behaviour>?> MethodCache = new();
 
     readonly Engine engine;
     readonly List<Entry> entries = new();
@@ -27,7 +30,7 @@ public sealed class DelayedCalls
 
     public int Count => entries.Count;
 
-    internal static MethodInfo? Resolve(Type type, string name)
+    internal static Action<Behaviour>? Resolve(Type type, string name)
     {
         lock (MethodCache)
         {
@@ -35,9 +38,17 @@ public sealed class DelayedCalls
             MethodInfo? found = null;
             for (var t = type; t != null && found == null; t = t.BaseType)
                 found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            MethodCache[(type, name)] = found;
-            return found;
+            var call = found == null ? null : Compile(found);
+            MethodCache[(type, name)] = call;
+            return call;
         }
+    }
+
+    static Action<Behaviour> Compile(MethodInfo method)
+    {
+        var target = Expression.Parameter(typeof(Behaviour), "target");
+        Expression call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method);
+        return Expression.Lambda<Action<Behaviour>>(call, target).Compile();
     }
 
     internal void Schedule(Behaviour target, string name, float delay, float repeat)
@@ -109,11 +120,7 @@ public sealed class DelayedCalls
             if (!entry.Target.IsAlive) continue;
             try
             {
-                entry.Method.Invoke(entry.Target, null);
-            }
-            catch (TargetInvocationException e)
-            {
-                engine.ReportException(e.InnerException ?? e, entry.Target, entry.Name);
+                entry.Method(entry.Target);
             }
             catch (Exception e)
             {

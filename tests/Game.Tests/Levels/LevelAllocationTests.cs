@@ -52,12 +52,13 @@ public sealed class LevelAllocationTests
         Assert.Empty(run.Ends);
     }
 
-    // Still allocating, per run of level 9 (level 0 in brackets): each wave's start (the transition routine and the
-    // enemy's components coming on, ~11 KB [5 KB]), the enemy brain's first frame (~3 KB a wave), the health labels
-    // of new values (~120 B a blow), the press of PLAY (the fight inventory coming on, ~6 KB), delayed calls
-    // (~0.4-1.6 KB), the animation system (64 B now and then) and Jitter2's contacts (~100-600 B a step after a
-    // death). Bodies, shapes, joints, pooled effects and particle buffers are made with the level.
-    [Theory(Skip = "a whole level still allocates ~71 KB (level 9) and ~32 KB (level 0); see above")]
+    // Still allocating, per run of level 9 (level 0 in brackets): the first frame after PLAY (the UI event system,
+    // ~2.2 KB), each wave's start (colliders and skinned meshes coming on, the battle's start, ~1.5 KB), the enemy
+    // brain's first frame (its animator bound to the weapon's controller, ~2.8 KB a wave), the player's first weapon
+    // (~5 KB), the animation system (64 B now and then), a tween (56 B) and Jitter2's contacts (~100-600 B a step
+    // after a death, ~4 KB at a ragdoll's start). Handlers, wave transitions, delayed calls, bodies, shapes, joints,
+    // pooled effects and particle buffers are made with the level.
+    [Theory(Skip = "a whole level still allocates ~38 KB (level 9) and ~21 KB (level 0); see above")]
     [InlineData(0, "Fist")]
     [InlineData(9, "Starforged Blade")]
     public void AWholeLevel_FromPlayToTheEndScreen_AllocatesNothing_OnceWarm(int level, string weapon)
