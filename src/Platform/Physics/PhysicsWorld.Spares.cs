@@ -23,8 +23,14 @@ public sealed partial class PhysicsWorld
         var found = new List<Component>();
         var roots = scene.RootList;
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(found, includeInactive: true);
+        int newColliders = 0;
         for (int i = 0; i < found.Count; i++)
+        {
             if (found[i] is Rigidbody or Collider or CharacterJoint) unprepared.Add(found[i]);
+            if (found[i] is Collider { registered: false }) newColliders++;
+        }
+        // Room for them all among the registered colliders, so a wave's enemy coming on grows no list.
+        colliders.EnsureCapacity(colliders.Count + newColliders);
         PrepareSpares();
     }
 
