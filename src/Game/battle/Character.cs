@@ -238,6 +238,7 @@ public sealed class Character : Behaviour
         {
             ModelScale = scale,
             CanPush = instance.canPush,
+            Routine = RoutineHandle(),
         };
     }
 
