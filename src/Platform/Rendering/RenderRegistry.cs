@@ -45,7 +45,15 @@ public sealed class RenderRegistry
     internal void Remove(ParticleSystem p) => particleSystems.Remove(p);
 
     // Renderers made (shown or not) and not destroyed: their lists keep room for all of them.
-    int meshesMade, skinnedMade;
+    int meshesMade, skinnedMade, particlesMade;
+
+    internal int ParticlesMade => particlesMade;
+
+    internal void ReserveParticles(int change)
+    {
+        particlesMade = Math.Max(particlesMade + change, 0);
+        particleSystems.EnsureCapacity(particlesMade);
+    }
 
     internal void ReserveMeshes(int change)
     {

@@ -201,19 +201,21 @@ public class AnimatorTests
     [Fact]
     public void PreparedOverride_SwapsInAndBackWithoutAllocating_AndPlaysItsClip()
     {
-        var rig = new FighterRig();
-        var armed = new AnimatorOverrideController(rig.Controller, "Sword");
-        armed[rig.Run] = FighterRig.Clip("SwordRun", 0.5f, true, 0f, -90f);
-        rig.Animator.SetBool("Run", true);
-        rig.Frames(2);
-        rig.Animator.Prepare(armed);
-
-        long bytes = Allocations.OfSteadyState(() =>
+        static long FirstSwaps(out FighterRig rig, out AnimatorOverrideController armed)
         {
+            rig = new FighterRig();
+            armed = new AnimatorOverrideController(rig.Controller, "Sword");
+            armed[rig.Run] = FighterRig.Clip("SwordRun", 0.5f, true, 0f, -90f);
+            rig.Animator.SetBool("Run", true);
+            rig.Frames(2);
+            rig.Animator.Prepare(armed);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             rig.Animator.runtimeAnimatorController = armed;
             rig.Animator.runtimeAnimatorController = rig.Controller;
-        });
-        Assert.Equal(0, bytes);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        FirstSwaps(out _, out _); // compiles the paths
+        Assert.Equal(0, FirstSwaps(out var rig, out var armed));
         rig.Animator.runtimeAnimatorController = armed;
         rig.Frames(1, 0.125f);
         Assert.True(FighterRig.YawOf(rig.Arm.LocalRotation) < -1f);
