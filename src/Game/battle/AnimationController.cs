@@ -127,6 +127,9 @@ public sealed class AnimationController : Behaviour, IRootMotionReceiver
         if (!ReferenceEquals(animatorController, defaultAnimatorController) && canStartAttack) PlayAttackAnimation();
     }
 
+    /// <summary>Readies a weapon's animation set without switching to it, so the switch on its first equip allocates nothing.</summary>
+    public void PrepareAnimationController(AnimatorOverrideController? animatorController) => anim?.Prepare(animatorController);
+
     void SetController(RuntimeAnimatorController? controller)
     {
         if (anim != null && controller != null) anim.runtimeAnimatorController = controller;

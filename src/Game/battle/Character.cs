@@ -190,6 +190,10 @@ public sealed class Character : Behaviour
             held.Instance.SceneObject.SetActive(false);
             spare.Add(held);
         }
+        // Its animation set is bound to this fighter's skeleton now too.
+        for (int i = 0; i < spare.Count; i++)
+            if (spare[i].Template == weaponTemplate && spare[i].Instance.IsAlive)
+                animationController?.PrepareAnimationController(spare[i].Instance.animatorController);
     }
 
     // A put-away instance of the template when there is one, else a new one; placed in the hand and set up as a
@@ -234,6 +238,7 @@ public sealed class Character : Behaviour
         {
             ModelScale = scale,
             CanPush = instance.canPush,
+            Routine = RoutineHandle(),
         };
     }
 

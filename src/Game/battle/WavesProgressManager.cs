@@ -1,5 +1,6 @@
 // WavesProgressManager: the wave bar of the battle HUD: one badge per wave and the "Wave N" label.
 // Depends on: FightProgress, WaveManager's events, the UI text label.
+using System.Globalization;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
 
@@ -18,6 +19,9 @@ public sealed class WavesProgressManager : Behaviour
     public int currentFightIndex = -1;
 
     Action<int>? setWaves, setFight;
+
+    // "Wave 1".."Wave N", written when the waves are announced (before play), so a wave's start makes no string.
+    string[] waveLabels = Array.Empty<string>();
 
     // The handlers are made with the component, when its scene is built: not on its first enable, which for a
     // wave's fighter falls in the middle of a level.
@@ -43,6 +47,9 @@ public sealed class WavesProgressManager : Behaviour
     /// <summary>Shows the first <paramref name="wavesCount"/> badges, the last of them without a connector, and hides the rest.</summary>
     public void SetWaves(int wavesCount)
     {
+        waveLabels = new string[Math.Max(wavesCount, 0)];
+        for (int i = 0; i < waveLabels.Length; i++)
+            waveLabels[i] = string.Format(CultureInfo.InvariantCulture, WaveTextFormat, i + 1);
         if (fightProgresses == null) return;
         for (int i = 0; i < fightProgresses.Length; i++)
         {
@@ -69,6 +76,7 @@ public sealed class WavesProgressManager : Behaviour
             var badge = fightProgresses[fightIndex];
             if (badge != null && badge.IsAlive) badge.SetActive();
         }
-        waveText?.SetText(WaveTextFormat, fightIndex + 1);
+        if (fightIndex >= 0 && fightIndex < waveLabels.Length) waveText?.SetText(waveLabels[fightIndex]);
+        else waveText?.SetText(WaveTextFormat, fightIndex + 1);
     }
 }

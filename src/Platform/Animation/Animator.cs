@@ -35,6 +35,7 @@ public sealed partial class Animator : Behaviour
     Transform?[] bones = Array.Empty<Transform?>();
     Quaternion[] fromRotation = Array.Empty<Quaternion>();
     Vector3[] fromPosition = Array.Empty<Vector3>();
+    List<ClipBinding>? bindings; // every controller bound or prepared so far, oldest first
 
     // Playback.
     int current = -1;
@@ -129,6 +130,7 @@ public sealed partial class Animator : Behaviour
     /// <summary>Looks the bones up again (after the skeleton changed) and restarts at the default state.</summary>
     public void Rebind()
     {
+        bindings?.Clear(); // the kept bones may be the old skeleton's
         current = -1;
         blending = false;
         Bind();
@@ -222,19 +224,68 @@ public sealed partial class Animator : Behaviour
         return result;
     }
 
+    // Takes the clips, curve slots and bones of the current controller from the kept bindings, or builds them
+    // once: a fighter switches between its unarmed set and each weapon's blow after blow, and a switch to a set
+    // played before (or prepared) allocates nothing.
     void BindClipsAndBones()
     {
-        var g = graph!;
-        clips = new AnimationClip?[g.States.Length];
-        curveSlots = new int[g.States.Length][];
-        clipVersions = new int[g.States.Length];
+        var binding = KeptBinding(controller!, graph!) ?? Keep(BuildBinding(controller!, graph!));
+        clips = binding.Clips;
+        curveSlots = binding.CurveSlots;
+        clipVersions = binding.ClipVersions;
+        bones = binding.Bones;
+        fromRotation = binding.FromRotation;
+        fromPosition = binding.FromPosition;
+        blending = false; // a snapshot from the old binding does not match the new bones
+    }
+
+    /// <summary>
+    /// Resolves the clips and bones of <paramref name="other"/> now, without playing it, so that a later switch to
+    /// it finds them ready. A controller without a state machine is ignored.
+    /// </summary>
+    public void Prepare(RuntimeAnimatorController? other)
+    {
+        var otherGraph = other?.Graph;
+        if (other == null || otherGraph == null || KeptBinding(other, otherGraph) != null) return;
+        Keep(BuildBinding(other, otherGraph));
+    }
+
+    // The kept binding of a controller, when its clips have not changed since it was built.
+    ClipBinding? KeptBinding(RuntimeAnimatorController of, ControllerGraph ofGraph)
+    {
+        if (bindings == null) return null;
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            var b = bindings[i];
+            if (!ReferenceEquals(b.Controller, of)) continue;
+            return b.IsCurrent(ofGraph, of.ClipVersion) ? b : null;
+        }
+        return null;
+    }
+
+    ClipBinding Keep(ClipBinding binding)
+    {
+        bindings ??= new List<ClipBinding>(4);
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            if (!ReferenceEquals(bindings[i].Controller, binding.Controller)) continue;
+            bindings[i] = binding; // its clips changed: the new binding replaces the old
+            return binding;
+        }
+        bindings.Add(binding);
+        return binding;
+    }
+
+    ClipBinding BuildBinding(RuntimeAnimatorController of, ControllerGraph g)
+    {
+        var binding = new ClipBinding(of, g, of.ClipVersion, g.States.Length);
         var slotByName = new Dictionary<string, int>(StringComparer.Ordinal);
         var boneList = new List<Transform?>();
         for (int s = 0; s < g.States.Length; s++)
         {
-            var clip = controller!.Resolve(g.States[s].motion);
-            clips[s] = clip;
-            clipVersions[s] = clip?.Version ?? 0;
+            var clip = of.Resolve(g.States[s].motion);
+            binding.Clips[s] = clip;
+            binding.ClipVersions[s] = clip?.Version ?? 0;
             var curves = clip?.CurveList;
             var slots = new int[curves?.Count ?? 0];
             for (int c = 0; c < slots.Length; c++)
@@ -257,12 +308,33 @@ public sealed partial class Animator : Behaviour
                 }
                 slots[c] = slot;
             }
-            curveSlots[s] = slots;
+            binding.CurveSlots[s] = slots;
         }
-        bones = boneList.ToArray();
-        fromRotation = new Quaternion[bones.Length];
-        fromPosition = new Vector3[bones.Length];
-        blending = false; // a snapshot from the old binding does not match the new bones
+        binding.Bones = boneList.ToArray();
+        binding.FromRotation = new Quaternion[binding.Bones.Length];
+        binding.FromPosition = new Vector3[binding.Bones.Length];
+        return binding;
+    }
+
+    // One controller's clips resolved against this animator's skeleton, with the pose snapshot its blends use.
+    sealed class ClipBinding(RuntimeAnimatorController controller, ControllerGraph graph, int clipVersion, int states)
+    {
+        public readonly RuntimeAnimatorController Controller = controller;
+        public readonly AnimationClip?[] Clips = new AnimationClip?[states];
+        public readonly int[][] CurveSlots = new int[states][];
+        public readonly int[] ClipVersions = new int[states];
+        public Transform?[] Bones = Array.Empty<Transform?>();
+        public Quaternion[] FromRotation = Array.Empty<Quaternion>();
+        public Vector3[] FromPosition = Array.Empty<Vector3>();
+
+        // Still right for the controller: the same state machine and override set, and no clip edited since.
+        public bool IsCurrent(ControllerGraph now, int nowClipVersion)
+        {
+            if (!ReferenceEquals(graph, now) || clipVersion != nowClipVersion) return false;
+            for (int s = 0; s < Clips.Length; s++)
+                if ((Clips[s]?.Version ?? 0) != ClipVersions[s]) return false;
+            return true;
+        }
     }
 
     // True the first time a kind of problem comes up with this name: each is logged once, and meeting it again

@@ -115,6 +115,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine, Routine? reuse) => Engine.Routines.Restart(reuse, this, routine);
 
+    /// <summary>
+    /// A finished handle of this behaviour to give <see cref="StartRoutine(IEnumerator, Routine?)"/> later, made ahead
+    /// (when a scene is built) so that even the routine's first start allocates nothing.
+    /// </summary>
+    public Routine RoutineHandle() => new(this, null);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null) Engine.Routines.Stop(routine);

@@ -27,7 +27,16 @@ public abstract class Component
     internal bool destroyed;
     internal bool created;
 
-    internal void Attach(SceneObject sceneObject) => owner = sceneObject;
+    internal void Attach(SceneObject sceneObject)
+    {
+        owner = sceneObject;
+        HandleAttached();
+    }
+
+    // Runs once, when the component is put on its object (active or not), before any other hook.
+    internal virtual void HandleAttached()
+    {
+    }
 
     /// <summary>True when <paramref name="component"/> is neither null nor destroyed.</summary>
     public static bool Exists(Component? component) => component != null && component.IsAlive;

@@ -23,6 +23,9 @@ internal sealed class RegisteredList<T> where T : class
         if (!items.Contains(item)) items.Add(item);
     }
 
+    /// <summary>Makes room for <paramref name="count"/> items, so registering up to that many grows nothing.</summary>
+    public void EnsureCapacity(int count) => items.EnsureCapacity(count);
+
     public void Remove(T item)
     {
         int index = items.IndexOf(item);

@@ -281,6 +281,23 @@ public sealed class ParticleSystem : Behaviour
         ApplyOverLifetime(ref p);
     }
 
+    // A system keeps a place in the updater and the render registry from when it is made, so an effect coming on
+    // mid-fight grows no list.
+    internal override void HandleAttached() => Reserve(1);
+
+    internal override void HandleDestroyed()
+    {
+        if (!destroyed) Reserve(-1);
+        base.HandleDestroyed();
+    }
+
+    void Reserve(int change)
+    {
+        // The updater joins the frame step with the first system enabled, not made: it finds the count then.
+        RenderRegistry.Of(Engine).ReserveParticles(change);
+        Engine.GetSystem<ParticleSystemUpdater>()?.Reserve(RenderRegistry.Of(Engine).ParticlesMade);
+    }
+
     protected override void OnEnabled()
     {
         // Sized here rather than at the first emission: a pooled effect comes on first when its pool is filled,

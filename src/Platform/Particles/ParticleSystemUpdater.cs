@@ -1,5 +1,5 @@
 // ParticleSystemUpdater: the engine system that steps every playing particle system each frame.
-// Depends on: the engine core, ParticleSystem.
+// Depends on: the engine core, ParticleSystem, RenderRegistry (the count of systems made).
 
 namespace Brawlsmith.Platform.Particles;
 
@@ -11,9 +11,18 @@ public sealed class ParticleSystemUpdater : IEngineSystem
 
     /// <summary>The updater of <paramref name="engine"/>, added to its frame step on first use.</summary>
     public static ParticleSystemUpdater Of(Engine engine) =>
-        engine.GetOrAddSystem(EngineStage.AfterLateUpdate, static _ => new ParticleSystemUpdater());
+        engine.GetOrAddSystem(EngineStage.AfterLateUpdate, static e =>
+        {
+            var updater = new ParticleSystemUpdater();
+            updater.Reserve(Rendering.RenderRegistry.Of(e).ParticlesMade);
+            return updater;
+        });
 
     internal void Add(ParticleSystem system) => systems.Add(system);
+
+    // Room for every particle system made (shown or not), and for a few switched off and on within one frame
+    // (an old slot is cleared only at the next step).
+    internal void Reserve(int made) => systems.EnsureCapacity(made + 4);
 
     internal void Remove(ParticleSystem system) => systems.Remove(system);
 

@@ -3,7 +3,7 @@
 // sinking (switched off again) make no new Jitter2 bodies, shapes or constraints.
 // A switched-off body is parked: asleep, weightless and without shapes or enabled constraints, so it touches
 // nothing and the solver never visits it. Its collider shapes and joint constraints wait on their components.
-// Depends on: Jitter2 (RigidBody, shapes, constraints), the engine's SceneLoaded event.
+// Depends on: Jitter2 (RigidBody, shapes, constraints, arbiters), the engine's SceneLoaded event.
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -23,8 +23,15 @@ public sealed partial class PhysicsWorld
         var found = new List<Component>();
         var roots = scene.RootList;
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(found, includeInactive: true);
+        int newColliders = 0;
         for (int i = 0; i < found.Count; i++)
+        {
             if (found[i] is Rigidbody or Collider or CharacterJoint) unprepared.Add(found[i]);
+            if (found[i] is Collider { registered: false }) newColliders++;
+        }
+        // Room for them all among the registered colliders, so a wave's enemy coming on grows no list.
+        colliders.EnsureCapacity(colliders.Count + newColliders);
+        ReserveTriggerScratch(colliders.Capacity);
         PrepareSpares();
     }
 
@@ -44,6 +51,26 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < unprepared.Count; i++)
             if (unprepared[i] is CharacterJoint j && j.IsAlive) PrepareJoint(j);
         unprepared.Clear();
+        WarmArbiters(WarmArbiterCount);
+    }
+
+    const int WarmArbiterCount = 256;
+    int arbitersWarmed;
+
+    // Jitter2 recycles the arbiters of ended contacts: a contact pair made and ended now, between two bodies made
+    // for it, leaves an arbiter in its pool and room in its arbiter table.
+    void WarmArbiters(int count)
+    {
+        if (arbitersWarmed >= count || disposed) return;
+        var a = world.CreateRigidBody();
+        var b = world.CreateRigidBody();
+        var made = new Jitter2.Dynamics.Arbiter[count];
+        for (int i = 0; i < count; i++)
+            world.GetOrCreateArbiter(ulong.MaxValue - 2 * (ulong)i, ulong.MaxValue - 2 * (ulong)i - 1, a, b, out made[i]);
+        for (int i = 0; i < count; i++) world.Remove(made[i]);
+        world.Remove(a);
+        world.Remove(b);
+        arbitersWarmed = count;
     }
 
     void PrepareBody(Rigidbody rb)

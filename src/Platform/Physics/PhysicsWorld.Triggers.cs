@@ -32,10 +32,11 @@ public sealed partial class PhysicsWorld
         public readonly Collider Trigger, Other;
     }
 
-    readonly Dictionary<long, TriggerPair> pairs = new();
-    readonly List<Contact> enters = new();
-    readonly List<Contact> exits = new();
-    readonly List<ITriggerListener> listenerScratch = new();
+    // Sized for a fight's worth of touching pairs (a falling ragdoll's parts among them), so new contacts grow nothing.
+    readonly Dictionary<long, TriggerPair> pairs = new(256);
+    readonly List<Contact> enters = new(64);
+    readonly List<Contact> exits = new(64);
+    readonly List<ITriggerListener> listenerScratch = new(8);
     ColliderGeometry[] geometry = new ColliderGeometry[16];
     Bounds[] bounds = new Bounds[16];
     int stamp;
@@ -55,11 +56,7 @@ public sealed partial class PhysicsWorld
 
         if (anyTrigger)
         {
-            if (geometry.Length < count)
-            {
-                geometry = new ColliderGeometry[Math.Max(count, geometry.Length * 2)];
-                bounds = new Bounds[geometry.Length];
-            }
+            ReserveTriggerScratch(count);
             // Placements and boxes once per step: each collider takes part in up to one test per trigger.
             for (int i = 0; i < count; i++)
             {
@@ -96,6 +93,14 @@ public sealed partial class PhysicsWorld
 
         EndPairs(null); // pairs not seen this step have parted
         DeliverContacts();
+    }
+
+    // Room for the placements of <paramref name="count"/> colliders; also called when a scene's colliders are counted.
+    void ReserveTriggerScratch(int count)
+    {
+        if (geometry.Length >= count) return;
+        geometry = new ColliderGeometry[Math.Max(count, geometry.Length * 2)];
+        bounds = new Bounds[geometry.Length];
     }
 
     /// <summary>A collider left the world: its pairs end now, so switching it on again makes a fresh entry.</summary>

@@ -44,6 +44,29 @@ public sealed class RenderRegistry
     internal void Add(ParticleSystem p) => AddOnce(particleSystems, p);
     internal void Remove(ParticleSystem p) => particleSystems.Remove(p);
 
+    // Renderers made (shown or not) and not destroyed: their lists keep room for all of them.
+    int meshesMade, skinnedMade, particlesMade;
+
+    internal int ParticlesMade => particlesMade;
+
+    internal void ReserveParticles(int change)
+    {
+        particlesMade = Math.Max(particlesMade + change, 0);
+        particleSystems.EnsureCapacity(particlesMade);
+    }
+
+    internal void ReserveMeshes(int change)
+    {
+        meshesMade = Math.Max(meshesMade + change, 0);
+        meshRenderers.EnsureCapacity(meshesMade);
+    }
+
+    internal void ReserveSkinned(int change)
+    {
+        skinnedMade = Math.Max(skinnedMade + change, 0);
+        skinnedMeshRenderers.EnsureCapacity(skinnedMade);
+    }
+
     static void AddOnce<T>(List<T> list, T item)
     {
         if (!list.Contains(item)) list.Add(item);

@@ -37,6 +37,16 @@ public abstract class Renderer : Behaviour
         set => sharedMaterial = value;
     }
 
+    // A renderer keeps a place in the registry from when it is made, so one coming on mid-level (a wave's enemy
+    // shown) grows no list.
+    internal override void HandleAttached() => Reserve(RenderRegistry.Of(Engine), 1);
+
+    internal override void HandleDestroyed()
+    {
+        if (!destroyed) Reserve(RenderRegistry.Of(Engine), -1);
+        base.HandleDestroyed();
+    }
+
     protected override void OnEnabled() => Register(RenderRegistry.Of(Engine));
 
     protected override void OnDisabled() => Unregister(RenderRegistry.Of(Engine));
@@ -44,4 +54,6 @@ public abstract class Renderer : Behaviour
     private protected abstract void Register(RenderRegistry registry);
 
     private protected abstract void Unregister(RenderRegistry registry);
+
+    private protected abstract void Reserve(RenderRegistry registry, int change);
 }

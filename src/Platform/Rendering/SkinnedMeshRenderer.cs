@@ -64,4 +64,6 @@ public sealed class SkinnedMeshRenderer : Renderer
     private protected override void Register(RenderRegistry registry) => registry.Add(this);
 
     private protected override void Unregister(RenderRegistry registry) => registry.Remove(this);
+
+    private protected override void Reserve(RenderRegistry registry, int change) => registry.ReserveSkinned(change);
 }

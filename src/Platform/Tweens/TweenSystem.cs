@@ -36,7 +36,7 @@ public sealed class TweenSystem : IEngineSystem
 
     internal Tween Create(TweenKind kind, object? target, Vector3 end, float duration)
     {
-        var r = pool.Count > 0 ? pool.Pop() : new TweenRecord { system = this };
+        var r = pool.Count > 0 ? pool.Pop() : NewRecord();
         r.Reset();
         r.kind = kind;
         r.target = target;
@@ -49,6 +49,17 @@ public sealed class TweenSystem : IEngineSystem
         liveCount++;
         return new Tween(r, r.generation);
     }
+
+    // A record is made only when the pool is empty; the pool grows with it, so that the record's death, in some
+    // later frame, pushes it back without growing the pool.
+    TweenRecord NewRecord()
+    {
+        recordsMade++;
+        pool.EnsureCapacity(recordsMade);
+        return new TweenRecord { system = this };
+    }
+
+    int recordsMade;
 
     /// <summary>Tweens a float through a getter and a setter.</summary>
     /// <remarks>Give the tween a target with <see cref="Tween.SetTarget"/> so it dies with that object and <see cref="Kill"/> finds it.</remarks>

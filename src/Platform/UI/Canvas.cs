@@ -59,7 +59,28 @@ public sealed class Canvas : Behaviour
 
     protected override void OnCreated() => rect ??= RectTransform.Of(SceneObject);
 
-    protected override void OnEnabled() => EventSystem.Of(Engine).Register(this);
+    protected override void OnEnabled()
+    {
+        EventSystem.Of(Engine).Register(this);
+        // Room for every graphic below, shown or hidden, and for every layout group's children, so a panel shown
+        // later (a HUD coming on at PLAY) grows no list in the middle of a frame.
+        graphics.EnsureCapacity(ReserveBelow(Transform));
+    }
+
+    // The graphics at and below t; reserves each layout group's room on the way.
+    static int ReserveBelow(Transform t)
+    {
+        int count = 0;
+        var components = t.SceneObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic) count++;
+            else if (components[i] is LayoutGroup group) group.ReserveChildren();
+        }
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) count += ReserveBelow(children[i]);
+        return count;
+    }
 
     protected override void OnDisabled()
     {

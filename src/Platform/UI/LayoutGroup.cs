@@ -28,6 +28,9 @@ public abstract class LayoutGroup : Behaviour
         set => childAlignment = value;
     }
 
+    // Room for every child, so the first layout after the group is shown grows no list.
+    internal void ReserveChildren() => children.EnsureCapacity(Transform.ChildCount);
+
     /// <summary>Places the children now.</summary>
     public void SetLayoutNow()
     {

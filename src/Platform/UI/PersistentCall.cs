@@ -81,6 +81,12 @@ public sealed class PersistentCall
         method.Invoke(target, arguments);
     }
 
+    // Binds now rather than on the first call, for a binding made at build time.
+    internal void Prepare(Type? eventType)
+    {
+        if (target != null && target.IsAlive && !ReferenceEquals(boundTarget, target)) Bind(eventType);
+    }
+
     void Bind(Type? eventType)
     {
         boundTarget = target;

@@ -33,7 +33,13 @@ public sealed class UIEvent
     public void RemoveAllListeners() => listeners = Array.Empty<Action>();
 
     /// <summary>Adds an authored binding to a method of a component, by name.</summary>
-    public void AddBinding(Component target, string methodName) => bindings.Add(new PersistentCall(target, methodName));
+    /// <remarks>The method is looked up now, while the scene is built, so the first call allocates nothing.</remarks>
+    public void AddBinding(Component target, string methodName)
+    {
+        var call = new PersistentCall(target, methodName);
+        call.Prepare(null);
+        bindings.Add(call);
+    }
 
     public void Invoke()
     {

@@ -52,18 +52,21 @@ public sealed class LevelAllocationTests
         Assert.Empty(run.Ends);
     }
 
-    // Still allocating, per run of level 9 (level 0 in brackets): the first frame after PLAY (the UI event system,
-    // ~2.2 KB), each wave's start (colliders and skinned meshes coming on, the battle's start, ~1.5 KB), the enemy
-    // brain's first frame (its animator bound to the weapon's controller, ~2.8 KB a wave), the player's first weapon
-    // (~5 KB), the animation system (64 B now and then), a tween (56 B) and Jitter2's contacts (~100-600 B a step
-    // after a death, ~4 KB at a ragdoll's start). Handlers, wave transitions, delayed calls, bodies, shapes, joints,
-    // pooled effects and particle buffers are made with the level.
-    [Theory(Skip = "a whole level still allocates ~38 KB (level 9) and ~21 KB (level 0); see above")]
+    // Still allocating, per run of level 9 (level 0 in brackets), ~11 KB (~7 KB) in all: Jitter2's contacts, ~110 B
+    // a step while a ragdoll settles and ~1-3 KB when one starts (its arbiter pool is filled with the scene, but
+    // not its bodies' contact lists and islands); the ragdoll's joints built at a death (~0.9 KB); a death blow's
+    // handlers (~3.7 KB in level 0, the win with the end screen among them); the first blow of a fight (~0.8 KB:
+    // health, knock-back and the hit effect) and ~56 B a later blow's hit effect; the brain's first frame (56 B a
+    // wave); a delayed call (~0.3 KB). The UI at PLAY, the waves' starts, the weapons and their animation sets,
+    // animation events, tweens, handlers, wave transitions, delayed calls, bodies, shapes, joints, pooled effects
+    // and particle buffers are made with the level.
+    [Theory(Skip = "a whole level still allocates ~11 KB (level 9) and ~7 KB (level 0); see above")]
     [InlineData(0, "Fist")]
     [InlineData(9, "Starforged Blade")]
     public void AWholeLevel_FromPlayToTheEndScreen_AllocatesNothing_OnceWarm(int level, string weapon)
     {
-        string? save = level == 0 ? null : Level9;
+        // The fired weapon is the one equipped, as a fight slot's always is.
+        string? save = level == 0 ? null : Level9.Replace("\"Fist\"", $"\"{weapon}\"");
         // The first run in the process compiles and initialises every path; the measured one builds its own level.
         using (var warmUp = new LevelRun(save) { Weapon = weapon }) PlayToTheEnd(warmUp, null);
         using var run = new LevelRun(save) { Weapon = weapon };

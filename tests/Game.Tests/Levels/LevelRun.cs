@@ -59,7 +59,7 @@ internal sealed class LevelRun : IDisposable
     public GameContent Content { get; }
 
     /// <summary>Every OnGameEnd raised, in order.</summary>
-    public List<bool> Ends { get; } = new();
+    public List<bool> Ends { get; } = new(4); // room from the start: recording the end allocates nothing
 
     public WaveManager? Manager => Engine.FindFirstObjectOfType<WaveManager>();
     public Character Player => Manager!.playerCharacter!;

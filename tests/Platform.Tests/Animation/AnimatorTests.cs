@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Platform.Tests.Animation;
 
@@ -195,6 +196,46 @@ public class AnimatorTests
         rig.Animator.SetTrigger("Attack");
         rig.Animator.runtimeAnimatorController = rig.Controller;
         Assert.True(rig.Animator.GetBool("Attack"));
+    }
+
+    [Fact]
+    public void PreparedOverride_SwapsInAndBackWithoutAllocating_AndPlaysItsClip()
+    {
+        static long FirstSwaps(out FighterRig rig, out AnimatorOverrideController armed)
+        {
+            rig = new FighterRig();
+            armed = new AnimatorOverrideController(rig.Controller, "Sword");
+            armed[rig.Run] = FighterRig.Clip("SwordRun", 0.5f, true, 0f, -90f);
+            rig.Animator.SetBool("Run", true);
+            rig.Frames(2);
+            rig.Animator.Prepare(armed);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Animator.runtimeAnimatorController = armed;
+            rig.Animator.runtimeAnimatorController = rig.Controller;
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        FirstSwaps(out _, out _); // compiles the paths
+        Assert.Equal(0, FirstSwaps(out var rig, out var armed));
+        rig.Animator.runtimeAnimatorController = armed;
+        rig.Frames(1, 0.125f);
+        Assert.True(FighterRig.YawOf(rig.Arm.LocalRotation) < -1f);
+    }
+
+    [Fact]
+    public void OverrideEditedAfterItWasPrepared_PlaysTheEditedClip()
+    {
+        var rig = new FighterRig();
+        var armed = new AnimatorOverrideController(rig.Controller, "Sword");
+        rig.Animator.Prepare(armed);
+        rig.Animator.runtimeAnimatorController = armed;
+        rig.Animator.runtimeAnimatorController = rig.Controller; // kept while unedited
+        armed[rig.Run] = FighterRig.Clip("SwordRun", 0.5f, true, 0f, -90f);
+        rig.Animator.SetBool("Run", true);
+        rig.Frames(2);
+
+        rig.Animator.runtimeAnimatorController = armed;
+        rig.Frames(1, 0.125f);
+        Assert.Equal(-22.5f, FighterRig.YawOf(rig.Arm.LocalRotation), 1); // a quarter through the replacement
     }
 
     [Fact]

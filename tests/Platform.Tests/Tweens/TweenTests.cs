@@ -388,4 +388,23 @@ public class TweenTests
         }));
         Assert.Equal(101, TweenSystem.Of(engine).ActiveCount);
     }
+
+    [Fact]
+    public void TheFramesInWhichAFreshSystemsFirstTweensEnd_AllocateNothing()
+    {
+        static long EndingFrames()
+        {
+            var engine = TestEngine.Make();
+            var movers = new Transform[20];
+            for (int i = 0; i < movers.Length; i++) movers[i] = MakeObject(engine);
+            for (int i = 0; i < movers.Length; i++) movers[i].TweenPositionX(1f, 0.1f); // the first records it makes
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(engine, 30, 1f / 60f); // they end and go to the pool
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, TweenSystem.Of(engine).ActiveCount);
+            return bytes;
+        }
+        EndingFrames(); // compiles the paths
+        Assert.Equal(0, EndingFrames());
+    }
 }

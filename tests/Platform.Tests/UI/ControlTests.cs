@@ -11,9 +11,30 @@ public class ControlTests
     {
         public readonly List<string> calls = new();
         public void Open() => calls.Add("open");
+        public int counted;
+        public void Count() => counted++;
         public void Switch(Menu page) => calls.Add("switch " + page.Name);
         public void Changed(float value) => calls.Add("changed " + value);
         public void Fail(int code) => throw new InvalidOperationException("menu broke " + code);
+    }
+
+    [Fact]
+    public void ABindingAddedAtBuildTime_AllocatesNothing_OnItsFirstCall()
+    {
+        static long FirstCall()
+        {
+            var engine = TestEngine.Make();
+            var menu = engine.CreateObject("menu").AddComponent<Menu>();
+            var onOpen = new UIEvent();
+            onOpen.AddBinding(menu, nameof(Menu.Count));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            onOpen.Invoke();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(1, menu.counted);
+            return bytes;
+        }
+        FirstCall(); // compiles the paths
+        Assert.Equal(0, FirstCall());
     }
 
     [Fact]

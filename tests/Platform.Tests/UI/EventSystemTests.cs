@@ -234,4 +234,25 @@ public class EventSystemTests
         Assert.True(clicks > 0);
         Assert.True(slider.Value > 0f);
     }
+
+    [Fact]
+    public void APanelBuiltHiddenWithItsCanvas_AllocatesNothing_WhenItIsShown()
+    {
+        var f = new Fixture();
+        // Built inactive and switched on whole, as a scene is: the canvas is enabled with its panel in place.
+        f.canvas.SceneObject.SetActive(false);
+        var panel = MakeRect(f.engine, f.canvas.Transform, "hud", new Vector2(1000f, 200f), Vector2.Zero);
+        panel.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        for (int i = 0; i < 40; i++) MakeGraphic<Image>(f.engine, panel.Transform, "badge" + i, new Vector2(20f, 20f), Vector2.Zero);
+        panel.SceneObject.SetActive(false);
+        f.canvas.SceneObject.SetActive(true);
+        f.Frame(0f, 0f, false);
+        f.Frame(0f, 0f, false);
+
+        panel.SceneObject.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.events.LayoutAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, f.canvas.Graphics.Count);
+    }
 }

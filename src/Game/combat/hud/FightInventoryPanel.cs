@@ -30,7 +30,7 @@ public sealed class FightInventoryPanel : Behaviour
     Action<int>? battleStart;
     Action<bool>? gameEnd;
     Tween fade;
-    readonly List<FightInventoryItem> items = new();
+    readonly List<FightInventoryItem> items = new(8); // room for the row's items, so a battle's start grows no list
 
     protected override void OnEnabled()
     {

@@ -1,7 +1,11 @@
-// PlayerBuilder: the player's fighter in a level scene, idling on its menu spot until the battle starts.
-// Depends on: SceneBuildContext, FighterBuilder, FighterArt (the menu spot).
+// PlayerBuilder: the player's fighter in a level scene, idling on its menu spot until the battle starts, with the
+// weapons it has equipped made ahead.
+// Depends on: SceneBuildContext, FighterBuilder, FighterArt (the menu spot), the shell's weapons inventory,
+// CraftableItem, Character (its weapons made ahead).
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Content.Fighters;
@@ -13,6 +17,11 @@ public static class PlayerBuilder
     {
         // The menu frames the player here, turned toward the viewer; the fight turns it toward its enemy.
         var player = FighterBuilder.BuildPlayer(context, parent, FighterArt.MenuSpot, FighterArt.MenuYaw);
+        // The weapons of the fight slots are made now, put away under the player, so its first blow with each makes
+        // none. A weapon equipped later is made on its first use instead.
+        var equipped = context.Content.Shell.Weapons.equippedItems;
+        for (int i = 0; i < equipped.Count; i++)
+            if (equipped[i] is CraftableItem item) player.PrepareWeapon(item.weaponTemplate?.GetComponent<Weapon>());
         context.Share(player);
     }
 }
