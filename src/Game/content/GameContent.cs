@@ -36,7 +36,7 @@ public sealed class GameContent
     public UiSprites UiSprites { get; } = UiSprites.Create();
 
     /// <summary>The item that stands for gold on screen: "Gold" with the coin icon. Gold rewards carry it, since the
-    /// end screen shows only rewards that name an item (<c>RewardSpec.Currency(gold, GoldItem, min, max)</c>).</summary>
+    /// end screen shows only rewards that name an item (<c>RewardDrop.Currency(gold, GoldItem, min, max)</c>).</summary>
     public Item GoldItem { get; }
     /// <summary>The battle HUD's sprites; painted on first use, which also gives the catalogue's weapons their icons.</summary>
     public HudArt HudArt => hudArt ??= HudArt.Create(Shell.Weapons);

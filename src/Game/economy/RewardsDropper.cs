@@ -1,5 +1,5 @@
 // RewardsDropper: the rewards an enemy carries: drawn on its first frame, collected when it dies.
-// Depends on: HealthController (its death), InventoryReward, CurrencyReward, RewardSpec, the engine's seeded random service.
+// Depends on: HealthController (its death), InventoryReward, CurrencyReward, RewardDrop, the engine's seeded random service.
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
 
@@ -31,21 +31,21 @@ public class RewardsDropper : Behaviour
     public bool HasDropped => dropped;
 
     /// <summary>
-    /// Replaces the rewards with records made from <paramref name="specs"/>, in their order within each kind. A spec
+    /// Replaces the rewards with records made from <paramref name="drops"/>, in their order within each kind. A drop
     /// with neither an inventory nor a currency, or with a negative amount, is skipped with a warning.
     /// </summary>
     /// <remarks>Meant for the configure step of AddComponent, before any hook runs.</remarks>
-    public void SetRewards(IReadOnlyList<RewardSpec> specs)
+    public void SetRewards(IReadOnlyList<RewardDrop> drops)
     {
         var items = new List<InventoryReward>();
         var gold = new List<CurrencyReward>();
-        for (int i = 0; i < specs.Count; i++)
+        for (int i = 0; i < drops.Count; i++)
         {
-            var spec = specs[i];
-            int low = Math.Min(spec.MinAmount, spec.MaxAmount), high = Math.Max(spec.MinAmount, spec.MaxAmount);
+            var drop = drops[i];
+            int low = Math.Min(drop.MinAmount, drop.MaxAmount), high = Math.Max(drop.MinAmount, drop.MaxAmount);
             if (low < 0) Warn($"reward {i} has a negative amount ({low}) and is skipped");
-            else if (spec.Gold != null) gold.Add(new CurrencyReward { currency = spec.Gold, item = spec.Item, range = new Vector2Int(low, high), amount = low });
-            else if (spec.Inventory != null) items.Add(new InventoryReward { inventory = spec.Inventory, item = spec.Item, amount = low });
+            else if (drop.Gold != null) gold.Add(new CurrencyReward { currency = drop.Gold, item = drop.Item, range = new Vector2Int(low, high), amount = low });
+            else if (drop.Inventory != null) items.Add(new InventoryReward { inventory = drop.Inventory, item = drop.Item, amount = low });
             else Warn($"reward {i} names neither an inventory nor a currency and is skipped");
         }
         inventoryRewards = items.ToArray();

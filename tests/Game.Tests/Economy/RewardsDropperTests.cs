@@ -1,4 +1,4 @@
-// Tests for the rewards an enemy carries: built from level-data specs, drawn on the first frame with the seeded
+// Tests for the rewards an enemy carries: built from level-data drops, drawn on the first frame with the seeded
 // random service, collected once at death in their order.
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Economy;
@@ -11,18 +11,18 @@ public class RewardsDropperTests
 {
     static readonly Item Coin = new() { name = "Coin" };
 
-    static (RewardsDropper Dropper, HealthController Health) Enemy(EconomyScene scene, params RewardSpec[] specs)
+    static (RewardsDropper Dropper, HealthController Health) Enemy(EconomyScene scene, params RewardDrop[] drops)
     {
         var obj = scene.Engine.CreateObject("Enemy");
         var health = obj.AddComponent<HealthController>(h => h.maxHealth = 10f);
-        var dropper = obj.AddComponent<RewardsDropper>(d => d.SetRewards(specs));
+        var dropper = obj.AddComponent<RewardsDropper>(d => d.SetRewards(drops));
         return (dropper, health);
     }
 
     static List<string> Draws(int seed, Inventory materials, Currency gold)
     {
         using var scene = new EconomyScene(seed);
-        var (dropper, _) = Enemy(scene, RewardSpec.Items(materials, null, 1), RewardSpec.Currency(gold, Coin, 10, 1000));
+        var (dropper, _) = Enemy(scene, RewardDrop.Items(materials, null, 1), RewardDrop.Currency(gold, Coin, 10, 1000));
         scene.Step();
         return new() { dropper.inventoryRewards[0].item!.name, dropper.currencyRewards[0].amount.ToString() };
     }
@@ -50,8 +50,8 @@ public class RewardsDropperTests
         materials.AddItem(crown);
         materials.AddItem(stone);
         var (dropper, _) = Enemy(scene,
-            RewardSpec.Items(materials, EconomyScene.ItemNamed(materials, "Wood"), 2),
-            RewardSpec.Items(materials, crown, 1));
+            RewardDrop.Items(materials, EconomyScene.ItemNamed(materials, "Wood"), 2),
+            RewardDrop.Items(materials, crown, 1));
 
         scene.Step();
 
@@ -65,9 +65,9 @@ public class RewardsDropperTests
         using var scene = new EconomyScene();
         var materials = EconomyScene.InventoryOf("Wood", "Stone");
         var (dropper, health) = Enemy(scene,
-            RewardSpec.Currency(scene.Gold, Coin, 5, 5),
-            RewardSpec.Items(materials, EconomyScene.ItemNamed(materials, "Stone"), 1),
-            RewardSpec.Items(materials, EconomyScene.ItemNamed(materials, "Wood"), 2));
+            RewardDrop.Currency(scene.Gold, Coin, 5, 5),
+            RewardDrop.Items(materials, EconomyScene.ItemNamed(materials, "Stone"), 1),
+            RewardDrop.Items(materials, EconomyScene.ItemNamed(materials, "Wood"), 2));
         var heard = new List<string>();
         Reward.OnReward += r => heard.Add($"{r.item?.name} {r.amount}");
         scene.Step();
@@ -84,7 +84,7 @@ public class RewardsDropperTests
     public void ADisabledDropper_DropsNothingAtDeath()
     {
         using var scene = new EconomyScene();
-        var (dropper, health) = Enemy(scene, RewardSpec.Currency(scene.Gold, Coin, 5, 5));
+        var (dropper, health) = Enemy(scene, RewardDrop.Currency(scene.Gold, Coin, 5, 5));
         int heard = 0;
         Reward.OnReward += _ => heard++;
         scene.Step();
@@ -96,13 +96,13 @@ public class RewardsDropperTests
     }
 
     [Fact]
-    public void BadSpecs_AreSkippedWithAWarning()
+    public void BadDrops_AreSkippedWithAWarning()
     {
         using var scene = new EconomyScene();
         var (dropper, _) = Enemy(scene,
-            new RewardSpec { Item = Coin, MinAmount = 1, MaxAmount = 2 },
-            RewardSpec.Currency(scene.Gold, Coin, -4, 3),
-            RewardSpec.Currency(scene.Gold, Coin, 9, 3));
+            new RewardDrop { Item = Coin, MinAmount = 1, MaxAmount = 2 },
+            RewardDrop.Currency(scene.Gold, Coin, -4, 3),
+            RewardDrop.Currency(scene.Gold, Coin, 9, 3));
 
         Assert.Empty(dropper.inventoryRewards);
         Assert.Equal(new Vector2Int(3, 9), Assert.Single(dropper.currencyRewards).range);

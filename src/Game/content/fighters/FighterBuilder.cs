@@ -91,7 +91,7 @@ public static class FighterBuilder
         // What the enemy leaves behind when it dies: its wave's materials and gold, drawn on its first frame.
         var shell = context.Content.Shell;
         // The gold grows with the display level, read at build time as the level caption is (it does not change before play).
-        var drops = wave.Drops.Specs(shell.Materials, shell.Gold, context.Content.GoldItem, SaveSystem.saveData?.displayLevel ?? 0);
+        var drops = wave.Drops.RewardsFor(shell.Materials, shell.Gold, context.Content.GoldItem, SaveSystem.saveData?.displayLevel ?? 0);
         root.AddComponent<RewardsDropper>(d =>
         {
             d.healthController = parts.Health;

@@ -1,5 +1,5 @@
 // WaveDrops: what a wave's enemy leaves behind: a gold range and the materials it drops.
-// Depends on: Item, Inventory, Currency, RewardSpec.
+// Depends on: Item, Inventory, Currency, RewardDrop.
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;
 
@@ -29,24 +29,24 @@ public sealed record WaveDrops(int GoldMin, int GoldMax, IReadOnlyList<Item> Mat
         return scaled >= int.MaxValue ? int.MaxValue : (int)scaled;
     }
 
-    /// <summary>The dropper's specs: one per distinct material with its count (first appearance order), then the gold.</summary>
+    /// <summary>What the wave's enemy drops, for its RewardsDropper: one entry per distinct material with its count (first appearance order), then the gold.</summary>
     /// <param name="materials">The inventory the materials go to.</param>
     /// <param name="gold">The currency the gold goes to.</param>
     /// <param name="goldItem">What stands for gold on the end screen.</param>
     /// <param name="displayLevel">The player's display level, which grows the gold (see <see cref="GoldAt"/>).</param>
-    public IReadOnlyList<RewardSpec> Specs(Inventory materials, Currency gold, Item goldItem, int displayLevel)
+    public IReadOnlyList<RewardDrop> RewardsFor(Inventory materials, Currency gold, Item goldItem, int displayLevel)
     {
-        var specs = new List<RewardSpec>();
+        var drops = new List<RewardDrop>();
         var counted = new List<Item>();
         foreach (var item in Materials)
         {
             if (counted.Contains(item)) continue;
             counted.Add(item);
-            specs.Add(RewardSpec.Items(materials, item, CountOf(item)));
+            drops.Add(RewardDrop.Items(materials, item, CountOf(item)));
         }
         var (min, max) = GoldAt(displayLevel);
-        if (max > 0) specs.Add(RewardSpec.Currency(gold, goldItem, min, max));
-        return specs;
+        if (max > 0) drops.Add(RewardDrop.Currency(gold, goldItem, min, max));
+        return drops;
     }
 
     /// <summary>Units of <paramref name="item"/> dropped.</summary>
