@@ -31,10 +31,7 @@ internal sealed class AutoplayTargets
     public const float RewardsLookSeconds = 3f;
 
     readonly List<FightInventorySlot> slots = new();
-    PlayButtonController? seenPlay;
-    float playSeenAt;
-    EndUi? seenEnd;
-    float continueSeenAt;
+    ScreenLook menuLook, endLook;
 
     /// <summary>The control to tap now and its rectangle on screen; false when there is nothing worth a tap.</summary>
     public bool Find(Engine engine, out AutoplayTarget target, out RectTransform rect)
@@ -60,19 +57,13 @@ internal sealed class AutoplayTargets
         var button = play?.GetComponent<Button>();
         if (play == null || button == null || !button.IsActiveAndEnabled || !button.IsInteractable())
         {
-            seenPlay = null;
+            menuLook.Forget();
             return false;
         }
         // The level is loaded behind the menu first: a tap before its wave manager listens would start nothing.
         var waves = engine.FindFirstObjectOfType<WaveManager>();
         if (waves == null || !waves.IsActiveAndEnabled || waves.HasEnded) return false;
-        float now = engine.Time.UnscaledElapsedTime;
-        if (seenPlay != play)
-        {
-            seenPlay = play;
-            playSeenAt = now;
-        }
-        if (now - playSeenAt < MenuLookSeconds) return false;
+        if (!menuLook.HasShownFor(play, MenuLookSeconds, engine.Time.UnscaledElapsedTime)) return false;
         rect = RectTransform.Of(button.SceneObject);
         return true;
     }
@@ -85,13 +76,7 @@ internal sealed class AutoplayTargets
         var button = end?.continueButton;
         if (end == null || !end.IsActiveAndEnabled || !end.CanContinue || button == null) return false;
         if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
-        float now = engine.Time.UnscaledElapsedTime;
-        if (seenEnd != end)
-        {
-            seenEnd = end;
-            continueSeenAt = now;
-        }
-        if (now - continueSeenAt < RewardsLookSeconds) return false;
+        if (!endLook.HasShownFor(end, RewardsLookSeconds, engine.Time.UnscaledElapsedTime)) return false;
         rect = RectTransform.Of(button.SceneObject);
         return true;
     }
@@ -116,6 +101,25 @@ internal sealed class AutoplayTargets
         finally
         {
             slots.Clear();
+        }
+    }
+
+    // How long the bot has been looking at one screen: it waits as a player would before tapping on.
+    struct ScreenLook
+    {
+        object? screen;
+        float since;
+
+        public void Forget() => screen = null;
+
+        public bool HasShownFor(object current, float seconds, float now)
+        {
+            if (!ReferenceEquals(screen, current))
+            {
+                screen = current;
+                since = now;
+            }
+            return now - since >= seconds;
         }
     }
 }
