@@ -33,6 +33,13 @@ public sealed class FlashController : Behaviour
     Material?[] ownSkinned = Array.Empty<Material?>();
     Material?[] ownRigid = Array.Empty<Material?>();
 
+    // The remembered materials get their room with the fighter, not at its first hit.
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        Remember();
+    }
+
     public void FlashHit()
     {
         if (isFlashing) return;

@@ -48,6 +48,8 @@ public sealed class Pooler<T> where T : Component
             copy.SceneObject.SetActive(false);
             objectQueue.Enqueue(copy);
         }
+        // The in-use set has room for every copy, so handing one out for the first time grows nothing.
+        objectsInUse.EnsureCapacity(objectQueue.Count + objectsInUse.Count);
         return true;
     }
 

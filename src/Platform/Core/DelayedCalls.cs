@@ -23,7 +23,10 @@ public sealed class DelayedCalls
     static readonly Dictionary<(Type, string), Action<Behaviour>?> MethodCache = new();
 
     readonly Engine engine;
-    readonly List<Entry> entries = new();
+    // Room for the calls pending at once in a busy fight (hit effects, flashes, pushes), so scheduling one never grows it.
+    const int InitialCapacity = 64;
+
+    readonly List<Entry> entries = new(InitialCapacity);
     long sequence;
 
     internal DelayedCalls(Engine engine) => this.engine = engine;

@@ -18,10 +18,16 @@ public sealed class HandlerList<T> where T : Delegate
     T[] items;
     int count;
     int raising;
-    (T Handler, bool Add)[] pending = Array.Empty<(T, bool)>();
+    // Room for changes made during a raise, made with the list: an enemy's death removes its handlers from inside
+    // the raise of that death, and growing this then would allocate in the frame of the blow.
+    (T Handler, bool Add)[] pending;
     int pendingCount;
 
-    public HandlerList(int capacity = 4) => items = new T[Math.Max(capacity, 1)];
+    public HandlerList(int capacity = 4)
+    {
+        items = new T[Math.Max(capacity, 1)];
+        pending = new (T, bool)[Math.Max(capacity, 4)];
+    }
 
     public int Count => count;
 

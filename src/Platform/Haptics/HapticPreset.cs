@@ -6,6 +6,7 @@ namespace Brawlsmith.Platform.Haptics;
 /// Vibration presets. The numbering is the library's own and differs from the game's types:
 /// always map game types by name (<see cref="HapticService.TryParsePreset"/>), never by number.
 /// </summary>
+/// <remarks>The values run from 0 to <see cref="SoftImpact"/> without a gap: <see cref="HapticService.PlayPreset(HapticPreset, bool, Behaviour?, bool, int)"/> checks that range.</remarks>
 public enum HapticPreset
 {
     Selection = 0,

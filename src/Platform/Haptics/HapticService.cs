@@ -32,7 +32,8 @@ public static class HapticService
     public static void PlayPreset(HapticPreset preset, bool alsoRumble = false, Behaviour? timingHost = null,
         bool fallbackToVibration = false, int controllerId = -1)
     {
-        if (!Enum.IsDefined(preset))
+        // A range check: Enum.IsDefined builds a table of the enum's values the first time, in whatever frame that is.
+        if ((uint)preset > (uint)HapticPreset.SoftImpact)
         {
             Engine.Current?.Log.Warning($"Haptic preset {(int)preset} does not exist; nothing plays.");
             return;

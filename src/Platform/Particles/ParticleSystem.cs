@@ -76,7 +76,8 @@ public sealed class ParticleSystem : Behaviour
     float emitCredit;
     bool emitting;
     bool firstStepOfCycle; // bursts at the very start of the cycle fire on its first step
-    readonly List<ParticleSystem> childScratch = new();
+    // Room for an effect's child systems from the start: the first Stop of a pooled effect grows no list.
+    readonly List<ParticleSystem> childScratch = new(8);
 
     /// <summary>The live particles, valid until the next step; read them, do not keep the span.</summary>
     public ReadOnlySpan<Particle> Particles => buffer.AsSpan(0, aliveCount);

@@ -31,6 +31,9 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public bool Collides(int a, int b) =>
         (uint)a < PhysicsLayers.Count && (uint)b < PhysicsLayers.Count && (ignore[a] & (1u << b)) == 0;
 
+    /// <summary>Room for <paramref name="count"/> jointed pairs, so building that many joints grows nothing.</summary>
+    public void ReserveJointed(int count) => jointed.EnsureCapacity(count);
+
     /// <summary>Bodies held together by a joint do not collide with each other.</summary>
     public void SetJointed(ulong bodyA, ulong bodyB, bool value)
     {

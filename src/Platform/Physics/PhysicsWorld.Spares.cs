@@ -23,16 +23,40 @@ public sealed partial class PhysicsWorld
         var found = new List<Component>();
         var roots = scene.RootList;
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(found, includeInactive: true);
-        int newColliders = 0;
+        int newColliders = 0, newJoints = 0;
         for (int i = 0; i < found.Count; i++)
         {
             if (found[i] is Rigidbody or Collider or CharacterJoint) unprepared.Add(found[i]);
             if (found[i] is Collider { registered: false }) newColliders++;
+            if (found[i] is CharacterJoint) newJoints++;
         }
         // Room for them all among the registered colliders, so a wave's enemy coming on grows no list.
         colliders.EnsureCapacity(colliders.Count + newColliders);
         ReserveTriggerScratch(colliders.Capacity);
+        // Room among the jointed pairs for every joint of the scene at once: a death builds a whole ragdoll.
+        filter.ReserveJointed(joints.Count + newJoints);
         PrepareSpares();
+        ReserveJitterRoom();
+    }
+
+    bool jitterRoomWarned;
+
+    // Every Jitter2 body of the scene, parked spares included, gets room for its contacts and joints, and the world
+    // room for its work lists, so that the first tumble of a ragdoll grows nothing.
+    void ReserveJitterRoom()
+    {
+        if (disposed) return;
+        var all = world.RigidBodies;
+        bool ok = true;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var body = all[i];
+            ok &= JitterRoom.ReserveForBody(body, body.MotionType == MotionType.Static);
+        }
+        ok &= JitterRoom.ReserveForWorld(world, 2 * all.Count, WarmArbiterCount);
+        if (ok || jitterRoomWarned) return;
+        jitterRoomWarned = true;
+        engine.Log.Warning("Physics: Jitter2's contact lists could not be given their room ahead; they grow as contacts come (a few bytes in some steps).");
     }
 
     internal void QueuePreparation(Component component)

@@ -37,7 +37,7 @@ public sealed class EndUi : Behaviour
     public const float ContinueDelayAfterRewards = 1f;
 
     /// <summary>The gathered rewards: the first record collected for each item, holding the merged amount.</summary>
-    public List<Reward> rewards = new();
+    public List<Reward> rewards = new(8);
 
     /// <summary>One slot per reward, created under <see cref="rewardsHolder"/>.</summary>
     public SceneObject? inventorySlotTemplate;
@@ -75,12 +75,30 @@ public sealed class EndUi : Behaviour
     /// <summary>The view of the <paramref name="index"/>-th reward of the row, or null when none was made.</summary>
     public IRewardView? ViewAt(int index) => index >= 0 && index < views.Count ? views[index] : null;
 
-    readonly List<IRewardView?> views = new();
+    readonly List<IRewardView?> views = new(8);
     readonly WaitUntilTime soundWait = new();
     readonly WaitUntilTime rowWait = new();
     Action<Reward>? addReward;
     Action<bool>? showEndScreen;
     bool rowDone, continued, warnedNoView;
+
+    // The end screen's two routines and their handles are made with the screen: the frame of the game end (a death
+    // blow) starts them without allocating. They run once, reading the outcome from these fields.
+    IEnumerator? soundSteps, rowSteps;
+    Routine? soundRoutine, rowRoutine;
+    bool endWin;
+    float endStart;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        addReward = AddReward;
+        showEndScreen = ShowEndScreen;
+        soundSteps = PlaySounds();
+        rowSteps = ShowRewards();
+        soundRoutine = RoutineHandle();
+        rowRoutine = RoutineHandle();
+    }
 
     protected override void OnEnabled()
     {
@@ -164,9 +182,10 @@ public sealed class EndUi : Behaviour
         }
 
         GrantAll();
-        float start = Engine.Time.ElapsedTime;
-        StartRoutine(PlaySounds(win, start));
-        StartRoutine(ShowRewards(start));
+        endWin = win;
+        endStart = Engine.Time.ElapsedTime;
+        StartRoutine(soundSteps ?? PlaySounds(), soundRoutine);
+        StartRoutine(rowSteps ?? ShowRewards(), rowRoutine);
     }
 
     void GrantAll()
@@ -174,9 +193,10 @@ public sealed class EndUi : Behaviour
         for (int i = 0; i < rewards.Count; i++) rewards[i].Grant();
     }
 
-    IEnumerator PlaySounds(bool win, float start)
+    IEnumerator PlaySounds()
     {
-        yield return soundWait.At(start + SoundDelay);
+        bool win = endWin;
+        yield return soundWait.At(endStart + SoundDelay);
         var sound = win ? victorySound : defeatSound;
         if (sound == null)
         {
@@ -186,9 +206,9 @@ public sealed class EndUi : Behaviour
         SoundManager.Instance?.PlaySound(sound);
     }
 
-    IEnumerator ShowRewards(float start)
+    IEnumerator ShowRewards()
     {
-        float next = start + FirstRewardDelay;
+        float next = endStart + FirstRewardDelay;
         yield return rowWait.At(next);
         // The count is read again before every pass: a drop gathered meanwhile joins the end of the row.
         for (int i = 0; i < rewards.Count; i++)
