@@ -190,6 +190,9 @@ public sealed class Character : Behaviour
             held.Instance.SceneObject.SetActive(false);
             spare.Add(held);
         }
+        // The hands have room for the weapon they take up, so even the first equip grows no child list.
+        weaponHolderRight?.ReserveChildren(weaponHolderRight.ChildCount + 1);
+        if (weaponTemplate.useBothHands) weaponHolderLeft?.ReserveChildren(weaponHolderLeft.ChildCount + 1);
         // Its animation set is bound to this fighter's skeleton now too.
         for (int i = 0; i < spare.Count; i++)
             if (spare[i].Template == weaponTemplate && spare[i].Instance.IsAlive)

@@ -40,6 +40,10 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting that many here later grows no list.</summary>
+    /// <remarks>For holders that take objects in the middle of play (a fighter's hands), sized when the scene is built.</remarks>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The index of this transform among its parent's children (or among its scene's roots).</summary>

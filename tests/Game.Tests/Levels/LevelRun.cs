@@ -132,7 +132,14 @@ internal sealed class LevelRun : IDisposable
     {
         if (templateName == Weapon) return template;
         templateName = Weapon;
-        var item = Content.Shell.Weapons.allItems.Find(i => i.name == Weapon) as CraftableItem;
+        // A plain loop: a lambda reading Weapon would be a new delegate, allocating in the frame of the first fire.
+        CraftableItem? item = null;
+        foreach (var candidate in Content.Shell.Weapons.allItems)
+            if (candidate.name == Weapon && candidate is CraftableItem craftable)
+            {
+                item = craftable;
+                break;
+            }
         return template = item?.weaponTemplate?.GetComponent<Weapon>();
     }
 
