@@ -50,6 +50,8 @@ public class RewardsDropper : Behaviour
         }
         inventoryRewards = items.ToArray();
         currencyRewards = gold.ToArray();
+        // The inventories have room for these units now, with the level: they are granted in the frame of a blow.
+        for (int i = 0; i < items.Count; i++) items[i].inventory?.ReserveOwned(items[i].amount);
     }
 
     /// <summary>Collects every inventory reward, then every currency reward; only the first call does anything.</summary>

@@ -40,6 +40,13 @@ public class Inventory : DataAsset
         }
     }
 
+    /// <summary>Makes room for <paramref name="units"/> more owned units, so that granting them later grows no list.</summary>
+    /// <remarks>A level's drops reserve theirs when the level is built: they are granted in the frame of a blow.</remarks>
+    public void ReserveOwned(int units)
+    {
+        if (units > 0) ownedItems.EnsureCapacity(ownedItems.Count + units);
+    }
+
     /// <summary>Removes the first owned unit of <paramref name="item"/>, if any.</summary>
     public void RemoveItem(Item item) => ownedItems.Remove(item);
 

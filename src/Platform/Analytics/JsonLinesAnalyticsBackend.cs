@@ -1,5 +1,6 @@
 // JsonLinesAnalyticsBackend: the default analytics backend. Appends one JSON object per report to
-// "analytics.jsonl" in the persistent data directory. Depends on: Storage, System.Text.Json.
+// "analytics.jsonl" in the persistent data directory. Depends on: Storage (AppendBytes), System.Text.Json.
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -13,13 +14,17 @@ namespace Brawlsmith.Platform.Analytics;
 /// <remarks>
 /// The file is only ever appended to, never rewritten. A failed write (full disk, read-only directory)
 /// is logged by the storage and drops that report; play goes on. Without a storage of its own the backend
-/// writes to the current engine's storage.
+/// writes to the current engine's storage. A report is written into one reused buffer and appended through the
+/// file handle the storage keeps open, so the report of a game end (sent in the frame of the last blow) allocates
+/// nothing once the first report of the run has opened the file.
 /// </remarks>
 public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
 {
     public const string DefaultFileName = "analytics.jsonl";
 
     readonly Storage? storage;
+    readonly ArrayBufferWriter<byte> line = new(256);
+    Utf8JsonWriter? writer;
 
     /// <param name="storage">Where to write; null means the current engine's storage at each report.</param>
     /// <param name="fileName">A plain file name inside the data directory.</param>
@@ -35,28 +40,41 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
     {
         // With neither a storage nor an engine there is nowhere to write, nor a log to say so.
         var target = storage ?? Engine.Current?.Storage;
-        target?.AppendText(FileName, ToJsonLine(report) + "\n");
+        if (target == null) return;
+        line.ResetWrittenCount();
+        if (writer == null) writer = new Utf8JsonWriter(line);
+        else writer.Reset(line);
+        Write(writer, report);
+        writer.Flush();
+        line.GetSpan(1)[0] = (byte)'\n';
+        line.Advance(1);
+        target.AppendBytes(FileName, line.WrittenSpan);
     }
 
     /// <summary>The report as one line of compact JSON (no line break).</summary>
     public static string ToJsonLine(in AnalyticsReport report)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer)) Write(writer, report);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    static void Write(Utf8JsonWriter writer, in AnalyticsReport report)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("event", report.Kind == AnalyticsReportKind.GameStarted ? "game_started" : "game_finished");
+        writer.WriteNumber("level", report.LevelNumber);
+        if (report.Kind == AnalyticsReportKind.GameFinished)
         {
-            writer.WriteStartObject();
-            writer.WriteString("event", report.Kind == AnalyticsReportKind.GameStarted ? "game_started" : "game_finished");
-            writer.WriteNumber("level", report.LevelNumber);
-            if (report.Kind == AnalyticsReportKind.GameFinished)
-            {
-                writer.WriteBoolean("levelComplete", report.LevelComplete);
-                // JSON has no NaN or infinity; a broken score is written as 0 rather than losing the report.
-                writer.WriteNumber("score", float.IsFinite(report.Score) ? report.Score : 0f);
-            }
-            var utc = report.TimestampUtc.Kind == DateTimeKind.Utc ? report.TimestampUtc : report.TimestampUtc.ToUniversalTime();
-            writer.WriteString("timestamp", utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            writer.WriteEndObject();
+            writer.WriteBoolean("levelComplete", report.LevelComplete);
+            // JSON has no NaN or infinity; a broken score is written as 0 rather than losing the report.
+            writer.WriteNumber("score", float.IsFinite(report.Score) ? report.Score : 0f);
         }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        var utc = report.TimestampUtc.Kind == DateTimeKind.Utc ? report.TimestampUtc : report.TimestampUtc.ToUniversalTime();
+        // Formatted into the stack: a string per report would allocate.
+        Span<char> stamp = stackalloc char[32];
+        utc.TryFormat(stamp, out int length, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        writer.WriteString("timestamp", stamp[..length]);
+        writer.WriteEndObject();
     }
 }

@@ -231,6 +231,7 @@ public sealed partial class Engine : IDisposable
             }
             list.Clear();
         }
+        Storage.CloseAppends();
     }
 
     public void Dispose() => Shutdown();

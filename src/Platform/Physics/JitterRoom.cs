@@ -34,6 +34,7 @@ internal static class JitterRoom
     static readonly FieldInfo? ConstraintsField = typeof(JBody).GetField("InternalConstraints", Instance);
     static readonly FieldInfo? IslandBodiesField = typeof(Island).GetField("InternalBodies", Instance);
     static readonly FieldInfo? MovedProxiesField = typeof(DynamicTree).GetField("movedProxies", Instance);
+    static readonly FieldInfo? FreeNodesField = typeof(DynamicTree).GetField("freeNodes", Instance);
 
     // The world's work lists, each needing room for about one entry per body or per contact of a scene.
     static readonly string[] PerBodyWorldFields = { "inactivateIslands", "islandPool", "handleToIsland", "islandRanges" };
@@ -63,13 +64,18 @@ internal static class JitterRoom
         }
     }
 
-    /// <summary>Gives the world's work lists room for <paramref name="bodies"/> bodies and <paramref name="contacts"/> contacts.</summary>
+    /// <summary>
+    /// Gives the world's work lists room for <paramref name="bodies"/> bodies and <paramref name="contacts"/> contacts,
+    /// and its tree's list of free nodes room for <paramref name="shapes"/> shapes leaving it (a frozen ragdoll's bones).
+    /// </summary>
     /// <returns>False when a member of Jitter2 was missing or refused.</returns>
-    public static bool ReserveForWorld(World world, int bodies, int contacts)
+    public static bool ReserveForWorld(World world, int bodies, int shapes, int contacts)
     {
         try
         {
             bool ok = Reserve(MovedProxiesField?.GetValue(world.DynamicTree), bodies);
+            // A shape leaving the tree frees its leaf and the branch above it.
+            ok &= Reserve(FreeNodesField?.GetValue(world.DynamicTree), 2 * shapes);
             for (int i = 0; i < PerBodyWorldFields.Length; i++) ok &= Reserve(WorldField(world, PerBodyWorldFields[i]), bodies);
             for (int i = 0; i < PerContactWorldFields.Length; i++) ok &= Reserve(WorldField(world, PerContactWorldFields[i]), contacts);
             return ok;

@@ -53,7 +53,7 @@ public sealed partial class PhysicsWorld
             var body = all[i];
             ok &= JitterRoom.ReserveForBody(body, body.MotionType == MotionType.Static);
         }
-        ok &= JitterRoom.ReserveForWorld(world, 2 * all.Count, WarmArbiterCount);
+        ok &= JitterRoom.ReserveForWorld(world, 2 * all.Count, all.Count + colliders.Capacity, WarmArbiterCount);
         if (ok || jitterRoomWarned) return;
         jitterRoomWarned = true;
         engine.Log.Warning("Physics: Jitter2's contact lists could not be given their room ahead; they grow as contacts come (a few bytes in some steps).");
