@@ -52,17 +52,17 @@ public sealed class LevelAllocationTests
         Assert.Empty(run.Ends);
     }
 
-    // Still allocating, per run of level 9 (level 0 in brackets), ~11 KB (~7 KB) in all: Jitter2's contacts, ~110 B
-    // a step while a ragdoll settles and ~1-3 KB when one starts (its arbiter pool is filled with the scene, but
-    // not its bodies' contact lists and islands); the ragdoll's joints built at a death (~0.9 KB); a death blow's
-    // handlers (~3.7 KB in level 0, the win with the end screen among them); the first blow of a fight (~0.8 KB:
-    // health, knock-back and the hit effect) and ~56 B a later blow's hit effect; the brain's first frame (56 B a
-    // wave); a delayed call (~0.3 KB). The UI at PLAY, the waves' starts, the weapons and their animation sets,
-    // animation events, tweens, handlers, wave transitions, delayed calls, bodies, shapes, joints, pooled effects
-    // and particle buffers are made with the level.
-    [Theory(Skip = "a whole level still allocates ~11 KB (level 9) and ~7 KB (level 0); see above")]
+    // Every frame from PLAY to two seconds into the end screen: blows and their effects, hit-stops, flashes, deaths
+    // with their ragdolls (joints built, tumbling on the ground, frozen as they sink), the drops and the win with its
+    // report and end screen, and the waves' changes. What these need is made or given its room with the level:
+    // Jitter2's contact sets and work lists, joints, pools, handler lists, delayed calls, routines and the inventory's
+    // room for the drops.
+    // Level 9 still allocates 152 B in the frame of the win, in granting its gold: the end screen's grant of the
+    // gathered rewards (32 B, the gold counter writing its new total as a new string: a label for a number never
+    // shown before) and the last enemy's drops granted on arrival (120 B). Level 0 drops no gold.
+    [Theory]
     [InlineData(0, "Fist")]
-    [InlineData(9, "Starforged Blade")]
+    [InlineData(9, "Starforged Blade", Skip = "granting gold at the win still allocates 152 B (the counter's new total among it); see above")]
     public void AWholeLevel_FromPlayToTheEndScreen_AllocatesNothing_OnceWarm(int level, string weapon)
     {
         // The fired weapon is the one equipped, as a fight slot's always is.
