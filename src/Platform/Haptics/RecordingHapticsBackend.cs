@@ -8,7 +8,8 @@ public sealed class RecordingHapticsBackend : IHapticsBackend
 {
     public const int Capacity = 256;
 
-    readonly List<HapticRequest> requests = new();
+    // Its full room from the start: a request recorded in the middle of a fight grows no list.
+    readonly List<HapticRequest> requests = new(Capacity);
 
     /// <summary>Recorded requests, oldest first.</summary>
     public IReadOnlyList<HapticRequest> Requests => requests;

@@ -53,40 +53,42 @@ public sealed class LevelAllocationTests
     }
 
     // Every frame from PLAY to two seconds into the end screen: blows and their effects, hit-stops, flashes, deaths
-    // with their ragdolls (joints built, tumbling on the ground, frozen as they sink), the drops and the win with its
-    // report and end screen, and the waves' changes. What these need is made or given its room with the level:
-    // Jitter2's contact sets and work lists, joints, pools, handler lists, delayed calls, routines and the inventory's
-    // room for the drops.
-    // Level 9 still allocates 152 B in the frame of the win, in granting its gold: the end screen's grant of the
+    // with their ragdolls (joints built, tumbling on the ground, frozen as they sink), the drops, the waves' changes,
+    // and the end: a win with its report and end screen, or the player's fall. What these need is made or given its
+    // room with the level: Jitter2's contact sets and work lists, joints, pools, handler lists, delayed calls,
+    // routines and the inventory's room for the drops.
+    // Level 9 won still allocates 152 B in the frame of the win, in granting its gold: the end screen's grant of the
     // gathered rewards (32 B, the gold counter writing its new total as a new string: a label for a number never
-    // shown before) and the last enemy's drops granted on arrival (120 B). Level 0 drops no gold.
+    // shown before) and the last enemy's drops granted on arrival (120 B). Level 0 drops no gold; a lost level grants
+    // nothing.
     [Theory]
-    [InlineData(0, "Fist")]
-    [InlineData(9, "Starforged Blade", Skip = "granting gold at the win still allocates 152 B (the counter's new total among it); see above")]
-    public void AWholeLevel_FromPlayToTheEndScreen_AllocatesNothing_OnceWarm(int level, string weapon)
+    [InlineData(0, "Fist", true)]
+    [InlineData(9, "Fist", false)] // the fist alone loses level 9
+    [InlineData(9, "Starforged Blade", true, Skip = "granting gold at the win still allocates 152 B (the counter's new total among it); see above")]
+    public void AWholeLevel_FromPlayToTheEndScreen_AllocatesNothing_OnceWarm(int level, string weapon, bool win)
     {
         // The fired weapon is the one equipped, as a fight slot's always is.
         string? save = level == 0 ? null : Level9.Replace("\"Fist\"", $"\"{weapon}\"");
         // The first run in the process compiles and initialises every path; the measured one builds its own level.
-        using (var warmUp = new LevelRun(save) { Weapon = weapon }) PlayToTheEnd(warmUp, null);
+        using (var warmUp = new LevelRun(save) { Weapon = weapon }) PlayToTheEnd(warmUp, win, null);
         using var run = new LevelRun(save) { Weapon = weapon };
         var frames = new FrameAllocations(60 * 120);
-        PlayToTheEnd(run, frames);
+        PlayToTheEnd(run, win, frames);
         Assert.True(frames.Total == 0, frames.Describe());
     }
 
-    // Plays from PLAY until the level is won and its end screen has shown for two seconds.
-    static void PlayToTheEnd(LevelRun run, FrameAllocations? frames)
+    // Plays from PLAY until the level ends as expected and its end screen has shown for two seconds.
+    static void PlayToTheEnd(LevelRun run, bool win, FrameAllocations? frames)
     {
-        // A player sturdy enough to win level 9 whatever its enemies land.
+        // For a win, a player sturdy enough to win level 9 whatever its enemies land.
         var player = run.Player.healthController!;
-        player.maxHealth = player.currentHealth = 5000f;
+        if (win) player.maxHealth = player.currentHealth = 5000f;
         run.PressPlay();
         run.Fighting = true;
         float limit = run.Now + 120f;
         while (run.Ends.Count == 0 && run.Now < limit) Step(run, frames);
         for (int i = 0; i < 240; i++) Step(run, frames);
-        Assert.Equal(new[] { true }, run.Ends);
+        Assert.Equal(new[] { win }, run.Ends);
     }
 
     static void Step(LevelRun run, FrameAllocations? frames)

@@ -35,7 +35,16 @@ public sealed class FightInventoryItem : InventoryItem
     [NonSerialized] public bool canUse = true;
 
     /// <summary>A fight item fired: the weapon template to equip. The player's fighter listens while it is enabled.</summary>
-    public static event Action<Weapon>? OnUseWeapon;
+    /// <remarks>
+    /// A handler list rather than a combined delegate: the player's fighter stops listening in the frame it dies,
+    /// and taking a handler out of a combined delegate builds a new one.
+    /// </remarks>
+    public static event Action<Weapon>? OnUseWeapon
+    {
+        add => onUseWeapon.Add(value);
+        remove => onUseWeapon.Remove(value);
+    }
+    static readonly HandlerList<Action<Weapon>> onUseWeapon = new(8);
 
     /// <summary>Every frame of a running cooldown: the time left and its share of the whole.</summary>
     public event Action<float, float>? OnCooldownUpdate;
@@ -85,7 +94,7 @@ public sealed class FightInventoryItem : InventoryItem
             return;
         }
         if (item is not CraftableItem craftable || craftable.weaponTemplate?.GetComponent<Weapon>() is not Weapon template || !template.IsAlive) return;
-        OnUseWeapon?.Invoke(template);
+        onUseWeapon.Raise(template);
         SetOnCooldown(template.cooldown + CooldownPadding);
         HapticManager.Instance?.VibrateDevice(HapticManager.vibrationTypes.Selection);
     }
