@@ -1,6 +1,7 @@
 // RewardsDropper: the rewards an enemy carries: drawn on its first frame, collected when it dies.
-// Depends on: HealthController (its death), InventoryReward, CurrencyReward, RewardDrop, the engine's seeded random service.
+// Depends on: HealthController (its death), InventoryReward, CurrencyReward, RewardDrop, Inventory, the engine's seeded random service.
 using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Economy;
@@ -50,8 +51,14 @@ public class RewardsDropper : Behaviour
         }
         inventoryRewards = items.ToArray();
         currencyRewards = gold.ToArray();
-        // The inventories have room for these units now, with the level: they are granted in the frame of a blow.
-        for (int i = 0; i < items.Count; i++) items[i].inventory?.ReserveOwned(items[i].amount);
+    }
+
+    /// <summary>Adds the units of each inventory this dropper can give to <paramref name="units"/>.</summary>
+    /// <remarks>The level's builder reserves that room in the inventories: the units are granted in the frame of a blow.</remarks>
+    public void CountUnits(Dictionary<Inventory, int> units)
+    {
+        foreach (var reward in inventoryRewards)
+            if (reward is { inventory: { } inventory, amount: > 0 }) units[inventory] = units.GetValueOrDefault(inventory) + reward.amount;
     }
 
     /// <summary>Collects every inventory reward, then every currency reward; only the first call does anything.</summary>

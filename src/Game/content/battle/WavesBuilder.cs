@@ -1,9 +1,12 @@
 // WavesBuilder: the waves of a level from its level data: one enemy per wave (hidden by its brain until its
 // wave), and the wave manager that runs them with the level's music.
 // Depends on: SceneBuildContext (the player and camera manager shared by earlier parts), LevelContent,
-// FighterBuilder, WaveManager, AiBrain (the spawn offset and weapon), Character (its weapon made ahead), GameAudio.
+// FighterBuilder, WaveManager, AiBrain (the spawn offset and weapon), Character (its weapon made ahead), GameAudio,
+// RewardsDropper and Inventory (room for the drops).
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Platform;
@@ -32,6 +35,10 @@ public static class WavesBuilder
             enemy.PrepareWeapon(brain.weaponItem?.weaponTemplate?.GetComponent<Weapon>());
             waves[i] = new Wave(enemy, brain);
         }
+        // The inventories have room now for every unit the level's enemies can drop, granted later in frames of blows.
+        var units = new Dictionary<Inventory, int>();
+        for (int i = 0; i < waves.Length; i++) waves[i].enemy?.GetComponent<RewardsDropper>()?.CountUnits(units);
+        foreach (var (inventory, count) in units) inventory.ReserveOwned(count);
 
         var music = level != null ? context.Content.Audio.Get(level.Music) : null;
         context.CreateObject("Wave Manager", parent).AddComponent<WaveManager>(m =>
