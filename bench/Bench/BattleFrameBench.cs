@@ -10,6 +10,7 @@ using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
+using Brawlsmith.Platform.Audio;
 
 namespace Brawlsmith.Bench;
 
@@ -28,6 +29,8 @@ internal sealed class BattleRun : IDisposable
         Engine = new Engine(new Log(new CapturingLogSink()), directory, seed: 1);
         AnalyticsService.Backend = new JsonLinesAnalyticsBackend(Engine.Storage);
         var content = GameSetup.InstallAndStart(Engine)!;
+        // As the host does: the audio backend retires finished voices every frame (without it they pile up and grow its lists).
+        Engine.AddSystem(EngineStage.AfterLateUpdate, new AudioUpdateSystem());
         for (int i = 0; i < 2000 && Manager == null; i++) Engine.Step(Frame);
         Engine.Step(Frame);
         fist = content.Battle(Engine).Weapons.Of("Fist")!;
