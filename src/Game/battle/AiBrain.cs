@@ -57,6 +57,7 @@ public sealed class AiBrain : Behaviour
 
     protected override void OnCreated()
     {
+        PrepareInvoke(nameof(Despawn));
         target = character?.GetTargetCharacter();
         SceneObject.SetActive(false);
     }

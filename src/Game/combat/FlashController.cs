@@ -33,10 +33,11 @@ public sealed class FlashController : Behaviour
     Material?[] ownSkinned = Array.Empty<Material?>();
     Material?[] ownRigid = Array.Empty<Material?>();
 
-    // The remembered materials get their room with the fighter, not at its first hit.
+    // The remembered materials get their room, and the flash's end its compiled call, with the fighter, not at its first hit.
     protected override void OnCreated()
     {
         base.OnCreated();
+        PrepareInvoke(nameof(ResetMaterial));
         Remember();
     }
 

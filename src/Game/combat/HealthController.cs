@@ -95,6 +95,8 @@ public sealed class HealthController : Behaviour
 
     protected override void OnCreated()
     {
+        PrepareInvoke(nameof(StopPushMotion));
+        PrepareInvoke(nameof(EndPush));
         var character = GetComponent<Character>();
         if (character != null) isPlayer = character.isPlayer;
         // A fighter missing these still fights; it only loses the flash or the push.

@@ -17,6 +17,7 @@ public sealed class VfxController : Behaviour
 
     protected override void OnCreated()
     {
+        PrepareInvoke(nameof(Despawn));
         if (effect != null) duration = effect.duration;
     }
 

@@ -11,6 +11,9 @@ public class Projectile : Behaviour
     /// <summary>Seconds of game time a shot lives before it goes back to its pool.</summary>
     public float lifeTime = 2f;
 
+    // Pooled shots are made when the pool fills: the return's call is compiled then, not at the first shot.
+    protected override void OnCreated() => PrepareInvoke(nameof(Despawn));
+
     /// <summary>Places the shot, activates it and schedules its return.</summary>
     public void StartProjectile(Vector3 startPosition)
     {

@@ -132,6 +132,17 @@ public abstract class Behaviour : Component
     /// <remarks>The call happens even when the behaviour is disabled; destroying the object cancels it.</remarks>
     public void Invoke(string methodName, float delaySeconds) => Engine.DelayedCalls.Schedule(this, methodName, delaySeconds, -1f);
 
+    /// <summary>
+    /// Finds and compiles, now, the operation a later <see cref="Invoke"/> of <paramref name="methodName"/> calls. The
+    /// first scheduling of a name in a run otherwise compiles its call then: a few kilobytes in the middle of play.
+    /// </summary>
+    /// <remarks>Called from a behaviour's creation step, which for a scene's objects runs when the scene is built.</remarks>
+    protected void PrepareInvoke(string methodName)
+    {
+        if (DelayedCalls.Resolve(GetType(), methodName) == null)
+            Engine.Log.Warning($"Delayed call \"{methodName}\" not found on {GetType().Name}.");
+    }
+
     /// <summary>Calls <paramref name="methodName"/> after <paramref name="delaySeconds"/>, then every <paramref name="repeatSeconds"/>.</summary>
     public void InvokeRepeating(string methodName, float delaySeconds, float repeatSeconds) =>
         Engine.DelayedCalls.Schedule(this, methodName, delaySeconds, MathF.Max(repeatSeconds, 1e-4f));

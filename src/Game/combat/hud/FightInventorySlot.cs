@@ -51,6 +51,9 @@ public sealed class FightInventorySlot : InventorySlot
             if (emptyModel != null) emptyModel.SetActive(false);
             starCount = StarCount(fightItem.item);
             fightItem.RefreshDisabledObject();
+            // The countdown's strings are made with the slot, not in the frames of its first countdown.
+            if (fightItem.item is CraftableItem { weaponTemplate: { } template } && template.GetComponent<Weapon>() is { } weapon)
+                HudNumbers.PrepareCountdown(weapon.cooldown + FightInventoryItem.CooldownPadding);
         }
         else
         {

@@ -28,6 +28,16 @@ internal static class HudNumbers
         return Tenths[index] ??= (index / 10.0).ToString("F1", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Makes the countdown strings from 0.0 up to <paramref name="seconds"/> now.</summary>
+    /// <remarks>A fight slot calls this with its weapon's cooldown when it is given its item, at the level's load: the
+    /// first countdown of a run then shows strings made already instead of a new one every tenth of a second.</remarks>
+    public static void PrepareCountdown(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds <= 0f) return;
+        int last = (int)Math.Min(MaxTenths, Math.Ceiling(seconds * 10.0));
+        for (int i = 0; i <= last; i++) Tenths[i] ??= (i / 10.0).ToString("F1", CultureInfo.InvariantCulture);
+    }
+
     /// <summary><paramref name="value"/> as a plain number in the shortest general form (100 reads 100, 145.2 reads 145.2).</summary>
     public static string Plainly(float value)
     {
