@@ -5,10 +5,14 @@
 // needs them: ~72 bytes at each new contact of a bone, 1-3 KB as a ragdoll starts. It offers no setting for any of
 // them, so their room is set through reflection on the version we pin (2.13.0); a member that is missing or of
 // another shape is left to Jitter2's own growth, and the world logs once that its room could not be set.
+// The narrow phase's polytope for deep contacts makes its buffers (~35 KB) at the first deep contact on a thread:
+// one deep test between two boxes, through Jitter2's public narrow phase, makes them when a world is made.
 // Depends on: Jitter2 (World, DynamicTree, RigidBody, Island and their internal collections), System.Reflection.
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Brawlsmith.Platform.Physics;
@@ -83,6 +87,25 @@ internal static class JitterRoom
         catch (Exception)
         {
             return false;
+        }
+    }
+
+    /// <summary>Runs one deep contact test on this thread, so the narrow phase has made its buffers for deep contacts.</summary>
+    /// <remarks>Jitter2 refines a contact deeper than a threshold with a polytope whose storage is made once per thread.</remarks>
+    public static void WarmDeepContacts()
+    {
+        try
+        {
+            var a = new BoxShape(1f);
+            var b = new BoxShape(1f);
+            var orientation = JQuaternion.Identity;
+            var position = new JVector(0.25f, 0.1f, 0.05f);
+            // A threshold of 0: the overlap of half a box is refined as a deep one.
+            NarrowPhase.MprEpa(a, b, orientation, position, out _, out _, out _, out _, 0f);
+        }
+        catch (Exception)
+        {
+            // Only a warm-up: the first deep contact of the fight makes the buffers instead.
         }
     }
 

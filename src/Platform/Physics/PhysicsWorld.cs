@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             NarrowPhaseFilter = filter,
         };
         PairSetSizing.StartSmall(world);
+        JitterRoom.WarmDeepContacts();
         engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
