@@ -268,7 +268,8 @@ public sealed class Character : Behaviour
         var instance = held.Instance;
         pendingWeapons.Add(instance);
         held.Routine = StartRoutine(DelayedAddToWeaponsList(instance), held.Routine);
-        if (held.Routine.IsFinished) pendingWeapons.Remove(instance); // the object is inactive: nothing will join
+        // The object is inactive: nothing will join.
+        if (held.Routine.IsFinished && IndexOfPending(instance) is var at and >= 0) pendingWeapons.RemoveAt(at);
     }
 
     /// <summary>Waits 0.3 s of scaled time, then puts the instance in <see cref="weapons"/>.</summary>
@@ -285,9 +286,18 @@ public sealed class Character : Behaviour
         JoinWeapon(instance);
     }
 
+    // By reference, with a plain loop: the list's own search makes the weapons' equality comparer the first time a
+    // weapon joins, in the middle of the first fight of a run.
+    int IndexOfPending(Weapon instance)
+    {
+        for (int i = 0; i < pendingWeapons.Count; i++)
+            if (ReferenceEquals(pendingWeapons[i], instance)) return i;
+        return -1;
+    }
+
     void JoinWeapon(Weapon instance)
     {
-        int index = pendingWeapons.IndexOf(instance);
+        int index = IndexOfPending(instance);
         if (index < 0) return; // cleared meanwhile
         pendingWeapons.RemoveAt(index);
         if (instance.IsAlive) weapons.Add(instance);

@@ -6,10 +6,12 @@ namespace Brawlsmith.Platform;
 /// An ordered list of registered items. Removing an item while the list is being walked only clears its
 /// slot; <see cref="Compact"/> (called before each walk) closes the gaps. Registration order is kept.
 /// </summary>
+/// <remarks>
+/// Items are found by reference with plain loops: a list's own search makes the type's equality comparer the first
+/// time, and a predicate for RemoveAll is a delegate, each allocating in whatever frame first needs them.
+/// </remarks>
 internal sealed class RegisteredList<T> where T : class
 {
-    static readonly Predicate<T?> IsEmpty = static item => item == null;
-
     readonly List<T?> items = new();
     bool hasGaps;
 
@@ -20,7 +22,7 @@ internal sealed class RegisteredList<T> where T : class
 
     public void Add(T item)
     {
-        if (!items.Contains(item)) items.Add(item);
+        if (IndexOf(item) < 0) items.Add(item);
     }
 
     /// <summary>Makes room for <paramref name="count"/> items, so registering up to that many grows nothing.</summary>
@@ -28,7 +30,7 @@ internal sealed class RegisteredList<T> where T : class
 
     public void Remove(T item)
     {
-        int index = items.IndexOf(item);
+        int index = IndexOf(item);
         if (index < 0) return;
         items[index] = null;
         hasGaps = true;
@@ -37,7 +39,17 @@ internal sealed class RegisteredList<T> where T : class
     public void Compact()
     {
         if (!hasGaps) return;
-        items.RemoveAll(IsEmpty);
+        int kept = 0;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] != null) items[kept++] = items[i];
+        items.RemoveRange(kept, items.Count - kept);
         hasGaps = false;
+    }
+
+    int IndexOf(T item)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (ReferenceEquals(items[i], item)) return i;
+        return -1;
     }
 }
