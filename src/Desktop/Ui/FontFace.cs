@@ -112,7 +112,11 @@ internal sealed class FontFace
         for (int i = 0; i < line.Length; i++)
         {
             int index = IndexOf(line[i]);
-            if (index < 0) continue;
+            if (index < 0)
+            {
+                pen += spacing; // as measured: a character without a glyph still has its spacing
+                continue;
+            }
             var g = glyphs[index];
             if (line[i] != ' ' && line[i] != '\t' && g.Width > 0f && g.Height > 0f)
             {

@@ -50,12 +50,21 @@ internal sealed class UiAtlas : IDisposable
         else White = TextureRegion.Whole(Rlgl.GetTextureIdDefault());
     }
 
-    /// <summary>Makes the atlas texture (transparent), or an atlas that holds nothing when the GPU refuses it.</summary>
-    public static UiAtlas Load()
+    /// <summary>Makes the atlas texture, or an atlas that holds nothing when the GPU refuses it.</summary>
+    /// <remarks>
+    /// The texture starts with no pixels given: nothing samples outside the cells written, their edge rings
+    /// included, so filling 16 MB with zeros and uploading them would buy nothing.
+    /// </remarks>
+    public static unsafe UiAtlas Load()
     {
-        var blank = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
-        var texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = Size,
+            Height = Size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         if (texture.Id != 0)
         {
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -125,10 +134,13 @@ internal sealed class UiAtlas : IDisposable
         for (int y = 0; y < h; y++)
         {
             int sy = Math.Clamp(y - pad, 0, height - 1);
-            for (int x = 0; x < w; x++)
+            var source = rgba.Slice(sy * width * 4, width * 4);
+            var row = padded.Slice(y * w * 4, w * 4);
+            source.CopyTo(row[(pad * 4)..]);
+            for (int x = 0; x < pad; x++)
             {
-                int sx = Math.Clamp(x - pad, 0, width - 1);
-                rgba.Slice((sy * width + sx) * 4, 4).CopyTo(padded.Slice((y * w + x) * 4, 4));
+                source[..4].CopyTo(row[(x * 4)..]);
+                source[^4..].CopyTo(row[((pad + width + x) * 4)..]);
             }
         }
     }

@@ -35,11 +35,25 @@ internal sealed class UiFontFaces
     {
         twice = false;
         if (!isBold) return Regular;
-        float ideal = BoldShift(size) * Regular.BaseSize / size; // in raster pixels
+        int step = BoldStepFor(size, Regular.BaseSize);
         for (int i = 0; i < BoldSteps.Length; i++)
-            if (bold[i] != null && MathF.Abs(ideal - BoldSteps[i]) <= 0.5f) return bold[i]!;
+            if (BoldSteps[i] == step && bold[i] != null) return bold[i]!;
         twice = true;
         return Regular;
+    }
+
+    /// <summary>
+    /// The shift of the bold raster that draws bold text of <paramref name="size"/> pixels from a raster made at
+    /// <paramref name="baseSize"/>: the <see cref="BoldShift"/> in raster pixels, rounded to a raster's step; 0 when
+    /// no raster's step is within half a pixel of it (tiny text, a small built-in font), which draws the line twice.
+    /// </summary>
+    public static int BoldStepFor(float size, int baseSize)
+    {
+        if (size <= 0f || baseSize <= 0) return 0;
+        float ideal = BoldShift(size) * baseSize / size;
+        for (int i = 0; i < BoldSteps.Length; i++)
+            if (MathF.Abs(ideal - BoldSteps[i]) <= 0.5f) return BoldSteps[i];
+        return 0;
     }
 
     /// <summary>Puts the font's raster and its bold copies in <paramref name="atlas"/>; what does not fit draws from the font's own texture.</summary>
