@@ -28,13 +28,20 @@ internal static class BoldRaster
             for (int x = 0; x < width; x++)
             {
                 int i = row + x * 4;
+                byte underByte = x >= step ? source[i - step * 4 + 3] : (byte)0;
+                if (underByte == 0 || source[i + 3] == 255)
+                {
+                    // Nothing underneath, or an opaque pixel on top (most of a glyph raster is empty): kept as it is.
+                    source.Slice(i, 4).CopyTo(bold[i..]);
+                    continue;
+                }
                 float topAlpha = source[i + 3] / 255f;
-                float underAlpha = x >= step ? source[i - step * 4 + 3] / 255f : 0f;
+                float underAlpha = underByte / 255f;
                 // The copy underneath shows through where the raster itself is not opaque: "over" compositing.
                 float alpha = topAlpha + underAlpha * (1f - topAlpha);
                 for (int c = 0; c < 3; c++)
                 {
-                    float under = x >= step ? source[i - step * 4 + c] : 0f;
+                    float under = source[i - step * 4 + c];
                     float mixed = alpha > 0f ? (source[i + c] * topAlpha + under * underAlpha * (1f - topAlpha)) / alpha : source[i + c];
                     bold[i + c] = (byte)MathF.Round(Math.Clamp(mixed, 0f, 255f));
                 }
