@@ -1,28 +1,28 @@
-// TextLayoutCache: each label's wrapped lines, kept as null-terminated UTF-8 ready for raylib, laid out
-// again only when the string, the size or the wrap width changes. Depends on: TextWrap, GlyphMetrics, the UI toolkit's Text.
-using System.Text;
+// TextLayoutCache: each label's wrapped lines and their glyph quads, laid out again only when the string,
+// the face, the size or the wrap width changes. Depends on: TextWrap, FontFace, the UI toolkit's Text.
 using UiText = Brawlsmith.Platform.UI.Text;
 
 namespace Brawlsmith.Desktop.Ui;
 
-/// <summary>One label's lines at one size and width.</summary>
+/// <summary>One label's lines at one size and width, with the quads of their glyphs.</summary>
 internal sealed class TextLayout
 {
     internal string? Source;
-    internal GlyphMetrics? Metrics;
+    internal FontFace? Face;
     internal float FontSize = -1f;
     internal float WrapWidth = -1f;
     internal int LastUsedFrame;
     internal readonly List<TextLine> Lines = new();
     internal float[] Widths = new float[4];
-    internal int[] ByteOffsets = new int[4];
-    internal byte[] Utf8 = new byte[64];
+    /// <summary>Line i's quads are <see cref="Quads"/>[FirstQuad[i] .. FirstQuad[i + 1]).</summary>
+    internal int[] FirstQuad = new int[5];
+    internal GlyphQuad[] Quads = new GlyphQuad[32];
 
     public int LineCount => Lines.Count;
 }
 
 /// <summary>Lays labels out and remembers the result per label.</summary>
-/// <remarks>Allocation-free for labels whose string, size and width stay the same, and once buffers have grown for ones that change.</remarks>
+/// <remarks>Allocation-free for labels whose string, face, size and width stay the same, and once buffers have grown for ones that change.</remarks>
 internal sealed class TextLayoutCache
 {
     /// <summary>A label not drawn for this many frames gives its layout back.</summary>
@@ -32,14 +32,14 @@ internal sealed class TextLayoutCache
     readonly List<UiText> stale = new();
     readonly TextMeasure measure;
     // What the measure delegate measures with during a layout.
-    GlyphMetrics? metrics;
+    FontFace? face;
     float measureSize;
     int frame;
 
     public TextLayoutCache() => measure = MeasureAtCurrentSize;
 
-    /// <summary>The lines of <paramref name="text"/> at <paramref name="fontSize"/> pixels, wrapped at <paramref name="wrapWidth"/>.</summary>
-    public TextLayout Get(UiText text, GlyphMetrics glyphs, float fontSize, float wrapWidth)
+    /// <summary>The lines of <paramref name="text"/> in <paramref name="font"/> at <paramref name="fontSize"/> pixels, wrapped at <paramref name="wrapWidth"/>.</summary>
+    public TextLayout Get(UiText text, FontFace font, float fontSize, float wrapWidth)
     {
         if (!layouts.TryGetValue(text, out var layout))
         {
@@ -48,15 +48,15 @@ internal sealed class TextLayoutCache
         }
         layout.LastUsedFrame = frame;
         string value = text.Value;
-        if (ReferenceEquals(layout.Source, value) && layout.Metrics == glyphs && layout.FontSize == fontSize && layout.WrapWidth == wrapWidth)
+        if (ReferenceEquals(layout.Source, value) && layout.Face == font && layout.FontSize == fontSize && layout.WrapWidth == wrapWidth)
             return layout;
-        metrics = glyphs;
+        face = font;
         measureSize = fontSize;
         // A hair of slack so a line measured exactly at the width is not broken by rounding.
         TextWrap.Wrap(value, wrapWidth + 0.01f, measure, layout.Lines);
-        Encode(layout, value, glyphs, fontSize);
+        BuildQuads(layout, value, font, fontSize);
         layout.Source = value;
-        layout.Metrics = glyphs;
+        layout.Face = font;
         layout.FontSize = fontSize;
         layout.WrapWidth = wrapWidth;
         return layout;
@@ -73,27 +73,27 @@ internal sealed class TextLayoutCache
         stale.Clear();
     }
 
-    float MeasureAtCurrentSize(ReadOnlySpan<char> span) => metrics!.Measure(span, measureSize);
+    float MeasureAtCurrentSize(ReadOnlySpan<char> span) => face!.Measure(span, measureSize);
 
-    static void Encode(TextLayout layout, string value, GlyphMetrics glyphs, float fontSize)
+    static void BuildQuads(TextLayout layout, string value, FontFace font, float fontSize)
     {
         var lines = layout.Lines;
         if (layout.Widths.Length < lines.Count)
         {
             layout.Widths = new float[lines.Count * 2];
-            layout.ByteOffsets = new int[lines.Count * 2];
+            layout.FirstQuad = new int[lines.Count * 2 + 1];
         }
-        int needed = 0;
-        for (int i = 0; i < lines.Count; i++) needed += Encoding.UTF8.GetByteCount(value.AsSpan(lines[i].Start, lines[i].Length)) + 1;
-        if (layout.Utf8.Length < needed) layout.Utf8 = new byte[needed * 2];
-        int offset = 0;
+        int glyphs = 0;
+        for (int i = 0; i < lines.Count; i++) glyphs += lines[i].Length;
+        if (layout.Quads.Length < glyphs) layout.Quads = new GlyphQuad[glyphs * 2];
+        int quads = 0;
         for (int i = 0; i < lines.Count; i++)
         {
             var span = value.AsSpan(lines[i].Start, lines[i].Length);
-            layout.ByteOffsets[i] = offset;
-            offset += Encoding.UTF8.GetBytes(span, layout.Utf8.AsSpan(offset));
-            layout.Utf8[offset++] = 0;
-            layout.Widths[i] = glyphs.Measure(span, fontSize);
+            layout.FirstQuad[i] = quads;
+            quads += font.WriteQuads(span, fontSize, layout.Quads, quads);
+            layout.Widths[i] = font.Measure(span, fontSize);
         }
+        layout.FirstQuad[lines.Count] = quads;
     }
 }

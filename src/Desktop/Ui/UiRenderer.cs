@@ -1,7 +1,9 @@
 // UiRenderer: draws the engine's UI canvases over the 3D view: images (plain, sliced, filled), raw images
 // and text labels, canvas by canvas, each graphic in its canvas's draw order, with the colours the toolkit
-// worked out (tint and canvas-group alpha included). Depends on: raylib, the UI toolkit, UiFont,
-// PixelTextureCache (the sprites' textures), TextLayoutCache, IUiTextureSource and the geometry helpers (UiFrame, NineSlice, RadialFill, ImageGeometry).
+// worked out (tint and canvas-group alpha included). Sprites, glyphs and plain rectangles all sample the one
+// UI atlas, so a UI without raw images is a single batch. Depends on: raylib, the UI toolkit, UiFont, UiAtlas,
+// UiFontFaces, PixelTextureCache (sprites the atlas has no room for), TextLayoutCache, IUiTextureSource and the
+// geometry helpers (UiFrame, NineSlice, RadialFill, ImageGeometry, TextureRegion).
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
@@ -19,7 +21,7 @@ namespace Brawlsmith.Desktop.Ui;
 /// <remarks>
 /// Draw between <c>SceneRenderer.BeginView</c> and <c>EndView</c>: 2D drawing is then in view pixels (the
 /// engine's screen pixels) and clipped to the letterbox, so the UI is letterboxed with the 3D view. Needs an
-/// open window; dispose before closing it (it owns the sprite textures). A still UI allocates nothing per frame.
+/// open window; dispose before closing it (it owns the atlas and the sprite textures). A still UI allocates nothing per frame.
 /// </remarks>
 internal sealed class UiRenderer : IDisposable
 {
@@ -30,13 +32,18 @@ internal sealed class UiRenderer : IDisposable
     // the opaque view leaves the picture opaque (a screenshot or a compositor reads no holes in it).
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    /// <summary>Most glyph quads sent in one go: the batch flushes between groups when it is full.</summary>
+    const int QuadsPerGroup = 1024;
+
     // Sprites without pixels (resource sprites the desktop does not load) get no texture: images draw them as
-    // plain rectangles of their colour. Clamped, so bilinear filtering at an edge never picks up the opposite edge.
+    // plain rectangles of their colour. Sprites the atlas has no room for get a texture of their own, clamped,
+    // so bilinear filtering at an edge never picks up the opposite edge.
     readonly PixelTextureCache<Sprite> sprites = new(TextureWrap.Clamp);
     readonly TextLayoutCache texts = new();
     readonly Vector3[] corners = new Vector3[4];
     readonly Vector2[] rim = new Vector2[RadialFill.MaxRimPoints];
-    GlyphMetrics? glyphs;
+    UiAtlas? atlas;
+    UiFontFaces? faces;
     int laidOutWidth = -1, laidOutHeight = -1;
 
     /// <summary>Where raw images find the GPU textures of engine texture objects (none until the 3D renderer provides one).</summary>
@@ -59,7 +66,9 @@ internal sealed class UiRenderer : IDisposable
             laidOutHeight = screenHeight;
             system.LayoutAll();
         }
-        if (glyphs?.UiFont != font) glyphs = new GlyphMetrics(font);
+        atlas ??= UiAtlas.Load();
+        // Another font (never the case in a run) takes more atlas room, or draws from its own texture when there is none.
+        if (faces?.Font != font) faces = UiFontFaces.Build(font, atlas, engine.Log);
 
         int drawn = 0;
         var canvases = system.Canvases;
@@ -78,7 +87,7 @@ internal sealed class UiRenderer : IDisposable
                     Begin();
                     begun = true;
                 }
-                if (DrawGraphic(graphic, canvas, font, screenHeight)) drawn++;
+                if (DrawGraphic(graphic, canvas, screenHeight)) drawn++;
             }
         }
         if (begun) End();
@@ -114,7 +123,7 @@ internal sealed class UiRenderer : IDisposable
         else Rlgl.DrawRenderBatchActive();
     }
 
-    bool DrawGraphic(Graphic graphic, Canvas canvas, UiFont font, int screenHeight)
+    bool DrawGraphic(Graphic graphic, Canvas canvas, int screenHeight)
     {
         var color = ToRaylib(graphic.DrawColor);
         if (color.A == 0) return false;
@@ -125,17 +134,30 @@ internal sealed class UiRenderer : IDisposable
         {
             case UiImage image: DrawImage(image, in frame, color); return true;
             case RawImage raw: DrawRawImage(raw, in frame, color); return true;
-            case UiText text: return DrawText(text, canvas, font, in frame, color);
+            case UiText text: return DrawText(text, canvas, in frame, color);
             default: return false;
         }
+    }
+
+    /// <summary>Where a sprite's pixels are: its atlas cell, a texture of its own, or nothing (false: draw it plain).</summary>
+    bool TryGetSprite(Sprite? sprite, out TextureRegion region)
+    {
+        region = atlas!.White;
+        if (sprite == null) return false;
+        if (atlas.TryGetSprite(sprite, out region)) return true;
+        if (sprites.TryGet(sprite, sprite.Version, sprite.Pixels, sprite.Width, sprite.Height, out var texture))
+        {
+            region = TextureRegion.Whole(texture.Id);
+            return true;
+        }
+        region = atlas.White;
+        return false;
     }
 
     void DrawImage(UiImage image, in UiFrame frame, RColor color)
     {
         var sprite = image.Sprite;
-        Texture2D texture = default;
-        bool textured = sprite != null && sprites.TryGet(sprite, sprite.Version, sprite.Pixels, sprite.Width, sprite.Height, out texture);
-        uint textureId = textured ? texture.Id : Rlgl.GetTextureIdDefault();
+        bool textured = TryGetSprite(sprite, out var region);
         var type = image.Type;
         var area = ImageGeometry.Whole;
         if (image.PreserveAspect && sprite != null && type != ImageType.Sliced)
@@ -143,37 +165,41 @@ internal sealed class UiRenderer : IDisposable
 
         if (type == ImageType.Sliced && textured && sprite!.Border != Vector4.Zero)
         {
-            DrawSliced(textureId, in frame, image.RectTransform.Rect.Size, sprite, color);
+            DrawSliced(in region, in frame, image.RectTransform.Rect.Size, sprite, color);
             return;
         }
         if (type == ImageType.Filled)
         {
             if (image.FillMethod == FillMethod.Radial360)
             {
-                DrawRadial(textureId, in frame, area, image.FillAmount, image.FillOrigin, image.FillClockwise, color);
+                DrawRadial(in region, in frame, area, image.FillAmount, image.FillOrigin, image.FillClockwise, color);
                 return;
             }
             var fill = image.GetFilledFraction();
             if (fill.Width <= 0f || fill.Height <= 0f) return;
             // The sprite is cut, not squeezed: the shown part of the texture matches the shown part of the rectangle.
-            Quad(textureId, in frame, ImageGeometry.Within(area, fill), fill, topDown: true, color);
+            Quad(in region, in frame, ImageGeometry.Within(area, fill), fill, color);
             return;
         }
-        Quad(textureId, in frame, area, ImageGeometry.Whole, topDown: true, color);
+        Quad(in region, in frame, area, ImageGeometry.Whole, color);
     }
 
     void DrawRawImage(RawImage raw, in UiFrame frame, RColor color)
     {
         var engineTexture = raw.Texture;
         if (engineTexture != null && TextureSource.TryGet(engineTexture, out var texture) && texture.Id != 0)
-            Quad(texture.Id, in frame, ImageGeometry.Whole, raw.UVRect, topDown: true, color);
+            Quad(TextureRegion.Whole(texture.Id), in frame, ImageGeometry.Whole, raw.UVRect, color);
         else
-            Quad(Rlgl.GetTextureIdDefault(), in frame, ImageGeometry.Whole, ImageGeometry.Whole, topDown: false, color);
+            Quad(atlas!.White, in frame, ImageGeometry.Whole, ImageGeometry.Whole, color);
     }
 
-    static void DrawSliced(uint textureId, in UiFrame frame, Vector2 rectSize, Sprite sprite, RColor color)
+    static void DrawSliced(in TextureRegion region, in UiFrame frame, Vector2 rectSize, Sprite sprite, RColor color)
     {
         var grid = NineSlice.Compute(rectSize, new Vector2(sprite.Width, sprite.Height), sprite.Border);
+        Rlgl.CheckRenderBatchLimit(4 * 9);
+        Rlgl.SetTexture(region.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int row = 0; row < 3; row++)
         {
             float y0 = At(grid.Y, row), y1 = At(grid.Y, row + 1);
@@ -185,91 +211,115 @@ internal sealed class UiRenderer : IDisposable
                 var dest = new Rect(x0, y0, x1 - x0, y1 - y0);
                 float u0 = At(grid.U, column), v0 = At(grid.V, row);
                 var uv = new Rect(u0, v0, At(grid.U, column + 1) - u0, At(grid.V, row + 1) - v0);
-                Quad(textureId, in frame, dest, uv, topDown: true, color);
+                QuadVertices(in region, in frame, dest, uv);
             }
         }
+        Rlgl.End();
     }
 
-    void DrawRadial(uint textureId, in UiFrame frame, Rect area, float amount, int origin, bool clockwise, RColor color)
+    void DrawRadial(in TextureRegion region, in UiFrame frame, Rect area, float amount, int origin, bool clockwise, RColor color)
     {
         int count = RadialFill.Compute(amount, origin, clockwise, rim);
         if (count < 2) return;
         var centre = RadialFill.Centre;
         Rlgl.CheckRenderBatchLimit(4 * (count - 1));
-        Rlgl.SetTexture(textureId);
+        Rlgl.SetTexture(region.TextureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // Each fan triangle goes in as a quad with its last corner twice, as raylib's own shapes do.
         for (int i = 0; i + 1 < count; i++)
         {
-            Vertex(in frame, ImageGeometry.PointWithin(area, centre), centre, topDown: true);
-            Vertex(in frame, ImageGeometry.PointWithin(area, rim[i]), rim[i], topDown: true);
-            Vertex(in frame, ImageGeometry.PointWithin(area, rim[i + 1]), rim[i + 1], topDown: true);
-            Vertex(in frame, ImageGeometry.PointWithin(area, rim[i + 1]), rim[i + 1], topDown: true);
+            Vertex(in region, in frame, ImageGeometry.PointWithin(area, centre), centre);
+            Vertex(in region, in frame, ImageGeometry.PointWithin(area, rim[i]), rim[i]);
+            Vertex(in region, in frame, ImageGeometry.PointWithin(area, rim[i + 1]), rim[i + 1]);
+            Vertex(in region, in frame, ImageGeometry.PointWithin(area, rim[i + 1]), rim[i + 1]);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    unsafe bool DrawText(UiText text, Canvas canvas, UiFont font, in UiFrame frame, RColor color)
+    bool DrawText(UiText text, Canvas canvas, in UiFrame frame, RColor color)
     {
         if (text.Value.Length == 0) return false;
-        var metrics = glyphs!;
         float size = MathF.Max(1f, text.FontSize * canvas.ScaleFactor);
+        var face = faces!.Choose(text.Bold, size, out bool twice);
         float width = frame.Width, height = frame.Height;
-        var layout = texts.Get(text, metrics, size, width);
+        var layout = texts.Get(text, face, size, width);
         int count = layout.LineCount;
         if (count == 0) return false;
         float lineHeight = size * LineSpacing;
-        float spacing = font.Spacing(size);
-        float rotation = frame.RotationDegrees;
-        bool upright = MathF.Abs(rotation) < 0.01f;
-        // A faux bold: the same line again a little to the right.
-        var boldStep = text.Bold ? Vector2.Normalize(frame.AxisX) * MathF.Max(1f, size / 24f) : Vector2.Zero;
-        fixed (byte* utf8 = layout.Utf8)
+        bool upright = MathF.Abs(frame.RotationDegrees) < 0.01f;
+        // Glyphs run along the rectangle's x edge; lines go down at right angles to it (never mirrored).
+        var across = upright ? Vector2.UnitX : Vector2.Normalize(frame.AxisX);
+        var down = new Vector2(-across.Y, across.X);
+        // Without a bold raster of this weight, a faux bold: the same line again a little to the right.
+        var boldStep = across * UiFontFaces.BoldShift(size);
+        for (int i = 0; i < count; i++)
         {
-            for (int i = 0; i < count; i++)
-            {
-                var (fromLeft, fromTop) = TextWrap.LineOffset(text.Alignment, width, height, layout.Widths[i], i, count, size, lineHeight);
-                var position = frame.MapFromTopLeft(fromLeft, fromTop);
-                var line = (sbyte*)(utf8 + layout.ByteOffsets[i]);
-                if (upright)
-                {
-                    // Whole pixels keep the glyphs sharp.
-                    position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-                    Raylib.DrawTextEx(font.Font, line, position, size, spacing, color);
-                    if (text.Bold) Raylib.DrawTextEx(font.Font, line, position + boldStep, size, spacing, color);
-                }
-                else
-                {
-                    Raylib.DrawTextPro(font.Font, line, position, Vector2.Zero, rotation, size, spacing, color);
-                    if (text.Bold) Raylib.DrawTextPro(font.Font, line, position + boldStep, Vector2.Zero, rotation, size, spacing, color);
-                }
-            }
+            var (fromLeft, fromTop) = TextWrap.LineOffset(text.Alignment, width, height, layout.Widths[i], i, count, size, lineHeight);
+            var position = frame.MapFromTopLeft(fromLeft, fromTop);
+            // Whole pixels keep upright glyphs sharp.
+            if (upright) position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+            int first = layout.FirstQuad[i], end = layout.FirstQuad[i + 1];
+            Glyphs(face.TextureId, layout.Quads, first, end, position, across, down, color);
+            if (twice) Glyphs(face.TextureId, layout.Quads, first, end, position + boldStep, across, down, color);
         }
         return true;
     }
 
-    /// <summary>One textured quad: <paramref name="dest"/> of the rectangle shows <paramref name="uv"/> of the texture (both fractions, y up).</summary>
-    static void Quad(uint textureId, in UiFrame frame, Rect dest, Rect uv, bool topDown, RColor color)
+    static void Glyphs(uint textureId, GlyphQuad[] quads, int first, int end, Vector2 origin, Vector2 across, Vector2 down, RColor color)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(in frame, new Vector2(dest.XMin, dest.YMax), new Vector2(uv.XMin, uv.YMax), topDown);
-        Vertex(in frame, new Vector2(dest.XMin, dest.YMin), new Vector2(uv.XMin, uv.YMin), topDown);
-        Vertex(in frame, new Vector2(dest.XMax, dest.YMin), new Vector2(uv.XMax, uv.YMin), topDown);
-        Vertex(in frame, new Vector2(dest.XMax, dest.YMax), new Vector2(uv.XMax, uv.YMax), topDown);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        while (first < end)
+        {
+            int groupEnd = Math.Min(end, first + QuadsPerGroup);
+            Rlgl.CheckRenderBatchLimit(4 * (groupEnd - first));
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            for (int g = first; g < groupEnd; g++)
+            {
+                ref readonly var q = ref quads[g];
+                GlyphVertex(origin, across, down, q.X0, q.Y0, q.U0, q.V0);
+                GlyphVertex(origin, across, down, q.X0, q.Y1, q.U0, q.V1);
+                GlyphVertex(origin, across, down, q.X1, q.Y1, q.U1, q.V1);
+                GlyphVertex(origin, across, down, q.X1, q.Y0, q.U1, q.V0);
+            }
+            Rlgl.End();
+            first = groupEnd;
+        }
     }
 
-    // Texture fractions are y up; a texture stored top row first (sprites) has its v running down.
-    static void Vertex(in UiFrame frame, Vector2 fraction, Vector2 uv, bool topDown)
+    static void GlyphVertex(Vector2 origin, Vector2 across, Vector2 down, float x, float y, float u, float v)
+    {
+        var p = origin + across * x + down * y;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>One textured quad: <paramref name="dest"/> of the rectangle shows <paramref name="uv"/> of the region (both fractions, y up).</summary>
+    static void Quad(in TextureRegion region, in UiFrame frame, Rect dest, Rect uv, RColor color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(region.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        QuadVertices(in region, in frame, dest, uv);
+        Rlgl.End();
+    }
+
+    // Counter-clockwise on screen from the top-left, as raylib's own quads.
+    static void QuadVertices(in TextureRegion region, in UiFrame frame, Rect dest, Rect uv)
+    {
+        Vertex(in region, in frame, new Vector2(dest.XMin, dest.YMax), new Vector2(uv.XMin, uv.YMax));
+        Vertex(in region, in frame, new Vector2(dest.XMin, dest.YMin), new Vector2(uv.XMin, uv.YMin));
+        Vertex(in region, in frame, new Vector2(dest.XMax, dest.YMin), new Vector2(uv.XMax, uv.YMin));
+        Vertex(in region, in frame, new Vector2(dest.XMax, dest.YMax), new Vector2(uv.XMax, uv.YMax));
+    }
+
+    static void Vertex(in TextureRegion region, in UiFrame frame, Vector2 fraction, Vector2 uv)
     {
         var p = frame.Map(fraction);
-        Rlgl.TexCoord2f(uv.X, topDown ? 1f - uv.Y : uv.Y);
+        var t = region.Map(uv);
+        Rlgl.TexCoord2f(t.X, t.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
@@ -281,5 +331,11 @@ internal sealed class UiRenderer : IDisposable
         return new RColor(r, g, b, a);
     }
 
-    public void Dispose() => sprites.Dispose();
+    public void Dispose()
+    {
+        sprites.Dispose();
+        atlas?.Dispose();
+        atlas = null;
+        faces = null;
+    }
 }

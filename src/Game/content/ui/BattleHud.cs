@@ -50,7 +50,7 @@ public sealed class BattleHud
     internal Text ShadowedLabel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text,
         float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        Ui.Label(parent, name + " Shadow", anchor, position + new Vector2(3f, -4f), size, text, fontSize, new Color(0f, 0f, 0f, 0.6f), alignment, bold: true);
+        Ui.Label(parent, name + " Shadow", anchor, position + new Vector2(3f, -4f), size, text, fontSize, new Color(0f, 0f, 0f, 0.84f), alignment, bold: true);
         return Ui.Label(parent, name, anchor, position, size, text, fontSize, color, alignment, bold: true);
     }
 }

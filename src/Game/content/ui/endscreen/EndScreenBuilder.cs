@@ -140,7 +140,7 @@ public static class EndScreenBuilder
     static void Title(UiBuilder ui, Transform parent, string text, Vector2 at, Color colour)
     {
         var middle = new Vector2(0.5f, 0.5f);
-        ui.Label(parent, "Title Shadow", middle, at + new Vector2(7f, -7f), new Vector2(1060f, 220f), text, 170, new Color(0f, 0f, 0f, 0.5f), bold: true);
+        ui.Label(parent, "Title Shadow", middle, at + new Vector2(7f, -7f), new Vector2(1060f, 220f), text, 170, new Color(0f, 0f, 0f, 0.75f), bold: true);
         ui.Label(parent, "Title", middle, at, new Vector2(1060f, 220f), text, 170, colour, bold: true);
     }
 

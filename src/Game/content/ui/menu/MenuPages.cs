@@ -49,7 +49,7 @@ internal static class MenuPages
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
         // The title with a drop shadow.
-        ui.Label(root, "Title Shadow", top, new Vector2(6f, -196f), new Vector2(1000f, 180f), "BRAWLSMITH", 150, new Color(0f, 0f, 0f, 0.45f), bold: true);
+        ui.Label(root, "Title Shadow", top, new Vector2(6f, -196f), new Vector2(1000f, 180f), "BRAWLSMITH", 150, new Color(0f, 0f, 0f, 0.7f), bold: true);
         ui.Label(root, "Title", top, new Vector2(0f, -190f), new Vector2(1000f, 180f), "BRAWLSMITH", 150, UiPalette.Gold, bold: true);
         ui.Label(root, "Tagline", top, new Vector2(0f, -310f), new Vector2(1000f, 80f), "Forge weapons. Win brawls.", 54, Color.White);
 
