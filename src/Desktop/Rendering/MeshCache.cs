@@ -1,6 +1,7 @@
 // MeshCache: keeps each engine mesh on the GPU: uploaded once, again when its version changes, and
-// unloaded when no draw has used it for a while or at quit. Skinned renderers get their own dynamic copy
-// whose positions and normals are rewritten each frame by CpuSkinner. Depends on: raylib, MeshConversion, CpuSkinner.
+// unloaded when no draw has used it for a while or at quit. A mesh with bone indices carries them along, so
+// the shaders can skin it; a renderer whose rig is too large for that gets its own dynamic copy whose
+// positions and normals are rewritten each frame by CpuSkinner. Depends on: raylib, MeshConversion, SkinPalette, CpuSkinner.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Rendering;
@@ -17,6 +18,9 @@ internal sealed class UploadedMesh
     public EngineMesh Source = null!;
     public int Version;
     public bool ColoursAreNormals;
+
+    /// <summary>Each vertex carries its bone index (second texture coordinate), so the mesh can be skinned on the GPU.</summary>
+    public bool HasBoneIndices;
     public long LastUsedFrame;
     public long LastSkinnedFrame = -1;
 }
@@ -85,7 +89,7 @@ internal sealed class MeshCache : IDisposable
         return entry;
     }
 
-    /// <summary>The skinned renderer's own GPU mesh with its vertices moved by <paramref name="matrices"/> (once per frame).</summary>
+    /// <summary>The skinned renderer's own GPU mesh (for rigs too large to skin on the GPU) with its vertices moved by <paramref name="matrices"/> (once per frame).</summary>
     public unsafe UploadedMesh? GetSkinned(SkinnedMeshRenderer renderer, EngineMesh mesh, ReadOnlySpan<Matrix4x4> matrices)
     {
         if (skinned.TryGetValue(renderer, out var entry) && (!ReferenceEquals(entry.Source, mesh) || entry.Version != mesh.Version))
@@ -131,6 +135,12 @@ internal sealed class MeshCache : IDisposable
         gpu.AllocTexCoords();
         gpu.AllocColors();
         gpu.AllocIndices();
+        bool boneIndices = mesh.boneIndices.Length == vertices;
+        if (boneIndices)
+        {
+            gpu.AllocTexCoords2();
+            SkinPalette.WriteBoneIndices(mesh.boneIndices, vertices, gpu.TexCoords2As<float>());
+        }
         bool colourNormals = MeshConversion.ColoursCarryNormals(mesh);
         MeshConversion.WritePositions(mesh, gpu.VerticesAs<float>());
         MeshConversion.WriteNormals(mesh, gpu.NormalsAs<float>());
@@ -143,6 +153,7 @@ internal sealed class MeshCache : IDisposable
         entry.Source = mesh;
         entry.Version = mesh.Version;
         entry.ColoursAreNormals = colourNormals;
+        entry.HasBoneIndices = boneIndices;
         entry.LastSkinnedFrame = -1;
         return entry;
     }

@@ -2,7 +2,7 @@
 // straight into the window's letterbox (a viewport and scissor on the back buffer): clear (sky gradient or
 // colour), meshes by render queue with their surface and outline shaders, particles as camera-facing quads;
 // then the caller's UI in the same letterbox. Counts the GL draws it and its batch submit.
-// Depends on: raylib, SurfaceShaders, MeshCache, TextureCache, CountedRenderBatch, GlSpace, RenderFrame, Letterbox.
+// Depends on: raylib, SurfaceShaders, SkinPalette, MeshCache, TextureCache, CountedRenderBatch, GlSpace, RenderFrame, Letterbox.
 using System.Numerics;
 using Raylib_cs;
 
@@ -40,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     Material outlineMaterial;
     int meshDraws;
     Matrix4x4 windowProjection, windowModelView;
+    readonly float[] skinRows = new float[SkinPalette.MaxMatrices * SkinPalette.FloatsPerMatrix];
 
     /// <summary>GL draws submitted since <see cref="BeginFrame"/>: each mesh drawn (surface and outline) plus the draws of every batch flush.</summary>
     /// <remarks>Read after <see cref="EndFrame"/>. See <see cref="CountedRenderBatch"/> for what a flush counts.</remarks>
@@ -176,16 +177,22 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         for (int i = 0; i < draws.Length; i++)
         {
             ref readonly var command = ref draws[i];
-            var mesh = command.IsSkinned
-                ? meshes.GetSkinned(command.Skin!, command.Mesh, bones.Slice(command.BoneStart, command.BoneCount + 1))
-                : meshes.Get(command.Mesh);
+            // A rig that fits the palette is skinned by the shaders from the mesh uploaded once; a larger one on the CPU.
+            int paletteMatrices = 0;
+            UploadedMesh? mesh;
+            if (command.IsSkinned && SkinPalette.Fits(command.BoneCount) && (mesh = meshes.Get(command.Mesh)) is { HasBoneIndices: true })
+                paletteMatrices = SkinPalette.Write(bones.Slice(command.BoneStart, command.BoneCount + 1), skinRows);
+            else
+                mesh = command.IsSkinned
+                    ? meshes.GetSkinned(command.Skin!, command.Mesh, bones.Slice(command.BoneStart, command.BoneCount + 1))
+                    : meshes.Get(command.Mesh);
             if (mesh == null) continue;
             if (command.UsesHeadlight != headlit)
             {
                 headlit = command.UsesHeadlight;
                 shaders.SetLightDirection(headlit ? headlight : sceneLight);
             }
-            DrawMesh(in command, mesh, surfaceCull, outlineCull);
+            DrawMesh(in command, mesh, paletteMatrices, surfaceCull, outlineCull);
         }
         Rlgl.SetCullFace(CullBack);
 
@@ -197,7 +204,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         Rlgl.SetMatrixModelView(savedView);
     }
 
-    unsafe void DrawMesh(in DrawCommand command, UploadedMesh mesh, int surfaceCull, int outlineCull)
+    unsafe void DrawMesh(in DrawCommand command, UploadedMesh mesh, int paletteMatrices, int surfaceCull, int outlineCull)
     {
         var world = GlSpace.ToRaylib(GlSpace.Model(command.World));
         bool transparent = command.Queue >= TransparentQueue;
@@ -207,6 +214,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         {
             // Back faces only, pushed outward: the silhouette shows around the surface drawn next.
             shaders.SetOutline(command.OutlineWidth, useColourNormal: mesh.ColoursAreNormals);
+            shaders.SetSkin(outline: true, textured: false, skinRows, paletteMatrices);
             outlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(command.OutlineColour);
             Rlgl.SetCullFace(outlineCull);
             Raylib.DrawMesh(mesh.Gpu, outlineMaterial, world);
@@ -219,6 +227,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         bool textured = command.Texture != null && textures.TryGet(command.Texture, out texture);
         var material = textured ? surfaceMaterial : plainMaterial;
         shaders.SetSurface(textured, command.Shading, command.FlashColour, command.FlashAmount, vertexTint: !mesh.ColoursAreNormals);
+        shaders.SetSkin(outline: false, textured, skinRows, paletteMatrices);
         ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = ToColor(command.Colour);
         albedo.Texture = textured ? texture : white;
