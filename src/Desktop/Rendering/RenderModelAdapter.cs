@@ -99,6 +99,8 @@ internal sealed class RenderModelAdapter
         pass.ClearColour = camera.backgroundColor;
         bool preview = camera.targetTexture != null;
 
+        var eye = transform.Position;
+        var forward = transform.Forward;
         pass.FirstDraw = frame.Draws.Count;
         var meshes = registry.MeshRenderers;
         for (int i = 0; i < meshes.Count; i++)
@@ -110,6 +112,7 @@ internal sealed class RenderModelAdapter
             ref var command = ref frame.Draws.Add();
             command.Mesh = mesh;
             command.World = renderer.Transform.LocalToWorldMatrix;
+            command.Depth = Vector3.Dot(command.World.Translation - eye, forward);
             Apply(renderer, ref command);
         }
         var skinned = registry.SkinnedMeshRenderers;
@@ -130,15 +133,17 @@ internal sealed class RenderModelAdapter
                 matrices[bones] = renderer.RigidMatrix;
                 command.Skin = renderer;
                 command.World = Matrix4x4.Identity;
+                command.Depth = Vector3.Dot(matrices[bones].Translation - eye, forward);
             }
             else
             {
                 command.World = renderer.RigidMatrix;
+                command.Depth = Vector3.Dot(command.World.Translation - eye, forward);
             }
             Apply(renderer, ref command);
         }
         pass.DrawCount = frame.Draws.Count - pass.FirstDraw;
-        frame.Draws.SortByQueue(pass.FirstDraw, pass.DrawCount);
+        frame.Draws.Sort(pass.FirstDraw, pass.DrawCount);
 
         pass.FirstQuad = frame.QuadCount;
         var systems = registry.ParticleSystems;

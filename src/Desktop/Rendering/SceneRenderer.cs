@@ -21,9 +21,6 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
 {
     const int CullFront = 0, CullBack = 1;
 
-    /// <summary>Queues from here on are transparent: they blend over what is drawn and leave the depth buffer alone.</summary>
-    const int TransparentQueue = 2500;
-
     /// <summary>Particle quads per rlgl batch (kept well under the batch's vertex limit).</summary>
     const int QuadsPerBatch = 1024;
 
@@ -207,7 +204,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     unsafe void DrawMesh(in DrawCommand command, UploadedMesh mesh, int paletteMatrices, int surfaceCull, int outlineCull)
     {
         var world = GlSpace.ToRaylib(GlSpace.Model(command.World));
-        bool transparent = command.Queue >= TransparentQueue;
+        bool transparent = command.IsTransparent;
         if (transparent) Rlgl.DisableDepthMask();
 
         if (command.OutlineWidth > 0)

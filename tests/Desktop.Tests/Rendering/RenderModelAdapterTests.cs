@@ -167,18 +167,22 @@ public class RenderModelAdapterTests
     }
 
     [Fact]
-    public void Collect_SortsEachPass_ByRenderQueue_KeepingOrderWithinAQueue()
+    public void Collect_SortsEachPass_ByRenderQueue_OpaqueNearestFirst_TransparentInSceneOrder()
     {
         AddCamera("Camera", new Vector3(0, 0, -10));
-        AddMesh("Glass", new Vector3(0, 0, 0), new Material { renderQueue = 3000 });
-        AddMesh("First", new Vector3(1, 0, 0));
+        AddMesh("Far glass", new Vector3(0, 0, 9), new Material { renderQueue = 3000 });
+        AddMesh("Far", new Vector3(1, 0, 5));
         AddMesh("Overlay", new Vector3(2, 0, 0), new Material { renderQueue = 4000 });
-        AddMesh("Second", new Vector3(3, 0, 0));
+        AddMesh("Near", new Vector3(3, 0, -5));
+        AddMesh("Beside near", new Vector3(4, 0, -5)); // as far along the view as "Near": kept after it
+        AddMesh("Near glass", new Vector3(5, 0, -8), new Material { renderQueue = 3000 });
 
         adapter.Collect(engine, frame);
 
         var draws = frame.Draws.AsSpan();
-        Assert.Equal(new[] { 1f, 3f, 0f, 2f }, new[] { draws[0].World.M41, draws[1].World.M41, draws[2].World.M41, draws[3].World.M41 });
+        var order = new float[draws.Length];
+        for (int i = 0; i < draws.Length; i++) order[i] = draws[i].World.M41;
+        Assert.Equal(new[] { 3f, 4f, 1f, 0f, 5f, 2f }, order);
     }
 
     [Fact]
