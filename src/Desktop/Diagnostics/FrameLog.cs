@@ -1,5 +1,5 @@
 // FrameLog: one row per frame for --frame-log (where the time of each frame went: update, collecting the
-// scene, drawing it, the UI, presenting; the managed bytes, draw calls, meshes, particles, GC count, the
+// scene, drawing it, the UI, presenting; the managed bytes (and those of the update), draw calls, meshes, particles, GC count, the
 // scene and the time scale), kept in rows sized up front and written as CSV at exit.
 // Depends on: nothing (the host fills the rows).
 using System.Globalization;
@@ -16,6 +16,9 @@ internal struct FrameLogRow
     public double Present;
     public double Frame;
     public long AllocatedBytes;
+
+    /// <summary>The part of <see cref="AllocatedBytes"/> allocated by input and the engine step (the rest is drawing).</summary>
+    public long UpdateAllocatedBytes;
     public int DrawCalls;
     public int Meshes;
     public int Particles;
@@ -40,7 +43,7 @@ internal sealed class FrameLog
     public const int MaxCapacity = 1_000_000;
 
     public const string Header =
-        "frame,scene,timeScale,updateMs,collectMs,sceneMs,uiMs,presentMs,frameMs,allocatedBytes,drawCalls,meshes,particles,gcCount";
+        "frame,scene,timeScale,updateMs,collectMs,sceneMs,uiMs,presentMs,frameMs,allocatedBytes,updateAllocatedBytes,drawCalls,meshes,particles,gcCount";
 
     readonly FrameLogRow[] rows;
 
@@ -67,7 +70,7 @@ internal sealed class FrameLog
         {
             ref readonly var r = ref rows[i];
             writer.WriteLine(string.Create(c,
-                $"{i},{Quote(r.SceneName)},{r.TimeScale:0.###},{r.Update:0.###},{r.Collect:0.###},{r.Scene:0.###},{r.Ui:0.###},{r.Present:0.###},{r.Frame:0.###},{r.AllocatedBytes},{r.DrawCalls},{r.Meshes},{r.Particles},{r.Collections}"));
+                $"{i},{Quote(r.SceneName)},{r.TimeScale:0.###},{r.Update:0.###},{r.Collect:0.###},{r.Scene:0.###},{r.Ui:0.###},{r.Present:0.###},{r.Frame:0.###},{r.AllocatedBytes},{r.UpdateAllocatedBytes},{r.DrawCalls},{r.Meshes},{r.Particles},{r.Collections}"));
         }
     }
 

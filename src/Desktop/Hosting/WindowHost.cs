@@ -167,6 +167,7 @@ internal sealed class WindowHost
             if (!pause.IsOpen) engine.Step(frameTime);
             else AudioService.Update(frameTime);
             long updated = Stopwatch.GetTimestamp();
+            long allocatedByUpdate = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             Raylib.BeginDrawing();
             DrawFrame(renderer, font, box);
@@ -196,6 +197,7 @@ internal sealed class WindowHost
                 Present = Milliseconds(drawn, presented) - screenshotTime.TotalMilliseconds,
                 Frame = (Stopwatch.GetElapsedTime(start) - screenshotTime).TotalMilliseconds,
                 AllocatedBytes = allocated,
+                UpdateAllocatedBytes = allocatedByUpdate,
                 DrawCalls = renderer.DrawCalls,
                 Meshes = frame.Draws.Count,
                 Particles = frame.QuadCount,

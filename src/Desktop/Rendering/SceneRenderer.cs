@@ -1,6 +1,7 @@
 // SceneRenderer: draws a RenderFrame: each render-texture camera into its target, then the game's camera
-// straight into the window's letterbox (a viewport and scissor on the back buffer): clear (sky gradient or
-// colour), meshes by render queue with their surface and outline shaders, particles as camera-facing quads;
+// straight into the window's letterbox (a viewport and scissor on the back buffer): clear, opaque meshes
+// nearest first, the sky gradient behind them, transparent meshes by render queue (surface and outline
+// shaders), particles as camera-facing quads;
 // then the caller's UI in the same letterbox. Counts the GL draws it and its batch submit.
 // Depends on: raylib, SurfaceShaders, SkinPalette, MeshCache, TextureCache, CountedRenderBatch, GlSpace, RenderFrame, Letterbox.
 using System.Numerics;
@@ -146,9 +147,45 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
             return;
         }
         Raylib.ClearBackground(ToColor(frame.SkyBottom));
+        // A camera's sky is drawn behind its opaque meshes (see DrawSkyBehind); only a world without one shows the bare sky here.
+        if (pass.HasCamera) return;
         Color top = ToColor(frame.SkyTop), bottom = ToColor(frame.SkyBottom);
         if (flipped) (top, bottom) = (bottom, top);
         Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom); // batched: counted when flushed
+    }
+
+    /// <summary>Fills what the opaque meshes left uncovered with the sky gradient, on the far plane.</summary>
+    /// <remarks>
+    /// Drawn after the opaque meshes and before anything transparent, the gradient passes the depth test
+    /// only where no mesh is, so the pixels an arena covers are never shaded twice. The picture is the one a
+    /// full-screen gradient drawn first would give.
+    /// </remarks>
+    void DrawSkyBehind(RenderFrame frame, bool flipped)
+    {
+        batch.Flush();
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        // In clip space straight away: the quad spans the viewport at depth 1, the far plane.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Color top = ToColor(frame.SkyTop), bottom = ToColor(frame.SkyBottom);
+        if (flipped) (top, bottom) = (bottom, top); // a preview's picture is upside down in its texture
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1, 1, 1);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1, -1, 1);
+        Rlgl.Vertex3f(1, -1, 1);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1, 1, 1);
+        Rlgl.End();
+        batch.Flush();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
     }
 
     void DrawPass(RenderFrame frame, in ViewPass pass, bool flipped)
@@ -171,9 +208,16 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
 
         var draws = frame.Draws.Slice(pass.FirstDraw, pass.DrawCount);
         var bones = frame.Bones;
+        bool skyDrawn = !pass.ClearSky;
         for (int i = 0; i < draws.Length; i++)
         {
             ref readonly var command = ref draws[i];
+            if (!skyDrawn && command.IsTransparent)
+            {
+                // Draws are sorted by queue: the opaque ones are done.
+                DrawSkyBehind(frame, flipped);
+                skyDrawn = true;
+            }
             // A rig that fits the palette is skinned by the shaders from the mesh uploaded once; a larger one on the CPU.
             int paletteMatrices = 0;
             UploadedMesh? mesh;
@@ -192,6 +236,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
             DrawMesh(in command, mesh, paletteMatrices, surfaceCull, outlineCull);
         }
         Rlgl.SetCullFace(CullBack);
+        if (!skyDrawn) DrawSkyBehind(frame, flipped);
 
         DrawParticles(frame.Quads.Slice(pass.FirstQuad, pass.QuadCount));
 
