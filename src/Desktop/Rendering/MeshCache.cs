@@ -26,16 +26,22 @@ internal sealed class UploadedMesh
 }
 
 /// <summary>GPU copies of engine meshes.</summary>
-/// <remarks>Needs an open window; dispose (unloads everything) before closing it. Lookups allocate nothing; an upload allocates native memory only.</remarks>
+/// <remarks>
+/// Needs an open window; dispose (unloads everything) before closing it. Lookups allocate nothing; an upload
+/// allocates native memory only, once the cache has held as many meshes before (entries are reused).
+/// </remarks>
 internal sealed class MeshCache : IDisposable
 {
     /// <summary>Frames a mesh may go unused before its GPU copy is freed (a few seconds at 120 frames per second).</summary>
     const int UnusedFramesBeforeUnload = 600;
 
-    readonly Dictionary<EngineMesh, UploadedMesh> statics = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Meshes the cache makes room for up front: a level's arena, two fighters and their weapons with room to spare.</summary>
+    const int ExpectedMeshes = 256;
+
+    // Sized up front and their entries reused, so a level's meshes coming and going allocate nothing managed.
+    readonly Dictionary<EngineMesh, UploadedMesh> statics = new(ExpectedMeshes, ReferenceEqualityComparer.Instance);
     readonly Dictionary<SkinnedMeshRenderer, UploadedMesh> skinned = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineMesh> staleMeshes = new();
-    readonly List<SkinnedMeshRenderer> staleSkins = new();
+    readonly Stack<UploadedMesh> freeEntries = new(ExpectedMeshes);
     readonly Log? log;
     readonly HashSet<EngineMesh> refused = new(ReferenceEqualityComparer.Instance);
     long frame;
@@ -47,20 +53,27 @@ internal sealed class MeshCache : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
-        UnloadUnused(statics, staleMeshes);
-        UnloadUnused(skinned, staleSkins);
+        UnloadUnused(statics);
+        UnloadUnused(skinned);
     }
 
-    void UnloadUnused<TKey>(Dictionary<TKey, UploadedMesh> uploads, List<TKey> stale) where TKey : notnull
+    void UnloadUnused<TKey>(Dictionary<TKey, UploadedMesh> uploads) where TKey : notnull
     {
+        // Removing the current entry while enumerating is allowed, and needs no list of keys to remove.
         foreach (var pair in uploads)
-            if (frame - pair.Value.LastUsedFrame > UnusedFramesBeforeUnload) stale.Add(pair.Key);
-        foreach (var key in stale)
         {
-            Raylib.UnloadMesh(uploads[key].Gpu);
-            uploads.Remove(key);
+            if (frame - pair.Value.LastUsedFrame <= UnusedFramesBeforeUnload) continue;
+            Raylib.UnloadMesh(pair.Value.Gpu);
+            uploads.Remove(pair.Key);
+            Release(pair.Value);
         }
-        stale.Clear();
+    }
+
+    void Release(UploadedMesh entry)
+    {
+        entry.Gpu = default;
+        entry.Source = null!;
+        freeEntries.Push(entry);
     }
 
     /// <summary>The GPU copy of a static mesh, uploading it first when new or changed; null when it cannot be drawn.</summary>
@@ -75,6 +88,7 @@ internal sealed class MeshCache : IDisposable
                 if (Upload(mesh, dynamic: false, entry) == null)
                 {
                     statics.Remove(mesh);
+                    Release(entry);
                     return null;
                 }
             }
@@ -96,6 +110,7 @@ internal sealed class MeshCache : IDisposable
         {
             Raylib.UnloadMesh(entry.Gpu);
             skinned.Remove(renderer);
+            Release(entry);
             entry = null;
         }
         if (entry == null)
@@ -148,7 +163,7 @@ internal sealed class MeshCache : IDisposable
         MeshConversion.WriteColours(mesh, colourNormals, gpu.ColorsAs<byte>());
         MeshConversion.WriteIndices(mesh, gpu.IndicesAs<ushort>());
         Raylib.UploadMesh(ref gpu, dynamic);
-        var entry = reuse ?? new UploadedMesh();
+        var entry = reuse ?? (freeEntries.TryPop(out var free) ? free : new UploadedMesh());
         entry.Gpu = gpu;
         entry.Source = mesh;
         entry.Version = mesh.Version;
