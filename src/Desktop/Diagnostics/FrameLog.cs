@@ -1,6 +1,6 @@
-// FrameLog: one row per frame for --frame-log (where the time of each frame went: update, collecting the
-// scene, drawing it, the UI, presenting; the managed bytes (and those of the update), draw calls, meshes, particles, GC count, the
-// scene and the time scale), kept in rows sized up front and written as CSV at exit.
+// FrameLog: one row per frame for --frame-log: where the frame's time went (update and its engine step,
+// collecting the scene, drawing it, the UI, presenting), the managed bytes (and the update's share), draw
+// calls, meshes, particles, GC count, the scene and the time scale; kept in rows sized up front, written as CSV at exit.
 // Depends on: nothing (the host fills the rows).
 using System.Globalization;
 
@@ -10,6 +10,9 @@ namespace Brawlsmith.Desktop.Diagnostics;
 internal struct FrameLogRow
 {
     public double Update;
+
+    /// <summary>The engine step alone (the rest of <see cref="Update"/> is window input).</summary>
+    public double Step;
     public double Collect;
     public double Scene;
     public double Ui;
@@ -43,7 +46,7 @@ internal sealed class FrameLog
     public const int MaxCapacity = 1_000_000;
 
     public const string Header =
-        "frame,scene,timeScale,updateMs,collectMs,sceneMs,uiMs,presentMs,frameMs,allocatedBytes,updateAllocatedBytes,drawCalls,meshes,particles,gcCount";
+        "frame,scene,timeScale,updateMs,stepMs,collectMs,sceneMs,uiMs,presentMs,frameMs,allocatedBytes,updateAllocatedBytes,drawCalls,meshes,particles,gcCount";
 
     readonly FrameLogRow[] rows;
 
@@ -70,7 +73,7 @@ internal sealed class FrameLog
         {
             ref readonly var r = ref rows[i];
             writer.WriteLine(string.Create(c,
-                $"{i},{Quote(r.SceneName)},{r.TimeScale:0.###},{r.Update:0.###},{r.Collect:0.###},{r.Scene:0.###},{r.Ui:0.###},{r.Present:0.###},{r.Frame:0.###},{r.AllocatedBytes},{r.UpdateAllocatedBytes},{r.DrawCalls},{r.Meshes},{r.Particles},{r.Collections}"));
+                $"{i},{Quote(r.SceneName)},{r.TimeScale:0.###},{r.Update:0.###},{r.Step:0.###},{r.Collect:0.###},{r.Scene:0.###},{r.Ui:0.###},{r.Present:0.###},{r.Frame:0.###},{r.AllocatedBytes},{r.UpdateAllocatedBytes},{r.DrawCalls},{r.Meshes},{r.Particles},{r.Collections}"));
         }
     }
 

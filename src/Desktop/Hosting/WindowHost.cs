@@ -164,6 +164,7 @@ internal sealed class WindowHost
             // While paused the world stands still: no step at all, so real-time routines wait too.
             // Audio still advances, so music keeps playing under the pause panel.
             float frameTime = options.FixedDeltaSeconds ?? Raylib.GetFrameTime();
+            long stepStart = Stopwatch.GetTimestamp();
             if (!pause.IsOpen) engine.Step(frameTime);
             else AudioService.Update(frameTime);
             long updated = Stopwatch.GetTimestamp();
@@ -191,6 +192,7 @@ internal sealed class WindowHost
             frameLog?.Record(new FrameLogRow
             {
                 Update = Milliseconds(start, updated),
+                Step = Milliseconds(stepStart, updated),
                 Collect = Milliseconds(updated, collectedAt),
                 Scene = Milliseconds(collectedAt, sceneDrawnAt),
                 Ui = Milliseconds(sceneDrawnAt, drawn),

@@ -1,5 +1,5 @@
 // SurfaceShaders: the GLSL 330 programs the renderer draws meshes with: a lit / unlit / flash surface
-// shader and an outline shader that pushes back faces out along a normal, both able to skin a mesh by its
+// shader (lit per vertex) and an outline shader that pushes back faces out along a normal, both able to skin a mesh by its
 // bones. Depends on: raylib (GL 3.3), SkinPalette.
 using System.Numerics;
 using Raylib_cs;
@@ -25,6 +25,9 @@ internal sealed class SurfaceShaders : IDisposable
         }
         """;
 
+    // Lit per vertex: the light is one direction with no highlight, so across the game's triangles the
+    // colour varies nearly linearly and interpolating it looks the same as lighting each pixel, while a
+    // software rasteriser, which shades every pixel on the CPU, then only interpolates a colour.
     const string SurfaceVertex = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -33,9 +36,15 @@ internal sealed class SurfaceShaders : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform float vertexTint;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColour;
+        uniform vec3 ambientColour;
+        uniform float litAmount;
+        uniform vec4 flashColour;
+        uniform float flashAmount;
+        out vec4 fragColour;
         out vec2 fragTexCoord;
-        out vec4 fragTint;
         void main()
         {
             vec3 position = vertexPosition;
@@ -45,10 +54,18 @@ internal sealed class SurfaceShaders : IDisposable
                 position = skin(vec4(vertexPosition, 1.0));
                 normal = skin(vec4(vertexNormal, 0.0));
             }
-            fragNormal = normalize((matNormal * vec4(normal, 0.0)).xyz);
-            fragTexCoord = vertexTexCoord;
+            vec3 worldNormal = normalize((matNormal * vec4(normal, 0.0)).xyz);
             // Vertex colours tint the surface unless they hold smoothed normals for the outline.
-            fragTint = mix(vec4(1.0), vertexColor, vertexTint);
+            vec4 base = colDiffuse * mix(vec4(1.0), vertexColor, vertexTint);
+            float diffuse = max(dot(worldNormal, -lightDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColour + lightColour * diffuse, litAmount);
+        #ifdef TEXTURED
+            // The texture multiplies in per pixel, and the flash covers it there.
+            fragColour = vec4(base.rgb * light, base.a);
+        #else
+            fragColour = vec4(mix(base.rgb * light, flashColour.rgb, flashAmount), base.a);
+        #endif
+            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(position, 1.0);
         }
         """;
@@ -56,29 +73,20 @@ internal sealed class SurfaceShaders : IDisposable
     // Compiled twice: with TEXTURED for materials with a texture, and without, so the common untextured
     // surface samples nothing (a texture fetch per pixel is a real cost on a software rasteriser).
     const string SurfaceFragment = """
-        in vec3 fragNormal;
+        in vec4 fragColour;
         in vec2 fragTexCoord;
-        in vec4 fragTint;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColour;
-        uniform vec3 ambientColour;
-        uniform float litAmount;
         uniform vec4 flashColour;
         uniform float flashAmount;
         out vec4 finalColor;
         void main()
         {
         #ifdef TEXTURED
-            vec4 base = colDiffuse * fragTint * texture(texture0, fragTexCoord);
+            vec4 textured = fragColour * texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(textured.rgb, flashColour.rgb, flashAmount), textured.a);
         #else
-            vec4 base = colDiffuse * fragTint;
+            finalColor = fragColour;
         #endif
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 lit = base.rgb * (ambientColour + lightColour * diffuse);
-            vec3 shaded = mix(base.rgb, lit, litAmount);
-            finalColor = vec4(mix(shaded, flashColour.rgb, flashAmount), base.a);
         }
         """;
 
@@ -156,7 +164,7 @@ internal sealed class SurfaceShaders : IDisposable
     public SurfaceShaders()
     {
         string skinning = "#version 330\n" + Skinning.Replace("SKIN_ROWS", (SkinPalette.MaxMatrices * 3).ToString(System.Globalization.CultureInfo.InvariantCulture)) + "\n";
-        Surface = Raylib.LoadShaderFromMemory(skinning + SurfaceVertex, "#version 330\n#define TEXTURED\n" + SurfaceFragment);
+        Surface = Raylib.LoadShaderFromMemory(skinning + "#define TEXTURED\n" + SurfaceVertex, "#version 330\n#define TEXTURED\n" + SurfaceFragment);
         PlainSurface = Raylib.LoadShaderFromMemory(skinning + SurfaceVertex, "#version 330\n" + SurfaceFragment);
         Outline = Raylib.LoadShaderFromMemory(skinning + OutlineVertex, OutlineFragment);
         texturedSkin = new SkinState(Surface);

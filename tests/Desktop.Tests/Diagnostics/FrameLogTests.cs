@@ -17,7 +17,7 @@ public class FrameLogTests
         var lines = Csv(log);
         Assert.Equal(FrameLog.Header, lines[0]);
         Assert.Equal(4, lines.Length); // header and the three kept rows
-        Assert.Equal("2", lines[3].Split(',')[8]); // frameMs of the third frame
+        Assert.Equal("2", lines[3].Split(',')[Array.IndexOf(FrameLog.Header.Split(','), "frameMs")]);
     }
 
     [Fact]
