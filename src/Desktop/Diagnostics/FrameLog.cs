@@ -1,5 +1,5 @@
 // FrameLog: one row per frame for --frame-log: where the frame's time went (update and its engine step,
-// collecting the scene, drawing it, the UI, presenting), the managed bytes (and the update's share), draw
+// collecting the scene, drawing it, the UI, presenting), the managed bytes (and the update's and the scene's shares), draw
 // calls, meshes, particles, GC count, the scene and the time scale; kept in rows sized up front, written as CSV at exit.
 // Depends on: nothing (the host fills the rows).
 using System.Globalization;
@@ -22,6 +22,9 @@ internal struct FrameLogRow
 
     /// <summary>The part of <see cref="AllocatedBytes"/> allocated by input and the engine step (the rest is drawing).</summary>
     public long UpdateAllocatedBytes;
+
+    /// <summary>The part of <see cref="AllocatedBytes"/> allocated collecting and drawing the 3D scene (the rest, less the update's, is the UI and overlays).</summary>
+    public long SceneAllocatedBytes;
     public int DrawCalls;
     public int Meshes;
     public int Particles;
@@ -46,7 +49,7 @@ internal sealed class FrameLog
     public const int MaxCapacity = 1_000_000;
 
     public const string Header =
-        "frame,scene,timeScale,updateMs,stepMs,collectMs,sceneMs,uiMs,presentMs,frameMs,allocatedBytes,updateAllocatedBytes,drawCalls,meshes,particles,gcCount";
+        "frame,scene,timeScale,updateMs,stepMs,collectMs,sceneMs,uiMs,presentMs,frameMs,allocatedBytes,updateAllocatedBytes,sceneAllocatedBytes,drawCalls,meshes,particles,gcCount";
 
     readonly FrameLogRow[] rows;
 
@@ -73,7 +76,7 @@ internal sealed class FrameLog
         {
             ref readonly var r = ref rows[i];
             writer.WriteLine(string.Create(c,
-                $"{i},{Quote(r.SceneName)},{r.TimeScale:0.###},{r.Update:0.###},{r.Step:0.###},{r.Collect:0.###},{r.Scene:0.###},{r.Ui:0.###},{r.Present:0.###},{r.Frame:0.###},{r.AllocatedBytes},{r.UpdateAllocatedBytes},{r.DrawCalls},{r.Meshes},{r.Particles},{r.Collections}"));
+                $"{i},{Quote(r.SceneName)},{r.TimeScale:0.###},{r.Update:0.###},{r.Step:0.###},{r.Collect:0.###},{r.Scene:0.###},{r.Ui:0.###},{r.Present:0.###},{r.Frame:0.###},{r.AllocatedBytes},{r.UpdateAllocatedBytes},{r.SceneAllocatedBytes},{r.DrawCalls},{r.Meshes},{r.Particles},{r.Collections}"));
         }
     }
 

@@ -50,6 +50,7 @@ internal sealed class WindowHost
     readonly FrameLog? frameLog;
     EventSystem? eventSystem;
     long collectedAt, sceneDrawnAt; // when DrawFrame finished collecting and drawing the scene (for the frame log)
+    long sceneAllocatedBytes;       // what collecting and drawing the scene allocated (for the frame log)
     string? shownSaveProblem;
     bool quitRequested;
     bool inputFocused = true;
@@ -200,6 +201,7 @@ internal sealed class WindowHost
                 Frame = (Stopwatch.GetElapsedTime(start) - screenshotTime).TotalMilliseconds,
                 AllocatedBytes = allocated,
                 UpdateAllocatedBytes = allocatedByUpdate,
+                SceneAllocatedBytes = sceneAllocatedBytes,
                 DrawCalls = renderer.DrawCalls,
                 Meshes = frame.Draws.Count,
                 Particles = frame.QuadCount,
@@ -311,13 +313,16 @@ internal sealed class WindowHost
         renderer.BeginFrame();
         Raylib.ClearBackground(BarColour);
         collectedAt = sceneDrawnAt = Stopwatch.GetTimestamp();
+        sceneAllocatedBytes = 0;
         if (!box.IsEmpty)
         {
             var engine = session.Engine;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             adapter.Collect(engine, frame);
             collectedAt = Stopwatch.GetTimestamp();
             renderer.BeginView(frame, box);
             sceneDrawnAt = Stopwatch.GetTimestamp();
+            sceneAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             ui.Draw(engine, font, box.Width, box.Height);
             renderer.EndView();
             notice.Draw(box, font);

@@ -39,11 +39,11 @@ public class FrameLogTests
     public void WriteCsv_QuotesSceneNamesThatWouldShiftTheColumns(string? scene, string written)
     {
         var log = new FrameLog(frames: 1);
-        log.Record(new FrameLogRow { SceneName = scene, TimeScale = 0.5f, AllocatedBytes = 48, UpdateAllocatedBytes = 16, DrawCalls = 120 });
+        log.Record(new FrameLogRow { SceneName = scene, TimeScale = 0.5f, AllocatedBytes = 48, UpdateAllocatedBytes = 16, SceneAllocatedBytes = 8, DrawCalls = 120 });
 
         string row = Csv(log)[1];
         Assert.StartsWith("0," + written + ",0.5,", row);
-        Assert.EndsWith(",48,16,120,0,0,0", row);
+        Assert.EndsWith(",48,16,8,120,0,0,0", row);
     }
 
     [Fact]
