@@ -70,6 +70,8 @@ static class Program
             var host = new WindowHost(options, session, signals) { SaveProblem = saveProblem };
             exitCode = host.Run();
             stats = host.Stats;
+            if (options.FrameLogPath != null && host.FrameLog != null && !StatsFile.TryWrite(options.FrameLogPath, host.FrameLog, log) && exitCode == 0)
+                exitCode = 1;
         }
 
         if (options.StatsPath != null && !StatsFile.TryWrite(options.StatsPath, stats, log) && exitCode == 0)

@@ -1,4 +1,4 @@
-// StatsFile: writes the --stats JSON summary at exit. Depends on: FrameStats, Log.
+// StatsFile: writes the --stats JSON summary and the --frame-log CSV at exit. Depends on: FrameStats, FrameLog, Log.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Desktop.Diagnostics;
@@ -6,7 +6,18 @@ namespace Brawlsmith.Desktop.Diagnostics;
 internal static class StatsFile
 {
     /// <summary>Writes <paramref name="stats"/> to <paramref name="path"/>; false (with a log line) when it cannot.</summary>
-    public static bool TryWrite(string path, FrameStats stats, Log log)
+    public static bool TryWrite(string path, FrameStats stats, Log log) =>
+        TryWrite(path, "Frame statistics", log, file => stats.WriteJson(file));
+
+    /// <summary>Writes the rows of <paramref name="frames"/> to <paramref name="path"/>; false (with a log line) when it cannot.</summary>
+    public static bool TryWrite(string path, FrameLog frames, Log log) =>
+        TryWrite(path, "The frame log", log, file =>
+        {
+            using var writer = new StreamWriter(file);
+            frames.WriteCsv(writer);
+        });
+
+    static bool TryWrite(string path, string what, Log log, Action<Stream> write)
     {
         try
         {
@@ -14,13 +25,13 @@ internal static class StatsFile
             string? directory = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
             using (var file = File.Create(full))
-                stats.WriteJson(file);
-            log.Information($"Frame statistics written to {full}");
+                write(file);
+            log.Information($"{what} written to {full}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"Could not write frame statistics to {path}: {e.Message}");
+            log.Error($"Could not write {what.ToLowerInvariant()} to {path}: {e.Message}");
             return false;
         }
     }

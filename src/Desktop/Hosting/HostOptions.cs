@@ -29,6 +29,9 @@ internal sealed class HostOptions
     /// <summary>Where to write the JSON frame-time summary at exit.</summary>
     public string? StatsPath { get; init; }
 
+    /// <summary>Where to write the per-frame CSV at exit (windowed runs only).</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>Frames per second the window is held to: 0 runs uncapped (benchmarking), null keeps the rate the game asks for.</summary>
     public int? MaxFrameRate { get; init; }
 

@@ -27,6 +27,8 @@ internal static class HostOptionsParser
           --scene NAME           start from this scene instead of the boot scene
           --screenshot PATH      write a PNG of the last frame before quitting (windowed only)
           --stats PATH           write a JSON summary of frame times at exit
+          --frame-log PATH       write one CSV row per frame at exit: update, scene, UI and present times,
+                                 bytes, draw calls, scene name (windowed only)
           --max-fps N            hold the window to N frames per second (0: uncapped, for measuring frame cost)
           --vsync                wait for vertical sync when presenting
           --autoplay             a built-in bot plays: taps PLAY, then the first ready fight slot, through
@@ -50,7 +52,7 @@ internal static class HostOptionsParser
         bool headless = false, vsync = false, help = false, autoplay = false;
         int? frames = null, seed = null, maxFrameRate = null;
         float? fixedDelta = null;
-        string? dataDirectory = null, scene = null, screenshot = null, stats = null;
+        string? dataDirectory = null, scene = null, screenshot = null, stats = null, frameLog = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (int i = 0; i < args.Count; i++)
@@ -147,6 +149,7 @@ internal static class HostOptionsParser
                     screenshot = value;
                     break;
                 case "--stats": stats = value; break;
+                case "--frame-log": frameLog = value; break;
                 case "--max-fps":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps))
                     {
@@ -163,6 +166,11 @@ internal static class HostOptionsParser
             error = "--screenshot needs a window: it cannot be combined with --headless";
             return false;
         }
+        if (headless && frameLog != null)
+        {
+            error = "--frame-log times the window's frames: it cannot be combined with --headless";
+            return false;
+        }
 
         options = new HostOptions
         {
@@ -174,6 +182,7 @@ internal static class HostOptionsParser
             SceneName = scene,
             ScreenshotPath = screenshot,
             StatsPath = stats,
+            FrameLogPath = frameLog,
             MaxFrameRate = maxFrameRate,
             VSync = vsync,
             ShowHelp = help,
@@ -185,5 +194,5 @@ internal static class HostOptionsParser
     static bool IsFlag(string name) => name is "--headless" or "--vsync" or "--help" or "--autoplay";
 
     static bool IsKnown(string name) => IsFlag(name) ||
-        name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats" or "--max-fps";
+        name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats" or "--max-fps" or "--frame-log";
 }

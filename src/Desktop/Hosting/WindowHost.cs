@@ -47,7 +47,10 @@ internal sealed class WindowHost
     readonly DebugOverlay debug = new();
     readonly UiRenderer ui = new();
     readonly AutoplayBot? bot;
+    readonly FrameLog? frameLog;
     EventSystem? eventSystem;
+    long collectedAt, sceneDrawnAt; // when DrawFrame finished collecting and drawing the scene (for the frame log)
+    long sceneAllocatedBytes;       // what collecting and drawing the scene allocated (for the frame log)
     string? shownSaveProblem;
     bool quitRequested;
     bool inputFocused = true;
@@ -59,9 +62,13 @@ internal sealed class WindowHost
         this.signals = signals;
         debug.Haptics = session.Haptics;
         if (options.Autoplay) bot = new AutoplayBot(session.Engine);
+        if (options.FrameLogPath != null) frameLog = new FrameLog(options.Frames);
     }
 
     public FrameStats Stats => stats;
+
+    /// <summary>The per-frame rows of --frame-log; null without it.</summary>
+    public FrameLog? FrameLog => frameLog;
 
     /// <summary>Why progress cannot be saved, asked every frame; null while saving works.</summary>
     internal Func<string?> SaveProblem { get; init; } = static () => SaveSystem.SaveProblem;
@@ -158,12 +165,15 @@ internal sealed class WindowHost
             // While paused the world stands still: no step at all, so real-time routines wait too.
             // Audio still advances, so music keeps playing under the pause panel.
             float frameTime = options.FixedDeltaSeconds ?? Raylib.GetFrameTime();
+            long stepStart = Stopwatch.GetTimestamp();
             if (!pause.IsOpen) engine.Step(frameTime);
             else AudioService.Update(frameTime);
             long updated = Stopwatch.GetTimestamp();
+            long allocatedByUpdate = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             Raylib.BeginDrawing();
             DrawFrame(renderer, font, box);
+            long drawn = Stopwatch.GetTimestamp();
             // Counted before the screenshot: writing the PNG is a one-off at exit, not part of a game frame.
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
@@ -180,6 +190,25 @@ internal sealed class WindowHost
             Raylib.EndDrawing();
             long presented = Stopwatch.GetTimestamp();
             WaitForFrameEnd(start, framePeriod);
+            frameLog?.Record(new FrameLogRow
+            {
+                Update = Milliseconds(start, updated),
+                Step = Milliseconds(stepStart, updated),
+                Collect = Milliseconds(updated, collectedAt),
+                Scene = Milliseconds(collectedAt, sceneDrawnAt),
+                Ui = Milliseconds(sceneDrawnAt, drawn),
+                Present = Milliseconds(drawn, presented) - screenshotTime.TotalMilliseconds,
+                Frame = (Stopwatch.GetElapsedTime(start) - screenshotTime).TotalMilliseconds,
+                AllocatedBytes = allocated,
+                UpdateAllocatedBytes = allocatedByUpdate,
+                SceneAllocatedBytes = sceneAllocatedBytes,
+                DrawCalls = renderer.DrawCalls,
+                Meshes = frame.Draws.Count,
+                Particles = frame.QuadCount,
+                Collections = GC.CollectionCount(0),
+                TimeScale = engine.Time.TimeScale,
+                SceneName = LastLoadedScene(engine),
+            });
 
             stats.Record(
                 Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
@@ -195,6 +224,15 @@ internal sealed class WindowHost
             screenshotFailed = !CaptureFinalFrame(renderer, font, options.ScreenshotPath);
         return screenshotFailed ? 1 : 0;
     }
+
+    // A level is loaded over Main: the last scene loaded names what is on screen.
+    static string LastLoadedScene(Platform.Engine engine)
+    {
+        var scenes = engine.Scenes.LoadedScenes;
+        return scenes.Count > 0 ? scenes[^1].Name : engine.Scenes.ActiveScene.Name;
+    }
+
+    static double Milliseconds(long from, long to) => to <= from ? 0 : Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     /// <summary>Feeds the window's mouse, touch and keys into the session's devices, then runs the input update.</summary>
     void FeedInput(in RawInputFrame raw, Letterbox box, bool focused, bool blocked)
@@ -274,11 +312,17 @@ internal sealed class WindowHost
     {
         renderer.BeginFrame();
         Raylib.ClearBackground(BarColour);
+        collectedAt = sceneDrawnAt = Stopwatch.GetTimestamp();
+        sceneAllocatedBytes = 0;
         if (!box.IsEmpty)
         {
             var engine = session.Engine;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             adapter.Collect(engine, frame);
+            collectedAt = Stopwatch.GetTimestamp();
             renderer.BeginView(frame, box);
+            sceneDrawnAt = Stopwatch.GetTimestamp();
+            sceneAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             ui.Draw(engine, font, box.Width, box.Height);
             renderer.EndView();
             notice.Draw(box, font);

@@ -55,11 +55,19 @@ internal struct DrawCommand
 
     public Vector4 OutlineColour;
 
+    /// <summary>Queues from here on are transparent: they blend over what is drawn and leave the depth buffer alone.</summary>
+    public const int TransparentQueue = 2500;
+
     /// <summary>Sorting key: larger queues draw later (transparent surfaces after opaque ones).</summary>
     public int Queue;
+
+    /// <summary>How far in front of the camera the draw's origin lies (along its view direction); opaque draws of a queue go nearest first.</summary>
+    public float Depth;
 
     /// <summary>Lit by the pass's headlight instead of the scene light (a renderer outside the default rendering layer).</summary>
     public bool UsesHeadlight;
 
     public readonly bool IsSkinned => BoneCount > 0;
+
+    public readonly bool IsTransparent => Queue >= TransparentQueue;
 }

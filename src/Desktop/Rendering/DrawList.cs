@@ -30,17 +30,25 @@ internal sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Slice(int start, int count) => items.AsSpan(start, count);
 
-    /// <summary>Orders <paramref name="count"/> commands from <paramref name="start"/> by queue, keeping the order of equal queues.</summary>
-    /// <remarks>An insertion sort: allocation-free, and linear for the usual case of one queue or an already sorted list.</remarks>
-    public void SortByQueue(int start, int count)
+    /// <summary>
+    /// Orders <paramref name="count"/> commands from <paramref name="start"/> by queue; within an opaque
+    /// queue nearest first, within a transparent one keeping their order.
+    /// </summary>
+    /// <remarks>
+    /// Nearest first lets the depth test reject hidden pixels before they are shaded (a software rasteriser
+    /// shades every pixel it draws on the CPU); the picture is the same whatever the opaque order. Transparent
+    /// draws blend in the order the scene gives them. An insertion sort: allocation-free, fine for the few
+    /// dozen draws of a pass.
+    /// </remarks>
+    public void Sort(int start, int count)
     {
         int end = start + count;
         for (int i = start + 1; i < end; i++)
         {
-            if (items[i - 1].Queue <= items[i].Queue) continue;
+            if (!DrawsBefore(in items[i], in items[i - 1])) continue;
             var moving = items[i];
             int j = i - 1;
-            while (j >= start && items[j].Queue > moving.Queue)
+            while (j >= start && DrawsBefore(in moving, in items[j]))
             {
                 items[j + 1] = items[j];
                 j--;
@@ -48,4 +56,7 @@ internal sealed class DrawList
             items[j + 1] = moving;
         }
     }
+
+    static bool DrawsBefore(in DrawCommand a, in DrawCommand b) =>
+        a.Queue != b.Queue ? a.Queue < b.Queue : !a.IsTransparent && a.Depth < b.Depth;
 }

@@ -1,6 +1,7 @@
 // MeshCache: keeps each engine mesh on the GPU: uploaded once, again when its version changes, and
-// unloaded when no draw has used it for a while or at quit. Skinned renderers get their own dynamic copy
-// whose positions and normals are rewritten each frame by CpuSkinner. Depends on: raylib, MeshConversion, CpuSkinner.
+// unloaded when no draw has used it for a while or at quit. A mesh with bone indices carries them along, so
+// the shaders can skin it; a renderer whose rig is too large for that gets its own dynamic copy whose
+// positions and normals are rewritten each frame by CpuSkinner. Depends on: raylib, MeshConversion, SkinPalette, CpuSkinner.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Rendering;
@@ -17,21 +18,30 @@ internal sealed class UploadedMesh
     public EngineMesh Source = null!;
     public int Version;
     public bool ColoursAreNormals;
+
+    /// <summary>Each vertex carries its bone index (second texture coordinate), so the mesh can be skinned on the GPU.</summary>
+    public bool HasBoneIndices;
     public long LastUsedFrame;
     public long LastSkinnedFrame = -1;
 }
 
 /// <summary>GPU copies of engine meshes.</summary>
-/// <remarks>Needs an open window; dispose (unloads everything) before closing it. Lookups allocate nothing; an upload allocates native memory only.</remarks>
+/// <remarks>
+/// Needs an open window; dispose (unloads everything) before closing it. Lookups allocate nothing; an upload
+/// allocates native memory only, once the cache has held as many meshes before (entries are reused).
+/// </remarks>
 internal sealed class MeshCache : IDisposable
 {
     /// <summary>Frames a mesh may go unused before its GPU copy is freed (a few seconds at 120 frames per second).</summary>
     const int UnusedFramesBeforeUnload = 600;
 
-    readonly Dictionary<EngineMesh, UploadedMesh> statics = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Meshes the cache makes room for up front: a level's arena, two fighters and their weapons with room to spare.</summary>
+    const int ExpectedMeshes = 256;
+
+    // Sized up front and their entries reused, so a level's meshes coming and going allocate nothing managed.
+    readonly Dictionary<EngineMesh, UploadedMesh> statics = new(ExpectedMeshes, ReferenceEqualityComparer.Instance);
     readonly Dictionary<SkinnedMeshRenderer, UploadedMesh> skinned = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineMesh> staleMeshes = new();
-    readonly List<SkinnedMeshRenderer> staleSkins = new();
+    readonly Stack<UploadedMesh> freeEntries = new(ExpectedMeshes);
     readonly Log? log;
     readonly HashSet<EngineMesh> refused = new(ReferenceEqualityComparer.Instance);
     long frame;
@@ -43,20 +53,27 @@ internal sealed class MeshCache : IDisposable
     {
         frame++;
         if (frame % 120 != 0) return;
-        UnloadUnused(statics, staleMeshes);
-        UnloadUnused(skinned, staleSkins);
+        UnloadUnused(statics);
+        UnloadUnused(skinned);
     }
 
-    void UnloadUnused<TKey>(Dictionary<TKey, UploadedMesh> uploads, List<TKey> stale) where TKey : notnull
+    void UnloadUnused<TKey>(Dictionary<TKey, UploadedMesh> uploads) where TKey : notnull
     {
+        // Removing the current entry while enumerating is allowed, and needs no list of keys to remove.
         foreach (var pair in uploads)
-            if (frame - pair.Value.LastUsedFrame > UnusedFramesBeforeUnload) stale.Add(pair.Key);
-        foreach (var key in stale)
         {
-            Raylib.UnloadMesh(uploads[key].Gpu);
-            uploads.Remove(key);
+            if (frame - pair.Value.LastUsedFrame <= UnusedFramesBeforeUnload) continue;
+            Raylib.UnloadMesh(pair.Value.Gpu);
+            uploads.Remove(pair.Key);
+            Release(pair.Value);
         }
-        stale.Clear();
+    }
+
+    void Release(UploadedMesh entry)
+    {
+        entry.Gpu = default;
+        entry.Source = null!;
+        freeEntries.Push(entry);
     }
 
     /// <summary>The GPU copy of a static mesh, uploading it first when new or changed; null when it cannot be drawn.</summary>
@@ -71,6 +88,7 @@ internal sealed class MeshCache : IDisposable
                 if (Upload(mesh, dynamic: false, entry) == null)
                 {
                     statics.Remove(mesh);
+                    Release(entry);
                     return null;
                 }
             }
@@ -85,13 +103,14 @@ internal sealed class MeshCache : IDisposable
         return entry;
     }
 
-    /// <summary>The skinned renderer's own GPU mesh with its vertices moved by <paramref name="matrices"/> (once per frame).</summary>
+    /// <summary>The skinned renderer's own GPU mesh (for rigs too large to skin on the GPU) with its vertices moved by <paramref name="matrices"/> (once per frame).</summary>
     public unsafe UploadedMesh? GetSkinned(SkinnedMeshRenderer renderer, EngineMesh mesh, ReadOnlySpan<Matrix4x4> matrices)
     {
         if (skinned.TryGetValue(renderer, out var entry) && (!ReferenceEquals(entry.Source, mesh) || entry.Version != mesh.Version))
         {
             Raylib.UnloadMesh(entry.Gpu);
             skinned.Remove(renderer);
+            Release(entry);
             entry = null;
         }
         if (entry == null)
@@ -131,6 +150,12 @@ internal sealed class MeshCache : IDisposable
         gpu.AllocTexCoords();
         gpu.AllocColors();
         gpu.AllocIndices();
+        bool boneIndices = mesh.boneIndices.Length == vertices;
+        if (boneIndices)
+        {
+            gpu.AllocTexCoords2();
+            SkinPalette.WriteBoneIndices(mesh.boneIndices, vertices, gpu.TexCoords2As<float>());
+        }
         bool colourNormals = MeshConversion.ColoursCarryNormals(mesh);
         MeshConversion.WritePositions(mesh, gpu.VerticesAs<float>());
         MeshConversion.WriteNormals(mesh, gpu.NormalsAs<float>());
@@ -138,11 +163,12 @@ internal sealed class MeshCache : IDisposable
         MeshConversion.WriteColours(mesh, colourNormals, gpu.ColorsAs<byte>());
         MeshConversion.WriteIndices(mesh, gpu.IndicesAs<ushort>());
         Raylib.UploadMesh(ref gpu, dynamic);
-        var entry = reuse ?? new UploadedMesh();
+        var entry = reuse ?? (freeEntries.TryPop(out var free) ? free : new UploadedMesh());
         entry.Gpu = gpu;
         entry.Source = mesh;
         entry.Version = mesh.Version;
         entry.ColoursAreNormals = colourNormals;
+        entry.HasBoneIndices = boneIndices;
         entry.LastSkinnedFrame = -1;
         return entry;
     }

@@ -1,6 +1,6 @@
 // RenderModelAdapter: maps the engine's render registry (cameras, the light, mesh and skinned-mesh
 // renderers with their materials, particle systems) and the active scene's render settings to a
-// RenderFrame of raylib-free camera passes. Depends on: the rendering model, particles, RenderFrame.
+// RenderFrame of raylib-free camera passes. Depends on: the rendering model, particles, RenderFrame, ViewFrustum.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Particles;
@@ -20,6 +20,8 @@ namespace Brawlsmith.Desktop.Rendering;
 /// <see cref="DefaultRenderingLayer"/>, others (a preview model) are lit by a headlight from the camera,
 /// with the scene light's colour, so they look lit however the scene's light falls.
 /// </para>
+/// Mesh renderers wholly outside the camera's view are left out; skinned ones (fighters, whose bounds move
+/// with their bones) are always drawn.
 /// Allocation-free once the frame's arrays have grown to the scene's size.
 /// </remarks>
 internal sealed class RenderModelAdapter
@@ -99,6 +101,9 @@ internal sealed class RenderModelAdapter
         pass.ClearColour = camera.backgroundColor;
         bool preview = camera.targetTexture != null;
 
+        var frustum = new ViewFrustum(pass.View * pass.Projection);
+        var eye = transform.Position;
+        var forward = transform.Forward;
         pass.FirstDraw = frame.Draws.Count;
         var meshes = registry.MeshRenderers;
         for (int i = 0; i < meshes.Count; i++)
@@ -107,9 +112,12 @@ internal sealed class RenderModelAdapter
             if (!Draws(camera, renderer, preview)) continue;
             var mesh = renderer.Mesh;
             if (mesh == null || mesh.vertexCount == 0) continue;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (!frustum.MayShow(mesh.bounds, world)) continue;
             ref var command = ref frame.Draws.Add();
             command.Mesh = mesh;
-            command.World = renderer.Transform.LocalToWorldMatrix;
+            command.World = world;
+            command.Depth = Vector3.Dot(command.World.Translation - eye, forward);
             Apply(renderer, ref command);
         }
         var skinned = registry.SkinnedMeshRenderers;
@@ -130,15 +138,17 @@ internal sealed class RenderModelAdapter
                 matrices[bones] = renderer.RigidMatrix;
                 command.Skin = renderer;
                 command.World = Matrix4x4.Identity;
+                command.Depth = Vector3.Dot(matrices[bones].Translation - eye, forward);
             }
             else
             {
                 command.World = renderer.RigidMatrix;
+                command.Depth = Vector3.Dot(command.World.Translation - eye, forward);
             }
             Apply(renderer, ref command);
         }
         pass.DrawCount = frame.Draws.Count - pass.FirstDraw;
-        frame.Draws.SortByQueue(pass.FirstDraw, pass.DrawCount);
+        frame.Draws.Sort(pass.FirstDraw, pass.DrawCount);
 
         pass.FirstQuad = frame.QuadCount;
         var systems = registry.ParticleSystems;

@@ -1,8 +1,9 @@
 // SceneRenderer: draws a RenderFrame: each render-texture camera into its target, then the game's camera
-// straight into the window's letterbox (a viewport and scissor on the back buffer): clear (sky gradient or
-// colour), meshes by render queue with their surface and outline shaders, particles as camera-facing quads;
+// straight into the window's letterbox (a viewport and scissor on the back buffer): clear, opaque meshes
+// nearest first, the sky gradient behind them, transparent meshes by render queue (surface and outline
+// shaders), particles as camera-facing quads;
 // then the caller's UI in the same letterbox. Counts the GL draws it and its batch submit.
-// Depends on: raylib, SurfaceShaders, MeshCache, TextureCache, CountedRenderBatch, GlSpace, RenderFrame, Letterbox.
+// Depends on: raylib, SurfaceShaders, SkinPalette, MeshCache, TextureCache, CountedRenderBatch, GlSpace, RenderFrame, Letterbox.
 using System.Numerics;
 using Raylib_cs;
 
@@ -21,9 +22,6 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
 {
     const int CullFront = 0, CullBack = 1;
 
-    /// <summary>Queues from here on are transparent: they blend over what is drawn and leave the depth buffer alone.</summary>
-    const int TransparentQueue = 2500;
-
     /// <summary>Particle quads per rlgl batch (kept well under the batch's vertex limit).</summary>
     const int QuadsPerBatch = 1024;
 
@@ -40,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     Material outlineMaterial;
     int meshDraws;
     Matrix4x4 windowProjection, windowModelView;
+    readonly float[] skinRows = new float[SkinPalette.MaxMatrices * SkinPalette.FloatsPerMatrix];
 
     /// <summary>GL draws submitted since <see cref="BeginFrame"/>: each mesh drawn (surface and outline) plus the draws of every batch flush.</summary>
     /// <remarks>Read after <see cref="EndFrame"/>. See <see cref="CountedRenderBatch"/> for what a flush counts.</remarks>
@@ -148,9 +147,45 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
             return;
         }
         Raylib.ClearBackground(ToColor(frame.SkyBottom));
+        // A camera's sky is drawn behind its opaque meshes (see DrawSkyBehind); only a world without one shows the bare sky here.
+        if (pass.HasCamera) return;
         Color top = ToColor(frame.SkyTop), bottom = ToColor(frame.SkyBottom);
         if (flipped) (top, bottom) = (bottom, top);
         Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom); // batched: counted when flushed
+    }
+
+    /// <summary>Fills what the opaque meshes left uncovered with the sky gradient, on the far plane.</summary>
+    /// <remarks>
+    /// Drawn after the opaque meshes and before anything transparent, the gradient passes the depth test
+    /// only where no mesh is, so the pixels an arena covers are never shaded twice. The picture is the one a
+    /// full-screen gradient drawn first would give.
+    /// </remarks>
+    void DrawSkyBehind(RenderFrame frame, bool flipped)
+    {
+        batch.Flush();
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        // In clip space straight away: the quad spans the viewport at depth 1, the far plane.
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Color top = ToColor(frame.SkyTop), bottom = ToColor(frame.SkyBottom);
+        if (flipped) (top, bottom) = (bottom, top); // a preview's picture is upside down in its texture
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1, 1, 1);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1, -1, 1);
+        Rlgl.Vertex3f(1, -1, 1);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1, 1, 1);
+        Rlgl.End();
+        batch.Flush();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
     }
 
     void DrawPass(RenderFrame frame, in ViewPass pass, bool flipped)
@@ -173,21 +208,35 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
 
         var draws = frame.Draws.Slice(pass.FirstDraw, pass.DrawCount);
         var bones = frame.Bones;
+        bool skyDrawn = !pass.ClearSky;
         for (int i = 0; i < draws.Length; i++)
         {
             ref readonly var command = ref draws[i];
-            var mesh = command.IsSkinned
-                ? meshes.GetSkinned(command.Skin!, command.Mesh, bones.Slice(command.BoneStart, command.BoneCount + 1))
-                : meshes.Get(command.Mesh);
+            if (!skyDrawn && command.IsTransparent)
+            {
+                // Draws are sorted by queue: the opaque ones are done.
+                DrawSkyBehind(frame, flipped);
+                skyDrawn = true;
+            }
+            // A rig that fits the palette is skinned by the shaders from the mesh uploaded once; a larger one on the CPU.
+            int paletteMatrices = 0;
+            UploadedMesh? mesh;
+            if (command.IsSkinned && SkinPalette.Fits(command.BoneCount) && (mesh = meshes.Get(command.Mesh)) is { HasBoneIndices: true })
+                paletteMatrices = SkinPalette.Write(bones.Slice(command.BoneStart, command.BoneCount + 1), skinRows);
+            else
+                mesh = command.IsSkinned
+                    ? meshes.GetSkinned(command.Skin!, command.Mesh, bones.Slice(command.BoneStart, command.BoneCount + 1))
+                    : meshes.Get(command.Mesh);
             if (mesh == null) continue;
             if (command.UsesHeadlight != headlit)
             {
                 headlit = command.UsesHeadlight;
                 shaders.SetLightDirection(headlit ? headlight : sceneLight);
             }
-            DrawMesh(in command, mesh, surfaceCull, outlineCull);
+            DrawMesh(in command, mesh, paletteMatrices, surfaceCull, outlineCull);
         }
         Rlgl.SetCullFace(CullBack);
+        if (!skyDrawn) DrawSkyBehind(frame, flipped);
 
         DrawParticles(frame.Quads.Slice(pass.FirstQuad, pass.QuadCount));
 
@@ -197,16 +246,17 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         Rlgl.SetMatrixModelView(savedView);
     }
 
-    unsafe void DrawMesh(in DrawCommand command, UploadedMesh mesh, int surfaceCull, int outlineCull)
+    unsafe void DrawMesh(in DrawCommand command, UploadedMesh mesh, int paletteMatrices, int surfaceCull, int outlineCull)
     {
         var world = GlSpace.ToRaylib(GlSpace.Model(command.World));
-        bool transparent = command.Queue >= TransparentQueue;
+        bool transparent = command.IsTransparent;
         if (transparent) Rlgl.DisableDepthMask();
 
         if (command.OutlineWidth > 0)
         {
             // Back faces only, pushed outward: the silhouette shows around the surface drawn next.
             shaders.SetOutline(command.OutlineWidth, useColourNormal: mesh.ColoursAreNormals);
+            shaders.SetSkin(outline: true, textured: false, skinRows, paletteMatrices);
             outlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(command.OutlineColour);
             Rlgl.SetCullFace(outlineCull);
             Raylib.DrawMesh(mesh.Gpu, outlineMaterial, world);
@@ -219,6 +269,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         bool textured = command.Texture != null && textures.TryGet(command.Texture, out texture);
         var material = textured ? surfaceMaterial : plainMaterial;
         shaders.SetSurface(textured, command.Shading, command.FlashColour, command.FlashAmount, vertexTint: !mesh.ColoursAreNormals);
+        shaders.SetSkin(outline: false, textured, skinRows, paletteMatrices);
         ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = ToColor(command.Colour);
         albedo.Texture = textured ? texture : white;

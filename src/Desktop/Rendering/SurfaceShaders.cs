@@ -1,5 +1,6 @@
 // SurfaceShaders: the GLSL 330 programs the renderer draws meshes with: a lit / unlit / flash surface
-// shader and an outline shader that pushes back faces out along a normal. Depends on: raylib (GL 3.3).
+// shader (lit per vertex) and an outline shader that pushes back faces out along a normal, both able to skin a mesh by its
+// bones. Depends on: raylib (GL 3.3), SkinPalette.
 using System.Numerics;
 using Raylib_cs;
 
@@ -9,8 +10,25 @@ namespace Brawlsmith.Desktop.Rendering;
 /// <remarks>Needs an open window. Dispose before closing it.</remarks>
 internal sealed class SurfaceShaders : IDisposable
 {
+    // Skinning on the GPU (see SkinPalette): a vertex follows the bone named by its second texture
+    // coordinate, through three rows of that bone's transform; boneCount 0 is a mesh placed by matModel alone.
+    const string Skinning = """
+        in vec2 vertexTexCoord2;
+        uniform vec4 skinRows[SKIN_ROWS];
+        uniform int boneCount;
+        vec3 skin(vec4 p)
+        {
+            int bone = int(floor(vertexTexCoord2.x + 0.5));
+            if (bone < 0 || bone >= boneCount) bone = boneCount; // the rigid placement, after the bones
+            int row = bone * 3;
+            return vec3(dot(skinRows[row], p), dot(skinRows[row + 1], p), dot(skinRows[row + 2], p));
+        }
+        """;
+
+    // Lit per vertex: the light is one direction with no highlight, so across the game's triangles the
+    // colour varies nearly linearly and interpolating it looks the same as lighting each pixel, while a
+    // software rasteriser, which shades every pixel on the CPU, then only interpolates a colour.
     const string SurfaceVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec2 vertexTexCoord;
@@ -18,26 +36,6 @@ internal sealed class SurfaceShaders : IDisposable
         uniform mat4 mvp;
         uniform mat4 matNormal;
         uniform float vertexTint;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragTint;
-        void main()
-        {
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragTexCoord = vertexTexCoord;
-            // Vertex colours tint the surface unless they hold smoothed normals for the outline.
-            fragTint = mix(vec4(1.0), vertexColor, vertexTint);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Compiled twice: with TEXTURED for materials with a texture, and without, so the common untextured
-    // surface samples nothing (a texture fetch per pixel is a real cost on a software rasteriser).
-    const string SurfaceFragment = """
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragTint;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
@@ -45,18 +43,50 @@ internal sealed class SurfaceShaders : IDisposable
         uniform float litAmount;
         uniform vec4 flashColour;
         uniform float flashAmount;
+        out vec4 fragColour;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            vec3 position = vertexPosition;
+            vec3 normal = vertexNormal;
+            if (boneCount > 0)
+            {
+                position = skin(vec4(vertexPosition, 1.0));
+                normal = skin(vec4(vertexNormal, 0.0));
+            }
+            vec3 worldNormal = normalize((matNormal * vec4(normal, 0.0)).xyz);
+            // Vertex colours tint the surface unless they hold smoothed normals for the outline.
+            vec4 base = colDiffuse * mix(vec4(1.0), vertexColor, vertexTint);
+            float diffuse = max(dot(worldNormal, -lightDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColour + lightColour * diffuse, litAmount);
+        #ifdef TEXTURED
+            // The texture multiplies in per pixel, and the flash covers it there.
+            fragColour = vec4(base.rgb * light, base.a);
+        #else
+            fragColour = vec4(mix(base.rgb * light, flashColour.rgb, flashAmount), base.a);
+        #endif
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(position, 1.0);
+        }
+        """;
+
+    // Compiled twice: with TEXTURED for materials with a texture, and without, so the common untextured
+    // surface samples nothing (a texture fetch per pixel is a real cost on a software rasteriser).
+    const string SurfaceFragment = """
+        in vec4 fragColour;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 flashColour;
+        uniform float flashAmount;
         out vec4 finalColor;
         void main()
         {
         #ifdef TEXTURED
-            vec4 base = colDiffuse * fragTint * texture(texture0, fragTexCoord);
+            vec4 textured = fragColour * texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(textured.rgb, flashColour.rgb, flashAmount), textured.a);
         #else
-            vec4 base = colDiffuse * fragTint;
+            finalColor = fragColour;
         #endif
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 lit = base.rgb * (ambientColour + lightColour * diffuse);
-            vec3 shaded = mix(base.rgb, lit, litAmount);
-            finalColor = vec4(mix(shaded, flashColour.rgb, flashAmount), base.a);
         }
         """;
 
@@ -64,7 +94,6 @@ internal sealed class SurfaceShaders : IDisposable
     // object's scale. Baked meshes carry a smoothed normal in their vertex colours (uploaded as n * 0.5 + 0.5
     // in the colour bytes), which keeps the outline closed at hard edges; others use the plain normal.
     const string OutlineVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -79,8 +108,14 @@ internal sealed class SurfaceShaders : IDisposable
             vec3 baked = vertexColor.rgb * 2.0 - 1.0;
             // A position whose normals cancel out bakes to zero; its plain normal serves there.
             vec3 normal = mix(vertexNormal, baked, useColourNormal * step(0.5, length(baked)));
+            vec3 position = vertexPosition;
+            if (boneCount > 0)
+            {
+                position = skin(vec4(vertexPosition, 1.0));
+                normal = skin(vec4(normal, 0.0));
+            }
             vec3 worldNormal = normalize((matNormal * vec4(normal, 0.0)).xyz);
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 world = matModel * vec4(position, 1.0);
             world.xyz += worldNormal * outlineWidth;
             gl_Position = matProjection * matView * world;
         }
@@ -105,8 +140,18 @@ internal sealed class SurfaceShaders : IDisposable
         public readonly int VertexTint = Raylib.GetShaderLocation(shader, "vertexTint");
     }
 
+    /// <summary>One program's skinning uniforms, and the bone count it was last given (to skip repeating a 0).</summary>
+    sealed class SkinState(Shader shader)
+    {
+        public readonly Shader Shader = shader;
+        public readonly int Rows = Raylib.GetShaderLocation(shader, "skinRows");
+        public readonly int BoneCount = Raylib.GetShaderLocation(shader, "boneCount");
+        public int LastBoneCount = -1;
+    }
+
     readonly SurfaceLocations texturedLocs, plainLocs;
     readonly int outlineWidthLoc, useColourNormalLoc;
+    readonly SkinState texturedSkin, plainSkin, outlineSkin;
 
     /// <summary>The surface program for materials with a texture.</summary>
     public Shader Surface { get; }
@@ -118,9 +163,13 @@ internal sealed class SurfaceShaders : IDisposable
 
     public SurfaceShaders()
     {
-        Surface = Raylib.LoadShaderFromMemory(SurfaceVertex, "#version 330\n#define TEXTURED\n" + SurfaceFragment);
-        PlainSurface = Raylib.LoadShaderFromMemory(SurfaceVertex, "#version 330\n" + SurfaceFragment);
-        Outline = Raylib.LoadShaderFromMemory(OutlineVertex, OutlineFragment);
+        string skinning = "#version 330\n" + Skinning.Replace("SKIN_ROWS", (SkinPalette.MaxMatrices * 3).ToString(System.Globalization.CultureInfo.InvariantCulture)) + "\n";
+        Surface = Raylib.LoadShaderFromMemory(skinning + "#define TEXTURED\n" + SurfaceVertex, "#version 330\n#define TEXTURED\n" + SurfaceFragment);
+        PlainSurface = Raylib.LoadShaderFromMemory(skinning + SurfaceVertex, "#version 330\n" + SurfaceFragment);
+        Outline = Raylib.LoadShaderFromMemory(skinning + OutlineVertex, OutlineFragment);
+        texturedSkin = new SkinState(Surface);
+        plainSkin = new SkinState(PlainSurface);
+        outlineSkin = new SkinState(Outline);
         texturedLocs = new SurfaceLocations(Surface);
         plainLocs = new SurfaceLocations(PlainSurface);
         outlineWidthLoc = Raylib.GetShaderLocation(Outline, "outlineWidth");
@@ -156,6 +205,25 @@ internal sealed class SurfaceShaders : IDisposable
         float flash = shading == DrawShading.Flash ? Math.Clamp(flashAmount, 0f, 1f) : 0f;
         Raylib.SetShaderValue(shader, locs.FlashColour, flashColour, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, locs.FlashAmount, flash, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Skins the next draw of the surface program (<paramref name="outline"/> false; textured or plain) or
+    /// the outline program with <paramref name="matrices"/> packed palette matrices (bones, then the rigid
+    /// placement); 0 places the next mesh by its model matrix alone.
+    /// </summary>
+    public unsafe void SetSkin(bool outline, bool textured, ReadOnlySpan<float> rows, int matrices)
+    {
+        var state = outline ? outlineSkin : textured ? texturedSkin : plainSkin;
+        int bones = Math.Max(0, Math.Min(matrices, rows.Length / SkinPalette.FloatsPerMatrix) - 1);
+        if (bones > 0)
+        {
+            fixed (float* packed = rows)
+                Raylib.SetShaderValueV(state.Shader, state.Rows, packed, ShaderUniformDataType.Vec4, (bones + 1) * 3);
+        }
+        if (bones == state.LastBoneCount) return;
+        state.LastBoneCount = bones;
+        Raylib.SetShaderValue(state.Shader, state.BoneCount, bones, ShaderUniformDataType.Int);
     }
 
     public void SetOutline(float width, bool useColourNormal)

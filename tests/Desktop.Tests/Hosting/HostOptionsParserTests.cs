@@ -49,6 +49,7 @@ public class HostOptionsParserTests
     [InlineData("--seed 2147483647")]
     [InlineData("--screenshot out/shot.PNG --frames 120")]
     [InlineData("--scene Level_1 --data-dir=relative/dir")]
+    [InlineData("--frame-log frames.csv --frames 10")]
     public void TryParse_Accepts_GoodCommandLines(string line)
     {
         Assert.True(HostOptionsParser.TryParse(Split(line), out _, out var error), error);
@@ -75,6 +76,7 @@ public class HostOptionsParserTests
     [InlineData("--seed 4294967296", "32-bit integer")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--headless --screenshot shot.png", "needs a window")]
+    [InlineData("--headless --frame-log f.csv", "cannot be combined with --headless")]
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--autoplay=1", "takes no value")]
     [InlineData("--frames 1 --frames 2", "more than once")]

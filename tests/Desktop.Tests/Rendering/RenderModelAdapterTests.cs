@@ -167,18 +167,41 @@ public class RenderModelAdapterTests
     }
 
     [Fact]
-    public void Collect_SortsEachPass_ByRenderQueue_KeepingOrderWithinAQueue()
+    public void Collect_SortsEachPass_ByRenderQueue_OpaqueNearestFirst_TransparentInSceneOrder()
     {
         AddCamera("Camera", new Vector3(0, 0, -10));
-        AddMesh("Glass", new Vector3(0, 0, 0), new Material { renderQueue = 3000 });
-        AddMesh("First", new Vector3(1, 0, 0));
-        AddMesh("Overlay", new Vector3(2, 0, 0), new Material { renderQueue = 4000 });
-        AddMesh("Second", new Vector3(3, 0, 0));
+        AddMesh("Far glass", new Vector3(0, 0, 9), new Material { renderQueue = 3000 });
+        AddMesh("Far", new Vector3(0.1f, 0, 5));
+        AddMesh("Overlay", new Vector3(0.2f, 0, 0), new Material { renderQueue = 4000 });
+        AddMesh("Near", new Vector3(0.3f, 0, -5));
+        AddMesh("Beside near", new Vector3(0.4f, 0, -5)); // as far along the view as "Near": kept after it
+        AddMesh("Near glass", new Vector3(0.5f, 0, -8), new Material { renderQueue = 3000 });
 
         adapter.Collect(engine, frame);
 
         var draws = frame.Draws.AsSpan();
-        Assert.Equal(new[] { 1f, 3f, 0f, 2f }, new[] { draws[0].World.M41, draws[1].World.M41, draws[2].World.M41, draws[3].World.M41 });
+        var order = new float[draws.Length];
+        for (int i = 0; i < draws.Length; i++) order[i] = draws[i].World.M41;
+        Assert.Equal(new[] { 0.3f, 0.4f, 0.1f, 0f, 0.5f, 0.2f }, order);
+    }
+
+    // The camera stands at z = -10 looking along +z with a 60 degree view, seeing z from -9.7 to 990.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, true)]
+    [InlineData(0f, 0f, -20f, 1f, false)]    // behind the camera
+    [InlineData(60f, 0f, 0f, 1f, false)]     // far to the right
+    [InlineData(0f, -40f, 0f, 1f, false)]    // far below
+    [InlineData(0f, 0f, 1100f, 1f, false)]   // past the far plane
+    [InlineData(12f, 0f, 0f, 20f, true)]     // its centre is out of view, its size reaches in
+    [InlineData(0f, 0f, -10.5f, 1f, true)]   // around the camera itself
+    public void Collect_LeavesOutMeshesWhollyOutsideTheView(float x, float y, float z, float scale, bool drawn)
+    {
+        AddCamera("Camera", new Vector3(0, 0, -10));
+        AddMesh("Prop", new Vector3(x, y, z)).Transform.LocalScale = new Vector3(scale);
+
+        adapter.Collect(engine, frame);
+
+        Assert.Equal(drawn ? 1 : 0, frame.MainPass.DrawCount);
     }
 
     [Fact]
