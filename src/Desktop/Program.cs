@@ -53,6 +53,8 @@ static class Program
             Console.Error.WriteLine("Brawlsmith: " + error);
             return 1;
         }
+        // The menu's first seconds are idle enough to compile what a level's first blow would otherwise wait for.
+        CodeWarmer.Start();
 
         // The save system's own reason comes first; a directory that could not even be made is reported too,
         // should the save system have nothing to say about it.
