@@ -57,14 +57,12 @@ public sealed class LevelAllocationTests
     // and the end: a win with its report and end screen, or the player's fall. What these need is made or given its
     // room with the level: Jitter2's contact sets and work lists, joints, pools, handler lists, delayed calls,
     // routines and the inventory's room for the drops.
-    // Level 9 won still allocates 64 B in the frame of the win: its drops hold gold, granted twice in that frame (the
-    // end screen's grant of what was gathered, then the last enemy's drop on arrival), and each time the gold counter
-    // writes its new total as a new string (32 B: a label for a number never shown before). Level 0 drops no gold; a
-    // lost level grants nothing.
+    // Level 9 won grants gold twice in the frame of the win (the end screen's grant of what was gathered, then the
+    // last enemy's drop on arrival): the gold counter writes each new total into its label's buffer.
     [Theory]
     [InlineData(0, "Fist", true)]
     [InlineData(9, "Fist", false)] // the fist alone loses level 9
-    [InlineData(9, "Starforged Blade", true, Skip = "the gold counter writes each new total as a new string (2 x 32 B) in the frame of the win; see above")]
+    [InlineData(9, "Starforged Blade", true)]
     public void AWholeLevel_FromPlayToTheEndScreen_AllocatesNothing_OnceWarm(int level, string weapon, bool win)
     {
         // The fired weapon is the one equipped, as a fight slot's always is.

@@ -45,7 +45,7 @@ public sealed class RewardSlotView : Behaviour, IRewardView
             icon.Enabled = icon.Sprite != null;
         }
         nameText?.SetText(shownItem.name);
-        countText?.SetText(shownCount.ToFormattedString());
+        countText?.SetFormattedNumber(shownCount);
         if (first) PopIn();
     }
 
