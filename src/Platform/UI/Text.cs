@@ -87,6 +87,14 @@ public sealed class Text : Graphic
         Show(value.Length);
     }
 
+    /// <summary>Gives the label's buffer room for <paramref name="length"/> characters now (at most 512), without changing what it shows.</summary>
+    /// <remarks>For a label made at load whose first number is set in the middle of play; template copies get room of their own.</remarks>
+    public void ReserveChars(int length)
+    {
+        length = Math.Clamp(length, 0, MaxFormattedLength);
+        if (chars == null || chars.Length < length) Array.Resize(ref chars, length);
+    }
+
     /// <summary>Shows <paramref name="number"/> written in full in the invariant culture, without making a string.</summary>
     public void SetNumber(int number) => SetText("{0}", number);
 
