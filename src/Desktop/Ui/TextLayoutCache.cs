@@ -1,5 +1,6 @@
-// TextLayoutCache: each label's wrapped lines and their glyph quads, laid out again only when the string,
-// the face, the size or the wrap width changes. Depends on: TextWrap, FontFace, the UI toolkit's Text.
+// TextLayoutCache: each label's wrapped lines and their glyph quads, laid out again only when the characters
+// (compared as spans, so a label showing a number from its buffer makes no string), the face, the size or the
+// wrap width change. Depends on: TextWrap, FontFace, the UI toolkit's Text.
 using UiText = Brawlsmith.Platform.UI.Text;
 
 namespace Brawlsmith.Desktop.Ui;
@@ -7,7 +8,9 @@ namespace Brawlsmith.Desktop.Ui;
 /// <summary>One label's lines at one size and width, with the quads of their glyphs.</summary>
 internal sealed class TextLayout
 {
-    internal string? Source;
+    /// <summary>The characters laid out: <see cref="Source"/>[..<see cref="SourceLength"/>].</summary>
+    internal char[] Source = new char[16];
+    internal int SourceLength = -1;
     internal FontFace? Face;
     internal float FontSize = -1f;
     internal float WrapWidth = -1f;
@@ -22,7 +25,7 @@ internal sealed class TextLayout
 }
 
 /// <summary>Lays labels out and remembers the result per label.</summary>
-/// <remarks>Allocation-free for labels whose string, face, size and width stay the same, and once buffers have grown for ones that change.</remarks>
+/// <remarks>Allocation-free for labels whose characters, face, size and width stay the same, and once buffers have grown for ones that change.</remarks>
 internal sealed class TextLayoutCache
 {
     /// <summary>A label not drawn for this many frames gives its layout back.</summary>
@@ -47,15 +50,19 @@ internal sealed class TextLayoutCache
             layouts.Add(text, layout);
         }
         layout.LastUsedFrame = frame;
-        string value = text.Value;
-        if (ReferenceEquals(layout.Source, value) && layout.Face == font && layout.FontSize == fontSize && layout.WrapWidth == wrapWidth)
+        var chars = text.Chars;
+        if (layout.SourceLength == chars.Length && chars.SequenceEqual(layout.Source.AsSpan(0, chars.Length))
+            && layout.Face == font && layout.FontSize == fontSize && layout.WrapWidth == wrapWidth)
             return layout;
+        if (layout.Source.Length < chars.Length) layout.Source = new char[chars.Length * 2];
+        chars.CopyTo(layout.Source);
+        layout.SourceLength = chars.Length;
+        ReadOnlySpan<char> value = layout.Source.AsSpan(0, chars.Length);
         face = font;
         measureSize = fontSize;
         // A hair of slack so a line measured exactly at the width is not broken by rounding.
         TextWrap.Wrap(value, wrapWidth + 0.01f, measure, layout.Lines);
         BuildQuads(layout, value, font, fontSize);
-        layout.Source = value;
         layout.Face = font;
         layout.FontSize = fontSize;
         layout.WrapWidth = wrapWidth;
@@ -75,7 +82,7 @@ internal sealed class TextLayoutCache
 
     float MeasureAtCurrentSize(ReadOnlySpan<char> span) => face!.Measure(span, measureSize);
 
-    static void BuildQuads(TextLayout layout, string value, FontFace font, float fontSize)
+    static void BuildQuads(TextLayout layout, ReadOnlySpan<char> value, FontFace font, float fontSize)
     {
         var lines = layout.Lines;
         if (layout.Widths.Length < lines.Count)
@@ -89,7 +96,7 @@ internal sealed class TextLayoutCache
         int quads = 0;
         for (int i = 0; i < lines.Count; i++)
         {
-            var span = value.AsSpan(lines[i].Start, lines[i].Length);
+            var span = value.Slice(lines[i].Start, lines[i].Length);
             layout.FirstQuad[i] = quads;
             quads += font.WriteQuads(span, fontSize, layout.Quads, quads);
             layout.Widths[i] = font.Measure(span, fontSize);

@@ -239,7 +239,7 @@ internal sealed class UiRenderer : IDisposable
 
     bool DrawText(UiText text, Canvas canvas, in UiFrame frame, RColor color)
     {
-        if (text.Value.Length == 0) return false;
+        if (text.Chars.IsEmpty) return false;
         float size = MathF.Max(1f, text.FontSize * canvas.ScaleFactor);
         var face = faces!.Choose(text.Bold, size, out bool twice);
         float width = frame.Width, height = frame.Height;

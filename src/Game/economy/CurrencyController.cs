@@ -14,8 +14,8 @@ namespace Brawlsmith.Game.Economy;
 /// <para>Several counters may show one currency; each answers every spawn request with its own pick-up, and exactly
 /// one of those pick-ups credits the amount (the others only show it). A request heard by counters that have no
 /// pick-up template or target is credited at once.</para>
-/// <para>The counter's canvas is expected to be screen-space: world coordinates are screen pixels. The text is
-/// rebuilt only when the amount changes, so an idle or animating counter allocates nothing.</para>
+/// <para>The counter's canvas is expected to be screen-space: world coordinates are screen pixels. The amount is
+/// written into the label's own buffer, so a counter allocates nothing, also when the amount changes.</para>
 /// </remarks>
 public class CurrencyController : Behaviour
 {
@@ -70,7 +70,9 @@ public class CurrencyController : Behaviour
         if (valueText == null || currency == null) return;
         int value = currency.value;
         if (ReferenceEquals(shownText, valueText) && value == shownValue && isFormattedNumber == shownFormatted) return;
-        valueText.SetText(isFormattedNumber ? value.ToFormattedString() : value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Written into the label's buffer: a new total makes no string.
+        if (isFormattedNumber) valueText.SetFormattedNumber(value);
+        else valueText.SetNumber(value);
         shownText = valueText;
         shownValue = value;
         shownFormatted = isFormattedNumber;

@@ -36,6 +36,7 @@ public sealed class TweenSystem : IEngineSystem
 
     internal Tween Create(TweenKind kind, object? target, Vector3 end, float duration)
     {
+        if (pool.Count == 0 && spare > 0) TopUp();
         var r = pool.Count > 0 ? pool.Pop() : NewRecord();
         r.Reset();
         r.kind = kind;
@@ -60,6 +61,26 @@ public sealed class TweenSystem : IEngineSystem
     }
 
     int recordsMade;
+    int spare;
+
+    /// <summary>
+    /// From now on, whenever the pool runs dry it makes <paramref name="count"/> records more than the one asked for,
+    /// so a peak up to <paramref name="count"/> tweens above the last one is then reached without allocating.
+    /// </summary>
+    /// <remarks>For tweens that a scene knows it will make in the middle of play on top of what runs then (an end
+    /// screen's floats and pop-ins while the battle's tweens still run): the pool then grows in the frames of the
+    /// scene's load and first steps, not in those. Records are never dropped, so the pool is bounded by the most tweens
+    /// ever alive together plus the largest count asked for.</remarks>
+    public void Reserve(int count)
+    {
+        if (count > spare) spare = count;
+    }
+
+    void TopUp()
+    {
+        while (pool.Count <= spare) pool.Push(NewRecord());
+        active.EnsureCapacity(recordsMade); // every record is in the list at most once
+    }
 
     /// <summary>Tweens a float through a getter and a setter.</summary>
     /// <remarks>Give the tween a target with <see cref="Tween.SetTarget"/> so it dies with that object and <see cref="Kill"/> finds it.</remarks>

@@ -1,6 +1,7 @@
-// Text: a text label: string, size, colour and alignment inside its rectangle, with composite
-// formatting of one number ("{0}" style) that builds a new string only when the number changes.
-// Depends on: Graphic, TextAnchor.
+// Text: a text label: string, size, colour and alignment inside its rectangle. Besides a string it can show
+// characters written into a buffer of its own (a number, a span, composite formatting of one number in the
+// "{0}" style), so a label whose number changes every frame makes no string; the string form is made only
+// when someone asks for it. Depends on: Graphic, TextAnchor.
 using System.Globalization;
 
 namespace Brawlsmith.Platform.UI;
@@ -14,24 +15,43 @@ public sealed class Text : Graphic
     [Authored] float fontSize = 36f;
     [Authored] TextAnchor alignment = TextAnchor.MiddleCenter;
     [Authored] bool bold;
+    // While set, the shown characters are chars[..charCount] and text is only the last string made of them (or stale).
+    [Authored] bool showsChars;
+    [Authored] char[]? chars;
+    [Authored] int charCount;
+    [Authored] bool textIsCurrent = true;
 
     string? lastFormat;
     double lastNumber;
     bool lastWasWhole;
-    char[]? buffer;
 
     public Text() => RaycastTarget = false; // labels rarely take touches; set true where one should
 
     /// <summary>The shown string (never null).</summary>
+    /// <remarks>After <see cref="SetChars"/> or <see cref="SetNumber(int)"/> reading this makes a string once per change;
+    /// drawing reads <see cref="Chars"/> instead and makes none.</remarks>
     public string Value
     {
-        get => text;
+        get
+        {
+            if (showsChars && !textIsCurrent)
+            {
+                text = new string(chars!, 0, charCount);
+                textIsCurrent = true;
+            }
+            return text;
+        }
         set
         {
             text = value ?? "";
+            showsChars = false;
+            textIsCurrent = true;
             lastFormat = null;
         }
     }
+
+    /// <summary>The shown characters, valid until the label is next set.</summary>
+    public ReadOnlySpan<char> Chars => showsChars ? chars.AsSpan(0, charCount) : text.AsSpan();
 
     /// <summary>Font size in canvas units.</summary>
     public float FontSize
@@ -55,35 +75,76 @@ public sealed class Text : Graphic
     /// <summary>Sets the string.</summary>
     public void SetText(string? value) => Value = value ?? "";
 
+    /// <summary>Shows a copy of <paramref name="value"/> without making a string (at most 512 characters are kept).</summary>
+    /// <remarks>Allocates only when the buffer grows, so it is fine every frame.</remarks>
+    public void SetChars(ReadOnlySpan<char> value)
+    {
+        lastFormat = null;
+        if (value.Length > MaxFormattedLength) value = value[..MaxFormattedLength];
+        if (showsChars && value.SequenceEqual(chars.AsSpan(0, charCount))) return;
+        var buffer = Buffer(value.Length);
+        value.CopyTo(buffer);
+        Show(value.Length);
+    }
+
+    /// <summary>Gives the label's buffer room for <paramref name="length"/> characters now (at most 512), without changing what it shows.</summary>
+    /// <remarks>For a label made at load whose first number is set in the middle of play; template copies get room of their own.</remarks>
+    public void ReserveChars(int length)
+    {
+        length = Math.Clamp(length, 0, MaxFormattedLength);
+        if (chars == null || chars.Length < length) Array.Resize(ref chars, length);
+    }
+
+    /// <summary>Shows <paramref name="number"/> written in full in the invariant culture, without making a string.</summary>
+    public void SetNumber(int number) => SetText("{0}", number);
+
+    /// <summary>Shows <paramref name="number"/> in its shortest invariant form (100, 145.2), without making a string.</summary>
+    public void SetNumber(float number) => SetText("{0}", number);
+
     /// <summary>
-    /// Sets the string to <paramref name="format"/> with every "{0}" replaced by <paramref name="number"/>,
+    /// Shows <paramref name="format"/> with every "{0}" replaced by <paramref name="number"/>,
     /// written in the invariant culture. "{0:F1}" and other .NET number formats work; "{0:2}" means two decimals;
     /// "{{" and "}}" are literal braces.
     /// </summary>
-    /// <remarks>Allocates only when the format or the number changed since the last call, so it is fine every frame.</remarks>
-    public void SetText(string? format, float number) => SetNumber(format, number, number, isWhole: false);
+    /// <remarks>Writes into the label's buffer only when the format or the number changed since the last call and makes
+    /// no string, so it is fine every frame.</remarks>
+    public void SetText(string? format, float number) => SetFormatted(format, number, number, isWhole: false);
 
     /// <summary>
     /// The whole-number form of <see cref="SetText(string?, float)"/>: amounts such as gold are written exactly,
     /// where going through a float would round them past 16,777,216 and write the largest with an exponent.
     /// </summary>
-    public void SetText(string? format, int number) => SetNumber(format, number, number, isWhole: true);
+    public void SetText(string? format, int number) => SetFormatted(format, number, number, isWhole: true);
 
     // Both overloads share one cache: a float and an int both fit a double exactly, and the flag keeps
     // 3 and 3f apart (they may format differently under one format string).
-    void SetNumber<T>(string? format, T number, double key, bool isWhole) where T : ISpanFormattable
+    void SetFormatted<T>(string? format, T number, double key, bool isWhole) where T : ISpanFormattable
     {
         format ??= "";
-        if (ReferenceEquals(format, lastFormat) && key.Equals(lastNumber) && isWhole == lastWasWhole) return;
-        text = Format(format, number, buffer ??= new char[MaxFormattedLength]);
+        if (showsChars && ReferenceEquals(format, lastFormat) && key.Equals(lastNumber) && isWhole == lastWasWhole) return;
+        Span<char> written = stackalloc char[MaxFormattedLength];
+        int length = Format(format, number, written);
+        SetChars(written[..length]);
         lastFormat = format;
         lastNumber = key;
         lastWasWhole = isWhole;
     }
 
-    static string Format<T>(string format, T number, char[] output) where T : ISpanFormattable
+    Span<char> Buffer(int length)
     {
-        var span = output.AsSpan();
+        if (chars == null || chars.Length < length) chars = new char[Math.Min(MaxFormattedLength, Math.Max(16, length * 2))];
+        return chars.AsSpan(0, length);
+    }
+
+    void Show(int length)
+    {
+        charCount = length;
+        showsChars = true;
+        textIsCurrent = false;
+    }
+
+    static int Format<T>(string format, T number, Span<char> span) where T : ISpanFormattable
+    {
         int length = 0;
         Span<char> numberFormat = stackalloc char[16];
         for (int i = 0; i < format.Length; i++)
@@ -118,7 +179,7 @@ public sealed class Text : Graphic
             length += written;
             i = close;
         }
-        return new string(span[..length]);
+        return length;
     }
 
     static bool Put(Span<char> span, ref int length, char c)

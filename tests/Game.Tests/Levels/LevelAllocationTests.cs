@@ -2,6 +2,7 @@
 // which the player takes up weapons, lands blows and drops them again (and the enemy strikes back, with sounds,
 // hit-stops and flashes) allocate nothing.
 using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Economy;
 
 namespace Brawlsmith.Game.Tests.Levels;
 
@@ -21,8 +22,7 @@ public sealed class LevelAllocationTests
         Assert.True(run.RunUntil(() => run.Manager!.currentEnemy is { IsActiveAndEnabled: true }, 5f), "no enemy came");
         var player = run.Player.healthController!;
         var enemy = run.Manager!.currentEnemy!.healthController!;
-        // Neither side falls: each measured run starts from the same health, so the health labels it shows are ones
-        // the warm-up has written already (a label for a number never seen before is a new string).
+        // Neither side falls: the fight goes on through the whole measured run.
         void Heal()
         {
             player.maxHealth = player.currentHealth = 1e5f;
@@ -52,33 +52,30 @@ public sealed class LevelAllocationTests
         Assert.Empty(run.Ends);
     }
 
-    // Every frame from PLAY to two seconds into the end screen: blows and their effects, hit-stops, flashes, deaths
-    // with their ragdolls (joints built, tumbling on the ground, frozen as they sink), the drops, the waves' changes,
-    // and the end: a win with its report and end screen, or the player's fall. What these need is made or given its
+    // Every frame from PLAY until the end screen lets the player continue: blows and their effects, hit-stops,
+    // flashes, deaths with their ragdolls (joints built, tumbling on the ground, frozen as they sink), the drops, the
+    // waves' changes, and the end: a win with its report, its grants (the gold counter writes each new total into its
+    // label's buffer) and the whole reward row revealed, or the player's fall. What these need is made or given its
     // room with the level: Jitter2's contact sets and work lists, joints, pools, handler lists, delayed calls,
-    // routines and the inventory's room for the drops.
-    // Level 9 won still allocates 64 B in the frame of the win: its drops hold gold, granted twice in that frame (the
-    // end screen's grant of what was gathered, then the last enemy's drop on arrival), and each time the gold counter
-    // writes its new total as a new string (32 B: a label for a number never shown before). Level 0 drops no gold; a
-    // lost level grants nothing.
+    // routines, the inventory's room for the drops and the row's hidden views.
     [Theory]
     [InlineData(0, "Fist", true)]
     [InlineData(9, "Fist", false)] // the fist alone loses level 9
-    [InlineData(9, "Starforged Blade", true, Skip = "the gold counter writes each new total as a new string (2 x 32 B) in the frame of the win; see above")]
+    [InlineData(9, "Starforged Blade", true)]
     public void AWholeLevel_FromPlayToTheEndScreen_AllocatesNothing_OnceWarm(int level, string weapon, bool win)
     {
         // The fired weapon is the one equipped, as a fight slot's always is.
         string? save = level == 0 ? null : Level9.Replace("\"Fist\"", $"\"{weapon}\"");
         // The first run in the process compiles and initialises every path; the measured one builds its own level.
-        using (var warmUp = new LevelRun(save) { Weapon = weapon }) PlayToTheEnd(warmUp, win, null);
+        using (var warmUp = new LevelRun(save) { Weapon = weapon }) PlayToTheEnd(warmUp, level, win, null);
         using var run = new LevelRun(save) { Weapon = weapon };
         var frames = new FrameAllocations(60 * 120);
-        PlayToTheEnd(run, win, frames);
+        PlayToTheEnd(run, level, win, frames);
         Assert.True(frames.Total == 0, frames.Describe());
     }
 
-    // Plays from PLAY until the level ends as expected and its end screen has shown for two seconds.
-    static void PlayToTheEnd(LevelRun run, bool win, FrameAllocations? frames)
+    // Plays from PLAY until the level ends as expected and its end screen, its reward row revealed, lets the player continue.
+    static void PlayToTheEnd(LevelRun run, int level, bool win, FrameAllocations? frames)
     {
         // For a win, a player sturdy enough to win level 9 whatever its enemies land.
         var player = run.Player.healthController!;
@@ -87,8 +84,14 @@ public sealed class LevelAllocationTests
         run.Fighting = true;
         float limit = run.Now + 120f;
         while (run.Ends.Count == 0 && run.Now < limit) Step(run, frames);
-        for (int i = 0; i < 240; i++) Step(run, frames);
+        var end = run.Engine.FindFirstObjectOfType<EndUi>()!; // enabled since the game's start
+        limit = run.Now + 20f;
+        while (!end.CanContinue && run.Now < limit) Step(run, frames);
+        for (int i = 0; i < 60; i++) Step(run, frames);
         Assert.Equal(new[] { win }, run.Ends);
+        Assert.True(end.CanContinue, "the end screen never let the player continue");
+        Assert.Equal(end.rewards.Count, end.ShownCount);
+        if (level == 9 && win) Assert.True(end.ShownCount >= 2, "level 9 won showed hardly any reward"); // gold and materials
     }
 
     static void Step(LevelRun run, FrameAllocations? frames)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawlsmith.Platform.Tests.Core;
 using Brawlsmith.Platform.UI;
+using Brawlsmith.Testing;
 using static Brawlsmith.Platform.Tests.UI.UITestScene;
 
 namespace Brawlsmith.Platform.Tests.UI;
@@ -175,6 +176,58 @@ public class ControlTests
         Assert.Same(first, text.Value);
         text.SetText(format, 4f);
         Assert.Equal("4", text.Value);
+    }
+
+    [Fact]
+    public void NumbersAndSpans_ChangingEveryFrame_MakeNoString_AndStillReadAsStrings()
+    {
+        var engine = TestEngine.Make();
+        var text = engine.CreateObject("label").AddComponent<Text>();
+        text.SetText("before");
+        text.SetNumber(0);
+        text.SetText("{0:F1}", 0f);
+        text.SetChars("warm");
+        int frame = 0;
+        long bytes = Allocations.OfSteadyState(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                frame++;
+                text.SetNumber(frame);
+                text.SetNumber(frame * 0.5f);
+                text.SetText("{0:F1}", frame / 7f);
+                text.SetChars(frame % 2 == 0 ? "1.5K" : "2.5M");
+                _ = text.Chars.Length;
+            }
+        });
+        Assert.Equal(0, bytes);
+
+        text.SetNumber(-42);
+        Assert.Equal("-42", text.Chars.ToString());
+        Assert.Equal("-42", text.Value);
+        text.SetNumber(145.2f);
+        Assert.Equal("145.2", text.Value);
+        text.SetChars(new string('9', 600)); // longer than a label keeps: cut, not thrown
+        Assert.Equal(512, text.Chars.Length);
+        text.SetText("plain");
+        Assert.Equal("plain", text.Chars.ToString());
+        Assert.Equal("plain", text.Value);
+    }
+
+    [Fact]
+    public void ACopiedLabel_ShowsTheCharactersItsTemplateShows()
+    {
+        var engine = TestEngine.Make();
+        var template = engine.CreateTemplate("counter");
+        var label = template.AddComponent<Text>();
+        label.SetNumber(1200);
+        var copy = engine.Instantiate(template).GetComponent<Text>()!;
+        Assert.Equal("1200", copy.Chars.ToString());
+        Assert.Equal("1200", copy.Value);
+        copy.SetNumber(7);
+        Assert.Equal("1200", label.Value); // the buffer is the copy's own
+        _ = label.Value; // the template's string made: the next copy reads it as current
+        Assert.Equal("1200", engine.Instantiate(template).GetComponent<Text>()!.Chars.ToString());
     }
 
     [Fact]

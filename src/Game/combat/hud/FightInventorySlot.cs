@@ -1,6 +1,6 @@
 // FightInventorySlot: a slot of the battle's fight-slot row: the countdown or "READY!", the shrinking cooldown
 // overlay, the empty look, the overlay shown while its weapon cannot be fired, and rarity stars.
-// Depends on: InventorySlot (base), FightInventoryItem (the view it listens to), HudNumbers, the UI toolkit.
+// Depends on: InventorySlot (base), FightInventoryItem (the view it listens to), the UI toolkit.
 using Brawlsmith.Game.Inventories;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
@@ -12,6 +12,8 @@ namespace Brawlsmith.Game.Combat;
 public sealed class FightInventorySlot : InventorySlot
 {
     public const string ReadyText = "READY!";
+    /// <summary>The countdown: seconds with exactly one decimal (2.46 reads 2.5, 3 reads 3.0).</summary>
+    const string CountdownFormat = "{0:F1}";
 
     /// <summary>The countdown, or "READY!".</summary>
     public Text? cooldownText;
@@ -51,9 +53,6 @@ public sealed class FightInventorySlot : InventorySlot
             if (emptyModel != null) emptyModel.SetActive(false);
             starCount = StarCount(fightItem.item);
             fightItem.RefreshDisabledObject();
-            // The countdown's strings are made with the slot, not in the frames of its first countdown.
-            if (fightItem.item is CraftableItem { weaponTemplate: { } template } && template.GetComponent<Weapon>() is { } weapon)
-                HudNumbers.PrepareCountdown(weapon.cooldown + FightInventoryItem.CooldownPadding);
         }
         else
         {
@@ -80,7 +79,7 @@ public sealed class FightInventorySlot : InventorySlot
         if (remainingTime != 0f)
         {
             if (cooldownImage != null) cooldownImage.SceneObject.SetActive(true);
-            cooldownText?.SetText(HudNumbers.OneDecimal(remainingTime));
+            cooldownText?.SetText(CountdownFormat, remainingTime); // into the label's buffer: no string per tenth
         }
         else
         {

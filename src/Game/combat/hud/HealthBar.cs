@@ -1,6 +1,6 @@
 // HealthBar: one fighter's bar in the battle HUD: a health slider that jumps to the new health, coloured along a
 // gradient, a damage slider behind it that catches up smoothly, and an optional number.
-// Depends on: IHealthBar (health calls it), HudNumbers, the UI toolkit, curves.
+// Depends on: IHealthBar (health calls it), the UI toolkit, curves.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.UI;
@@ -48,7 +48,7 @@ public sealed class HealthBar : Behaviour, IHealthBar
             damageSlider.MaxValue = maxHealth;
             damageSlider.Value = maxHealth;
         }
-        healthText?.SetText(HudNumbers.Plainly(maxHealth));
+        healthText?.SetNumber(maxHealth);
         if (fill != null && gradient != null) fill.Color = gradient.Evaluate(1f);
     }
 
@@ -57,7 +57,7 @@ public sealed class HealthBar : Behaviour, IHealthBar
         if (!float.IsFinite(health)) return;
         damageLerpValue = 0f;
         if (healthSlider != null) healthSlider.Value = health;
-        healthText?.SetText(HudNumbers.Plainly(health));
+        healthText?.SetNumber(health); // into the label's buffer: a new value makes no string
         if (fill != null && gradient != null && healthSlider != null) fill.Color = gradient.Evaluate(healthSlider.NormalizedValue);
     }
 

@@ -1,6 +1,6 @@
 // EndUi: the end screen of a level: gathers the battle's rewards, and at the game end advances the profile on a
 // win, grants everything gathered, fades in the outcome panel with its sound, lays the rewards out one by one and
-// lets the player continue to Main.
+// lets the player continue to Main. The row's views can be made with the level, hidden, and only shown at the end.
 // Depends on: Reward (OnReward, Grant), WaveManager (OnGameEnd), SaveSystem (NextLevel), SoundManager, CanvasGroup,
 // Button, the tween library, IRewardView, scene loading.
 using System.Collections;
@@ -26,6 +26,8 @@ namespace Brawlsmith.Game.Economy;
 /// (the last enemy's) is granted when it arrives and its count is shown, in its merged entry or at the end of the
 /// row. Each amount is granted once (<see cref="Reward.Grant"/>), whatever continue, a disable or an unload does.
 /// A reward gathered but never reaching a game end (the scene is left first) is not granted.</para>
+/// <para>Views: <see cref="PrepareRow"/> makes the slots and views of the row ahead, hidden, so revealing a reward
+/// shows one of them; a reward past those gets a slot and view made when it is revealed.</para>
 /// </remarks>
 public sealed class EndUi : Behaviour
 {
@@ -35,6 +37,9 @@ public sealed class EndUi : Behaviour
     public const float FirstRewardDelay = 3.5f;
     public const float RewardInterval = 0.25f;
     public const float ContinueDelayAfterRewards = 1f;
+
+    /// <summary>Tweens the end makes besides the row's views: the fades of the whole screen and of the outcome panel.</summary>
+    public const int TweensAtTheEnd = 2;
 
     /// <summary>The gathered rewards: the first record collected for each item, holding the merged amount.</summary>
     public List<Reward> rewards = new(8);
@@ -76,6 +81,9 @@ public sealed class EndUi : Behaviour
     public IRewardView? ViewAt(int index) => index >= 0 && index < views.Count ? views[index] : null;
 
     readonly List<IRewardView?> views = new(8);
+    // Slots made ahead and hidden, in row order, with the item view inside each; the first `revealedStock` are in use.
+    readonly List<(SceneObject Slot, SceneObject ItemView)> stock = new();
+    int revealedStock;
     readonly WaitUntilTime soundWait = new();
     readonly WaitUntilTime rowWait = new();
     Action<Reward>? addReward;
@@ -229,11 +237,43 @@ public sealed class EndUi : Behaviour
         continueText?.SetActive(true);
     }
 
-    /// <summary>Creates the slot and item view of the <paramref name="index"/>-th reward and shows what it credited.</summary>
+    /// <summary>
+    /// Makes <paramref name="count"/> slots with their item views under <see cref="rewardsHolder"/> now, hidden, for
+    /// the first rewards of the row: the end then shows them instead of making them in the frames of the reveal.
+    /// </summary>
+    /// <remarks>Call it while the level is built. The views' own hooks (created, enabled, first frame) run when each
+    /// is revealed, as they do for a view made then, so what a view does when it shows stays the same.</remarks>
+    public void PrepareRow(int count)
+    {
+        if (count <= 0 || ended || inventorySlotTemplate == null || inventoryItemTemplate == null || rewardsHolder == null) return;
+        stock.Capacity = Math.Max(stock.Capacity, stock.Count + count);
+        if (views.Capacity < stock.Capacity) views.Capacity = stock.Capacity;
+        for (int i = 0; i < count; i++)
+        {
+            var slot = Engine.Instantiate(inventorySlotTemplate, rewardsHolder);
+            // Hidden before the view goes in: nothing draws, the row's layout skips the slot, the view's hooks wait.
+            slot.SetActive(false);
+            var itemView = Engine.Instantiate(inventoryItemTemplate, slot.Transform);
+            stock.Add((slot, itemView));
+        }
+    }
+
+    /// <summary>Shows the slot and item view of the <paramref name="index"/>-th reward (made ahead, or made now) with what it credited.</summary>
     void Reveal(int index)
     {
         IRewardView? view = null;
-        if (inventorySlotTemplate != null && inventoryItemTemplate != null && rewardsHolder != null)
+        if (revealedStock < stock.Count)
+        {
+            var (slot, itemView) = stock[revealedStock++];
+            if (slot.IsAlive && itemView.IsAlive)
+            {
+                // Where a view made now would start: at its slot's place before the row lays the slot out.
+                itemView.Transform.SetPositionAndRotation(slot.Transform.Position, Quaternion.Identity);
+                slot.SetActive(true);
+                view = itemView.GetComponent<IRewardView>() ?? slot.GetComponent<IRewardView>();
+            }
+        }
+        else if (inventorySlotTemplate != null && inventoryItemTemplate != null && rewardsHolder != null)
         {
             var slot = Engine.Instantiate(inventorySlotTemplate, rewardsHolder);
             var itemView = Engine.Instantiate(inventoryItemTemplate, slot.Transform.Position, Quaternion.Identity, slot.Transform);

@@ -27,6 +27,6 @@ public sealed class RewardView : Behaviour, IRewardView
             icon.Sprite = shownItem.icon;
             icon.Enabled = shownItem.icon != null;
         }
-        countText?.SetText(shownCount.ToFormattedString());
+        countText?.SetFormattedNumber(shownCount);
     }
 }

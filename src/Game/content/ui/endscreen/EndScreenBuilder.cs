@@ -3,14 +3,17 @@
 // outcome sounds. Everything starts invisible and the end screen starts disabled: the battle HUD switch enables it
 // at game start, and the wave manager's game end shows it.
 // Depends on: SceneBuildContext (the UI sprites, the sounds), UiBuilder (and its glyph images), UiPalette, EndUi,
-// RewardSlotView, ScaleFloatingController, PositionFloatingController, SoundNames.
+// RewardSlotView, ScaleFloatingController, PositionFloatingController, SoundNames, the level data (the row's
+// views are made with the level, one per reward its waves can drop), the tween library (room for their pop-ins).
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Content.UI.Menu;
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Content.UI.EndScreen;
@@ -32,6 +35,9 @@ public static class EndScreenBuilder
 
     public static readonly Vector2 SlotSize = new(190f, 230f);
     public const int RewardColumns = 5;
+
+    // The longest count in the short form ("2147.5M"), with room to spare.
+    const int CountLength = 16;
 
     static readonly Color SlotColour = new(0.22f, 0.18f, 0.3f, 0.92f);
     static readonly Color DefeatRed = new(0.93f, 0.3f, 0.27f);
@@ -89,7 +95,26 @@ public static class EndScreenBuilder
             e.defeatSound = audio.Get(SoundNames.Defeat);
         });
         continueButton.OnClick.AddBinding(endUi, nameof(EndUi.Continue));
+        int rewards = RewardsTheLevelCanShow(context);
+        endUi.PrepareRow(rewards);
+        // The end makes its tweens (the panels' fades, then each view's) while the battle's may still run: the pool
+        // grows by that much whenever it grows in the level's first frames.
+        TweenSystem.Of(engine).Reserve(EndUi.TweensAtTheEnd + rewards * RewardSlotView.TweensWhenShown);
         context.Share(endUi);
+    }
+
+    /// <summary>
+    /// The most entries the level's row can hold: one per distinct material its waves drop, and the gold (rewards
+    /// of one item merge into one entry). None outside a level.
+    /// </summary>
+    public static int RewardsTheLevelCanShow(SceneBuildContext context)
+    {
+        if (context.LevelIndex is not { } index || context.Content.Levels.Level(index) is not { } level) return 0;
+        var materials = new List<Item>();
+        foreach (var wave in level.Waves)
+            foreach (var item in wave.Drops.Materials)
+                if (!materials.Contains(item)) materials.Add(item);
+        return materials.Count + 1;
     }
 
     /// <summary>The end screen built under <paramref name="sceneRoot"/> (or among the active scene's roots when null).</summary>
@@ -207,6 +232,7 @@ public static class EndScreenBuilder
         var icon = ui.Glyph(floating.Transform, "Icon", middle, new Vector2(0f, 8f), 118f, ui.Sprites.Gem, Color.White);
         var name = ui.Label(floating.Transform, "Name", middle, new Vector2(0f, 88f), new Vector2(SlotSize.X - 12f, 40f), "", 30, new Color(1f, 1f, 1f, 0.85f));
         var count = ui.Label(floating.Transform, "Count", middle, new Vector2(0f, -82f), new Vector2(SlotSize.X - 12f, 56f), "", 46, Color.White, bold: true);
+        count.ReserveChars(CountLength); // the count is written at the reveal, in the middle of play
         view.AddComponent<RewardSlotView>(v =>
         {
             v.icon = icon;

@@ -17,6 +17,9 @@ public sealed class RewardSlotView : Behaviour, IRewardView
     public const float PopDuration = 0.25f;
     public const float PopStartScale = 0.4f;
 
+    /// <summary>Tweens a view makes when it first shows: its float (kept while it shows) and its pop-in.</summary>
+    public const int TweensWhenShown = 2;
+
     public Image? icon;
     public Text? nameText;
     public Text? countText;
@@ -45,7 +48,7 @@ public sealed class RewardSlotView : Behaviour, IRewardView
             icon.Enabled = icon.Sprite != null;
         }
         nameText?.SetText(shownItem.name);
-        countText?.SetText(shownCount.ToFormattedString());
+        countText?.SetFormattedNumber(shownCount);
         if (first) PopIn();
     }
 
