@@ -199,6 +199,21 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         clips.Clear();
     }
 
+    /// <summary>
+    /// Loads <paramref name="clip"/> on the device and keeps one voice of the kind its source plays ready, while a
+    /// scene loads: the level's music then starts at PLAY without loading or decoding anything.
+    /// </summary>
+    public void Prepare(AudioClip clip, bool stream)
+    {
+        if (disposed) return;
+        var entry = EntryFor(clip);
+        if (entry.Handle == 0) return;
+        var spare = stream ? entry.SpareStreams : entry.SpareSounds;
+        if (spare.Count > 0) return;
+        int channel = output.CreateChannel(entry.Handle, stream);
+        if (channel != 0) spare.Push(channel);
+    }
+
     ClipEntry EntryFor(AudioClip clip)
     {
         if (clip.HostData is ClipEntry cached && cached.Owner == this) return cached;

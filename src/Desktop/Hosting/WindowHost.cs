@@ -46,6 +46,8 @@ internal sealed class WindowHost
     readonly PauseOverlay pause = new();
     readonly DebugOverlay debug = new();
     readonly UiRenderer ui = new();
+    readonly SceneWarmUp warmUp;
+    RaylibAudioBackend? audio;
     readonly AutoplayBot? bot;
     readonly FrameLog? frameLog;
     EventSystem? eventSystem;
@@ -63,6 +65,7 @@ internal sealed class WindowHost
         debug.Haptics = session.Haptics;
         if (options.Autoplay) bot = new AutoplayBot(session.Engine);
         if (options.FrameLogPath != null) frameLog = new FrameLog(options.Frames);
+        warmUp = new SceneWarmUp(session.Engine);
     }
 
     public FrameStats Stats => stats;
@@ -101,7 +104,7 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses; closing is the window's own button or Quit
         bool audioOpen = AudioDevice.TryOpen(log);
         // Without a device the session's null backend stays: the game runs silently.
-        var audio = audioOpen ? new RaylibAudioBackend(new RaylibAudioOutput(), log) : null;
+        audio = audioOpen ? new RaylibAudioBackend(new RaylibAudioOutput(), log) : null;
         if (audio != null) session.UseAudio(audio);
 
         int exitCode = 0;
@@ -324,6 +327,8 @@ internal sealed class WindowHost
             sceneDrawnAt = Stopwatch.GetTimestamp();
             sceneAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             ui.Draw(engine, font, box.Width, box.Height);
+            // After the UI's first draw, so the font's rasters take their atlas room before any sprite does.
+            warmUp.RunIfDue(engine, renderer, ui, audio);
             renderer.EndView();
             notice.Draw(box, font);
             pause.Draw(box, font);

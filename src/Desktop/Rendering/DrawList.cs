@@ -5,7 +5,8 @@ namespace Brawlsmith.Desktop.Rendering;
 /// <summary>A growable, reused list of draw commands.</summary>
 internal sealed class DrawList
 {
-    DrawCommand[] items = new DrawCommand[64];
+    // Room for a level's views (the game's and the preview cameras'), so a busy fight does not grow it mid-level.
+    DrawCommand[] items = new DrawCommand[512];
 
     public int Count { get; private set; }
 

@@ -23,6 +23,9 @@ internal sealed class UploadedMesh
     public bool HasBoneIndices;
     public long LastUsedFrame;
     public long LastSkinnedFrame = -1;
+
+    /// <summary>Held by a loaded scene: kept on the GPU however long no draw asks for it (a weapon in its rack, an enemy still off screen).</summary>
+    public bool Pinned;
 }
 
 /// <summary>GPU copies of engine meshes.</summary>
@@ -62,16 +65,29 @@ internal sealed class MeshCache : IDisposable
         // Removing the current entry while enumerating is allowed, and needs no list of keys to remove.
         foreach (var pair in uploads)
         {
-            if (frame - pair.Value.LastUsedFrame <= UnusedFramesBeforeUnload) continue;
+            if (pair.Value.Pinned || frame - pair.Value.LastUsedFrame <= UnusedFramesBeforeUnload) continue;
             Raylib.UnloadMesh(pair.Value.Gpu);
             uploads.Remove(pair.Key);
             Release(pair.Value);
         }
     }
 
+    /// <summary>Lets go of every mesh a scene held, before the meshes of the scenes now loaded are pinned again.</summary>
+    public void UnpinAll()
+    {
+        foreach (var pair in statics) pair.Value.Pinned = false;
+    }
+
+    /// <summary>Uploads <paramref name="mesh"/> now, while a scene loads, and keeps it until <see cref="UnpinAll"/>.</summary>
+    public void Pin(EngineMesh mesh)
+    {
+        if (Get(mesh) is { } entry) entry.Pinned = true;
+    }
+
     void Release(UploadedMesh entry)
     {
         entry.Gpu = default;
+        entry.Pinned = false;
         entry.Source = null!;
         freeEntries.Push(entry);
     }

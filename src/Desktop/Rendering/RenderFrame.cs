@@ -32,8 +32,9 @@ internal sealed class RenderFrame
     static readonly Vector4 DefaultSkyBottom = new(0.85f, 0.9f, 0.95f, 1);
 
     ViewPass[] passes = new ViewPass[4];
-    ParticleQuad[] quads = new ParticleQuad[256];
-    Matrix4x4[] bones = new Matrix4x4[64];
+    // Sized for a fight: bursts of impact particles and smoke, two rigs and their weapons in every view.
+    ParticleQuad[] quads = new ParticleQuad[1024];
+    Matrix4x4[] bones = new Matrix4x4[1024];
 
     public SceneLight Light = SceneLight.Default;
 

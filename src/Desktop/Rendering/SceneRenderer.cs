@@ -6,6 +6,8 @@
 // Depends on: raylib, SurfaceShaders, SkinPalette, MeshCache, TextureCache, CountedRenderBatch, GlSpace, RenderFrame, Letterbox.
 using System.Numerics;
 using Raylib_cs;
+using MeshRenderer = Brawlsmith.Platform.Rendering.MeshRenderer;
+using SkinnedMeshRenderer = Brawlsmith.Platform.Rendering.SkinnedMeshRenderer;
 
 namespace Brawlsmith.Desktop.Rendering;
 
@@ -76,6 +78,22 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     /// draw it with an ordinary (not flipped) source rectangle. Textures with pixels upload on first use and
     /// again when their version grows. False for anything else. Needs the open window; valid until dispose.
     /// </remarks>
+    /// <summary>Starts a scene's warm-up: the meshes earlier scenes held may go once no draw uses them.</summary>
+    public void BeginWarmUp() => meshes.UnpinAll();
+
+    /// <summary>Uploads what <paramref name="renderer"/> will draw and keeps it while its scene is loaded.</summary>
+    public void WarmUp(MeshRenderer renderer)
+    {
+        if (renderer.Mesh is { vertexCount: > 0 } mesh) meshes.Pin(mesh);
+    }
+
+    /// <summary>The same for a skinned renderer that the shaders skin (a rig too large for them is skinned on the CPU at its first draw).</summary>
+    public void WarmUp(SkinnedMeshRenderer renderer)
+    {
+        if (renderer.sharedMesh is not { vertexCount: > 0 } mesh) return;
+        if (!renderer.IsSkinned || SkinPalette.Fits(renderer.bones.Length)) meshes.Pin(mesh);
+    }
+
     public bool TryGet(object engineTexture, out Texture2D texture) => textures.TryGet(engineTexture, out texture);
 
     /// <summary>Renders the render-texture passes, then the game's pass into the window's letterbox <paramref name="box"/>.</summary>

@@ -15,24 +15,36 @@ internal sealed class TextLayout
     internal float FontSize = -1f;
     internal float WrapWidth = -1f;
     internal int LastUsedFrame;
-    internal readonly List<TextLine> Lines = new();
+    internal readonly List<TextLine> Lines = new(4);
     internal float[] Widths = new float[4];
     /// <summary>Line i's quads are <see cref="Quads"/>[FirstQuad[i] .. FirstQuad[i + 1]).</summary>
     internal int[] FirstQuad = new int[5];
     internal GlyphQuad[] Quads = new GlyphQuad[32];
 
     public int LineCount => Lines.Count;
+
+    /// <summary>Made ready for another label: nothing laid out, the buffers kept.</summary>
+    internal void Forget()
+    {
+        SourceLength = -1;
+        Face = null;
+        FontSize = WrapWidth = -1f;
+        Lines.Clear();
+    }
 }
 
 /// <summary>Lays labels out and remembers the result per label.</summary>
 /// <remarks>Allocation-free for labels whose characters, face, size and width stay the same, and once buffers have grown for ones that change.</remarks>
 internal sealed class TextLayoutCache
 {
-    /// <summary>A label not drawn for this many frames gives its layout back.</summary>
-    const int UnusedFramesBeforeDrop = 600;
+    /// <summary>Labels the cache makes room for up front: a level's HUD and end screen over the menu's.</summary>
+    const int ExpectedLabels = 256;
 
-    readonly Dictionary<UiText, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
-    readonly List<UiText> stale = new();
+    // A label keeps its layout while it lives, shown or hidden: a health label that comes back for every wave
+    // finds its layout (and its buffers) where it left them. The layouts of destroyed labels are reused.
+    readonly Dictionary<UiText, TextLayout> layouts = new(ExpectedLabels, ReferenceEqualityComparer.Instance);
+    readonly List<UiText> stale = new(ExpectedLabels);
+    readonly Stack<TextLayout> free = new(ExpectedLabels);
     readonly TextMeasure measure;
     // What the measure delegate measures with during a layout.
     FontFace? face;
@@ -44,11 +56,7 @@ internal sealed class TextLayoutCache
     /// <summary>The lines of <paramref name="text"/> in <paramref name="font"/> at <paramref name="fontSize"/> pixels, wrapped at <paramref name="wrapWidth"/>.</summary>
     public TextLayout Get(UiText text, FontFace font, float fontSize, float wrapWidth)
     {
-        if (!layouts.TryGetValue(text, out var layout))
-        {
-            layout = new TextLayout();
-            layouts.Add(text, layout);
-        }
+        var layout = Find(text);
         layout.LastUsedFrame = frame;
         var chars = text.Chars;
         if (layout.SourceLength == chars.Length && chars.SequenceEqual(layout.Source.AsSpan(0, chars.Length))
@@ -69,14 +77,33 @@ internal sealed class TextLayoutCache
         return layout;
     }
 
-    /// <summary>Ends a frame: drops the layouts of labels that were destroyed or not drawn for a while.</summary>
+    /// <summary>Gives <paramref name="text"/> its layout now, while its scene loads, so its first showing makes none.</summary>
+    public void WarmUp(UiText text) => Find(text);
+
+    TextLayout Find(UiText text)
+    {
+        if (!layouts.TryGetValue(text, out var layout))
+        {
+            layout = free.TryPop(out var reused) ? reused : new TextLayout();
+            layouts.Add(text, layout);
+        }
+        return layout;
+    }
+
+    /// <summary>Ends a frame: every second, takes the layouts of destroyed labels back for new ones.</summary>
     public void EndFrame()
     {
         frame++;
         if (frame % 60 != 0) return;
         foreach (var pair in layouts)
-            if (!pair.Key.IsAlive || frame - pair.Value.LastUsedFrame > UnusedFramesBeforeDrop) stale.Add(pair.Key);
-        for (int i = 0; i < stale.Count; i++) layouts.Remove(stale[i]);
+            if (!pair.Key.IsAlive) stale.Add(pair.Key);
+        for (int i = 0; i < stale.Count; i++)
+        {
+            var layout = layouts[stale[i]];
+            layouts.Remove(stale[i]);
+            layout.Forget();
+            free.Push(layout);
+        }
         stale.Clear();
     }
 

@@ -32,7 +32,7 @@ internal sealed class UiAtlas : IDisposable
     }
 
     readonly AtlasPacker packer = new(Size, Size, Padding);
-    readonly Dictionary<Sprite, SpriteSlot> sprites = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Sprite, SpriteSlot> sprites = new(256, ReferenceEqualityComparer.Instance);
     Texture2D texture;
     byte[] scratch = [];
 

@@ -139,6 +139,16 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>Places an image's sprite in the atlas now, while its scene loads, rather than at its first showing.</summary>
+    public void WarmUp(UiImage image)
+    {
+        atlas ??= UiAtlas.Load();
+        TryGetSprite(image.Sprite, out _);
+    }
+
+    /// <summary>Gives a label its layout now, while its scene loads.</summary>
+    public void WarmUp(UiText text) => texts.WarmUp(text);
+
     /// <summary>Where a sprite's pixels are: its atlas cell, a texture of its own, or nothing (false: draw it plain).</summary>
     bool TryGetSprite(Sprite? sprite, out TextureRegion region)
     {
