@@ -1,6 +1,6 @@
 // BaselineDrawer: uploads the snapshot's meshes once and draws them each frame with plain raylib calls:
-// the sky gradient, then every mesh with one lit shader (outlined ones first as a hull grown along the
-// normals, back faces only). The engine is left-handed; the drawer mirrors z for OpenGL as the game's
+// the sky gradient, then every mesh nearest first with one shader lit per vertex (outlined ones first as a
+// hull grown along the normals, back faces only). The engine is left-handed; the drawer mirrors z for OpenGL as the game's
 // renderer does. Depends on: raylib, SceneSnapshot.
 using System.Numerics;
 using Raylib_cs;
@@ -15,27 +15,26 @@ internal sealed unsafe class BaselineDrawer : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColour;
+        uniform vec3 ambientColour;
+        out vec4 fragColour;
         void main()
         {
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            // Lit per vertex, as the game's surfaces are: each pixel only interpolates a colour.
+            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            fragColour = vec4(colDiffuse.rgb * (ambientColour + lightColour * diffuse), colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string LitFragment = """
         #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColour;
-        uniform vec3 ambientColour;
+        in vec4 fragColour;
         out vec4 finalColor;
-        void main()
-        {
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambientColour + lightColour * diffuse), colDiffuse.a);
-        }
+        void main() { finalColor = fragColour; }
         """;
 
     const string OutlineVertex = """
@@ -68,6 +67,7 @@ internal sealed unsafe class BaselineDrawer : IDisposable
     readonly SceneSnapshot scene;
     readonly Mesh[] meshes;
     readonly Matrix4x4[] transforms;
+    readonly int[] order;
     readonly Shader lit, outline;
     readonly int outlineWidthLoc;
     Material litMaterial, outlineMaterial;
@@ -89,6 +89,15 @@ internal sealed unsafe class BaselineDrawer : IDisposable
         outlineMaterial = Raylib.LoadMaterialDefault();
         outlineMaterial.Shader = outline;
 
+        // Nearest first, as the game draws opaque meshes, so the depth test rejects hidden pixels before shading.
+        order = new int[scene.Meshes.Count];
+        var depths = new float[order.Length];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            depths[i] = Vector3.Transform(scene.Meshes[i].World.Translation, scene.View).Z;
+        }
+        Array.Sort(depths, order);
         meshes = new Mesh[scene.Meshes.Count];
         transforms = new Matrix4x4[scene.Meshes.Count];
         for (int i = 0; i < meshes.Length; i++)
@@ -137,7 +146,7 @@ internal sealed unsafe class BaselineDrawer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Mirror * scene.Projection * DepthToGl));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(Mirror * scene.View * Mirror));
         Rlgl.EnableDepthTest();
-        for (int i = 0; i < meshes.Length; i++)
+        foreach (int i in order)
         {
             var source = scene.Meshes[i];
             if (source.OutlineWidth > 0)
