@@ -72,12 +72,6 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     /// <summary>Submits everything still batched, so it is counted and the frame's draw time includes it (call before EndDrawing).</summary>
     public void EndFrame() => batch.Flush();
 
-    /// <summary>The GPU texture of an engine texture: a render-texture camera's picture, or an uploaded <c>Texture</c>.</summary>
-    /// <remarks>
-    /// For raw images. A render texture's picture has its top in the first row, like any other texture:
-    /// draw it with an ordinary (not flipped) source rectangle. Textures with pixels upload on first use and
-    /// again when their version grows. False for anything else. Needs the open window; valid until dispose.
-    /// </remarks>
     /// <summary>Starts a scene's warm-up: the meshes earlier scenes held may go once no draw uses them.</summary>
     public void BeginWarmUp() => meshes.UnpinAll();
 
@@ -94,6 +88,12 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
         if (!renderer.IsSkinned || SkinPalette.Fits(renderer.bones.Length)) meshes.Pin(mesh);
     }
 
+    /// <summary>The GPU texture of an engine texture: a render-texture camera's picture, or an uploaded <c>Texture</c>.</summary>
+    /// <remarks>
+    /// For raw images. A render texture's picture has its top in the first row, like any other texture:
+    /// draw it with an ordinary (not flipped) source rectangle. Textures with pixels upload on first use and
+    /// again when their version grows. False for anything else. Needs the open window; valid until dispose.
+    /// </remarks>
     public bool TryGet(object engineTexture, out Texture2D texture) => textures.TryGet(engineTexture, out texture);
 
     /// <summary>Renders the render-texture passes, then the game's pass into the window's letterbox <paramref name="box"/>.</summary>
