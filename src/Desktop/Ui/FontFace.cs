@@ -38,9 +38,8 @@ internal sealed class FontFace
     /// <param name="padding">Free pixels around each glyph's picture in the raster; quads take them in.</param>
     /// <param name="spacingPerPixel">Spacing between glyphs per pixel of text size.</param>
     /// <param name="textureId">The texture holding the raster; <paramref name="originX"/>, <paramref name="originY"/> is where its top-left sits there.</param>
-    /// <param name="boldStep">How many raster pixels the bold copy is shifted by, 0 for a regular face.</param>
     public FontFace(GlyphBox[] glyphs, Func<int, int> indexOf, int baseSize, int padding, float spacingPerPixel,
-        uint textureId, int originX, int originY, int textureWidth, int textureHeight, int boldStep = 0)
+        uint textureId, int originX, int originY, int textureWidth, int textureHeight)
     {
         this.glyphs = glyphs;
         for (int c = 0; c < TableSize; c++) indexOfChar[c] = indexOf(c);
@@ -53,12 +52,11 @@ internal sealed class FontFace
         this.originY = originY;
         this.textureWidth = Math.Max(1, textureWidth);
         this.textureHeight = Math.Max(1, textureHeight);
-        BoldStep = boldStep;
     }
 
     /// <summary>A face of a loaded raylib font whose raster (its atlas image) sits at the given place in a texture.</summary>
     public static unsafe FontFace FromFont(Font font, float spacingPerPixel, uint textureId, int originX, int originY,
-        int textureWidth, int textureHeight, int boldStep = 0)
+        int textureWidth, int textureHeight)
     {
         int count = font.Glyphs == null || font.Recs == null ? 0 : Math.Max(0, font.GlyphCount);
         var boxes = new GlyphBox[count];
@@ -72,16 +70,13 @@ internal sealed class FontFace
         }
         Func<int, int> indexOf = count == 0 ? _ => -1 : codepoint => Raylib.GetGlyphIndex(font, codepoint);
         return new FontFace(boxes, indexOf, font.BaseSize, font.GlyphPadding, spacingPerPixel, textureId,
-            originX, originY, textureWidth, textureHeight, boldStep);
+            originX, originY, textureWidth, textureHeight);
     }
 
     /// <summary>The face's own glyph size: sizes are scaled from it.</summary>
     public int BaseSize { get; }
 
     public uint TextureId { get; }
-
-    /// <summary>Raster pixels the bold copy is shifted by; 0 for the regular face.</summary>
-    public int BoldStep { get; }
 
     /// <summary>The spacing between glyphs at <paramref name="size"/>.</summary>
     public float Spacing(float size) => size * spacingPerPixel;

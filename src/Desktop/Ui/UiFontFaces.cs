@@ -83,7 +83,7 @@ internal sealed class UiFontFaces
                             if (font.GlyphPadding <= step) continue;
                             BoldRaster.Embolden(raster, copy, w, h, step);
                             if (atlas.TryAdd(copy, w, h, out var boldCell))
-                                bold[i] = FontFace.FromFont(font, spacing, atlas.TextureId, boldCell.X, boldCell.Y, UiAtlas.Size, UiAtlas.Size, step);
+                                bold[i] = FontFace.FromFont(font, spacing, atlas.TextureId, boldCell.X, boldCell.Y, UiAtlas.Size, UiAtlas.Size);
                         }
                         return new UiFontFaces(uiFont, regular, bold);
                     }
