@@ -21,16 +21,12 @@ internal sealed class SceneWarmUp
 
     public SceneWarmUp(Engine engine) => engine.Scenes.SceneLoaded += (_, _) => due = true;
 
-    /// <summary>Number of objects visited by the last warm-up (for tests).</summary>
-    public int Visited { get; private set; }
-
     /// <summary>Runs once after each scene load, in a frame being drawn (the GPU is ready then).</summary>
     public void RunIfDue(Engine engine, SceneRenderer renderer, UiRenderer ui, RaylibAudioBackend? audio)
     {
         if (!due) return;
         due = false;
         renderer.BeginWarmUp();
-        Visited = 0;
         var scenes = engine.Scenes.LoadedScenes;
         for (int s = 0; s < scenes.Count; s++)
         {
@@ -39,7 +35,6 @@ internal sealed class SceneWarmUp
         }
         while (pending.TryPop(out var transform))
         {
-            Visited++;
             var components = transform.SceneObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
