@@ -22,6 +22,10 @@ internal static unsafe class MouseButtonEvents
     const int LeftButton = 0; // GLFW_MOUSE_BUTTON_LEFT
     const int Press = 1, Release = 0; // GLFW_PRESS, GLFW_RELEASE
 
+    // raylib's exported InitWindow (to match the file with the library loaded), the two GLFW functions called and
+    // raylib's own button callback (the one replaced).
+    static readonly string[] NeededSymbols = ["InitWindow", "glfwSetMouseButtonCallback", "glfwGetCurrentContext", "MouseButtonCallback"];
+
     static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
     static int leftPresses, leftReleases;
 
@@ -91,10 +95,9 @@ internal static unsafe class MouseButtonEvents
             string? path = Marshal.PtrToStringUTF8(info.FileName);
             if (path == null || !File.Exists(path)) return "raylib's library file is unknown";
 
-            var symbols = ElfSymbols.ReadFunctions(File.ReadAllBytes(path),
-                "InitWindow", "glfwSetMouseButtonCallback", "glfwGetCurrentContext", "MouseButtonCallback");
+            var symbols = ElfSymbols.ReadFunctions(File.ReadAllBytes(path), NeededSymbols);
             if (symbols == null) return "raylib's library has no symbol table";
-            foreach (var name in new[] { "InitWindow", "glfwSetMouseButtonCallback", "glfwGetCurrentContext", "MouseButtonCallback" })
+            foreach (var name in NeededSymbols)
                 if (!symbols.ContainsKey(name)) return $"raylib's library does not name {name}";
             // The file read must be the library loaded: its exported function sits where its table says.
             long loadBase = info.FileBase;
