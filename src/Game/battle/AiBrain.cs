@@ -133,7 +133,6 @@ public sealed class AiBrain : Behaviour
 
     protected override void OnUpdate()
     {
-        bool inRange = InRange();
         if (!isActive) return;
         if (isAtacking)
         {
@@ -145,7 +144,7 @@ public sealed class AiBrain : Behaviour
             nextAttack = MathF.Max(nextAttack - Engine.Time.DeltaTime, 0f);
             return;
         }
-        if (!inRange) return;
+        if (!InRange()) return;
         animationController?.PlayAttackAnimation();
         isAtacking = true;
         attackStarted = false;

@@ -131,10 +131,5 @@ public sealed class Weapon : Behaviour, ITriggerListener
     }
 
     /// <summary>True when bit <paramref name="layer"/> of the mask is set; false for a layer outside 0..31.</summary>
-    static bool IsLayerInLayerMask(int layer, LayerMask layerMask)
-    {
-        if (layer < 0 || layer >= PhysicsLayers.Count) return false;
-        int mask = layerMask.value;
-        return mask == (mask | (1 << layer));
-    }
+    static bool IsLayerInLayerMask(int layer, LayerMask layerMask) => layerMask.Contains(layer);
 }

@@ -57,13 +57,13 @@ public class InventoryItem : Behaviour
     public void InitializeItem(Item? newItem)
     {
         item = newItem;
-        var icon = newItem?.icon as Sprite;
+        var icon = newItem?.icon;
         if (itemImage != null) itemImage.Sprite = icon;
         if (inactiveImage != null) inactiveImage.Sprite = icon;
         RefreshCount();
         _animationTimer = 0f;
         _currentFrameIndex = 0;
-        if (newItem != null && newItem.isAnimated && itemImage != null) itemImage.Sprite = newItem.idleAnimationFrames![0] as Sprite;
+        if (newItem != null && newItem.isAnimated && itemImage != null) itemImage.Sprite = newItem.idleAnimationFrames![0];
     }
 
     public void RefreshCount()
@@ -122,7 +122,7 @@ public class InventoryItem : Behaviour
         _animationTimer -= shown.animationSpeed;
         var frames = shown.idleAnimationFrames!;
         _currentFrameIndex = (_currentFrameIndex + 1) % frames.Count;
-        var frame = frames[_currentFrameIndex] as Sprite;
+        var frame = frames[_currentFrameIndex];
         if (itemImage != null) itemImage.Sprite = frame;
         if (inactiveImage != null) inactiveImage.Sprite = frame;
     }

@@ -61,7 +61,7 @@ public sealed class MultiPooler<T> : IMultiPooler where T : Component
         return poolers[^1].GetFromPool();
     }
 
-    /// <summary>Gives the object back to every pool of the group that claims it; an object none claims is left alone.</summary>
+    /// <summary>Makes the pool of <paramref name="template"/> (and its first copies) unless one claims it already.</summary>
     public void Prepare(T? template)
     {
         if (template == null) return;
@@ -70,6 +70,7 @@ public sealed class MultiPooler<T> : IMultiPooler where T : Component
         TryAddPooler(template);
     }
 
+    /// <summary>Gives the object back to every pool of the group that claims it; an object none claims is left alone.</summary>
     public void ReturnToMultiPool(T? pooledObject)
     {
         if (pooledObject == null)

@@ -75,7 +75,6 @@ public sealed class Reservoir : Singleton<Reservoir>
         return multiPoolers[key].GetFromMultiPool(template);
     }
 
-    /// <summary>Deactivates the object and puts it back into its pool; objects no pool claims are left untouched (and logged).</summary>
     /// <summary>
     /// Makes the pool of <paramref name="template"/> with its first copies now, so that its first use in a fight
     /// makes nothing. A template with a pool already, or one that cannot be pooled, is left alone.
@@ -88,6 +87,7 @@ public sealed class Reservoir : Singleton<Reservoir>
         if (multiPoolers.TryGetValue(key, out var group)) group.Prepare(template);
     }
 
+    /// <summary>Deactivates the object and puts it back into its pool; objects no pool claims are left untouched (and logged).</summary>
     public void ReturnToReservoir<T>(T? pooledObject) where T : Component
     {
         if (pooledObject == null)

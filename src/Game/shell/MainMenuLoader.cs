@@ -8,8 +8,6 @@ namespace Brawlsmith.Game.Shell;
 /// <summary>Loads "Level N" (N = the profile's current level) beside Main, starts menu music, and turns the play button into <see cref="OnGameStarted"/>.</summary>
 public class MainMenuLoader : Behaviour
 {
-    /// <summary>The same as <see cref="SceneNames.LevelPrefix"/>.</summary>
-    public const string LevelScenePrefix = SceneNames.LevelPrefix;
     public const int MenuFrameRate = 120;
 
     /// <summary>Music tracks for the menu; one is picked at random. May be empty.</summary>
@@ -20,9 +18,6 @@ public class MainMenuLoader : Behaviour
 
     /// <summary>Raised when the player presses play; the level is already loaded behind the menus.</summary>
     public static event Action? OnGameStarted;
-
-    /// <summary>The scene of level <paramref name="index"/>; the same as <see cref="SceneNames.Level"/>.</summary>
-    public static string SceneNameOfLevel(int index) => SceneNames.Level(index);
 
     protected override void OnEnabled() => PlayButtonController.OnPlayButtonPressed += StartGame;
 

@@ -74,13 +74,7 @@ public sealed class UIManager : Behaviour
     }
 
     /// <summary>The next enemy is coming in: the fight slots fade out and take no input until the battle resumes.</summary>
-    public void HandleTransitionStart()
-    {
-        var panel = inventoryCanvasGroup;
-        if (panel == null) return;
-        SetPanelInput(panel, false, alpha: null);
-        FadePanel(panel, 0f, PanelFadeOutDuration);
-    }
+    public void HandleTransitionStart() => FadePanelOut();
 
     /// <summary>The player has walked up to the enemy: the fight slots fade in and take input again.</summary>
     public void HandleTransitionEnd()
@@ -94,6 +88,11 @@ public sealed class UIManager : Behaviour
     void HandleGameEnd(bool won)
     {
         ended = true;
+        FadePanelOut();
+    }
+
+    void FadePanelOut()
+    {
         var panel = inventoryCanvasGroup;
         if (panel == null) return;
         SetPanelInput(panel, false, alpha: null);
