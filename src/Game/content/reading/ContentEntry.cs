@@ -132,11 +132,7 @@ public sealed class ContentEntry
     /// <summary>An enum value written by its exact name ("Legendary"); numbers and unknown names are errors.</summary>
     public T ReadEnum<T>(string key, T fallback) where T : struct, Enum
     {
-        if (!Has(key))
-        {
-            knownKeys.Add(key);
-            return fallback;
-        }
+        // An absent or broken key reads as "", like a bad name: the fallback.
         var name = ReadChoice(key, Enum.GetNames<T>(), "");
         return name.Length > 0 ? Enum.Parse<T>(name) : fallback;
     }
