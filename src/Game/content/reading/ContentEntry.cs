@@ -41,12 +41,6 @@ public sealed class ContentEntry
     /// <summary>How the entry is named in messages: its place and, once known, its label in quotes.</summary>
     public string Where => Label.Length == 0 ? place : $"{place} \"{Label}\"";
 
-    /// <summary>The list errors go to; nested readers share it.</summary>
-    public List<string> Errors => errors;
-
-    /// <summary>The parsed object itself, for reads this class does not offer.</summary>
-    public ContentValue Value => entry;
-
     public void Error(string problem) => errors.Add($"{Where}: {problem}");
 
     /// <summary>Reads the required, non-empty string that names the entry; later messages quote it after the place.</summary>
