@@ -134,8 +134,9 @@ public static class CatalogueLoader
         if (FindByName(inventory, name) == null) errors.Add($"{file}: no entry named \"{name}\", which every fresh profile holds");
     }
 
-    // Exact, case-sensitive, like the names in the save file.
-    static Item? FindByName(Inventory inventory, string name)
+    /// <summary>The entry of <paramref name="inventory"/> named exactly <paramref name="name"/> (case-sensitive, like the
+    /// names in the save file), or null.</summary>
+    internal static Item? FindByName(Inventory inventory, string name)
     {
         foreach (var item in inventory.allItems)
             if (string.Equals(item.name, name, StringComparison.Ordinal)) return item;

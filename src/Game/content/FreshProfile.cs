@@ -14,7 +14,7 @@ public static class FreshProfile
     /// The fresh profile: the reset state with ten levels, the third tutorial not done, and four fight slots
     /// of which the first is open and the others open on reaching levels 1, 3 and 5.
     /// </summary>
-    /// <param name="levelCount">The number of levels the build has (its level files).</param>
+    /// <param name="levelCount">The number of levels the build has (its level files); at least one is kept.</param>
     public static SaveData Create(int levelCount = LevelCount)
     {
         var profile = new SaveData

@@ -76,7 +76,7 @@ public sealed class GameContent
     public static GameContent? Create(Resources resources, Log log, ContentFiles? files = null)
     {
         files ??= ContentFiles.BuiltIn;
-        var shell = ShellContent.Create(resources, log, files, Math.Max(LevelLoader.CountLevels(files), 1));
+        var shell = ShellContent.Create(resources, log, files, LevelLoader.CountLevels(files));
         if (shell == null) return null;
         var errors = new List<string>();
         var levels = LevelLoader.Load(files, shell.Catalogue, errors);

@@ -77,6 +77,18 @@ public sealed class UiBuilder
         float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false) =>
         AddText(Rect(parent, name, anchor, position, size), text, fontSize, color, alignment, bold);
 
+    /// <summary>The tints of the screens' rounded buttons: a little brighter under the pointer, darker when pressed.</summary>
+    public static ColorBlock ButtonColors
+    {
+        get
+        {
+            var colors = ColorBlock.Default;
+            colors.highlightedColor = new Color(1.08f, 1.08f, 1.08f);
+            colors.pressedColor = new Color(0.78f, 0.78f, 0.78f);
+            return colors;
+        }
+    }
+
     /// <summary>A rounded button with a centred bold caption; the caller binds its click.</summary>
     public Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
         string caption, float fontSize)
@@ -92,10 +104,7 @@ public sealed class UiBuilder
         var button = rect.SceneObject.AddComponent<Button>(b =>
         {
             b.TargetGraphic = image;
-            var colors = ColorBlock.Default;
-            colors.highlightedColor = new Color(1.08f, 1.08f, 1.08f);
-            colors.pressedColor = new Color(0.78f, 0.78f, 0.78f);
-            b.Colors = colors;
+            b.Colors = ButtonColors;
         });
         AddText(Stretch(rect.Transform, "Caption"), caption, fontSize, Color.White, TextAnchor.MiddleCenter, bold: true);
         return button;

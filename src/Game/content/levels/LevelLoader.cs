@@ -84,7 +84,7 @@ public static class LevelLoader
     static WaveData? ReadWave(ContentEntry wave, Catalogue catalogue)
     {
         var look = ReadName(wave, "enemy", name => EnemyLooks.TryGet(name, out _), "is no enemy look (see EnemyLooks)");
-        var weaponName = ReadName(wave, "weapon", name => Find(catalogue.Weapons, name) != null, $"is not in {CatalogueLoader.WeaponsFile}");
+        var weaponName = ReadName(wave, "weapon", name => CatalogueLoader.FindByName(catalogue.Weapons, name) != null, $"is not in {CatalogueLoader.WeaponsFile}");
         // The brain and the body cannot do without these: a wave without them would never fight.
         float maxHealth = Required(wave, "maxHealth", 0.01f);
         float moveSpeed = Required(wave, "moveSpeed", 0.01f);
@@ -93,7 +93,7 @@ public static class LevelLoader
         float percentage = wave.ReadFloat("healthPercentagePerLevel", 0f, minimum: 0f);
         var drops = WaveDrops.None;
         wave.ReadObject("drops", d => drops = ReadDrops(d, catalogue));
-        if (look == null || weaponName == null || Find(catalogue.Weapons, weaponName) is not CraftableItem weapon) return null;
+        if (look == null || weaponName == null || CatalogueLoader.FindByName(catalogue.Weapons, weaponName) is not CraftableItem weapon) return null;
         return new WaveData(look, weapon, maxHealth, amount, percentage, moveSpeed, viewRadius, drops);
     }
 
@@ -109,7 +109,7 @@ public static class LevelLoader
         var materials = new List<Item>();
         foreach (var name in drops.ReadStrings("materials"))
         {
-            var item = Find(catalogue.Materials, name);
+            var item = CatalogueLoader.FindByName(catalogue.Materials, name);
             if (item == null) drops.Error($"\"materials\" names \"{name}\", which is not in {CatalogueLoader.MaterialsFile}");
             else materials.Add(item);
         }
@@ -139,12 +139,5 @@ public static class LevelLoader
             reader.ReadFloat("stepForwardDistance", d.StepForwardDistance, minimum: 0f),
             reader.ReadFloat("stepBackDistance", d.StepBackDistance, minimum: 0f)));
         return player;
-    }
-
-    static Item? Find(Inventory inventory, string name)
-    {
-        foreach (var item in inventory.allItems)
-            if (string.Equals(item.name, name, StringComparison.Ordinal)) return item;
-        return null;
     }
 }

@@ -41,12 +41,6 @@ public sealed class ContentEntry
     /// <summary>How the entry is named in messages: its place and, once known, its label in quotes.</summary>
     public string Where => Label.Length == 0 ? place : $"{place} \"{Label}\"";
 
-    /// <summary>The list errors go to; nested readers share it.</summary>
-    public List<string> Errors => errors;
-
-    /// <summary>The parsed object itself, for reads this class does not offer.</summary>
-    public ContentValue Value => entry;
-
     public void Error(string problem) => errors.Add($"{Where}: {problem}");
 
     /// <summary>Reads the required, non-empty string that names the entry; later messages quote it after the place.</summary>
@@ -132,11 +126,7 @@ public sealed class ContentEntry
     /// <summary>An enum value written by its exact name ("Legendary"); numbers and unknown names are errors.</summary>
     public T ReadEnum<T>(string key, T fallback) where T : struct, Enum
     {
-        if (!Has(key))
-        {
-            knownKeys.Add(key);
-            return fallback;
-        }
+        // An absent or broken key reads as "", like a bad name: the fallback.
         var name = ReadChoice(key, Enum.GetNames<T>(), "");
         return name.Length > 0 ? Enum.Parse<T>(name) : fallback;
     }

@@ -14,18 +14,14 @@ public sealed class ContentValue
     readonly List<ContentValue>? items;
     List<ContentFault>? faults;
 
-    ContentValue(ContentKind kind, long offset)
+    ContentValue(ContentKind kind)
     {
         Kind = kind;
-        Offset = offset;
         if (kind == ContentKind.Object) properties = new();
         if (kind == ContentKind.Array) items = new();
     }
 
     public ContentKind Kind { get; }
-
-    /// <summary>Byte offset of the value in its file (counting a byte-order mark).</summary>
-    public long Offset { get; }
 
     /// <summary>The decoded text of a string; null for other kinds and for a broken string.</summary>
     public string? Text { get; private init; }
@@ -64,23 +60,23 @@ public sealed class ContentValue
         return false;
     }
 
-    internal static ContentValue NewObject(long offset) => new(ContentKind.Object, offset) { Describe = "an object" };
+    internal static ContentValue NewObject() => new(ContentKind.Object) { Describe = "an object" };
 
-    internal static ContentValue NewArray(long offset) => new(ContentKind.Array, offset) { Describe = "an array" };
+    internal static ContentValue NewArray() => new(ContentKind.Array) { Describe = "an array" };
 
-    internal static ContentValue NewString(long offset, string text, string written) =>
-        new(ContentKind.String, offset) { Text = text, Describe = "\"" + written + "\"" };
+    internal static ContentValue NewString(string text, string written) =>
+        new(ContentKind.String) { Text = text, Describe = "\"" + written + "\"" };
 
-    internal static ContentValue NewBrokenString(long offset) =>
-        new(ContentKind.String, offset) { IsBroken = true, Describe = "a broken string" };
+    internal static ContentValue NewBrokenString() =>
+        new(ContentKind.String) { IsBroken = true, Describe = "a broken string" };
 
-    internal static ContentValue NewNumber(long offset, double number, int? integer, string written) =>
-        new(ContentKind.Number, offset) { Number = number, Integer = integer, Describe = written };
+    internal static ContentValue NewNumber(double number, int? integer, string written) =>
+        new(ContentKind.Number) { Number = number, Integer = integer, Describe = written };
 
-    internal static ContentValue NewBool(long offset, bool value) =>
-        new(ContentKind.Bool, offset) { Bool = value, Describe = value ? "true" : "false" };
+    internal static ContentValue NewBool(bool value) =>
+        new(ContentKind.Bool) { Bool = value, Describe = value ? "true" : "false" };
 
-    internal static ContentValue NewNull(long offset) => new(ContentKind.Null, offset) { Describe = "null" };
+    internal static ContentValue NewNull() => new(ContentKind.Null) { Describe = "null" };
 
     internal void AddProperty(string key, ContentValue value) => properties!.Add(new(key, value));
 

@@ -52,15 +52,14 @@ internal static class StrictJson
             var reader = new Utf8JsonReader(json, ReaderOptions);
             while (reader.Read())
             {
-                long offset = skipped + reader.TokenStartIndex;
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.StartObject:
-                        var obj = ContentValue.NewObject(offset);
+                        var obj = ContentValue.NewObject();
                         stack.Add(new Frame { Node = obj, Keys = new HashSet<string>(StringComparer.Ordinal), Dropped = Attach(stack, ref root, obj) });
                         break;
                     case JsonTokenType.StartArray:
-                        var array = ContentValue.NewArray(offset);
+                        var array = ContentValue.NewArray();
                         stack.Add(new Frame { Node = array, Dropped = Attach(stack, ref root, array) });
                         break;
                     case JsonTokenType.EndObject:
@@ -79,19 +78,19 @@ internal static class StrictJson
                             stack[^1].Node.AddFault(new ContentFault($"{Subject(stack)} {problem}"));
                             if (badByte == firstBadByte) badByteReported = true;
                         }
-                        Attach(stack, ref root, text == null ? ContentValue.NewBrokenString(offset) : ContentValue.NewString(offset, text, written));
+                        Attach(stack, ref root, text == null ? ContentValue.NewBrokenString() : ContentValue.NewString(text, written));
                         break;
                     case JsonTokenType.Number:
                         reader.TryGetDouble(out var number);
                         int? integer = reader.TryGetInt32(out var whole) ? whole : null;
-                        Attach(stack, ref root, ContentValue.NewNumber(offset, number, integer, Encoding.UTF8.GetString(reader.ValueSpan)));
+                        Attach(stack, ref root, ContentValue.NewNumber(number, integer, Encoding.UTF8.GetString(reader.ValueSpan)));
                         break;
                     case JsonTokenType.True:
                     case JsonTokenType.False:
-                        Attach(stack, ref root, ContentValue.NewBool(offset, reader.TokenType == JsonTokenType.True));
+                        Attach(stack, ref root, ContentValue.NewBool(reader.TokenType == JsonTokenType.True));
                         break;
                     case JsonTokenType.Null:
-                        Attach(stack, ref root, ContentValue.NewNull(offset));
+                        Attach(stack, ref root, ContentValue.NewNull());
                         break;
                 }
             }

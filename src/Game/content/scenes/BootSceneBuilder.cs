@@ -6,7 +6,8 @@
 // (content/shell, content/ui, content/battle, content/services...) and has the one signature
 //     static void Build(SceneBuildContext context, SceneObject? parent)
 // taking what it needs from context.Content. A new subsystem is one builder file and one line in its scene's builder.
-// The order of the lines is the order of the scene's root objects.
+// The order of the lines is the order of the scene's root objects; a part that needs another's objects (the
+// level's waves need its player) comes after it and takes them with context.Shared.
 using Brawlsmith.Game.Content.Shell;
 using Brawlsmith.Game.Content.UI;
 using Brawlsmith.Game.Shell;

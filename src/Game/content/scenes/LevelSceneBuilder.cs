@@ -1,14 +1,7 @@
 // LevelSceneBuilder: the scene of one level, "Level N": the arena, the battle's services, the player's fighter,
 // the cameras, the waves of the level's data, the battle HUD, the end screen and the HUD switch.
 // Depends on: SceneBuildContext, GameContent, the part builders it calls.
-//
-// How a scene is built: each scene has one builder here (Boot, Main, Level), which makes one SceneBuildContext
-// and calls one builder per subsystem, in order; each part builder lives in the content folder of its subsystem
-// (content/shell, content/ui, content/battle, content/services...) and has the one signature
-//     static void Build(SceneBuildContext context, SceneObject? parent)
-// taking what it needs from context.Content. A new subsystem is one builder file and one line in its scene's builder.
-// The order of the lines is the order of the scene's root objects; a part that needs another's objects (the
-// waves need the player) comes after it and takes them with context.Shared.
+// How a scene is built: see BootSceneBuilder.
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Content.UI;

@@ -1,12 +1,6 @@
 // MainSceneBuilder: the menu scene "Main": the menu loader, the menu screen, the camera and the services.
 // Depends on: SceneBuildContext, GameContent, the part builders it calls.
-//
-// How a scene is built: each scene has one builder here (Boot, Main, Level), which makes one SceneBuildContext
-// and calls one builder per subsystem, in order; each part builder lives in the content folder of its subsystem
-// (content/shell, content/ui, content/battle, content/services...) and has the one signature
-//     static void Build(SceneBuildContext context, SceneObject? parent)
-// taking what it needs from context.Content. A new subsystem is one builder file and one line in its scene's builder.
-// The order of the lines is the order of the scene's root objects.
+// How a scene is built: see BootSceneBuilder.
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Services;
 using Brawlsmith.Game.Content.Shell;

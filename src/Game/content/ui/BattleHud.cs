@@ -45,12 +45,4 @@ public sealed class BattleHud
 
     /// <summary>Where a component goes that must be enabled before play (it listens to the level's first frame).</summary>
     public SceneObject Root => Canvas.SceneObject;
-
-    /// <summary>Text with a darker copy a few units below it, so it reads over any arena.</summary>
-    internal Text ShadowedLabel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text,
-        float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        Ui.Label(parent, name + " Shadow", anchor, position + new Vector2(3f, -4f), size, text, fontSize, new Color(0f, 0f, 0f, 0.84f), alignment, bold: true);
-        return Ui.Label(parent, name, anchor, position, size, text, fontSize, color, alignment, bold: true);
-    }
 }

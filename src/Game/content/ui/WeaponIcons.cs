@@ -54,8 +54,7 @@ internal static class WeaponIcons
         else if (Has(name, "Spear")) Spear(painter, head);
         else if (Has(name, "Staff")) Staff(painter, head);
         else if (Has(name, "Torch")) Torch(painter);
-        else if (Has(name, "Club")) Club(painter, head);
-        else Club(painter, head);
+        else Club(painter, head); // a club, or a weapon of a new name: a plain stick
         return painter.Paint("Icon " + name, Size);
     }
 

@@ -192,10 +192,7 @@ public static class EndScreenBuilder
         var button = rect.SceneObject.AddComponent<Button>(b =>
         {
             b.TargetGraphic = image;
-            var colors = ColorBlock.Default;
-            colors.highlightedColor = new Color(1.08f, 1.08f, 1.08f);
-            colors.pressedColor = new Color(0.78f, 0.78f, 0.78f);
-            b.Colors = colors;
+            b.Colors = UiBuilder.ButtonColors;
         });
         return (button, look.SceneObject);
     }
