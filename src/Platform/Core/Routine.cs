@@ -38,11 +38,7 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
-        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
-        {
-            engine.Log.Warning($"Routine not started on {owner}: its object is inactive.");
-            return new Routine(owner, null);
-        }
+        if (!CanStart(owner)) return new Routine(owner, null);
         var routine = new Routine(owner, body) { listed = true };
         running.Add(routine);
         // The first step runs inside the starting call.
@@ -57,11 +53,7 @@ public sealed class RoutineScheduler
     internal Routine Restart(Routine? handle, Behaviour owner, IEnumerator body)
     {
         if (handle == null || handle.owner != owner || !handle.IsFinished) return Start(owner, body);
-        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
-        {
-            engine.Log.Warning($"Routine not started on {owner}: its object is inactive.");
-            return handle;
-        }
+        if (!CanStart(owner)) return handle;
         handle.body = body;
         handle.IsFinished = false;
         handle.waitInstruction = null;
@@ -75,6 +67,14 @@ public sealed class RoutineScheduler
         }
         Advance(handle);
         return handle;
+    }
+
+    // A routine runs only on a live object that is active; otherwise the start is logged and nothing runs.
+    bool CanStart(Behaviour owner)
+    {
+        if (owner.IsAlive && owner.SceneObject.ActiveInHierarchy) return true;
+        engine.Log.Warning($"Routine not started on {owner}: its object is inactive.");
+        return false;
     }
 
     internal void Stop(Routine routine) => Finish(routine);

@@ -295,8 +295,9 @@ public sealed class ParticleSystem : Behaviour
     void Reserve(int change)
     {
         // The updater joins the frame step with the first system enabled, not made: it finds the count then.
-        RenderRegistry.Of(Engine).ReserveParticles(change);
-        Engine.GetSystem<ParticleSystemUpdater>()?.Reserve(RenderRegistry.Of(Engine).ParticlesMade);
+        var registry = RenderRegistry.Of(Engine);
+        registry.ReserveParticles(change);
+        Engine.GetSystem<ParticleSystemUpdater>()?.Reserve(registry.ParticlesMade);
     }
 
     protected override void OnEnabled()

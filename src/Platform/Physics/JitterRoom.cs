@@ -41,9 +41,9 @@ internal static class JitterRoom
     static readonly FieldInfo? FreeNodesField = typeof(DynamicTree).GetField("freeNodes", Instance);
 
     // The world's work lists, each needing room for about one entry per body or per contact of a scene.
-    static readonly string[] PerBodyWorldFields = { "inactivateIslands", "islandPool", "handleToIsland", "islandRanges" };
-    static readonly string[] PerContactWorldFields =
-        { "deferredArbiters", "brokenArbiters", "dispatchArbiters", "retiredArbiters", "sortedContacts", "sortedConstraints", "sortedSmallConstraints" };
+    static readonly FieldInfo?[] PerBodyWorldFields = WorldFields("inactivateIslands", "islandPool", "handleToIsland", "islandRanges");
+    static readonly FieldInfo?[] PerContactWorldFields = WorldFields(
+        "deferredArbiters", "brokenArbiters", "dispatchArbiters", "retiredArbiters", "sortedContacts", "sortedConstraints", "sortedSmallConstraints");
 
     // An EnsureCapacity(int) or a settable Capacity, found once per collection type.
     static readonly Dictionary<Type, Action<object, int>?> Growers = new();
@@ -80,8 +80,8 @@ internal static class JitterRoom
             bool ok = Reserve(MovedProxiesField?.GetValue(world.DynamicTree), bodies);
             // A shape leaving the tree frees its leaf and the branch above it.
             ok &= Reserve(FreeNodesField?.GetValue(world.DynamicTree), 2 * shapes);
-            for (int i = 0; i < PerBodyWorldFields.Length; i++) ok &= Reserve(WorldField(world, PerBodyWorldFields[i]), bodies);
-            for (int i = 0; i < PerContactWorldFields.Length; i++) ok &= Reserve(WorldField(world, PerContactWorldFields[i]), contacts);
+            for (int i = 0; i < PerBodyWorldFields.Length; i++) ok &= Reserve(PerBodyWorldFields[i]?.GetValue(world), bodies);
+            for (int i = 0; i < PerContactWorldFields.Length; i++) ok &= Reserve(PerContactWorldFields[i]?.GetValue(world), contacts);
             return ok;
         }
         catch (Exception)
@@ -109,7 +109,7 @@ internal static class JitterRoom
         }
     }
 
-    static object? WorldField(World world, string name) => typeof(World).GetField(name, Instance)?.GetValue(world);
+    static FieldInfo?[] WorldFields(params string[] names) => Array.ConvertAll(names, name => typeof(World).GetField(name, Instance));
 
     /// <summary>Room for <paramref name="count"/> entries in a collection that has an EnsureCapacity(int) or a Capacity.</summary>
     static bool Reserve(object? collection, int count)

@@ -60,9 +60,7 @@ public sealed partial class PhysicsWorld
             if (joint.socket == null || !joint.socket.IsValid || joint.socket.Body1 != bodyA || joint.socket.Body2 != bodyB ||
                 joint.cone?.IsValid != true || joint.twist?.IsValid != true)
             {
-                Remove(joint.socket);
-                Remove(joint.cone);
-                Remove(joint.twist);
+                RemoveConstraints(joint);
                 CreateConstraints(joint, bodyA, bodyB);
             }
             joint.socket!.Initialize(anchor);
@@ -73,10 +71,7 @@ public sealed partial class PhysicsWorld
         catch (Exception e)
         {
             engine.Log.Error($"CharacterJoint on {joint.Name} could not be built: {e.Message}");
-            Remove(joint.socket);
-            Remove(joint.cone);
-            Remove(joint.twist);
-            ForgetConstraints(joint);
+            RemoveConstraints(joint);
             return true;
         }
         joint.built = true;
@@ -111,8 +106,12 @@ public sealed partial class PhysicsWorld
         if (joint.twist is { IsValid: true } twist) twist.IsEnabled = enabled;
     }
 
-    static void ForgetConstraints(CharacterJoint joint)
+    // The joint's constraints leave the world for good (a new build makes new ones).
+    void RemoveConstraints(CharacterJoint joint)
     {
+        Remove(joint.socket);
+        Remove(joint.cone);
+        Remove(joint.twist);
         joint.socket = null;
         joint.cone = null;
         joint.twist = null;

@@ -137,7 +137,7 @@ public sealed partial class PhysicsWorld
         catch (Exception e)
         {
             engine.Log.Warning($"CharacterJoint on {joint.Name}: no constraints made ahead ({e.Message}); they are made when it is built.");
-            ForgetConstraints(joint);
+            RemoveConstraints(joint); // any made before the failure would hold the bodies together while off
         }
     }
 
@@ -187,9 +187,6 @@ public sealed partial class PhysicsWorld
     internal void ReleaseJoint(CharacterJoint joint)
     {
         DropConstraints(joint);
-        Remove(joint.socket);
-        Remove(joint.cone);
-        Remove(joint.twist);
-        ForgetConstraints(joint);
+        RemoveConstraints(joint);
     }
 }

@@ -49,22 +49,16 @@ public sealed class RenderRegistry
 
     internal int ParticlesMade => particlesMade;
 
-    internal void ReserveParticles(int change)
-    {
-        particlesMade = Math.Max(particlesMade + change, 0);
-        particleSystems.EnsureCapacity(particlesMade);
-    }
+    internal void ReserveParticles(int change) => Reserve(particleSystems, ref particlesMade, change);
 
-    internal void ReserveMeshes(int change)
-    {
-        meshesMade = Math.Max(meshesMade + change, 0);
-        meshRenderers.EnsureCapacity(meshesMade);
-    }
+    internal void ReserveMeshes(int change) => Reserve(meshRenderers, ref meshesMade, change);
 
-    internal void ReserveSkinned(int change)
+    internal void ReserveSkinned(int change) => Reserve(skinnedMeshRenderers, ref skinnedMade, change);
+
+    static void Reserve<T>(List<T> list, ref int made, int change)
     {
-        skinnedMade = Math.Max(skinnedMade + change, 0);
-        skinnedMeshRenderers.EnsureCapacity(skinnedMade);
+        made = Math.Max(made + change, 0);
+        list.EnsureCapacity(made);
     }
 
     static void AddOnce<T>(List<T> list, T item)

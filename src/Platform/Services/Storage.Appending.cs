@@ -50,19 +50,7 @@ public sealed partial class Storage
     SafeFileHandle? OpenAppender(string fileName)
     {
         var path = PathOf(fileName);
-        if (path == null) return null;
-        if (!EnsureDirectory(out var problem))
-        {
-            log.Error($"Could not append to {path}: {problem}.");
-            return null;
-        }
-        // Appending to a FIFO would wait for a reader, and to a device would feed it: only files are appended to.
-        var kind = KindOf(path, out _, out _);
-        if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.Unknown))
-        {
-            log.Error($"Could not append to {path}: it is not a regular file.");
-            return null;
-        }
+        if (path == null || !CanAppendTo(path)) return null;
         try
         {
             return File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
@@ -72,5 +60,23 @@ public sealed partial class Storage
             log.Error($"Could not append to {path}: {Describe(e, path, DataDirectory)}.");
             return null;
         }
+    }
+
+    // The checks of every append, logged when one fails: the folder exists (or is made) and the name is a file or free.
+    bool CanAppendTo(string path)
+    {
+        if (!EnsureDirectory(out var problem))
+        {
+            log.Error($"Could not append to {path}: {problem}.");
+            return false;
+        }
+        // Appending to a FIFO would wait for a reader, and to a device would feed it: only files are appended to.
+        var kind = KindOf(path, out _, out _);
+        if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.Unknown))
+        {
+            log.Error($"Could not append to {path}: it is not a regular file.");
+            return false;
+        }
+        return true;
     }
 }

@@ -87,19 +87,7 @@ public sealed partial class Storage
     public bool AppendText(string fileName, string text)
     {
         var path = PathOf(fileName);
-        if (path == null) return false;
-        if (!EnsureDirectory(out var problem))
-        {
-            log.Error($"Could not append to {path}: {problem}.");
-            return false;
-        }
-        // Appending to a FIFO would wait for a reader, and to a device would feed it: only files are appended to.
-        var kind = KindOf(path, out _, out _);
-        if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.Unknown))
-        {
-            log.Error($"Could not append to {path}: it is not a regular file.");
-            return false;
-        }
+        if (path == null || !CanAppendTo(path)) return false;
         try
         {
             File.AppendAllText(path, text, Utf8NoBom);
