@@ -9,7 +9,7 @@ internal sealed class SaveFixture : IDisposable
 {
     public SaveFixture(SaveData? authored = null)
     {
-        Directory = Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+        Directory = TestDirectories.New();
         Log = new Log(Sink);
         Storage = new Storage(Log, Directory);
         Authored = authored ?? FreshProfile.Create();

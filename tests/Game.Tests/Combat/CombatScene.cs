@@ -51,7 +51,7 @@ public sealed class CombatScene : IDisposable
 
     public CombatScene()
     {
-        Engine = new Engine(new Log(LogLines), Path.GetTempPath());
+        Engine = new Engine(new Log(LogLines), TestDirectories.New());
         HapticService.Backend = Haptics;
         Engine.CreateObject("Haptics").AddComponent<HapticManager>(h => h.useHaptic = true);
     }

@@ -19,7 +19,7 @@ public sealed class FighterArtTests
     static (Engine engine, CapturingLogSink log, SceneObject fighter) Make(float yaw = 90f, FighterLook? look = null)
     {
         var log = new CapturingLogSink();
-        var engine = new Engine(new Log(log), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
+        var engine = new Engine(new Log(log), TestDirectories.New());
         var fighter = Art.Build(engine, "Fighter", look ?? FighterLook.Player, null, Vector3.Zero, yaw);
         return (engine, log, fighter);
     }
@@ -238,7 +238,7 @@ public sealed class FighterArtTests
     [InlineData(3)]
     public void Level_HasThePlayersFighter_IdlingOnTheFloor(int level)
     {
-        var engine = new Engine(new Log(new CapturingLogSink()), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
+        var engine = new Engine(new Log(new CapturingLogSink()), TestDirectories.New());
         var content = GameContent.Create(engine.Resources, engine.Log)!;
         try
         {
@@ -259,7 +259,7 @@ public sealed class FighterArtTests
     [Fact]
     public void LevelArena_OutlinesTheFighter_ButNoneOfTheStage()
     {
-        var engine = new Engine(new Log(new CapturingLogSink()), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
+        var engine = new Engine(new Log(new CapturingLogSink()), TestDirectories.New());
         var content = GameContent.Create(engine.Resources, engine.Log)!;
         try
         {

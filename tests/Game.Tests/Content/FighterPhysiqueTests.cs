@@ -21,7 +21,7 @@ public sealed class FighterPhysiqueTests
     static (Engine engine, CapturingLogSink log) NewEngine()
     {
         var log = new CapturingLogSink();
-        return (new Engine(new Log(log), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"))), log);
+        return (new Engine(new Log(log), TestDirectories.New()), log);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class FightingStyleTests
         }
     }
 
-    static Engine NewEngine() => new(new Log(new CapturingLogSink()), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
+    static Engine NewEngine() => new(new Log(new CapturingLogSink()), TestDirectories.New());
 
     static readonly FighterArt Art = new();
     static readonly FighterAnimationSets Sets = new(Art.Animations);

@@ -23,7 +23,7 @@ public sealed class SceneBuilderTests : IDisposable
 
     (Engine engine, CapturingLogSink log, GameContent content) Install()
     {
-        var directory = Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+        var directory = TestDirectories.New();
         var log = new CapturingLogSink();
         var engine = new Engine(new Log(log), directory);
         runs.Add((engine, directory));

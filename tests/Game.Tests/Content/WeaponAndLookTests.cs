@@ -43,7 +43,7 @@ public sealed class WeaponAndLookTests
     public void AnUnknownWeapon_GetsAPlainStick_AndAWarningNamingIt()
     {
         var log = new CapturingLogSink();
-        var engine = new Engine(new Log(log), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
+        var engine = new Engine(new Log(log), TestDirectories.New());
         var parts = new WeaponArt().BuildTemplate(engine, "Rubber Chicken");
         Assert.Equal(WeaponKind.OneHanded, parts.Design.Kind);
         Assert.NotNull(parts.Model.GetComponent<MeshFilter>()?.sharedMesh);
@@ -71,7 +71,7 @@ public sealed class WeaponAndLookTests
     [Fact]
     public void ALook_DressesTheFighterInItsOutfit()
     {
-        var engine = new Engine(new Log(new CapturingLogSink()), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
+        var engine = new Engine(new Log(new CapturingLogSink()), TestDirectories.New());
         var looks = new EnemyLooks();
         EnemyLooks.TryGet("Viking", out var viking);
         var fighter = looks.Build(engine, new FighterArt(), viking, null, Vector3.Zero, 0f);

@@ -17,7 +17,7 @@ public sealed class EconomyScene : IDisposable
     public EconomyScene(int seed = 1)
     {
         Reward.ClearHandlers();
-        Engine = new Engine(new Log(LogLines), Path.GetTempPath(), seed);
+        Engine = new Engine(new Log(LogLines), TestDirectories.New(), seed);
     }
 
     public void Dispose()

@@ -99,7 +99,7 @@ public sealed class LevelPlayTests
     public void EveryLevelScene_BuildsItsWavesFromItsData_WithoutAWarning(int level)
     {
         var sink = new CapturingLogSink();
-        var directory = Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+        var directory = TestDirectories.New();
         var engine = new Engine(new Log(sink), directory);
         try
         {

@@ -21,7 +21,7 @@ internal sealed class LevelRun : IDisposable
     /// <summary>The player fires once the enemy is this close along the fighting line.</summary>
     public const float ReachToFire = 2.5f;
 
-    readonly string directory = Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+    readonly string directory = TestDirectories.New();
     readonly Action<bool> recordEnd;
     float nextFire;
 

@@ -9,7 +9,7 @@ namespace Brawlsmith.Game.Tests.Rendering;
 
 public sealed class NormalsFixTests : IDisposable
 {
-    readonly Engine engine = new(new Log(new CapturingLogSink()), Path.GetTempPath());
+    readonly Engine engine = new(new Log(new CapturingLogSink()), TestDirectories.New());
 
     public void Dispose() => engine.Shutdown();
 

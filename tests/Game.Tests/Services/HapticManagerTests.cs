@@ -7,7 +7,7 @@ namespace Brawlsmith.Game.Tests.Services;
 
 public sealed class HapticManagerTests : IDisposable
 {
-    readonly Engine engine = new(new Log(new CapturingLogSink()), Path.GetTempPath());
+    readonly Engine engine = new(new Log(new CapturingLogSink()), TestDirectories.New());
     readonly RecordingHapticsBackend backend = new();
 
     public HapticManagerTests() => HapticService.Backend = backend;

@@ -10,7 +10,7 @@ namespace Brawlsmith.Game.Tests.Services;
 
 public sealed class ProjectileTests : IDisposable
 {
-    readonly Engine engine = new(new Log(new CapturingLogSink()), Path.GetTempPath());
+    readonly Engine engine = new(new Log(new CapturingLogSink()), TestDirectories.New());
     readonly InputSystem? previousInput = InputSystem.Current;
 
     public void Dispose()

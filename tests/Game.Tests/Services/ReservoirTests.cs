@@ -19,7 +19,7 @@ public class ReservoirTests
 
     static (Engine engine, Effect template) Make(string templateName = "Hit Effect")
     {
-        var engine = new Engine(new Log(new CapturingLogSink()), Path.GetTempPath());
+        var engine = new Engine(new Log(new CapturingLogSink()), TestDirectories.New());
         var template = engine.CreateTemplate(templateName).AddComponent<Effect>();
         return (engine, template);
     }

@@ -24,7 +24,7 @@ public sealed class ServiceEntryPointTests : IDisposable
 
     public ServiceEntryPointTests()
     {
-        engine = new Engine(new Log(log), Path.GetTempPath());
+        engine = new Engine(new Log(log), TestDirectories.New());
         template = engine.CreateTemplate("Hit Effect").AddComponent<Effect>();
         AudioService.Backend = audio;
         HapticService.Backend = haptics;

@@ -11,7 +11,7 @@ public class SingletonTests
         public string label = "";
     }
 
-    static Engine MakeEngine() => new(new Log(new CapturingLogSink()), Path.GetTempPath());
+    static Engine MakeEngine() => new(new Log(new CapturingLogSink()), TestDirectories.New());
 
     [Fact]
     public void Instance_WhenNoneExists_CreatesASurvivorNamedAfterTheType()

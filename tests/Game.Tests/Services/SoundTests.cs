@@ -14,7 +14,7 @@ public sealed class SoundTests : IDisposable
 
     public SoundTests()
     {
-        engine = new Engine(new Log(log), Path.GetTempPath(), seed: 7);
+        engine = new Engine(new Log(log), TestDirectories.New(), seed: 7);
         AudioService.Backend = backend;
         GameAudio.Create(engine.Resources);
     }

@@ -14,7 +14,7 @@ public sealed class BootAndMenuTests : IDisposable
 
     (Engine engine, ShellContent content, HeadlessRunner runner) Start(string? saveJson = null)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+        var dir = TestDirectories.New();
         Directory.CreateDirectory(dir);
         if (saveJson != null) File.WriteAllText(Path.Combine(dir, SaveSystem.FileName), saveJson);
         var engine = running = new Engine(new Log(new CapturingLogSink()), dir);
@@ -147,7 +147,7 @@ public sealed class BootAndMenuTests : IDisposable
         var backend = new Brawlsmith.Platform.Audio.NullAudioBackend();
         Brawlsmith.Platform.Audio.AudioService.Backend = backend;
         var sink = new CapturingLogSink();
-        var engine = running = new Engine(new Log(sink), Path.GetTempPath());
+        var engine = running = new Engine(new Log(sink), TestDirectories.New());
         SaveSystem.saveData = new SaveData();
         engine.Scenes.Register("Main", _ => engine.CreateObject("Loader").AddComponent<MainMenuLoader>());
         engine.Scenes.Register("Level 0", _ => engine.CreateObject("Arena"));

@@ -9,7 +9,7 @@ public class DeterminismTests
 {
     static (uint nextRandom, int hash, int frames) Run(int seed)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+        var dir = TestDirectories.New();
         var engine = new Engine(new Log(new CapturingLogSink()), dir, seed);
         try
         {

@@ -7,7 +7,7 @@ namespace Brawlsmith.Game.Tests.Shell;
 
 public sealed class ProgressSaverTests : IDisposable
 {
-    readonly string directory = Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N"));
+    readonly string directory = TestDirectories.New();
     readonly Engine engine;
     readonly ShellContent content;
     readonly ProgressSaver saver;

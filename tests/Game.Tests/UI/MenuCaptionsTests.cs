@@ -8,7 +8,7 @@ namespace Brawlsmith.Game.Tests.UI;
 
 public sealed class MenuCaptionsTests : IDisposable
 {
-    readonly Engine engine = new(new Log(new CapturingLogSink()), Path.GetTempPath());
+    readonly Engine engine = new(new Log(new CapturingLogSink()), TestDirectories.New());
     readonly SaveData previousProfile = SaveSystem.saveData;
 
     public void Dispose()

@@ -11,7 +11,7 @@ namespace Brawlsmith.Game.Tests.UI;
 public sealed class NavigationTests : IDisposable
 {
     const float Frame = 1f / 64f;
-    readonly Engine engine = new(new Log(new CapturingLogSink()), Path.GetTempPath());
+    readonly Engine engine = new(new Log(new CapturingLogSink()), TestDirectories.New());
     readonly HeadlessRunner runner;
     readonly SaveData previousProfile = SaveSystem.saveData;
     readonly NavigationButtonController[] buttons = new NavigationButtonController[4];
