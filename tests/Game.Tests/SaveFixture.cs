@@ -1,4 +1,5 @@
 // SaveFixture: a throw-away data directory, log and resources wired into the static SaveSystem for one test.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

@@ -1,6 +1,7 @@
 // CombatScene: a small headless scene for the combat tests: fighters built the way the content builds them
 // (main body, a hit box on its own child object, flash, smoke trail), weapons with a trigger, pooled effects,
 // and recorded haptics.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;

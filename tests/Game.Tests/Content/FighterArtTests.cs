@@ -1,5 +1,6 @@
 // Tests for the procedural fighter: its skeleton and renderers, the clips and controller, the skinning
 // at rest, the stance on the ground, per-frame allocations and its place in the level arenas.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Art;

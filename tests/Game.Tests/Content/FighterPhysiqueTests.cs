@@ -1,5 +1,6 @@
 // Tests for the fighters' physical parts: the ragdoll's bodies, joints and layer, the hit boxes and hands, a
 // ragdoll that falls and settles in one piece, and a blow of every catalogue weapon reaching an opponent.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Art;

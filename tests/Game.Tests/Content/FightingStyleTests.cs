@@ -1,5 +1,6 @@
 // Tests for the fighters' animation sets and their named state events: every trigger reaches its state in
 // every set, the event table's order, and the events firing in play at moments a newly equipped weapon can use.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Fighters;

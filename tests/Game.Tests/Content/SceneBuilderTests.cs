@@ -1,4 +1,5 @@
 // Tests for the scene builders: every registered scene builds cleanly, and each run builds from its own content.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Setup;

@@ -1,4 +1,5 @@
 // Tests for the weapons' designs against the catalogue and their models, and for the enemies' looks per level.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Art;

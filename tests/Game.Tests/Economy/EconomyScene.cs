@@ -1,5 +1,6 @@
 // EconomyScene: a small headless engine for the economy tests: a seeded engine with a captured log, frame stepping,
 // the gold, and inventories made from item names. Clears the class-wide reward event when disposed.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

@@ -1,6 +1,7 @@
 // Tests of whole levels played headless through the game's content: the road of level 0 from the press of
 // play to the sunk enemy, the fist-only defeat at level 9, every level scene built from its data, and the
 // allocation-free battle frame.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;

@@ -1,5 +1,6 @@
 // LevelRun: one level played headless through the game's own set-up: boot, Main, the level behind the menus,
 // play pressed through the play button, and a stand-in for the fight slots that fires the player's weapon.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content;

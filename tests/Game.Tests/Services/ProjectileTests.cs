@@ -1,4 +1,5 @@
 // Tests for the sample pool users: a shot returns to its pool after its life time; a click fires one towards the pointer.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;

@@ -1,4 +1,5 @@
 // Tests for the pool manager: pool sizes, growth, first-in-first-out reuse, holders, and the singleton rules.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;

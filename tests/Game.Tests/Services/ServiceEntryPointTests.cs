@@ -1,4 +1,5 @@
 // Tests that the pool, sound, haptics and shooter entry points refuse null, destroyed or unknown arguments with a log line and an empty result.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;

@@ -1,4 +1,5 @@
 // Tests for the single-instance rules: creation on demand, first wins, survival, re-search after destruction.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 

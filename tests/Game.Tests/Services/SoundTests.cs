@@ -1,4 +1,5 @@
 // Tests for the sound manager and the random sound player: routing, music not restarting, the chance gate.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;

@@ -1,4 +1,5 @@
 // Tests for the boot scene and the menu loader: filling the live data, the hand-over to Main, the level scene and play.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Shell;

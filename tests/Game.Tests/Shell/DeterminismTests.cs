@@ -1,4 +1,5 @@
 // Seeded runs replay exactly: two engines with one seed and a fixed step end in the same state.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;

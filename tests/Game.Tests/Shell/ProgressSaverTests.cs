@@ -1,4 +1,5 @@
 // Tests for ProgressSaver: the live gold and inventories reach save.json on focus loss and on quit, never on focus gain.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

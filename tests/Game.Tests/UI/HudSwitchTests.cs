@@ -1,5 +1,6 @@
 // Tests for the battle HUD switch: the level caption, the fight-slot panel through the waves, and the end screen
 // switched on at game start.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;

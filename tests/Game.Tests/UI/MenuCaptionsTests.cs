@@ -1,4 +1,5 @@
 // Tests for the menu captions: the exact gold amount, following every change, and the level caption.
+using Brawlsmith.Testing;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;

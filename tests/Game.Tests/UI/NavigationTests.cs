@@ -1,5 +1,6 @@
 // Tests for Main's navigation row and bars: locks by display level, one open page, play closing every page and
 // sliding each bar by its own height, once per load.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;

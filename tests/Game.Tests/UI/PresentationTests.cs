@@ -1,5 +1,6 @@
 // Tests for the small presentation behaviours: float and pulse play, restart, stop and real time; they move in
 // their parent's space and end with their component; the spin keeps its pivot; the billboard faces the camera's way.
+using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;

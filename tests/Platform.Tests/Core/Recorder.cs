@@ -1,3 +1,4 @@
+using Brawlsmith.Testing;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Platform.Tests.Core;
@@ -27,7 +28,7 @@ public static class TestEngine
     public static Engine Make(out CapturingLogSink log)
     {
         log = new CapturingLogSink();
-        return new Engine(new Log(log), Path.Combine(Path.GetTempPath(), "brawlsmith-tests-" + Guid.NewGuid().ToString("N")));
+        return new Engine(new Log(log), TestDirectories.New());
     }
 
     public static Engine Make() => Make(out _);

@@ -1,7 +1,7 @@
 // TestDirectories: throw-away data directories for the tests' engines, each its own folder under the system's
 // temporary folder. Many tests make an engine inline with no place to clean up after it, so every folder handed
 // out is removed when the test run's process exits.
-namespace Brawlsmith.Game.Tests;
+namespace Brawlsmith.Testing;
 
 internal static class TestDirectories
 {
