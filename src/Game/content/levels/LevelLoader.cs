@@ -39,7 +39,7 @@ public static class LevelLoader
     public static int CountLevels(ContentFiles files)
     {
         int count = 0;
-        while (count < MaxLevels && files.ReadBytes(Folder + FileName(count)) != null) count++;
+        while (count < MaxLevels && files.Exists(Folder + FileName(count))) count++;
         return count;
     }
 
