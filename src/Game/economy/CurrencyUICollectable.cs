@@ -48,9 +48,6 @@ public class CurrencyUICollectable : Behaviour
         landed = HandleLanded;
     }
 
-    /// <summary>True from <see cref="MoveToUITarget"/> until its amount has been credited.</summary>
-    public bool IsCreditPending => creditPending;
-
     /// <summary>Pops, then flies to <paramref name="uiTarget"/> after <paramref name="delay"/> and credits <paramref name="value"/> there.</summary>
     public void MoveToUITarget(int value, Transform uiTarget, float delay) => Launch(value, uiTarget, delay, credits: true);
 

@@ -30,9 +30,6 @@ public abstract class Reward
     int grantedUnits;
     int credited;
 
-    /// <summary>The part of <see cref="amount"/> that <see cref="Grant"/> has already granted.</summary>
-    public int GrantedUnits => grantedUnits;
-
     /// <summary>What the grants through <see cref="Grant"/> actually gave: gold after the multiplier, copies added.</summary>
     /// <remarks>The end screen shows this for a currency reward: the gold really credited.</remarks>
     public int Credited => credited;

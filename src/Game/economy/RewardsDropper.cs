@@ -28,9 +28,6 @@ public class RewardsDropper : Behaviour
 
     public RewardsDropper() => dropRewards = DropRewards;
 
-    /// <summary>True once the rewards were collected.</summary>
-    public bool HasDropped => dropped;
-
     /// <summary>
     /// Replaces the rewards with records made from <paramref name="drops"/>, in their order within each kind. A drop
     /// with neither an inventory nor a currency, or with a negative amount, is skipped with a warning.
