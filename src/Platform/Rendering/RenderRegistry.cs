@@ -34,15 +34,15 @@ public sealed class RenderRegistry
     public Light? MainLight => lights.Count > 0 ? lights[0] : null;
 
     internal void Add(Camera c) => AddOnce(cameras, c);
-    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Remove(Camera c) => RemoveOnce(cameras, c);
     internal void Add(Light l) => AddOnce(lights, l);
-    internal void Remove(Light l) => lights.Remove(l);
+    internal void Remove(Light l) => RemoveOnce(lights, l);
     internal void Add(MeshRenderer r) => AddOnce(meshRenderers, r);
-    internal void Remove(MeshRenderer r) => meshRenderers.Remove(r);
+    internal void Remove(MeshRenderer r) => RemoveOnce(meshRenderers, r);
     internal void Add(SkinnedMeshRenderer r) => AddOnce(skinnedMeshRenderers, r);
-    internal void Remove(SkinnedMeshRenderer r) => skinnedMeshRenderers.Remove(r);
+    internal void Remove(SkinnedMeshRenderer r) => RemoveOnce(skinnedMeshRenderers, r);
     internal void Add(ParticleSystem p) => AddOnce(particleSystems, p);
-    internal void Remove(ParticleSystem p) => particleSystems.Remove(p);
+    internal void Remove(ParticleSystem p) => RemoveOnce(particleSystems, p);
 
     // Renderers made (shown or not) and not destroyed: their lists keep room for all of them.
     int meshesMade, skinnedMade, particlesMade;
@@ -61,8 +61,23 @@ public sealed class RenderRegistry
         list.EnsureCapacity(made);
     }
 
-    static void AddOnce<T>(List<T> list, T item)
+    // Searched by reference with plain loops: the list's own search makes the type's equality comparer the first
+    // time, which would allocate in whatever frame first enables or disables a renderer of that type.
+    static void AddOnce<T>(List<T> list, T item) where T : class
     {
-        if (!list.Contains(item)) list.Add(item);
+        if (IndexOf(list, item) < 0) list.Add(item);
+    }
+
+    static void RemoveOnce<T>(List<T> list, T item) where T : class
+    {
+        int index = IndexOf(list, item);
+        if (index >= 0) list.RemoveAt(index);
+    }
+
+    static int IndexOf<T>(List<T> list, T item) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
     }
 }
