@@ -1,7 +1,7 @@
 // PhysicsProfile: a Stopwatch harness over the physics step, run with `dotnet run -c Release -- physics-profile`.
 // For each scene it prints the median and 90th-percentile time of one PhysicsWorld.Step (1/120 s, single
 // threaded; the median over runs of each run's median), Jitter2's own split of its step, and for dropped ragdolls how long they take to fall asleep and
-// what a step costs while they settle and after. Depends on: PhysicsScene, Jitter2 (World.DebugTimings).
+// what a step costs while they settle and after.
 using System.Diagnostics;
 using Jitter2;
 

@@ -1,7 +1,7 @@
 // PhysicsScenes: the scenes the physics benchmarks and the step profile measure: the ground alone; the ground
 // with two upright capsule fighters, each with hit boxes, a kinematic weapon box swinging on its own body and
 // an 11-body ragdoll that stays switched off until death; and the same fight with one fighter's ragdoll
-// dropped and tumbling. Depends on: Brawlsmith.Platform (Engine, physics components).
+// dropped and tumbling.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Physics;

@@ -1,7 +1,7 @@
 // BaselineDrawer: uploads the snapshot's meshes once and draws them each frame with plain raylib calls:
 // the sky gradient, then every mesh nearest first with one shader lit per vertex (outlined ones first as a
 // hull grown along the normals, back faces only). The engine is left-handed; the drawer mirrors z for OpenGL as the game's
-// renderer does. Depends on: raylib, SceneSnapshot.
+// renderer does.
 using System.Numerics;
 using Raylib_cs;
 

@@ -1,5 +1,5 @@
 // BaselineStats: the baseline's frame times, summarised as the game's --stats file does (mean, median,
-// 99th percentile and max of the whole frame, in ms). Depends on: System.Text.Json.
+// 99th percentile and max of the whole frame, in ms).
 using System.Text.Json;
 
 namespace Brawlsmith.RaylibBaseline;

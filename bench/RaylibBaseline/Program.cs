@@ -1,7 +1,7 @@
 // RaylibBaseline: a bare Raylib-cs loop that draws the meshes of the game's menu (the arena and the
 // fighter, frozen in one pose) at the game's 540 x 960, lit roughly as the game lights them, and writes
 // its frame times in the game's --stats shape. What the game costs beyond this is its own engine, UI and
-// renderer. Depends on: raylib, SceneSnapshot, BaselineStats.
+// renderer.
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;

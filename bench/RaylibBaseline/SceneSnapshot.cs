@@ -1,7 +1,6 @@
 // SceneSnapshot: the menu over a level arena, built once by the game without a window and frozen into
 // plain mesh data: every mesh drawn with its world placement, colour and outline, the fighter skinned
-// into its pose in world space, the camera, the light and the sky. Depends on: the engine and the game's
-// content (only here, before the measured loop starts).
+// into its pose in world space, the camera, the light and the sky.
 using System.Numerics;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Setup;

@@ -1,7 +1,5 @@
 // Program: the desktop entry point. Parses the command line, locks the profile's data directory and hands
-// over to the windowed or headless host. Depends on: Hosting (options, signals, lock, session, hosts),
-// Diagnostics (the --stats file), Overlays (notice texts), the engine's Storage (the default data directory)
-// and the game's SaveSystem (whether progress can be saved).
+// over to the windowed or headless host.
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Overlays;

@@ -1,5 +1,4 @@
 // Bounds: an axis-aligned box (centre and half-extents), shared by physics queries and mesh bounds.
-// Depends on: System.Numerics.
 using System.Numerics;
 
 namespace Brawlsmith.Platform;

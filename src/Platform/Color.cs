@@ -1,5 +1,4 @@
 // Color: an RGBA colour with float channels in 0..1, shared by curves, rendering and the UI toolkit.
-// Depends on: System.Numerics only.
 using System.Globalization;
 using System.Numerics;
 

@@ -1,5 +1,4 @@
 // UnixOnly: Fact and Theory attributes for tests of Unix file kinds (FIFOs, devices, links, modes), skipped visibly elsewhere.
-// Depends on: xunit (a Skip set in the constructor is reported as a skip, not a pass); mkfifo for MakeFifo.
 using System.Diagnostics;
 
 namespace Brawlsmith.Testing;

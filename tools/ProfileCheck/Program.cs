@@ -4,7 +4,7 @@
 //   currentLevel is the level the cycle reaches after displayLevel wins (level 0, then 1 .. maxLevel-1 round);
 //   every fight slot is open exactly when its unlockLevel is at most displayLevel;
 //   every item name the profile holds is in the catalogue files (materials, weapons, accessories).
-// Exit 0 when all hold, 1 when one fails or a file is unreadable, 2 on bad usage. Depends on: System.Text.Json.
+// Exit 0 when all hold, 1 when one fails or a file is unreadable, 2 on bad usage.
 using System.Text.Json;
 
 if (args.Length is not (2 or 4) || (args.Length == 4 && args[2] != "--min-wins") )

@@ -1,5 +1,5 @@
 // PngImage: a minimal PNG reader for checking screenshots: 8-bit grey, grey+alpha, RGB and RGBA,
-// non-interlaced, which covers what raylib's ExportImage writes. Depends on: System.IO.Compression.
+// non-interlaced, which covers what raylib's ExportImage writes.
 using System.Buffers.Binary;
 using System.IO.Compression;
 

@@ -1,6 +1,5 @@
 // ShotCheck: command-line check that a screenshot PNG is not one flat colour.
 // Usage: ShotCheck PATH. Exit 0 when the image shows a drawn frame, 1 when it is flat or unreadable, 2 on bad usage.
-// Depends on: ScreenshotVerdict.
 using Brawlsmith.Tools.ShotCheck;
 
 if (args.Length != 1)

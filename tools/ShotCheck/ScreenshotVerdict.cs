@@ -1,5 +1,5 @@
 // ScreenshotVerdict: decides whether a screenshot shows a drawn frame or one flat colour (a blank,
-// cleared-only or failed render). Depends on: PngImage.
+// cleared-only or failed render).
 namespace Brawlsmith.Tools.ShotCheck;
 
 /// <summary>What a screenshot holds: its size, how many distinct colours, and whether it passes.</summary>

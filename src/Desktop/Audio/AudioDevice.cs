@@ -1,5 +1,5 @@
 // AudioDevice: opens raylib's audio device, or reports in one line that the game runs silently.
-// Depends on: raylib, Log, QuietStandardError. The window host puts a RaylibAudioBackend on an open device.
+// The window host puts a RaylibAudioBackend on an open device.
 using Brawlsmith.Platform;
 using Raylib_cs;
 

@@ -1,5 +1,5 @@
 // IAudioOutput: the few device calls the raylib audio backend makes, so its voice bookkeeping (pools,
-// group volumes, retiring finished voices) is tested without a sound card. Depends on: AudioClip.
+// group volumes, retiring finished voices) is tested without a sound card.
 using Brawlsmith.Platform.Audio;
 
 namespace Brawlsmith.Desktop.Audio;

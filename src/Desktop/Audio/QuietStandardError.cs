@@ -1,6 +1,6 @@
 // QuietStandardError: points the process's standard error at /dev/null for a moment. The sound libraries
 // under raylib (ALSA on Linux) print a page of complaints of their own when a machine has no sound card;
-// the game says what that means in one log line instead. Depends on: libc (Unix only; elsewhere a no-op).
+// the game says what that means in one log line instead.
 using System.Runtime.InteropServices;
 
 namespace Brawlsmith.Desktop.Audio;

@@ -1,6 +1,5 @@
 // RaylibAudioBackend: the engine's audio backend on the desktop. Keeps the voices the game started, routes
-// each through its mixer group's volume, and retires voices that finished. Depends on: the engine's audio
-// types, IAudioOutput (raylib's device in the game, a fake in tests), Log.
+// each through its mixer group's volume, and retires voices that finished.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 

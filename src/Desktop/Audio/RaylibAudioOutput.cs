@@ -1,6 +1,6 @@
 // RaylibAudioOutput: IAudioOutput over raylib's audio device. A clip becomes a 16-bit WAV image in native
 // memory plus a raylib Sound made from it; sound channels are aliases of that Sound (they share its samples
-// and overlap), stream channels are Music streams decoding the same image. Depends on: raylib, WaveEncoder.
+// and overlap), stream channels are Music streams decoding the same image.
 using System.Runtime.InteropServices;
 using Brawlsmith.Platform.Audio;
 using Raylib_cs;

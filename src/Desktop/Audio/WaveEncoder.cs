@@ -1,5 +1,5 @@
 // WaveEncoder: turns a clip's float samples into a 16-bit PCM WAV file image, the form raylib's loaders
-// read from memory (for sounds and for streamed music alike). Depends on: AudioClip only (no raylib).
+// read from memory (for sounds and for streamed music alike).
 using System.Buffers.Binary;
 using Brawlsmith.Platform.Audio;
 

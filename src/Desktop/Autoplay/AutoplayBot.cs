@@ -3,7 +3,6 @@
 // at the centre of the control's rectangle on screen in one frame, let go there in the next. The host hands
 // that mouse to the UI's event system as it does the real one, so every tap goes through the raycast, the
 // canvas groups and the button's binding exactly as a player's click does.
-// Depends on: AutoplayTargets (what to tap), the engine's Mouse and its UI RectTransform.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Input;

@@ -1,8 +1,6 @@
 // AutoplayTargets: what the autoplay bot taps next, found the way a player looks at the screen: the PLAY
 // button once the level behind the menu is ready, then, during a fight, the first fight slot whose weapon
 // would fire, and at the level's end the end screen's continue button once it may be pressed.
-// Depends on: the game's PlayButtonController, WaveManager, FightInventorySlot, FightInventoryItem, EndUi,
-// and the UI toolkit's Button and RectTransform.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Economy;

@@ -1,7 +1,6 @@
 // FrameLog: one row per frame for --frame-log: where the frame's time went (update and its engine step,
 // collecting the scene, drawing it, the UI, presenting), the managed bytes (and the update's and the scene's shares), draw
 // calls, meshes, particles, GC count, the scene and the time scale; kept in rows sized up front, written as CSV at exit.
-// Depends on: nothing (the host fills the rows).
 using System.Globalization;
 
 namespace Brawlsmith.Desktop.Diagnostics;

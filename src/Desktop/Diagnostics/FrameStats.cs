@@ -1,5 +1,5 @@
 // FrameStats: what each frame cost (update, draw and whole-frame time, managed allocation, draw calls) and
-// the JSON summary written at exit for --stats and shown by the debug overlay. Depends on: TimingHistogram.
+// the JSON summary written at exit for --stats and shown by the debug overlay.
 using System.Text.Json;
 
 namespace Brawlsmith.Desktop.Diagnostics;

@@ -1,4 +1,4 @@
-// StatsFile: writes the --stats JSON summary and the --frame-log CSV at exit. Depends on: FrameStats, FrameLog, Log.
+// StatsFile: writes the --stats JSON summary and the --frame-log CSV at exit.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Desktop.Diagnostics;

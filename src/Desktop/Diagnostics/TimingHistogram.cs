@@ -1,5 +1,6 @@
 // TimingHistogram: mean, median and 99th percentile of millisecond timings over a whole run, in fixed
-// memory. Depends on: nothing. Samples fall into 0.01 ms bins up to 100 ms; longer ones share one last bin.
+// memory.
+// Samples fall into 0.01 ms bins up to 100 ms; longer ones share one last bin.
 namespace Brawlsmith.Desktop.Diagnostics;
 
 /// <summary>Accumulates frame timings without allocating per sample.</summary>

@@ -1,7 +1,6 @@
 // CodeWarmer: compiles the game's methods on a background thread while the boot screen and the menu show, so
 // that the first blow, the first death or the first end screen of a run does not stop the frame for the JIT
 // (a level's first blow used to spend about 20 ms compiling the code it ran for the first time).
-// Depends on: .NET reflection and RuntimeHelpers.PrepareMethod; the engine, the game and Jitter2 assemblies.
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Brawlsmith.Game.Shell;

@@ -1,6 +1,6 @@
 // DisplayProbe: tells, before raylib tries, whether a window can open at all. raylib's InitWindow does not
 // stop when its platform layer fails (no X display): it goes on and crashes the process inside its GL set-up,
-// so IsWindowReady never gets the chance to say no. Depends on: libX11 on Linux (loaded on demand).
+// so IsWindowReady never gets the chance to say no.
 using System.Runtime.InteropServices;
 
 namespace Brawlsmith.Desktop.Hosting;

@@ -1,6 +1,5 @@
 // GameSession: builds the engine for one run from the command line (seed, data directory, first scene),
 // installs the run's services (audio, input, haptics, analytics) and ends it (focus lost, then quit).
-// Depends on: the engine core and services, the game's setup and scenes, HostOptions, DesktopInput.
 using System.Globalization;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Game.Setup;

@@ -1,5 +1,4 @@
 // HeadlessHost: runs the engine without a window or audio device, in the same frame loop as the window.
-// Depends on: GameSession, FrameStats, SessionEndSignals, AutoplayBot, the UI event system, the game's SaveSystem (whether the profile could be saved).
 // Every step is 1/120 s of game time unless --fixed-dt says otherwise; a run without --frames is paced to real time.
 // Audio stays on the null backend; the input system runs, fed only by the --autoplay bot when there is one.
 using System.Diagnostics;

@@ -1,5 +1,5 @@
 // HostOptions: what the command line asked of one run of the desktop host.
-// Depends on: nothing. Filled by HostOptionsParser, read by Program and the hosts.
+// Filled by HostOptionsParser, read by Program and the hosts.
 namespace Brawlsmith.Desktop.Hosting;
 
 /// <summary>The settings of one run, as parsed from the command line.</summary>

@@ -1,5 +1,5 @@
 // HostOptionsParser: turns the command line into HostOptions, or into a message saying what is wrong.
-// Depends on: HostOptions. Never throws: every bad option or value becomes an error text for the usage screen.
+// Never throws: every bad option or value becomes an error text for the usage screen.
 using System.Globalization;
 
 namespace Brawlsmith.Desktop.Hosting;

@@ -1,6 +1,5 @@
 // NoticeWindow: a small window that shows one message for a few seconds, for a windowed run that must stop
-// before the game starts (its profile is in use by another game). Depends on: raylib, DisplayProbe, UiFont,
-// Letterbox, NoticeOverlay, SessionEndSignals.
+// before the game starts (its profile is in use by another game).
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;

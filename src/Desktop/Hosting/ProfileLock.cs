@@ -1,5 +1,5 @@
 // ProfileLock: one running game per data directory, held as an OS lock on "brawlsmith.lock" inside it for
-// the whole run. Depends on: System.IO only.
+// the whole run.
 // The lock is the open file itself (FileShare.None: an advisory flock on Unix, a share lock on Windows), so the
 // system lets go of it when the process ends, however it ends: a crashed game never leaves the profile stuck.
 namespace Brawlsmith.Desktop.Hosting;

@@ -2,7 +2,6 @@
 // renderers make what they would otherwise make at an object's first showing: GPU meshes (kept while the scene
 // is loaded), atlas cells for sprites, layouts for labels and a ready voice for each audio source's clip. So an enemy walking into view, the health bars
 // sliding in or the end screen appearing upload and allocate nothing in the middle of a level.
-// Depends on: the engine's scenes and scene objects, SceneRenderer, UiRenderer, RaylibAudioBackend.
 using Brawlsmith.Desktop.Audio;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Ui;

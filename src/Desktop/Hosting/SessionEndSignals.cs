@@ -1,5 +1,5 @@
 // SessionEndSignals: Ctrl+C, SIGTERM and SIGHUP as a request to end the run the ordinary way (focus lost,
-// quit, saved) instead of killing the process mid-frame. Depends on: System.Runtime.InteropServices.
+// quit, saved) instead of killing the process mid-frame.
 using System.Runtime.InteropServices;
 
 namespace Brawlsmith.Desktop.Hosting;

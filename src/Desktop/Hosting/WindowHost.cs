@@ -1,9 +1,6 @@
 // WindowHost: the windowed run: a resizable portrait window, the frame loop (input, engine step, draw,
 // present), focus reports, full screen, the audio device, the pause, debug and notice overlays, the final screenshot
 // and, with --autoplay, the bot's pointer in place of the mouse's.
-// Depends on: raylib, DisplayProbe, WindowSize, GameSession, SessionEndSignals, DesktopInput, PointerSampler, AutoplayBot, RaylibAudioBackend,
-// SceneRenderer, RenderModelAdapter, overlays, FrameStats, UiFont, UiRenderer, the engine's UI event system and the
-// game's SaveSystem (whether progress can be saved).
 using System.Diagnostics;
 using Brawlsmith.Desktop.Audio;
 using Brawlsmith.Desktop.Autoplay;

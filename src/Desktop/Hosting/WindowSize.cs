@@ -1,5 +1,5 @@
 // WindowSize: the size the window opens at: the game's 9:16 portrait view at 540 x 960, or smaller when
-// the monitor cannot show that much. Depends on: Letterbox (the aspect and reference height).
+// the monitor cannot show that much.
 using Brawlsmith.Desktop.Rendering;
 
 namespace Brawlsmith.Desktop.Hosting;

@@ -1,6 +1,5 @@
 // DesktopInput: the session's input system with its mouse and keyboard, and the per-frame feed from the
-// window into them (pointer mapped into the game's view, keys by KeyMap). Depends on: the engine's input
-// devices, Letterbox, KeyMap, RawInputFrame; raylib's KeyboardKey only as a name.
+// window into them (pointer mapped into the game's view, keys by KeyMap).
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Platform.Input;

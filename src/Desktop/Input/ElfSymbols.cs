@@ -1,5 +1,6 @@
 // ElfSymbols: reads function addresses by name from the symbol table of a 64-bit little-endian ELF file
-// (a Linux shared library). Depends on: nothing. Used to find raylib's unexported window-library functions.
+// (a Linux shared library).
+// Used to find raylib's unexported window-library functions.
 using System.Buffers.Binary;
 using System.Text;
 

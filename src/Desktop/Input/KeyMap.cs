@@ -1,5 +1,4 @@
-// KeyMap: which raylib key feeds each key of the engine's keyboard. Depends on: raylib's KeyboardKey
-// (just the enumeration), the engine's Key.
+// KeyMap: which raylib key feeds each key of the engine's keyboard.
 using Brawlsmith.Platform.Input;
 using Raylib_cs;
 

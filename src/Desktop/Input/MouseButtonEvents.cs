@@ -1,7 +1,7 @@
 // MouseButtonEvents: counts the window's left-button presses and releases as they happen, so a click that
 // goes down and up between two frames is still seen. raylib keeps only each button's latest state, and a
 // quick touchpad tap (press and release delivered together) or any click at a low frame rate leaves no trace
-// in it. Depends on: raylib's native library on Linux (its symbol table), libc's dladdr.
+// in it.
 //
 // How: raylib builds its window library (GLFW) in without exporting it. On Linux the library still carries
 // its symbol table, which gives the addresses of GLFW's glfwSetMouseButtonCallback and glfwGetCurrentContext

@@ -1,5 +1,5 @@
 // PointerSampler: reads the window's pointer once per frame into a RawInputFrame: position, buttons, wheel,
-// touch, and the left button's presses and releases since the last frame. Depends on: raylib, MouseButtonEvents.
+// touch, and the left button's presses and releases since the last frame.
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Input;

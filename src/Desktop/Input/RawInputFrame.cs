@@ -1,5 +1,5 @@
 // RawInputFrame: what the window reported this frame, in window pixels, before it is mapped into the
-// game's view. Depends on: nothing (System.Numerics).
+// game's view.
 using System.Numerics;
 
 namespace Brawlsmith.Desktop.Input;

@@ -1,6 +1,5 @@
 // DebugOverlay: the F3 panel with frames per second, update and draw milliseconds, draw calls, managed
-// bytes allocated per frame and the last haptic request. Depends on: raylib, UiFont, FrameStats, the
-// recording haptics backend.
+// bytes allocated per frame and the last haptic request.
 using System.Numerics;
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Rendering;

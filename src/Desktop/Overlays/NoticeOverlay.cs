@@ -1,5 +1,5 @@
 // NoticeOverlay: a lasting strip of plain words across the top of the game view (progress that cannot be
-// saved, a profile in use by another game). Depends on: raylib (drawing), UiFont, Letterbox, TextWrap.
+// saved, a profile in use by another game).
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;

@@ -1,5 +1,4 @@
 // NoticeText: the plain-words lines the hosts show and log when a session cannot keep the player's progress.
-// Depends on: nothing.
 namespace Brawlsmith.Desktop.Overlays;
 
 internal static class NoticeText

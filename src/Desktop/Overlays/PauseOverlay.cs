@@ -1,5 +1,5 @@
 // PauseOverlay: the small pause panel Escape opens over the game view, with Resume and Quit.
-// Depends on: raylib (drawing, mouse), UiFont, Letterbox, RawInputFrame. While it shows, the host does not step the engine.
+// While it shows, the host does not step the engine.
 using System.Numerics;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Rendering;

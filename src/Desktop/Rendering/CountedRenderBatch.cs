@@ -1,5 +1,5 @@
 // CountedRenderBatch: the rlgl vertex batch that every 2D shape, text, sky and particle goes through,
-// swapped in for rlgl's own so that each flush can count the GL draws it submits. Depends on: raylib (rlgl).
+// swapped in for rlgl's own so that each flush can count the GL draws it submits.
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Rendering;

@@ -1,6 +1,5 @@
 // CpuSkinner: rigid skinning on the CPU: moves each vertex (and its normal and smoothed normal) by the
 // one bone it follows, into world space, writing the flat arrays a dynamic GPU mesh holds.
-// Depends on: the rendering model, MeshConversion (no raylib).
 using System.Numerics;
 using EngineMesh = Brawlsmith.Platform.Rendering.Mesh;
 

@@ -1,5 +1,5 @@
 // DrawCommand: one mesh to draw in one camera pass, described without raylib types so the mapping from
-// the engine's rendering components is testable without a GPU. Depends on: the rendering model, System.Numerics.
+// the engine's rendering components is testable without a GPU.
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 using EngineMesh = Brawlsmith.Platform.Rendering.Mesh;

@@ -1,5 +1,5 @@
 // DrawList: the frame's draw commands in a reused array, so filling it each frame allocates nothing
-// once it has grown to the scene's size. Depends on: DrawCommand.
+// once it has grown to the scene's size.
 namespace Brawlsmith.Desktop.Rendering;
 
 /// <summary>A growable, reused list of draw commands.</summary>

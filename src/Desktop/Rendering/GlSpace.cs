@@ -1,5 +1,5 @@
 // GlSpace: converts the engine's left-handed, row-vector matrices to the right-handed OpenGL world the
-// renderer draws in, by mirroring through z. Depends on: System.Numerics only (tested without a GPU).
+// renderer draws in, by mirroring through z.
 using System.Numerics;
 
 namespace Brawlsmith.Desktop.Rendering;

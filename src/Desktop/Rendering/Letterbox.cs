@@ -1,5 +1,5 @@
 // Letterbox: where the game's 9:16 portrait view sits inside a window of any size, and how window
-// points map into it. Depends on: System.Numerics only (no raylib), so it is tested without a window.
+// points map into it.
 using System.Numerics;
 
 namespace Brawlsmith.Desktop.Rendering;

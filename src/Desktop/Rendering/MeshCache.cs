@@ -1,7 +1,7 @@
 // MeshCache: keeps each engine mesh on the GPU: uploaded once, again when its version changes, and
 // unloaded when no draw has used it for a while or at quit. A mesh with bone indices carries them along, so
 // the shaders can skin it; a renderer whose rig is too large for that gets its own dynamic copy whose
-// positions and normals are rewritten each frame by CpuSkinner. Depends on: raylib, MeshConversion, SkinPalette, CpuSkinner.
+// positions and normals are rewritten each frame by CpuSkinner.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Rendering;

@@ -1,6 +1,6 @@
 // MeshConversion: turns an engine mesh into the flat arrays a GPU mesh holds (positions, normals, uv,
 // RGBA8 colours, 16-bit indices with the winding reversed for the mirrored GL world), and tells whether
-// its vertex colours carry baked smoothed normals. Depends on: the rendering model (no raylib).
+// its vertex colours carry baked smoothed normals.
 using System.Numerics;
 using EngineMesh = Brawlsmith.Platform.Rendering.Mesh;
 

@@ -1,4 +1,4 @@
-// ParticleQuad: one particle as a camera-facing square, in the engine's world space. Depends on: System.Numerics.
+// ParticleQuad: one particle as a camera-facing square, in the engine's world space.
 using System.Numerics;
 
 namespace Brawlsmith.Desktop.Rendering;

@@ -1,6 +1,6 @@
 // PixelTextureCache: GPU textures made from RGBA8 pixels the game keeps on the CPU (engine textures, UI
 // sprites): uploaded on first use, written again when the owner's version changes, unloaded when unused for
-// a while and at dispose. Depends on: raylib.
+// a while and at dispose.
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Rendering;

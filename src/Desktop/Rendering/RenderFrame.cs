@@ -1,6 +1,5 @@
 // RenderFrame: everything the renderer needs for one frame: the light, the sky, the camera passes and
 // their draws, particle quads and skin matrices, in reused arrays. Filled by RenderModelAdapter.
-// Depends on: DrawList, ViewPass, ParticleQuad, System.Numerics.
 using System.Numerics;
 
 namespace Brawlsmith.Desktop.Rendering;

@@ -1,6 +1,6 @@
 // RenderModelAdapter: maps the engine's render registry (cameras, the light, mesh and skinned-mesh
 // renderers with their materials, particle systems) and the active scene's render settings to a
-// RenderFrame of raylib-free camera passes. Depends on: the rendering model, particles, RenderFrame, ViewFrustum.
+// RenderFrame of raylib-free camera passes.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Particles;

@@ -3,7 +3,6 @@
 // nearest first, the sky gradient behind them, transparent meshes by render queue (surface and outline
 // shaders), particles as camera-facing quads;
 // then the caller's UI in the same letterbox. Counts the GL draws it and its batch submit.
-// Depends on: raylib, SurfaceShaders, SkinPalette, MeshCache, TextureCache, CountedRenderBatch, GlSpace, RenderFrame, Letterbox.
 using System.Numerics;
 using Raylib_cs;
 using MeshRenderer = Brawlsmith.Platform.Rendering.MeshRenderer;

@@ -1,5 +1,5 @@
 // SkinPalette: a skinned draw's bone matrices packed as the vertex shaders read them (three rows of the
-// affine transform per bone), and the bone index a vertex carries to the GPU. Depends on: System.Numerics (no raylib).
+// affine transform per bone), and the bone index a vertex carries to the GPU.
 using System.Numerics;
 
 namespace Brawlsmith.Desktop.Rendering;

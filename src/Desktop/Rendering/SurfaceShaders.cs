@@ -1,6 +1,6 @@
 // SurfaceShaders: the GLSL 330 programs the renderer draws meshes with: a lit / unlit / flash surface
 // shader (lit per vertex) and an outline shader that pushes back faces out along a normal, both able to skin a mesh by its
-// bones. Depends on: raylib (GL 3.3), SkinPalette.
+// bones.
 using System.Numerics;
 using Raylib_cs;
 

@@ -1,6 +1,5 @@
 // TextureCache: the GPU side of engine textures: textures with pixels uploaded once (again when their
 // version changes, unloaded when unused for a while), and one raylib render target per engine RenderTexture.
-// Depends on: raylib, PixelTextureCache, the rendering model.
 using Brawlsmith.Platform.Rendering;
 using Raylib_cs;
 

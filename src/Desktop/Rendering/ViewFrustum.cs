@@ -1,5 +1,5 @@
 // ViewFrustum: the six planes of a camera's view volume, to leave out meshes wholly outside the picture
-// before they reach the GPU. Depends on: System.Numerics, Bounds (no raylib).
+// before they reach the GPU.
 using System.Numerics;
 using Brawlsmith.Platform;
 

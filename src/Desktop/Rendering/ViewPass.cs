@@ -1,5 +1,5 @@
 // ViewPass: one camera's share of a frame: where it draws, how it clears, how it sees the world and
-// which draws and particles are its. Depends on: the rendering model, System.Numerics.
+// which draws and particles are its.
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 

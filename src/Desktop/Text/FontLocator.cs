@@ -1,5 +1,4 @@
 // FontLocator: finds a TrueType sans font on the system through fontconfig (fc-match).
-// Depends on: the fc-match program when present; without it the caller falls back to raylib's built-in font.
 using System.Diagnostics;
 using Brawlsmith.Platform;
 

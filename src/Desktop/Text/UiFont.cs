@@ -1,5 +1,5 @@
 // UiFont: the one font the host draws text with: the system's sans when it loads, raylib's built-in
-// font otherwise, so a machine without fonts still shows text. Depends on: FontLocator, raylib.
+// font otherwise, so a machine without fonts still shows text.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Raylib_cs;

@@ -1,5 +1,5 @@
 // AtlasPacker: where pictures go in one square texture: rows ("shelves") filled left to right, each picture
-// with a ring of padding so bilinear filtering never reads a neighbour. Depends on: nothing (tested without a GPU).
+// with a ring of padding so bilinear filtering never reads a neighbour.
 namespace Brawlsmith.Desktop.Ui;
 
 /// <summary>A picture's place in an atlas: its own pixels, padding not included.</summary>

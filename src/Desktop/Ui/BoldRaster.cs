@@ -1,6 +1,5 @@
 // BoldRaster: a bold copy of a glyph raster, made by laying the raster over itself shifted a few pixels to the
 // right, so bold text is drawn once from its own glyphs and looks as if drawn twice side by side.
-// Depends on: nothing (tested without a GPU).
 namespace Brawlsmith.Desktop.Ui;
 
 internal static class BoldRaster

@@ -1,6 +1,5 @@
 // FontFace: one raster of the UI font (regular, or a bold copy) and where its glyphs sit in a texture:
 // measures text from the glyph advances, the way raylib measures it, and turns a line into glyph quads.
-// Depends on: raylib's Font (only to read a loaded font; faces for tests are built from tables).
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Ui;

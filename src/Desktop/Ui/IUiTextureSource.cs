@@ -1,5 +1,5 @@
 // IUiTextureSource: how the UI renderer finds the GPU texture behind a raw image's texture object (a
-// camera's render texture); the 3D renderer implements it. Depends on: raylib's Texture2D.
+// camera's render texture); the 3D renderer implements it.
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Ui;

@@ -1,5 +1,5 @@
 // ImageGeometry: which part of its rectangle an image covers (kept aspect, horizontal and vertical fills)
-// and which part of the sprite shows there. Depends on: the UI toolkit's Rect only (tested without a GPU).
+// and which part of the sprite shows there.
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 

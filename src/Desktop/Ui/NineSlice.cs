@@ -1,5 +1,5 @@
 // NineSlice: the grid of a sliced image: corners keep the sprite border's size, edges stretch one way
-// and the middle both ways. Depends on: System.Numerics only (tested without a GPU).
+// and the middle both ways.
 using System.Numerics;
 
 namespace Brawlsmith.Desktop.Ui;

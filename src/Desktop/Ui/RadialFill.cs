@@ -1,5 +1,5 @@
 // RadialFill: the pie of a radially filled image, as a triangle fan about the rectangle's centre clipped to
-// the rectangle. Depends on: System.Numerics only (tested without a GPU).
+// the rectangle.
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 

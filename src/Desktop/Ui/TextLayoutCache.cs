@@ -1,6 +1,6 @@
 // TextLayoutCache: each label's wrapped lines and their glyph quads, laid out again only when the characters
 // (compared as spans, so a label showing a number from its buffer makes no string), the face, the size or the
-// wrap width change. Depends on: TextWrap, FontFace, the UI toolkit's Text.
+// wrap width change.
 using UiText = Brawlsmith.Platform.UI.Text;
 
 namespace Brawlsmith.Desktop.Ui;

@@ -1,5 +1,5 @@
 // TextWrap: breaks a label's string into lines no wider than its rectangle: at spaces, inside a word
-// only when the word alone is too wide, and always at '\n'. Depends on: nothing (the measuring is passed in).
+// only when the word alone is too wide, and always at '\n'.
 namespace Brawlsmith.Desktop.Ui;
 
 /// <summary>Measures the width in pixels of a run of text at the size being laid out.</summary>

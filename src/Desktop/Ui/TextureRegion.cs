@@ -1,6 +1,5 @@
 // TextureRegion: the part of a GPU texture that one picture covers (a sprite's cell in the UI atlas, a whole
 // texture), so the UI renderer maps a picture's fractions to texture coordinates the same way for all.
-// Depends on: nothing (tested without a GPU).
 using System.Numerics;
 
 namespace Brawlsmith.Desktop.Ui;

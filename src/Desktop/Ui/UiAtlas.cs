@@ -1,6 +1,5 @@
 // UiAtlas: one GPU texture holding the UI's pictures (the sprites as they are first drawn, the font's rasters
 // and a white patch for plain rectangles), so a whole UI draws in one batch instead of one per texture change.
-// Depends on: raylib, AtlasPacker, TextureRegion, the UI toolkit's Sprite.
 using Brawlsmith.Platform.UI;
 using Raylib_cs;
 

@@ -1,6 +1,5 @@
 // UiFontFaces: the faces the UI draws text with: the font's raster and two bold copies of it in the UI atlas,
 // or, when the atlas has no room, the font's own texture (bold text is then drawn twice, side by side).
-// Depends on: raylib, UiFont, UiAtlas, FontFace, BoldRaster, Log.
 using Brawlsmith.Desktop.Text;
 using Brawlsmith.Platform;
 using Raylib_cs;

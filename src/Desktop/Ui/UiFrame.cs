@@ -1,6 +1,6 @@
 // UiFrame: where a UI rectangle lies in raylib's drawing space (y down from the view's top-left), as an
 // origin and two edge vectors, so any point given as a fraction of the rectangle maps to pixels. Turned
-// and mirrored rectangles map the same way. Depends on: System.Numerics only (tested without a GPU).
+// and mirrored rectangles map the same way.
 using System.Numerics;
 
 namespace Brawlsmith.Desktop.Ui;

@@ -1,9 +1,7 @@
 // UiRenderer: draws the engine's UI canvases over the 3D view: images (plain, sliced, filled), raw images
 // and text labels, canvas by canvas, each graphic in its canvas's draw order, with the colours the toolkit
 // worked out (tint and canvas-group alpha included). Sprites, glyphs and plain rectangles all sample the one
-// UI atlas, so a UI without raw images is a single batch. Depends on: raylib, the UI toolkit, UiFont, UiAtlas,
-// UiFontFaces, PixelTextureCache (sprites the atlas has no room for), TextLayoutCache, IUiTextureSource and the
-// geometry helpers (UiFrame, NineSlice, RadialFill, ImageGeometry, TextureRegion).
+// UI atlas, so a UI without raw images is a single batch.
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;

@@ -1,6 +1,5 @@
 // AiBrain: makes an enemy fight: hidden until its wave, placed beside the player, a random first delay, then an
 // attack whenever the cooldown is over and the player is in reach; after death the body sinks away.
-// Depends on: Character, AnimationController, MovementController, HealthController, Weapon, CraftableItem, tweens.
 using System.Numerics;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Shell;

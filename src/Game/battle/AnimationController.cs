@@ -1,6 +1,5 @@
 // AnimationController: the only writer of a fighter's animator parameters; picks attack or step, swaps
 // weapon animation sets and applies root motion with the forward step lengthened.
-// Depends on: Animator, HealthController (knock-back and death), HapticManager, Character (on the same object).
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;

@@ -1,5 +1,4 @@
 // AnimationEvent: one row of a fighter's event table: a name that animator states fire and the authored calls it runs.
-// Depends on: UIEvent (the authored callback list).
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Battle;

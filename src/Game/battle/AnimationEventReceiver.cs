@@ -1,5 +1,4 @@
 // AnimationEventReceiver: sits beside a fighter's animator and maps the names fired by its states to authored calls.
-// Depends on: AnimationEvent, the engine core.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Battle;

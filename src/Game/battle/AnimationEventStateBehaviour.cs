@@ -1,5 +1,4 @@
 // AnimationEventStateBehaviour: a hook on an animator state that fires a named event at a point of each pass.
-// Depends on: the animator's state hooks, AnimationEventReceiver on the animator's object.
 using Brawlsmith.Platform.Animation;
 
 namespace Brawlsmith.Game.Battle;

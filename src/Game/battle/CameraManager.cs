@@ -1,5 +1,4 @@
 // CameraManager: switches the level's navigation camera on and off; the camera system blends the view.
-// Depends on: the engine core.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Battle;

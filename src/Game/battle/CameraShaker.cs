@@ -1,5 +1,4 @@
 // CameraShaker: shakes the battle view on every weapon hit, in proportion to the damage.
-// Depends on: Weapon.OnApplyDamage, the camera system's impulse source.
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;

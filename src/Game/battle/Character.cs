@@ -1,7 +1,5 @@
 // Character: the fighter component of the player and of every enemy: layers, equipping weapons, the operations
 // that animation callbacks call, the step questions and following the opponent through the battle.
-// Depends on: MovementController, AnimationController, HealthController, Weapon, HeldWeapon (kept weapon instances),
-// WaveManager's events, SoundEffectController, the engine core (routines, instantiation).
 using System.Collections;
 using System.Numerics;
 using Brawlsmith.Game.Combat;

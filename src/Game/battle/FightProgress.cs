@@ -1,5 +1,4 @@
 // FightProgress: one wave badge of the battle HUD: its reached and locked looks and the connector to the next.
-// Depends on: the engine core.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Battle;

@@ -1,5 +1,5 @@
 // HeldWeapon: one weapon instance a fighter owns, with the template it was made from and its own reusable
-// join routine (the 0.3 s wait before the weapon takes part in blows). Depends on: Weapon, the engine's routines.
+// join routine (the 0.3 s wait before the weapon takes part in blows).
 using System.Collections;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;

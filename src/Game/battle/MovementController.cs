@@ -1,5 +1,4 @@
 // MovementController: turns a fighter toward its target every frame and, while movement is on, walks it there.
-// Depends on: AnimationController (the run flag), HealthController (death), the engine core.
 using System.Numerics;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;

@@ -1,5 +1,4 @@
 // Wave: one wave of a level: its enemy fighter and that enemy's brain.
-// Depends on: Character, AiBrain.
 namespace Brawlsmith.Game.Battle;
 
 /// <summary>A wave of a level, authored in the level scene.</summary>

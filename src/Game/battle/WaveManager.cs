@@ -1,7 +1,5 @@
 // WaveManager: runs one level: the timed transition into every wave, the battle start, victory and defeat,
 // the level's music and the game-started / game-finished reports.
-// Depends on: Wave, Character, CameraManager, HealthController, MainMenuLoader (play), SoundManager, SaveSystem,
-// AnalyticsService, the engine core (routines).
 using System.Collections;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Services;

@@ -1,5 +1,4 @@
 // WavesProgressManager: the wave bar of the battle HUD: one badge per wave and the "Wave N" label.
-// Depends on: FightProgress, WaveManager's events, the UI text label.
 using System.Globalization;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;

@@ -1,5 +1,5 @@
 // CharacterHealthScaler: raises a fighter's maximum health with the profile's level, so enemies grow stronger
-// from level to level. Depends on: HealthController, SaveSystem (the profile's displayLevel).
+// from level to level.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 

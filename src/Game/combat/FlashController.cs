@@ -1,5 +1,5 @@
 // FlashController: swaps a fighter's materials for the flash material for a moment on every hit, then puts
-// each renderer's own material back. Depends on: MeshRenderer, SkinnedMeshRenderer, Material.
+// each renderer's own material back.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Rendering;
 

@@ -1,7 +1,5 @@
 // HealthController: a fighter's health. Takes damage and knock-back requests from its hit boxes, flashes the
 // fighter, pushes its body back with a smoke trail, and announces hits, pushes and death.
-// Depends on: HitBox, FlashController, VfxController, IHealthBar, Rigidbody, Reservoir, HapticManager, and
-// (looked up on the same object, each optional) Character and MovementController.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Services;

@@ -1,5 +1,5 @@
 // HitBox: a collider object a weapon can touch; it forwards damage and knock-back requests to whoever listens
-// (the fighter's HealthController). Depends on: IDamageable.
+// (the fighter's HealthController).
 using System.Numerics;
 using Brawlsmith.Platform;
 

@@ -1,5 +1,4 @@
 // HitTimeStop: freezes the game for a moment on every blow, damage / 5000 s of real time, at most 0.25 s.
-// Depends on: Weapon.OnApplyDamage, the engine's time-scale requests.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Combat;

@@ -1,6 +1,6 @@
 // RagdollController: at death the fighter's body becomes a physical ragdoll (bone bodies, colliders and joints
 // on the "Ragdoll" layer); when a dead enemy starts to sink, its ragdoll is frozen and taken out of the
-// physics. Depends on: HealthController, AiBrain (its sinking event), Animator, Rigidbody, Collider, CharacterJoint, physics layers.
+// physics.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;

@@ -1,5 +1,5 @@
 // VfxController: a pooled one-shot particle effect (impact sparks, the smoke trail of a push). It plays once
-// and goes back to the pool manager when its effect's duration has passed. Depends on: ParticleSystem, Reservoir.
+// and goes back to the pool manager when its effect's duration has passed.
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Particles;

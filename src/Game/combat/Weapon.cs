@@ -1,6 +1,6 @@
 // Weapon: the component on a weapon template that a fighter holds. Delivers contact blows through its trigger
 // during a damage window and area blows on request, shows the impact effect, plays the impact sound and
-// announces every blow. Depends on: IDamageable, VfxController, Reservoir, SoundEffectController, physics.
+// announces every blow.
 using System.Numerics;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;

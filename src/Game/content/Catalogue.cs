@@ -1,5 +1,4 @@
 // Catalogue: the three inventory assets built from the catalogue files, and the weapons' fighting numbers.
-// Depends on: Inventory, WeaponStats.
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Content;

@@ -1,5 +1,4 @@
 // CatalogueLoader: builds and validates the item catalogues from materials.json, weapons.json and accessories.json.
-// Depends on: the shell item types and the strict content reader (ContentFiles, ContentFile, ContentEntry).
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Shell;
 

@@ -1,5 +1,4 @@
 // ContentPaths: the resource paths under which the shell's authored data assets are registered.
-// Depends on: SaveSystem (the fresh profile's path).
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Content;

@@ -1,5 +1,4 @@
 // FreshProfile: the authored profile a new player starts from (ten levels, four fight slots, the starting gear).
-// Depends on: SaveData.
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Content;

@@ -1,5 +1,4 @@
 // GameAudio: the game's mixer and its sounds, made at start-up and registered as resources.
-// Depends on: the engine's audio types, Sound, SoundLibrary and SoundContent (the synthesised clips).
 using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;

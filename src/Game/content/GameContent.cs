@@ -1,6 +1,5 @@
 // GameContent: everything authored or generated that the run shares between scenes: the shell's data assets,
 // the sounds, the UI, arena and fighter art, the levels, and the battle's templates.
-// Depends on: ShellContent, GameAudio, UiSprites, HudArt, ArenaArt, FighterArt, LevelLoader/LevelContent, BattleContent.
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Levels;

@@ -1,5 +1,5 @@
 // SceneBuildContext: what a scene builder hands to each part it builds: the engine, the run's content, which scene.
-// Depends on: GameContent, the engine core. Parts hand each other what they built through Share/Shared.
+// Parts hand each other what they built through Share/Shared.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Content;

@@ -1,5 +1,4 @@
 // ShellContent: builds the shell's authored data (catalogue, gold, fresh profile) and registers it in Resources.
-// Depends on: CatalogueLoader, FreshProfile, Currency, the engine's Resources and Log.
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

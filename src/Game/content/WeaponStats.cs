@@ -1,5 +1,4 @@
 // WeaponStats: the fighting numbers of one catalogue weapon, kept for the builder of weapon templates.
-// Depends on: CraftableItem.
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Content;

@@ -1,6 +1,5 @@
 // CurrencyController: the gold counter of the UI: shows one currency, refreshes on every change and answers the
 // currency's spawn requests with pick-ups flying to its icon.
-// Depends on: Currency, NumberExtensions, CurrencyUICollectable, PickupDispatch, the main camera, the UI toolkit's Text.
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

@@ -1,5 +1,4 @@
 // CurrencyReward: a reward of an amount of a currency, drawn from an authored range.
-// Depends on: Reward, Currency, the engine's seeded random service.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 

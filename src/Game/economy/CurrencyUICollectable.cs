@@ -1,6 +1,5 @@
 // CurrencyUICollectable: a gold pick-up on the UI: pops out around where it was made, flies to the counter and
 // credits its amount when it lands.
-// Depends on: Currency, the tween library (scale and position tweens), the engine's seeded random service.
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

@@ -1,5 +1,4 @@
 // InventoryReward: a reward of copies of an item of one inventory, authored or drawn from the catalogue.
-// Depends on: Reward, Inventory, Item, the engine's seeded random service.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 

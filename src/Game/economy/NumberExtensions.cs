@@ -1,6 +1,5 @@
 // NumberExtensions: amounts in the short form of the currency counters ("999", "1.5K", "2.5M"), as a string or
 // written into a label's own buffer (no string made, for counters that change during play).
-// Depends on: the UI toolkit's Text (the invariant culture, so every player sees "." as the decimal separator).
 using System.Globalization;
 using Brawlsmith.Platform.UI;
 

@@ -1,6 +1,5 @@
 // PickupDispatch: hands each spawn request of a currency to every enabled counter showing it, and makes exactly one
 // of their pick-ups carry the credit, so a request shown by several counters is credited once.
-// Depends on: Currency, CurrencyController.
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brawlsmith.Game.Shell;

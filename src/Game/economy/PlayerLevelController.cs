@@ -1,5 +1,4 @@
 // PlayerLevelController: the player's level and experience, with a progress bar and a level label.
-// Depends on: the UI toolkit's Slider and Text, Behaviour.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
 

@@ -1,5 +1,4 @@
 // Prices: the whole-percent price arithmetic of upgrades and buy buttons, in 64 bits, saturating.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Economy;
 
 /// <summary>Percentage increases that truncate toward zero and never wrap.</summary>

@@ -1,5 +1,4 @@
 // Purchasable: the component behind a buy button: shows the price, follows affordability, deducts on purchase.
-// Depends on: Currency, Prices, the UI toolkit's Button and Text, Behaviour.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;

@@ -1,6 +1,5 @@
 // Reward: a small record, embedded in components, naming an item and an amount; it announces itself when collected
 // and grants itself when applied. The two kinds are CurrencyReward and InventoryReward.
-// Depends on: Item (what is shown or granted), the engine's log for skipped grants.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 

@@ -1,5 +1,4 @@
 // RewardDrop: one entry of an enemy's drops as level data writes it: gold with a range, or copies of a material.
-// Depends on: Item, Inventory, Currency.
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Economy;

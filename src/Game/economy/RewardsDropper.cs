@@ -1,5 +1,4 @@
 // RewardsDropper: the rewards an enemy carries: drawn on its first frame, collected when it dies.
-// Depends on: HealthController (its death), InventoryReward, CurrencyReward, RewardDrop, Inventory, the engine's seeded random service.
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

@@ -1,5 +1,4 @@
 // UIExtensions: the size and rectangle of a UI element measured in the space of a canvas (the tutorial mask cuts its hole with them).
-// Depends on: the UI toolkit's RectTransform, Canvas and Rect; the engine's log.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;

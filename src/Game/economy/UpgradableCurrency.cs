@@ -1,5 +1,4 @@
 // UpgradableCurrency: a currency with an upgrade level, from which a per-level add value and a compounding price come.
-// Depends on: Currency, Prices.
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Economy;

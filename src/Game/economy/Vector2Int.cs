@@ -1,5 +1,4 @@
 // Vector2Int: two whole numbers, as a reward's amount range (x the smallest, y the largest).
-// Depends on: nothing.
 namespace Brawlsmith.Game.Economy;
 
 /// <summary>A pair of 32-bit integers; a plain value, copied with whatever holds it.</summary>

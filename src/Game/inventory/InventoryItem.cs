@@ -1,6 +1,5 @@
 // InventoryItem: the item view: an item's icon or idle animation and its count, sitting in one slot; a tap
 // announces the selection to whoever manages the screen.
-// Depends on: InventorySlot, InventoryManager, Item, HapticManager, the UI toolkit.
 using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

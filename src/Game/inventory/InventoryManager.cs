@@ -1,6 +1,5 @@
 // InventoryManager: shows one list of one inventory in a row or grid of slots, rebuilding its item views
 // from the data every time it is enabled; stacks, random selection and self-sizing screens.
-// Depends on: InventorySlot, InventoryItem, Inventory and Item (shell), the engine core (templates, delayed calls, random).
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

@@ -1,6 +1,5 @@
 // InventorySlot: one place of an inventory screen that holds at most one item view; shows its state with a
 // frame sprite and a lock overlay, and the held item's rarity with a frame.
-// Depends on: InventoryItem, InventoryManager (the owner, which may create and destroy slots), Rarity, the UI toolkit.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;

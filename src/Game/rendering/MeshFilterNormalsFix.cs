@@ -1,5 +1,5 @@
 // MeshFilterNormalsFix: on its first frame, bakes smoothed normals into this object's own copy of its static
-// mesh, so other objects sharing the mesh asset keep theirs. Depends on: MeshFilter, SmoothedNormals.
+// mesh, so other objects sharing the mesh asset keep theirs.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Rendering;
 

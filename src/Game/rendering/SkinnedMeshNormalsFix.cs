@@ -1,6 +1,5 @@
 // SkinnedMeshNormalsFix: on its first frame, bakes smoothed normals into a copy of the skinned renderer's mesh
 // and gives the renderer the copy. A mesh put on the renderer later keeps its own colours.
-// Depends on: SkinnedMeshRenderer, SmoothedNormals.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Rendering;
 

@@ -1,5 +1,5 @@
 // SmoothedNormals: bakes one smooth normal per vertex position into a mesh's vertex colours, for the outline
-// shader, which pushes vertices out along it so hard edges and seams stay closed. Depends on: Mesh.
+// shader, which pushes vertices out along it so hard edges and seams stay closed.
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 

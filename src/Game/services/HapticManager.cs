@@ -1,5 +1,4 @@
 // HapticManager: the game's single entry point for vibration; drops requests while haptics are switched off.
-// Depends on: Singleton, the engine's haptics service.
 using Brawlsmith.Platform.Haptics;
 
 namespace Brawlsmith.Game.Services;

@@ -1,5 +1,4 @@
 // MultiPooler: the pools of one component type, under one group holder.
-// Depends on: Pooler, PoolArguments, the engine core (scene objects, parenting).
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Services;

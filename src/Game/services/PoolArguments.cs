@@ -1,5 +1,4 @@
 // PoolArguments: how the pool mechanism tells a usable template or pooled object from a missing one, and says why in the log.
-// Depends on: the engine core (Component.Exists, Engine.Current).
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Services;

@@ -1,5 +1,4 @@
 // Pooler: one pool of inactive copies of one template, handed out first in, first out.
-// Depends on: the engine core (instantiation, activity, parenting, game time), PoolArguments.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Services;

@@ -1,5 +1,4 @@
 // Projectile: a sample pooled object. It flies for its life time, then goes back to the pool manager.
-// Depends on: Reservoir.
 using System.Numerics;
 using Brawlsmith.Platform;
 

@@ -1,5 +1,4 @@
 // Reservoir: the pool manager. Hands out inactive copies of templates and takes them back, so hits create nothing.
-// Depends on: Singleton, MultiPooler, PoolArguments, the scenes loaded (their weapons' and fighters' effect templates).
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
 

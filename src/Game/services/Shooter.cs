@@ -1,5 +1,4 @@
 // Shooter: a sample user of the pool manager. A click fires a pooled projectile towards what the pointer shows.
-// Depends on: Reservoir, Projectile, the main camera, the mouse, physics ray casts.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Input;

@@ -1,5 +1,4 @@
 // Singleton: a component type of which the game keeps exactly one reachable instance.
-// Depends on: the engine core (lookup of the first active component, survival across scene loads).
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Services;

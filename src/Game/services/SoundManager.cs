@@ -1,5 +1,4 @@
 // SoundManager: plays all of the game's audio through a looping music source and an overlapping effects source.
-// Depends on: Singleton (found by search, never registered by creation), AudioSource, the game's audio mixer.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 

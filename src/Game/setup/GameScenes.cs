@@ -1,5 +1,4 @@
 // GameScenes: registers the game's scenes with the engine: the boot scene, the menu scene "Main" and "Level 0".."Level N".
-// Depends on: GameContent (handed to every scene builder), SceneNames, the scene builders.
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Scenes;
 using Brawlsmith.Game.Shell;

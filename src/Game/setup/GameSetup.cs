@@ -1,5 +1,4 @@
 // GameSetup: everything the game installs into a fresh engine before the first frame.
-// Depends on: GameContent (made here, once per run), SaveSystem, GameScenes, SceneNames.
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

@@ -1,5 +1,4 @@
 // AccessoryItem: a cosmetic item for the player character, worn one per body category.
-// Depends on: Item, the engine's Mesh.
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Shell;

@@ -1,5 +1,4 @@
 // CraftableItem: an item made by merging two component items; every weapon and every mergeable material is one.
-// Depends on: Item, the engine's SceneObject (weapon templates).
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Shell;

@@ -1,5 +1,4 @@
 // Currency: the gold balance, its earnings multiplier and the events counters and price checks listen to.
-// Depends on: DataAsset, System.Numerics (pick-up start positions).
 using System.Numerics;
 using Brawlsmith.Platform;
 

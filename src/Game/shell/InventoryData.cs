@@ -1,5 +1,4 @@
 // InventoryData: the item names and fight-slot table the profile carries for the three inventories.
-// Depends on: Inventory (names are copied out of its lists).
 namespace Brawlsmith.Game.Shell;
 
 /// <summary>The profile's record of item names (one entry per unit, in list order) and of the fight-slot table.</summary>

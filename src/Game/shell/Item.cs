@@ -1,5 +1,4 @@
 // Item: the base of every thing the player can hold (materials, weapons, accessories).
-// Depends on: DataAsset (the name is the item's identity in the save file), the UI toolkit's Sprite.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
 

@@ -1,5 +1,4 @@
 // MainMenuLoader: Main's first frame adds the current level's arena behind the menus; play raises the game start.
-// Depends on: SaveSystem (currentLevel), SceneNames, PlayButtonController, scene loading, SoundManager for menu music.
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 

@@ -1,5 +1,4 @@
 // ProfileMending: puts right the values of a loaded profile that fit their type but make no sense for the game.
-// Depends on: SaveData (the cycle rule for a level that names no scene), InventoryData.
 using System.Globalization;
 
 namespace Brawlsmith.Game.Shell;

@@ -1,5 +1,4 @@
 // ProgressLoader: the boot scene's one job: fill the live data assets from the profile, then hand over to Main.
-// Depends on: SaveSystem, Currency, Inventory, SceneNames, scene loading.
 using System.Collections;
 using Brawlsmith.Platform;
 

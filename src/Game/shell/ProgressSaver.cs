@@ -1,5 +1,4 @@
 // ProgressSaver: copies gold and the three inventories into the profile and writes it when the window loses focus or the game quits.
-// Depends on: Behaviour (focus and quit hooks), Currency, Inventory, SaveSystem.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Shell;

@@ -1,5 +1,4 @@
 // SaveData: the profile, everything the game remembers between runs.
-// Depends on: InventoryData, DataAsset; PlainJson for deep copies (the same fields the save file carries).
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Json;
 

@@ -1,5 +1,4 @@
 // SaveSystem.Copies: the copies of save files a load could not take whole: save.json.bad, then save.json.bad.1, .2, ...
-// Depends on: Storage (bounded copies that never replace, directory listing).
 using System.Globalization;
 using Brawlsmith.Platform;
 

@@ -1,6 +1,5 @@
 // SaveSystem: holds the run's one profile and moves it between memory and save.json.
-// Depends on: SaveData, ProfileMending, PlainJson, and the engine's Storage, Log and Resources (those of Engine.Current
-// unless Configure gave others). The kept copies of damaged files are in SaveSystem.Copies.cs.
+// The kept copies of damaged files are in SaveSystem.Copies.cs.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Json;
 

@@ -1,5 +1,4 @@
 // SceneNames: the names of the game's scenes, in one place: the boot scene, the menu scene "Main" and "Level N".
-// Depends on: nothing.
 using System.Globalization;
 
 namespace Brawlsmith.Game.Shell;

@@ -1,5 +1,4 @@
 // Direction: the four screen directions of a swipe or a pointing hint, with none.
-// Depends on: nothing.
 namespace Brawlsmith.Game.UI;
 
 public enum Direction

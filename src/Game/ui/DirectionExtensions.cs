@@ -1,5 +1,4 @@
 // DirectionExtensions: a Direction as a unit 2D vector (screen space, y up).
-// Depends on: Direction.
 using System.Numerics;
 
 namespace Brawlsmith.Game.UI;

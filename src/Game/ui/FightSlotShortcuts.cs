@@ -1,6 +1,5 @@
 // FightSlotShortcuts: the desktop's number keys for the fight slots: key 1 taps the first slot's weapon, 2 the
 // second... through the same button a tap presses, so a key fires exactly when a tap would.
-// Depends on: FightInventorySlot (the views it holds), the UI toolkit's Button, the input system's Keyboard.
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Input;

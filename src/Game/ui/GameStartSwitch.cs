@@ -1,5 +1,5 @@
 // GameStartSwitch: swaps the menu's screen for the battle's when play is pressed: the objects to hide go,
-// the objects to show come. Depends on: MainMenuLoader (the play event), the engine core.
+// the objects to show come.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 

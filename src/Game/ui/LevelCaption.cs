@@ -1,5 +1,4 @@
 // LevelCaption: the one rule for naming a level to the player, shared by the menu and the battle HUD.
-// Depends on: nothing.
 using System.Globalization;
 
 namespace Brawlsmith.Game.UI;

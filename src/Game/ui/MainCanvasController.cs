@@ -1,5 +1,4 @@
 // MainCanvasController: slides Main's top and bottom bars off screen when the battle is launched.
-// Depends on: RectTransform, the tween library, MainMenuLoader (OnGameStarted).
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

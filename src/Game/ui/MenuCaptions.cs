@@ -1,5 +1,4 @@
 // MenuCaptions: keeps the menu's gold amount and level caption in step with the live data.
-// Depends on: Currency, SaveSystem, LevelCaption, the UI toolkit's Text.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;

@@ -1,5 +1,4 @@
 // NavigationButtonController: one button of Main's bottom navigation row, with its page, lock mark and feedbacks.
-// Depends on: Button, Feedback.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
 

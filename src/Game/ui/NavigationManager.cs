@@ -1,6 +1,5 @@
 // NavigationManager: keeps exactly one menu page of Main open, locks the buttons progress does not allow yet,
 // and closes every page when the battle is launched.
-// Depends on: NavigationButtonController, SaveSystem (displayLevel), MainMenuLoader (OnGameStarted).
 using System.Collections;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

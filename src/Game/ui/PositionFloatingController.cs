@@ -1,5 +1,4 @@
 // PositionFloatingController: a looping rise and fall of an object (rewards, icons) above where it was placed.
-// Depends on: Feedback, the tween library.
 using System.Numerics;
 using Brawlsmith.Platform.Tweens;
 

@@ -1,5 +1,4 @@
 // Rotator: turns an object about a vertical axis through a fixed pivot (a display stand, a spinning coin).
-// Depends on: Behaviour, Transform.
 using System.Numerics;
 using Brawlsmith.Platform;
 

@@ -1,5 +1,4 @@
 // ScaleFloatingController: a looping pulse of an object's scale (the PLAY button) around its authored size.
-// Depends on: Feedback, the tween library.
 using System.Numerics;
 using Brawlsmith.Platform.Tweens;
 

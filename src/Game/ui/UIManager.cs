@@ -1,7 +1,5 @@
 // UIManager: the battle HUD switch of a level scene: the level caption, the in-battle inventory panel's fades,
 // and the end screen switched on at game start.
-// Depends on: WaveManager (game start, transitions, game end), SaveSystem (displayLevel), CanvasGroup, Text,
-// the tween library, EndUi, LevelCaption.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;

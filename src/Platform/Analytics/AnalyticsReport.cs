@@ -1,5 +1,4 @@
 // AnalyticsReport: one report for the publisher's analytics (a level started or finished).
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Analytics;
 
 public enum AnalyticsReportKind

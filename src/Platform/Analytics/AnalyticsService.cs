@@ -1,5 +1,4 @@
 // AnalyticsService: the game-started and game-finished reports, stamped with UTC time and sent to the backend.
-// Depends on: IAnalyticsBackend, JsonLinesAnalyticsBackend, Engine (log).
 namespace Brawlsmith.Platform.Analytics;
 
 /// <summary>

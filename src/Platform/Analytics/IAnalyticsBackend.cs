@@ -1,4 +1,4 @@
-// IAnalyticsBackend: where analytics reports go. Depends on: AnalyticsReport.
+// IAnalyticsBackend: where analytics reports go.
 namespace Brawlsmith.Platform.Analytics;
 
 /// <summary>Receives analytics reports. Main thread only; <see cref="AnalyticsService"/> logs anything it throws.</summary>

@@ -1,5 +1,5 @@
 // JsonLinesAnalyticsBackend: the default analytics backend. Appends one JSON object per report to
-// "analytics.jsonl" in the persistent data directory. Depends on: Storage (AppendBytes), System.Text.Json.
+// "analytics.jsonl" in the persistent data directory.
 using System.Buffers;
 using System.Globalization;
 using System.Text;

@@ -1,5 +1,5 @@
 // AnimationClip: keyframed bone motion by bone name, a length, a loop flag, an optional root-motion
-// curve and named events. Depends on: DataAsset, BoneCurve, AnimationClipEvent.
+// curve and named events.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Animation;

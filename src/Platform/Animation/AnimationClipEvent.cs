@@ -1,5 +1,4 @@
 // AnimationClipEvent: a moment of a clip that calls an operation by name on the animator's object.
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>

@@ -1,6 +1,5 @@
 // AnimationEventDispatch: calls an operation by name on the components of an object, with the compiled
 // caller cached per component type and name, so a clip event costs no reflection after the first.
-// Depends on: the engine core (Component).
 using System.Linq.Expressions;
 using System.Reflection;
 

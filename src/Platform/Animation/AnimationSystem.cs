@@ -1,5 +1,4 @@
 // AnimationSystem: the engine system that updates every enabled animator once per frame on scaled time.
-// Depends on: the engine core, Animator.
 
 namespace Brawlsmith.Platform.Animation;
 

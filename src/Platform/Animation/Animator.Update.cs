@@ -1,5 +1,5 @@
 // The animator's per-frame update: time, clip events, root motion, transitions, hooks and the pose.
-// Allocation-free in steady state. Depends on: Animator.cs, ControllerGraph.
+// Allocation-free in steady state.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Animation;

@@ -1,6 +1,6 @@
 // Animator: plays a controller's state machine on the fighter's skeleton: parameters, transitions with
 // cross-fades, state hooks, clip events and root motion. Split: Animator.cs (parameters, state, binding),
-// Animator.Update.cs (the per-frame update). Depends on: the engine core, the controller types, AnimationSystem.
+// Animator.Update.cs (the per-frame update).
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Animation;

@@ -1,4 +1,4 @@
-// AnimatorCondition: one test on a parameter that a transition requires. Depends on: AnimatorConditionMode.
+// AnimatorCondition: one test on a parameter that a transition requires.
 namespace Brawlsmith.Platform.Animation;
 
 public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter);

@@ -1,4 +1,4 @@
-// AnimatorConditionMode: how a transition condition tests its parameter. Depends on: nothing.
+// AnimatorConditionMode: how a transition condition tests its parameter.
 namespace Brawlsmith.Platform.Animation;
 
 public enum AnimatorConditionMode

@@ -1,5 +1,4 @@
 // AnimatorController: the authored state machine: parameters, states, transitions and the default state.
-// Depends on: RuntimeAnimatorController, ControllerGraph and the state-machine records.
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>A one-layer state machine asset, shared by every animator that plays it.</summary>

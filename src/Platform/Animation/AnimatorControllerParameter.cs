@@ -1,4 +1,4 @@
-// AnimatorControllerParameter: a named parameter of a controller. Depends on: AnimatorControllerParameterType.
+// AnimatorControllerParameter: a named parameter of a controller.
 namespace Brawlsmith.Platform.Animation;
 
 public sealed class AnimatorControllerParameter

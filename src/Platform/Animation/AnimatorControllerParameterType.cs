@@ -1,4 +1,4 @@
-// AnimatorControllerParameterType: the kinds of animator parameters. Depends on: nothing.
+// AnimatorControllerParameterType: the kinds of animator parameters.
 namespace Brawlsmith.Platform.Animation;
 
 public enum AnimatorControllerParameterType

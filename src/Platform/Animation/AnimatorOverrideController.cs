@@ -1,5 +1,5 @@
 // AnimatorOverrideController: a controller's state machine with some of its clips replaced (a weapon's
-// attack set). Depends on: AnimatorController.
+// attack set).
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>Plays the state machine of <see cref="runtimeAnimatorController"/> with clips replaced.</summary>

@@ -1,5 +1,4 @@
 // AnimatorState: a named state of a controller: the clip it plays, its speed and its hooks.
-// Depends on: AnimationClip, StateMachineBehaviour.
 namespace Brawlsmith.Platform.Animation;
 
 public sealed class AnimatorState

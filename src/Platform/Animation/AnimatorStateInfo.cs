@@ -1,5 +1,4 @@
 // AnimatorStateInfo: a snapshot of the state an animator plays: name, normalised time, length.
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>The playing state of a layer at the moment it was read.</summary>

@@ -1,5 +1,5 @@
 // AnimatorStateTransition: a way from one state (or from any state) to another: conditions, exit time and
-// blend duration. Depends on: AnimatorCondition.
+// blend duration.
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>A transition to <see cref="destination"/>.</summary>

@@ -1,5 +1,4 @@
 // BoneCurve: the keyframes of one bone in a clip (rotation, and position if it moves), with sampling.
-// Depends on: RotationKey, PositionKey.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Animation;

@@ -1,5 +1,4 @@
 // ControllerGraph: a controller compiled into index-based arrays so animator updates do no lookups by name.
-// Depends on: AnimatorController and its records, Log.
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>The compiled state machine of one controller version (a new one is compiled after every edit).</summary>

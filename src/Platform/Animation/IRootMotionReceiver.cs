@@ -1,4 +1,4 @@
-// IRootMotionReceiver: lets a component beside an animator apply root motion itself. Depends on: Animator.
+// IRootMotionReceiver: lets a component beside an animator apply root motion itself.
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>

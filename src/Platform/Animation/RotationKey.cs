@@ -1,5 +1,5 @@
 // RotationKey and PositionKey: one keyframe of a bone's local rotation or position, and the time both
-// share for sorting and searching. Depends on: System.Numerics.
+// share for sorting and searching.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Animation;

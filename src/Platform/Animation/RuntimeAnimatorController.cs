@@ -1,5 +1,4 @@
 // RuntimeAnimatorController: what an animator plays: a controller or an override of one.
-// Depends on: DataAsset, ControllerGraph.
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>The base of <see cref="AnimatorController"/> and <see cref="AnimatorOverrideController"/>.</summary>

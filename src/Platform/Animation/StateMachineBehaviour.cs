@@ -1,5 +1,4 @@
 // StateMachineBehaviour: a hook attached to an animator state: entered, updated and exited calls.
-// Depends on: Animator, AnimatorStateInfo.
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>

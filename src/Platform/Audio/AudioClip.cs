@@ -1,5 +1,4 @@
 // AudioClip: a sound as PCM float samples (interleaved channels) with its sample rate.
-// Depends on: DataAsset, Engine (for the log).
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>

@@ -1,5 +1,4 @@
 // AudioMixer: an authored tree of mixer groups under "Master" ("Master/Music", "Master/SFX"), found by path.
-// Depends on: AudioMixerGroup, DataAsset.
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>

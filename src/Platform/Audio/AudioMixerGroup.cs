@@ -1,5 +1,4 @@
 // AudioMixerGroup: a bus of an audio mixer ("Master/Music") with its own volume; sources route into one.
-// Depends on: AudioMixer.
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>A group (bus) of an <see cref="AudioMixer"/>. Its volume multiplies with its parents'.</summary>

@@ -1,5 +1,4 @@
 // AudioPlayRecord: what the null backend noted about one voice that would have played.
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>One play request as recorded by <see cref="NullAudioBackend"/>.</summary>

@@ -1,5 +1,4 @@
 // AudioPlayRequest: everything a backend needs to start one voice.
-// Depends on: AudioClip, AudioMixerGroup, AudioSource.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Audio;

@@ -1,5 +1,4 @@
 // AudioService: the engine-wide audio backend and the guarded calls every audio source goes through.
-// Depends on: IAudioBackend, NullAudioBackend, Engine (log, time).
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>

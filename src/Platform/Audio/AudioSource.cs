@@ -1,5 +1,5 @@
 // AudioSource: a component that plays a clip (music, looping) and overlapping one-shots (effects),
-// routed into a mixer group. Depends on: Behaviour, AudioService, AudioClip, AudioMixerGroup.
+// routed into a mixer group.
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>

@@ -1,5 +1,4 @@
 // IAudioBackend: the short list of calls the host's audio device implements (raylib audio on the desktop).
-// Depends on: AudioPlayRequest.
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>

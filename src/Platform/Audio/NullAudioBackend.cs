@@ -1,5 +1,5 @@
 // NullAudioBackend: the headless backend. Plays nothing, records the latest requests and keeps time so
-// is-playing answers as a real device would. Depends on: IAudioBackend.
+// is-playing answers as a real device would.
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>

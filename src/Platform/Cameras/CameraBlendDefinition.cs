@@ -1,4 +1,4 @@
-// CameraBlendDefinition: a blend style and its length. Depends on: CameraBlendStyle.
+// CameraBlendDefinition: a blend style and its length.
 namespace Brawlsmith.Platform.Cameras;
 
 /// <summary>How long and with which ease a change of live camera blends.</summary>

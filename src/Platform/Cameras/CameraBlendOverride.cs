@@ -1,4 +1,4 @@
-// CameraBlendOverride: a blend used between two particular virtual cameras. Depends on: CameraBlendDefinition.
+// CameraBlendOverride: a blend used between two particular virtual cameras.
 namespace Brawlsmith.Platform.Cameras;
 
 /// <summary>The blend from the virtual camera named <see cref="from"/> to the one named <see cref="to"/>; "*" (or empty) matches any camera.</summary>

@@ -1,4 +1,4 @@
-// CameraBlendStyle: how the view moves from one virtual camera to the next. Depends on: nothing.
+// CameraBlendStyle: how the view moves from one virtual camera to the next.
 namespace Brawlsmith.Platform.Cameras;
 
 public enum CameraBlendStyle

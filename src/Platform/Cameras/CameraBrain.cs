@@ -1,5 +1,5 @@
 // CameraBrain: sits on the main camera and drives it from the live virtual camera, blending between
-// cameras when the live one changes. Depends on: the engine core, Rendering.Camera, VirtualCamera, CameraSystem.
+// cameras when the live one changes.
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Platform.Cameras;

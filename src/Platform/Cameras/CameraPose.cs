@@ -1,4 +1,4 @@
-// CameraPose: where a camera is, where it looks and how wide. Depends on: System.Numerics.
+// CameraPose: where a camera is, where it looks and how wide.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Cameras;

@@ -1,5 +1,5 @@
 // CameraSystem: per engine, the enabled virtual cameras, brains and impulse listeners, stepped after the
-// after-every-frame hooks. Depends on: the engine core, VirtualCamera, CameraBrain, ImpulseListener.
+// after-every-frame hooks.
 
 namespace Brawlsmith.Platform.Cameras;
 

@@ -1,5 +1,4 @@
 // ImpulseListener: turns the live impulses into a shake offset of its object (the main camera).
-// Depends on: the engine core, CameraSystem, ImpulseManager.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Cameras;

@@ -1,5 +1,4 @@
 // ImpulseManager: the live camera impulses of one engine in a fixed pool, and the shake they add up to.
-// Depends on: System.Numerics.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Cameras;

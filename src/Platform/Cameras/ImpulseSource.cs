@@ -1,5 +1,4 @@
 // ImpulseSource: emits camera-shake impulses with an authored signal (amplitude, frequency, duration).
-// Depends on: the engine core, CameraSystem, ImpulseManager.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Cameras;

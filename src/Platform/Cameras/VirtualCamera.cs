@@ -1,5 +1,4 @@
 // VirtualCamera: a camera set-up (priority and pose) that the main camera's brain follows while it is live.
-// Depends on: the engine core, CameraSystem, CameraPose.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Cameras;

@@ -1,5 +1,5 @@
 // DelayedCalls: a behaviour's own parameterless operation called by name after a delay of scaled time.
-// Depends on reflection and compiled expressions to find and call the operation.
+// The operation is found by reflection and called through a compiled expression.
 using System.Linq.Expressions;
 using System.Reflection;
 

@@ -1,5 +1,4 @@
 // HandlerList: the handlers of an event, kept in a reusable array instead of a combined delegate.
-// Depends on nothing but the base library.
 namespace Brawlsmith.Platform;
 
 /// <summary>

@@ -1,5 +1,4 @@
 // RegisteredList: the components an engine system steps, with removal that is safe while stepping.
-// Depends on: nothing.
 namespace Brawlsmith.Platform;
 
 /// <summary>

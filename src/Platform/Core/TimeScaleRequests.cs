@@ -1,5 +1,5 @@
 // TimeScaleRequests: slow-downs and freezes asked for by several owners at once (hit-stop, tutorial steps, the
-// pause overlay). Time runs at the lowest scale requested. Depends on: Behaviour (owners), GameTime.
+// pause overlay). Time runs at the lowest scale requested.
 namespace Brawlsmith.Platform;
 
 /// <summary>A checked handle to one time-scale request; the default handle names no request.</summary>

@@ -1,5 +1,5 @@
 // AnimationCurve: a 1-D curve through keyframes, evaluated with cubic Hermite segments.
-// Depends on: Keyframe, KeySort. Used as authored easing for tweens and as value-over-time data.
+// Used as authored easing for tweens and as value-over-time data.
 namespace Brawlsmith.Platform.Curves;
 
 /// <summary>

@@ -1,5 +1,4 @@
 // Gradient: colour over a 0..1 parameter from separate colour and alpha stops, blended linearly.
-// Depends on: Color, GradientColorKey, GradientAlphaKey, KeySort.
 namespace Brawlsmith.Platform.Curves;
 
 /// <summary>

@@ -1,4 +1,4 @@
-// GradientAlphaKey: one opacity stop of a gradient. Depends on: nothing.
+// GradientAlphaKey: one opacity stop of a gradient.
 namespace Brawlsmith.Platform.Curves;
 
 /// <summary>An opacity stop at <see cref="time"/> (0..1) of a <see cref="Gradient"/>.</summary>

@@ -1,4 +1,4 @@
-// GradientColorKey: one colour stop of a gradient. Depends on: Color.
+// GradientColorKey: one colour stop of a gradient.
 namespace Brawlsmith.Platform.Curves;
 
 /// <summary>A colour stop at <see cref="time"/> (0..1) of a <see cref="Gradient"/>; the colour's alpha is ignored (alpha comes from the alpha keys).</summary>

@@ -1,4 +1,4 @@
-// GradientMode: how a gradient fills the space between its keys. Depends on: nothing.
+// GradientMode: how a gradient fills the space between its keys.
 namespace Brawlsmith.Platform.Curves;
 
 public enum GradientMode

@@ -1,4 +1,4 @@
-// KeySort: the stable sort by time that curves and gradients put their keys through. Depends on: nothing.
+// KeySort: the stable sort by time that curves and gradients put their keys through.
 namespace Brawlsmith.Platform.Curves;
 
 internal static class KeySort

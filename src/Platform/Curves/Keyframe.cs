@@ -1,5 +1,4 @@
 // Keyframe: one key of an animation curve (time, value and the slopes on either side).
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Curves;
 
 /// <summary>One key of an <see cref="AnimationCurve"/>.</summary>

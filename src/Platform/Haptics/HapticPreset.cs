@@ -1,5 +1,4 @@
 // HapticPreset: the haptics library's named vibration presets, in the library's own numbering.
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Haptics;
 
 /// <summary>

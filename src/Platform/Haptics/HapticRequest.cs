@@ -1,5 +1,4 @@
 // HapticRequest: one request to play a preset, with the options the caller chose.
-// Depends on: HapticPreset, Behaviour.
 namespace Brawlsmith.Platform.Haptics;
 
 /// <summary>One preset to play once, and how.</summary>

@@ -1,5 +1,4 @@
 // HapticService: plays haptic presets once, by preset or by name, through the host's backend.
-// Depends on: IHapticsBackend, RecordingHapticsBackend, Engine (log, frame count).
 namespace Brawlsmith.Platform.Haptics;
 
 /// <summary>

@@ -1,5 +1,5 @@
 // RecordingHapticsBackend: the desktop's haptics backend. A desktop has no vibration motor, so requests are
-// kept for tests and for the host's debug overlay. Depends on: IHapticsBackend.
+// kept for tests and for the host's debug overlay.
 namespace Brawlsmith.Platform.Haptics;
 
 /// <summary>Records every request; the newest is <see cref="LastRequest"/>.</summary>

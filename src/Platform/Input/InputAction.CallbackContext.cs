@@ -1,5 +1,4 @@
 // InputAction.CallbackContext: what a started/performed/canceled listener receives.
-// Depends on: InputAction.
 namespace Brawlsmith.Platform.Input;
 
 public sealed partial class InputAction

@@ -1,5 +1,4 @@
 // InputAction, per-frame part: resolving bindings to controls, reading them, and the phase machine.
-// Depends on: InputControlPath, InputControl, InputSystem.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Input;

@@ -1,5 +1,5 @@
 // InputAction: a named action of an action map ("MouseDrag"), fed by its bindings' controls, with
-// started, performed and canceled notifications. Depends on: InputActionMap, InputSystem, InputBinding.
+// started, performed and canceled notifications.
 using System.Numerics;
 using System.Runtime.CompilerServices;
 

@@ -1,5 +1,4 @@
 // InputActionAsset, JSON part: builds an asset from its JSON document.
-// Depends on: System.Text.Json.
 //
 // The document:
 // {

@@ -1,5 +1,5 @@
 // InputActionAsset: a set of action maps built from JSON text ("PlayerControls"), enabled as a whole or in parts.
-// Depends on: InputActionMap, InputAction, InputSystem. The JSON reader is in InputActionAsset.Json.cs.
+// The JSON reader is in InputActionAsset.Json.cs.
 using System.Collections;
 
 namespace Brawlsmith.Platform.Input;

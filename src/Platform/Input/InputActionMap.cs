@@ -1,5 +1,4 @@
 // InputActionMap: a named group of actions ("UI") with its bindings, enabled and disabled together.
-// Depends on: InputAction, InputActionAsset.
 namespace Brawlsmith.Platform.Input;
 
 /// <summary>A named set of actions within an <see cref="InputActionAsset"/>.</summary>

@@ -1,5 +1,4 @@
 // InputActionPhase: where an action stands in its started/performed/canceled cycle.
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Input;
 
 public enum InputActionPhase

@@ -1,5 +1,4 @@
 // InputActionType: how an action turns control changes into started, performed and canceled.
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Input;
 
 public enum InputActionType

@@ -1,5 +1,4 @@
 // InputBinding: one binding row of an action map: a control path for an action, or a composite and its parts.
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Input;
 
 /// <summary>

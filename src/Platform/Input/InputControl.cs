@@ -1,5 +1,4 @@
 // InputControl: one readable value of an input device (a button, an axis, a 2-vector), in a tree per device.
-// Depends on: InputDevice, InputControlKind.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Input;

@@ -1,4 +1,4 @@
-// InputControlKind: the kind of value a control produces. Depends on: nothing.
+// InputControlKind: the kind of value a control produces.
 namespace Brawlsmith.Platform.Input;
 
 public enum InputControlKind

@@ -1,5 +1,5 @@
 // InputControlPath: parses binding paths ("<Pointer>/delta", "*/{Submit}", "<Touchscreen>/touch*/press")
-// and finds the controls they name on the devices present. Depends on: InputDevice, InputControl.
+// and finds the controls they name on the devices present.
 namespace Brawlsmith.Platform.Input;
 
 /// <summary>

@@ -1,5 +1,4 @@
 // InputControlScheme: a named set of devices and the binding group that belongs to it ("Keyboard&Mouse").
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Input;
 
 /// <summary>A control scheme as declared in an action asset.</summary>

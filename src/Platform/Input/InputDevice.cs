@@ -1,5 +1,4 @@
 // InputDevice: the base of the devices the host feeds (pointer, mouse, keyboard): a named tree of controls.
-// Depends on: InputControl, InputSystem.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Input;

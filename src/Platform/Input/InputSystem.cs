@@ -1,5 +1,5 @@
 // InputSystem: the devices the host feeds and the once-per-frame update that turns their changes into
-// action notifications. Depends on: InputDevice, InputAction, Log.
+// action notifications.
 namespace Brawlsmith.Platform.Input;
 
 /// <summary>

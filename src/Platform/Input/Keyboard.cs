@@ -1,5 +1,4 @@
 // Keyboard: one button control per key, fed by the host with key up/down states.
-// Depends on: InputDevice, Key.
 namespace Brawlsmith.Platform.Input;
 
 /// <summary>A keyboard: one button control per <see cref="Key"/>, plus "anyKey".</summary>

@@ -1,5 +1,4 @@
 // Mouse: a pointer with left, right and middle buttons and a scroll wheel, fed by the host.
-// Depends on: Pointer.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Input;

@@ -1,4 +1,4 @@
-// MouseButton: the buttons of a mouse. Depends on: nothing.
+// MouseButton: the buttons of a mouse.
 namespace Brawlsmith.Platform.Input;
 
 public enum MouseButton

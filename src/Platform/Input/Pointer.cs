@@ -1,5 +1,4 @@
 // Pointer: the position, motion and press of whatever points at the screen (mouse, pen or touch), fed by the host.
-// Depends on: InputDevice.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Input;

@@ -1,6 +1,5 @@
 // PlainJson.KeyByKey: the forgiving reader for files people edit by hand: every key that fits is applied, every
 // one that does not keeps its current value and is reported.
-// Depends on: PlainJson's checks and value readers, RecordShape.
 using System.Collections;
 using System.Text.Json;
 

@@ -1,5 +1,4 @@
 // PlainJson: writes plain records as compact JSON and reads JSON documents over existing records, key by key.
-// Depends on: System.Text.Json (Utf8JsonWriter, JsonDocument) and RecordShape (the cached field lists).
 // The forgiving key-by-key reader for files people edit by hand is in PlainJson.KeyByKey.cs.
 using System.Collections;
 using System.Text;

@@ -1,5 +1,4 @@
 // RecordShape: the cached reflection view of one plain record type (its serialisable fields, base-first).
-// Depends on: System.Reflection, DataAsset (whose own fields are identity, not content).
 using System.Collections.Concurrent;
 using System.Reflection;
 

@@ -1,4 +1,4 @@
-// Particle: one live particle as the renderer reads it. Depends on: System.Numerics.
+// Particle: one live particle as the renderer reads it.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Particles;

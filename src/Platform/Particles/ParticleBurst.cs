@@ -1,4 +1,4 @@
-// ParticleBurst: a number of particles emitted at once at a time of the system's cycle. Depends on: nothing.
+// ParticleBurst: a number of particles emitted at once at a time of the system's cycle.
 namespace Brawlsmith.Platform.Particles;
 
 /// <summary>Emits <see cref="count"/> particles when the cycle reaches <see cref="time"/> seconds.</summary>

@@ -1,4 +1,4 @@
-// ParticleShape: where new particles start and which way they fly. Depends on: nothing.
+// ParticleShape: where new particles start and which way they fly.
 namespace Brawlsmith.Platform.Particles;
 
 public enum ParticleShape

@@ -1,4 +1,4 @@
-// ParticleSimulationSpace: whether particles move with their system's object. Depends on: nothing.
+// ParticleSimulationSpace: whether particles move with their system's object.
 namespace Brawlsmith.Platform.Particles;
 
 public enum ParticleSimulationSpace

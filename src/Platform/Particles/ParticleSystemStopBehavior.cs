@@ -1,4 +1,4 @@
-// ParticleSystemStopBehavior: what Stop does with the particles already alive. Depends on: nothing.
+// ParticleSystemStopBehavior: what Stop does with the particles already alive.
 namespace Brawlsmith.Platform.Particles;
 
 public enum ParticleSystemStopBehavior

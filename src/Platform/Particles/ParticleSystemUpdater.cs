@@ -1,5 +1,4 @@
 // ParticleSystemUpdater: the engine system that steps every playing particle system each frame.
-// Depends on: the engine core, ParticleSystem, RenderRegistry (the count of systems made).
 
 namespace Brawlsmith.Platform.Particles;
 

@@ -1,6 +1,5 @@
 // CharacterJoint: a ball-socket joint with a swing cone and a twist range between this object's body and a
-// connected body (or the world), for ragdoll limbs. Depends on: PhysicsWorld, Jitter2 constraints
-// (BallSocket, ConeLimit, TwistAngle).
+// connected body (or the world), for ragdoll limbs.
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
 

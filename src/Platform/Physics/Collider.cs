@@ -1,6 +1,6 @@
 // Collider: the base of the box, sphere and capsule colliders: centre, trigger flag, world bounds and
 // closest points. A collider moves with the body of its nearest parent (itself included), or is static when
-// there is none. Depends on: PhysicsWorld (registration), Rigidbody, ColliderGeometry.
+// there is none.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Physics;

@@ -1,6 +1,6 @@
 // ColliderGeometry: one collider's shape placed in the world (kind, scaled size, position, rotation), with the
 // exact maths the queries and trigger tests need: support mapping for Jitter2's narrow phase, world bounds and
-// closest points. Depends on: Jitter2.Collision (ISupportMappable), System.Numerics.
+// closest points.
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;

@@ -1,5 +1,5 @@
 // ColliderShape: the Jitter2 shape of a solid (non-trigger) collider, placed on its body with an offset and a
-// turn, and tagged with the collider so filters can read its layer. Depends on: Jitter2.Collision.Shapes.
+// turn, and tagged with the collider so filters can read its layer.
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 

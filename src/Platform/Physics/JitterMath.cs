@@ -1,5 +1,5 @@
 // JitterMath: conversions between System.Numerics and Jitter2's vector types.
-// Depends on: Jitter2.LinearMath. Both quaternion types use the Hamilton convention with X, Y, Z, W.
+// Both quaternion types use the Hamilton convention with X, Y, Z, W.
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;

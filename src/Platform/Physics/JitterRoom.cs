@@ -7,7 +7,6 @@
 // another shape is left to Jitter2's own growth, and the world logs once that its room could not be set.
 // The narrow phase's polytope for deep contacts makes its buffers (~35 KB) at the first deep contact on a thread:
 // one deep test between two boxes, through Jitter2's public narrow phase, makes them when a world is made.
-// Depends on: Jitter2 (World, DynamicTree, RigidBody, Island and their internal collections), System.Reflection.
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;

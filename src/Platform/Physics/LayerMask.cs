@@ -1,5 +1,4 @@
 // LayerMask: a set of physics layers as 32 bits, one per layer.
-// Depends on: PhysicsLayers for name lookups.
 namespace Brawlsmith.Platform.Physics;
 
 /// <summary>A set of physics layers: bit n set means layer n is in the mask.</summary>

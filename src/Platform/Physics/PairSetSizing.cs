@@ -4,7 +4,6 @@
 // A fight has a few dozen pairs, so the world starts with a small set; Jitter2 grows it back to its own size
 // (doubling past half full) if a scene ever needs more. Jitter2 offers no setting for this, so the set is
 // swapped through reflection on a version we pin; if that ever fails the world simply keeps Jitter2's set.
-// Depends on: Jitter2 (World.DynamicTree and its private pair set), System.Reflection.
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;

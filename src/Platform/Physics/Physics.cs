@@ -1,5 +1,4 @@
 // Physics: the queries and layer settings of the calling thread's engine, for game code that has no world at hand.
-// Depends on: PhysicsWorld, Engine.Current.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Physics;

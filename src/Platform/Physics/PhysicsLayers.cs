@@ -1,5 +1,4 @@
 // PhysicsLayers: the names of the 32 physics layers, shared by every engine of the process.
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Physics;
 
 /// <summary>Names of the physics layers 0 to 31 ("Default", "Player", "Enemy", "Ragdoll" and any the game adds).</summary>

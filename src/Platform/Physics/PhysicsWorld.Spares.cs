@@ -3,7 +3,6 @@
 // sinking (switched off again) make no new Jitter2 bodies, shapes or constraints.
 // A switched-off body is parked: asleep, weightless and without shapes or enabled constraints, so it touches
 // nothing and the solver never visits it. Its collider shapes and joint constraints wait on their components.
-// Depends on: Jitter2 (RigidBody, shapes, constraints, arbiters), the engine's SceneLoaded event.
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;

@@ -2,7 +2,6 @@
 // colliders and joints, the layer collision matrix, trigger contacts and queries.
 // Split by concern: PhysicsWorld.Registry.cs (adding and removing parts), PhysicsWorld.Step.cs (the fixed step
 // and transform sync), PhysicsWorld.Spares.cs (Jitter2 objects made ahead and kept), PhysicsWorld.Triggers.cs, PhysicsWorld.Queries.cs, PhysicsWorld.Joints.cs.
-// Depends on: Brawlsmith.Platform core (Engine, IEngineSystem), Jitter2.
 using System.Numerics;
 using Jitter2;
 

@@ -1,6 +1,5 @@
 // Rigidbody: a simulated body (dynamic or kinematic) on a scene object, backed by a Jitter2 rigid body.
 // Dynamic bodies drive their object's transform after each physics step; kinematic bodies follow it.
-// Depends on: PhysicsWorld, Jitter2.Dynamics.
 using System.Numerics;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;

@@ -1,5 +1,5 @@
 // Camera: a perspective view of the world: lens, clear colour, culling by layer, an optional render
-// target, and projection between world points and screen pixels. Depends on: the engine core, RenderRegistry.
+// target, and projection between world points and screen pixels.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Rendering;

@@ -1,4 +1,4 @@
-// CameraClearFlags: what a camera fills its picture with before drawing. Depends on: nothing.
+// CameraClearFlags: what a camera fills its picture with before drawing.
 namespace Brawlsmith.Platform.Rendering;
 
 public enum CameraClearFlags

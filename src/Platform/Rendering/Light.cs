@@ -1,5 +1,4 @@
 // Light: the scene's directional light; it shines along its object's forward axis.
-// Depends on: the engine core, RenderRegistry.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Rendering;

@@ -1,5 +1,4 @@
 // Material: how a surface looks: base colour, optional texture, shading kind and outline.
-// Depends on: ShadingKind, Texture.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Rendering;

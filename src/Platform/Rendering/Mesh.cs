@@ -1,5 +1,5 @@
 // Mesh: vertex data (positions, normals, four-float colours, optional uv and bone indices) and triangles,
-// with a version the renderer watches to know when to upload again. Depends on: Bounds.
+// with a version the renderer watches to know when to upload again.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Rendering;

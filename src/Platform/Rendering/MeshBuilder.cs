@@ -1,5 +1,5 @@
 // MeshBuilder: the primitive shapes the game builds its art from (box, sphere, capsule, cylinder, plane)
-// and merging of placed parts into one mesh. Depends on: Mesh, MeshPart.
+// and merging of placed parts into one mesh.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Rendering;

@@ -1,5 +1,4 @@
 // MeshFilter: holds the mesh a MeshRenderer draws: a shared mesh and, on request, a private copy.
-// Depends on: the engine core, Mesh.
 namespace Brawlsmith.Platform.Rendering;
 
 /// <summary>The mesh holder of a static (unskinned) renderer.</summary>

@@ -1,5 +1,4 @@
 // MeshPart: one piece handed to MeshBuilder.Merge: a mesh, where it sits, an optional tint and bone.
-// Depends on: Mesh.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Rendering;

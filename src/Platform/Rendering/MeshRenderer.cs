@@ -1,5 +1,4 @@
 // MeshRenderer: draws the mesh of the MeshFilter beside it at its object's placement.
-// Depends on: Renderer, MeshFilter.
 namespace Brawlsmith.Platform.Rendering;
 
 /// <summary>Draws <see cref="MeshFilter.sharedMesh"/> of the same object with <see cref="Renderer.sharedMaterial"/>.</summary>

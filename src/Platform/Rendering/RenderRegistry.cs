@@ -1,5 +1,4 @@
 // RenderRegistry: per engine, the enabled cameras, lights, renderers and particle systems the host draws.
-// Depends on: the engine core; Camera, Light, MeshRenderer, SkinnedMeshRenderer, ParticleSystem.
 using System.Runtime.CompilerServices;
 using Brawlsmith.Platform.Particles;
 

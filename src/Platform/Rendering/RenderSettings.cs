@@ -1,4 +1,4 @@
-// RenderSettings: a scene's ambient colour and sky gradient. Depends on: the engine core (Scene).
+// RenderSettings: a scene's ambient colour and sky gradient.
 using System.Numerics;
 using System.Runtime.CompilerServices;
 

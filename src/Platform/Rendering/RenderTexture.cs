@@ -1,4 +1,4 @@
-// RenderTexture: an off-screen image a camera draws into (the reward popup's preview). Depends on: Texture.
+// RenderTexture: an off-screen image a camera draws into (the reward popup's preview).
 namespace Brawlsmith.Platform.Rendering;
 
 /// <summary>A colour target for <see cref="Camera.targetTexture"/>; the host creates the GPU target and image widgets show it.</summary>

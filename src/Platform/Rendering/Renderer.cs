@@ -1,5 +1,4 @@
 // Renderer: the shared part of mesh and skinned-mesh renderers: material, rendering-layer mask, enabled flag.
-// Depends on: the engine core, Material.
 namespace Brawlsmith.Platform.Rendering;
 
 /// <summary>Something that draws with one material.</summary>

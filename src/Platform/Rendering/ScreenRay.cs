@@ -1,4 +1,4 @@
-// ScreenRay: a ray from a camera through a screen point. Depends on: System.Numerics.
+// ScreenRay: a ray from a camera through a screen point.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Rendering;

@@ -1,4 +1,4 @@
-// ShadingKind: the fixed set of ways the renderer shades a surface. Depends on: nothing.
+// ShadingKind: the fixed set of ways the renderer shades a surface.
 namespace Brawlsmith.Platform.Rendering;
 
 /// <summary>How a material is shaded.</summary>

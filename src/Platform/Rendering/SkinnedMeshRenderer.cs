@@ -1,5 +1,4 @@
 // SkinnedMeshRenderer: draws a mesh moved by bone transforms (rigid skinning: one bone per vertex).
-// Depends on: Renderer, Mesh.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.Rendering;

@@ -1,5 +1,4 @@
 // Texture: an image the host uploads: its size and, for generated textures, RGBA8 pixels.
-// Depends on: nothing.
 namespace Brawlsmith.Platform.Rendering;
 
 /// <summary>An image for materials and image widgets. The host realises it on the GPU and re-uploads when <see cref="Version"/> grows.</summary>

@@ -1,5 +1,5 @@
 // Log: the engine's one log with three levels and a pluggable sink.
-// Depends on: nothing. The console sink is the default; tests swap in a capturing sink.
+// The console sink is the default; tests swap in a capturing sink.
 namespace Brawlsmith.Platform;
 
 public enum LogLevel

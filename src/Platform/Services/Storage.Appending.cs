@@ -1,7 +1,6 @@
 // Storage.Appending: appends to a file through a handle kept open from its first append, so a line appended in
 // the middle of play (an analytics report at a game end, the frame of a death blow) opens nothing and allocates
 // nothing. The checks of a plain append (a plain name, a folder, a regular file) run when the handle is opened.
-// Depends on: Storage.Writing (directory and file-kind checks), .NET file handles and RandomAccess.
 using Microsoft.Win32.SafeHandles;
 
 namespace Brawlsmith.Platform;

@@ -1,5 +1,4 @@
 // Storage.Reading: bounded reads of regular files that never block, whatever the data directory holds.
-// Depends on: UnixFiles (file types and non-blocking opens), .NET file handles elsewhere.
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 

@@ -1,6 +1,5 @@
 // Storage.Writing: atomic whole-file writes (through links to their targets), copies that never replace, and
 // the reasons for a failure in plain words.
-// Depends on: Storage.Reading (file kinds, link targets, bounded reads).
 using System.Text;
 
 namespace Brawlsmith.Platform;

@@ -1,5 +1,5 @@
 // Storage: the persistent data directory and whole-file text access inside it.
-// Depends on: Log. The host sets the directory; the default follows each platform's convention.
+// The host sets the directory; the default follows each platform's convention.
 // Reading (bounded, never waiting on a FIFO) is in Storage.Reading.cs; atomic writing and plain-words failures in Storage.Writing.cs.
 namespace Brawlsmith.Platform;
 

@@ -1,5 +1,5 @@
 // UnixFiles: the two C library calls .NET does not offer: a file's type, and an open that never waits on a FIFO.
-// Depends on: the C library (statx on Linux; open on Linux, macOS and FreeBSD). Every call is guarded and may answer "unknown".
+// Every call is guarded and may answer "unknown".
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 

@@ -1,4 +1,4 @@
-// Ease: the named easing curves a tween can follow. Depends on: nothing.
+// Ease: the named easing curves a tween can follow.
 namespace Brawlsmith.Platform.Tweens;
 
 /// <summary>How a tween's progress (0..1 of time) maps to progress of the value.</summary>

@@ -1,4 +1,4 @@
-// EaseFunctions: evaluation of the named eases (the classic easing equations). Depends on: Ease.
+// EaseFunctions: evaluation of the named eases (the classic easing equations).
 namespace Brawlsmith.Platform.Tweens;
 
 /// <summary>Evaluates a named ease at a time fraction.</summary>

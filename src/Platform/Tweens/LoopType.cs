@@ -1,4 +1,4 @@
-// LoopType: what a looping tween does at the end of each loop. Depends on: nothing.
+// LoopType: what a looping tween does at the end of each loop.
 namespace Brawlsmith.Platform.Tweens;
 
 public enum LoopType

@@ -1,5 +1,4 @@
 // Tween: a handle to one running tween, with the fluent settings and the playback controls.
-// Depends on: TweenRecord, TweenSystem, AnimationCurve.
 using Brawlsmith.Platform.Curves;
 
 namespace Brawlsmith.Platform.Tweens;

@@ -1,5 +1,4 @@
 // TweenExtensions: the fluent ways to start tweens on transforms, UI rectangles and faded things.
-// Depends on: TweenSystem, Transform, UI.RectTransform, UI.IAlphaTarget.
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 

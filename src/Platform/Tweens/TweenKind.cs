@@ -1,4 +1,4 @@
-// TweenKind: which property a tween record drives. Depends on: nothing.
+// TweenKind: which property a tween record drives.
 namespace Brawlsmith.Platform.Tweens;
 
 internal enum TweenKind

@@ -1,6 +1,5 @@
 // TweenRecord: the pooled state of one tween. Handles (Tween) refer to it with a generation number,
 // so a handle kept after the record was recycled for another tween does nothing.
-// Depends on: TweenKind, Ease, LoopType, AnimationCurve.
 using System.Numerics;
 using Brawlsmith.Platform.Curves;
 

@@ -1,6 +1,5 @@
 // TweenSystem: the per-engine tween engine. Runs every tween once per frame at EngineStage.Tweens,
 // recycles finished records and kills tweens whose target object was destroyed.
-// Depends on: Engine, TweenRecord, EaseFunctions, UI.RectTransform and UI.IAlphaTarget (the targets it drives).
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 

@@ -1,5 +1,4 @@
 // WaitForTweenCompletion: a routine wait that ends when a tween completes or is killed.
-// Depends on: Tween, YieldInstruction.
 namespace Brawlsmith.Platform.Tweens;
 
 /// <summary>Made by <see cref="Tween.WaitForCompletion"/>. A paused tween keeps the routine waiting.</summary>

@@ -1,4 +1,4 @@
-// Button: a control that runs its click list when pressed and released over it. Depends on: Selectable, UIEvent.
+// Button: a control that runs its click list when pressed and released over it.
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Runs <see cref="OnClick"/> (authored bindings, then run-time listeners) on a click while interactable.</summary>

@@ -1,6 +1,5 @@
 // Canvas: a screen-space overlay holding a UI hierarchy. Its layout pass sizes the canvas to the
 // screen, applies canvas groups and layout groups, and lists the graphics in draw order for the host.
-// Depends on: Behaviour, RectTransform, CanvasScaler, CanvasGroup, LayoutGroup, Graphic, Selectable, EventSystem.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

@@ -1,4 +1,4 @@
-// CanvasGroup: fades, and gates touches and interaction for, a whole UI subtree. Depends on: Behaviour, IAlphaTarget.
+// CanvasGroup: fades, and gates touches and interaction for, a whole UI subtree.
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>

@@ -1,5 +1,4 @@
 // CanvasScaler: how a screen-space canvas maps its reference resolution onto the real screen.
-// Depends on: Behaviour.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

@@ -1,4 +1,4 @@
-// ColorBlock: the tints of a button or slider for each of its looks. Depends on: Color.
+// ColorBlock: the tints of a button or slider for each of its looks.
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Tints multiplied into a control's target graphic: normal, highlighted (pointer over it), pressed, selected and disabled.</summary>

@@ -1,6 +1,6 @@
 // EventSystem: the engine's UI service. Keeps the enabled canvases, lays them out after every frame,
 // and routes the host's pointer to the topmost touch target: enter, exit, down, up, click and drag.
-// Holds the UI selection. Depends on: Engine, Canvas, Graphic, the pointer handler interfaces.
+// Holds the UI selection.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

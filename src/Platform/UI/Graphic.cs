@@ -1,6 +1,5 @@
 // Graphic: the base of everything a canvas draws (images, raw images, text labels): colour, touch-target
 // flag, and what the canvas layout pass worked out for the host (corners in pixels, inherited alpha).
-// Depends on: Behaviour, RectTransform, Color, IAlphaTarget.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

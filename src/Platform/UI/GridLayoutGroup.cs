@@ -1,4 +1,4 @@
-// GridLayoutGroup: children in equal cells, row by row from the top-left. Depends on: LayoutGroup.
+// GridLayoutGroup: children in equal cells, row by row from the top-left.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

@@ -1,4 +1,4 @@
-// HorizontalOrVerticalLayoutGroup: the shared row/column arranger. Depends on: LayoutGroup.
+// HorizontalOrVerticalLayoutGroup: the shared row/column arranger.
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Lines the children up along one axis with <see cref="Spacing"/> between them.</summary>

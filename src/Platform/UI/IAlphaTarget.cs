@@ -1,5 +1,4 @@
 // IAlphaTarget: anything whose opacity a tween or a fade can drive (images, text labels, canvas groups).
-// Depends on: nothing.
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Something with an opacity from 0 (invisible) to 1 (opaque).</summary>

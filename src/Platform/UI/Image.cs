@@ -1,5 +1,5 @@
 // Image: a sprite (or a plain colour when it has none) drawn over its rectangle, optionally filled
-// part-way (bars, cooldown pies). Depends on: Graphic, Sprite, ImageType.
+// part-way (bars, cooldown pies).
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Draws <see cref="Sprite"/> tinted by the colour; without a sprite, a solid rectangle of the colour.</summary>

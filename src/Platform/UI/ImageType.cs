@@ -1,4 +1,4 @@
-// Image drawing modes and fill settings. Depends on: nothing.
+// Image drawing modes and fill settings.
 namespace Brawlsmith.Platform.UI;
 
 public enum ImageType

@@ -1,5 +1,4 @@
 // LayoutGroup: the base of the row, column and grid arrangers of child rectangles.
-// Depends on: Behaviour, RectTransform, RectOffset, TextAnchor.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

@@ -1,5 +1,4 @@
 // PersistentCall: an authored binding of a UI event to a method of a component, called by name.
-// Depends on: Component, Log.
 using System.Reflection;
 
 namespace Brawlsmith.Platform.UI;

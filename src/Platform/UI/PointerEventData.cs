@@ -1,5 +1,4 @@
 // PointerEventData: what a pointer notification carries. One instance per event system, reused every frame.
-// Depends on: SceneObject.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

@@ -1,5 +1,4 @@
 // Pointer notification interfaces a component implements to hear the event system.
-// Depends on: PointerEventData.
 namespace Brawlsmith.Platform.UI;
 
 // One file for the family: each is a single method, and they are always read together.

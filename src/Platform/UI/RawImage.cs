@@ -1,5 +1,4 @@
 // RawImage: a texture drawn over its rectangle, such as a preview camera's render target.
-// Depends on: Graphic, Rect.
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Draws <see cref="Texture"/>, an object the host's renderer understands (a render texture, an image).</summary>

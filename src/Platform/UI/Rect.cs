@@ -1,4 +1,4 @@
-// Rect: an axis-aligned rectangle (x, y of its lower-left corner, width, height). Depends on: System.Numerics.
+// Rect: an axis-aligned rectangle (x, y of its lower-left corner, width, height).
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

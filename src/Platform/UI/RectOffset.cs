@@ -1,4 +1,4 @@
-// RectOffset: padding inside a layout group, in canvas units. Depends on: nothing.
+// RectOffset: padding inside a layout group, in canvas units.
 namespace Brawlsmith.Platform.UI;
 
 public struct RectOffset

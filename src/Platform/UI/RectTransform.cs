@@ -1,7 +1,6 @@
 // RectTransform: the rectangle of a UI element, laid out inside its parent's rectangle by anchors,
 // pivot, anchored position and size delta. Lives beside the object's Transform and keeps its local
 // position in step, so world positions of UI objects are screen pixels under a screen-space canvas.
-// Depends on: Component, Transform, Rect.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

@@ -1,5 +1,5 @@
 // Slider: a value between a minimum and a maximum, shown by stretching a fill rectangle; the pointer can
-// drag it when interactable. Depends on: Selectable, RectTransform, UIEvent.
+// drag it when interactable.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

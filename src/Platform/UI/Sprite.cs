@@ -1,5 +1,4 @@
 // Sprite: a named picture for UI images, either with its own RGBA pixels or a resource the host resolves.
-// Depends on: DataAsset.
 using System.Numerics;
 
 namespace Brawlsmith.Platform.UI;

@@ -1,7 +1,7 @@
 // Text: a text label: string, size, colour and alignment inside its rectangle. Besides a string it can show
 // characters written into a buffer of its own (a number, a span, composite formatting of one number in the
 // "{0}" style), so a label whose number changes every frame makes no string; the string form is made only
-// when someone asks for it. Depends on: Graphic, TextAnchor.
+// when someone asks for it.
 using System.Globalization;
 
 namespace Brawlsmith.Platform.UI;

@@ -1,5 +1,4 @@
 // TextAnchor: where text sits in its rectangle, and where layout groups place their children.
-// Depends on: nothing.
 namespace Brawlsmith.Platform.UI;
 
 public enum TextAnchor

@@ -1,7 +1,6 @@
 // UiShowcaseScene: the "UiShowcase" scene, which shows what the UI renderer draws (a picture, a sliced
 // panel, horizontal, vertical and radial fills, a button, a slider, text in three alignments and a faded
-// group) while the game's own screens are still being written. Depends on: the engine core, the UI toolkit,
-// UiShowcaseSprites.
+// group) while the game's own screens are still being written.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;

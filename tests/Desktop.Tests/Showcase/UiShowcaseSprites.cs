@@ -1,6 +1,5 @@
 // UiShowcaseSprites: the pictures of the UI showcase, drawn into pixel buffers at start-up: a rounded
 // panel for slicing, a soft disc for the radial fills and an arrow that shows which way is up.
-// Depends on: the UI toolkit's Sprite.
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 

@@ -1,5 +1,5 @@
 // PlatformFacts: facts and theories that are skipped, and reported as skipped, where their platform
-// condition does not hold, instead of passing without having run. Depends on: xunit.
+// condition does not hold, instead of passing without having run.
 namespace Brawlsmith.Desktop.Tests.Support;
 
 /// <summary>A fact that needs Linux (an X11 display probe, POSIX signals, flock).</summary>

@@ -1,5 +1,5 @@
 // TempDirectory: a data directory of its own for one test, removed again when the test ends, so runs of the
-// game never write into the real profile. Depends on: nothing.
+// game never write into the real profile.
 namespace Brawlsmith.Desktop.Tests.Support;
 
 public sealed class TempDirectory : IDisposable

@@ -1,7 +1,5 @@
 // FightInventoryItem: the item view of a fight slot. A tap fires its weapon (the player's fighter takes it and
 // swings), then the view cools down for the weapon's cooldown plus two seconds, counting on scaled game time.
-// Depends on: InventoryItem (base), FightInventorySlot, FightInventoryPanel (is a fight on), Weapon, CraftableItem,
-// Character (the player's blow), HapticManager.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Inventories;
 using Brawlsmith.Game.Services;

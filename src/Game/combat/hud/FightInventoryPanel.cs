@@ -1,6 +1,6 @@
 // FightInventoryPanel: the fight-slot row of the battle HUD: knows whether a fight is on (from the battle's start to
 // the enemy's death or the level's end), fades the row out and closes it to touches between waves, and fades it back
-// when the next fight begins. Depends on: WaveManager's events, FightInventoryItem, CanvasGroup, tweens.
+// when the next fight begins.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Tweens;

@@ -1,6 +1,5 @@
 // FightInventorySlot: a slot of the battle's fight-slot row: the countdown or "READY!", the shrinking cooldown
 // overlay, the empty look, the overlay shown while its weapon cannot be fired, and rarity stars.
-// Depends on: InventorySlot (base), FightInventoryItem (the view it listens to), the UI toolkit.
 using Brawlsmith.Game.Inventories;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

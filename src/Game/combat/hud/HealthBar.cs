@@ -1,6 +1,5 @@
 // HealthBar: one fighter's bar in the battle HUD: a health slider that jumps to the new health, coloured along a
 // gradient, a damage slider behind it that catches up smoothly, and an optional number.
-// Depends on: IHealthBar (health calls it), the UI toolkit, curves.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.UI;

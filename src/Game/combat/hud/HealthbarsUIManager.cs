@@ -1,6 +1,5 @@
 // HealthbarsUIManager: slides the player's and the enemy's health bars into view when a fight begins and out at
 // every wave transition, and hands the enemy bar to each new enemy.
-// Depends on: HealthBar, WaveManager's events, Character and HealthController, tweens, the UI toolkit.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;

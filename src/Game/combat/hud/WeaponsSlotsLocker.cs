@@ -1,5 +1,4 @@
 // WeaponsSlotsLocker: opens the fight slots the player has unlocked and locks the others, from the profile's table.
-// Depends on: InventoryManager and InventorySlot, SaveSystem (the profile's weaponSlots).
 using Brawlsmith.Game.Inventories;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

@@ -1,5 +1,4 @@
 // ArenaArt: the generated meshes and materials of the level arenas, made once per run and shared.
-// Depends on: the engine's mesh builders, LitMaterials.
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 

@@ -1,6 +1,5 @@
 // FighterAnimations: the fighter's keyframed clips (idle, run, punch, hit, death, celebrate and the two
 // steps) and the unarmed animator controller that plays them.
-// Depends on: FighterRig (bone names), the engine's animation clips and controllers.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;

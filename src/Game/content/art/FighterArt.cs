@@ -1,6 +1,5 @@
 // FighterArt: puts a fighter together: the root object with its animator, the FighterRig bones and one
 // skinned renderer per body-part mesh type, dressed from a FighterLook with shared outlined materials.
-// Depends on: FighterRig, FighterMeshes, FighterAnimations, FighterLook, LitMaterials, the engine's renderers and animator.
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

@@ -1,5 +1,4 @@
 // FighterLook: the colours, size and worn parts of one fighter (the player's look and the enemies').
-// Depends on: System.Numerics only.
 using System.Numerics;
 
 namespace Brawlsmith.Game.Content.Art;

@@ -1,6 +1,5 @@
 // FighterMeshes: the low-poly body-part meshes of the fighter (body, clothes, hair, hats, face), built
 // once in the fighter's own space and rigidly skinned to FighterRig's bones.
-// Depends on: FighterRig, the engine's MeshBuilder.
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 

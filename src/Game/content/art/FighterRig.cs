@@ -1,6 +1,5 @@
 // FighterRig: the skeleton every fighter shares: bone names, parents and rest placement, the bone
 // objects built from them and the bind poses that put the fighter's meshes on them.
-// Depends on: the engine core (scene objects and transforms).
 using System.Numerics;
 using Brawlsmith.Platform;
 

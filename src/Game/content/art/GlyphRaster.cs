@@ -1,6 +1,5 @@
 // GlyphRaster: draws the game's small UI glyphs (coin, lock, sword, hammer, shirt, gem, rays) from signed
 // distance functions into white sprites that images tint.
-// Depends on: the UI toolkit's Sprite.
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 

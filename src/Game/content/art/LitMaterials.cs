@@ -1,5 +1,4 @@
 // LitMaterials: a cache of shared lit materials, one per name, colour and outline, made on first use.
-// Depends on: the engine's Material.
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 

@@ -1,5 +1,4 @@
 // UiBuilder: small helpers that content code uses to lay out screens: canvases, panels, labels, buttons.
-// Depends on: the UI toolkit, UiSprites.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;

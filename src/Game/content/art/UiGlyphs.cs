@@ -1,5 +1,4 @@
 // UiGlyphs: the shapes of the generated UI glyphs, as distance functions in glyph space (−1..1, y up).
-// Depends on: GlyphRaster (the distance helpers).
 using System.Numerics;
 using static Brawlsmith.Game.Content.Art.GlyphRaster;
 

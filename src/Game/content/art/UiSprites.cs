@@ -1,6 +1,5 @@
 // UiSprites: the game's own UI art, generated as pixel data: rounded panels and buttons, circles, and the glyphs
 // of the menus and the end screen (coin, lock, the navigation icons, a material gem, a glow and a burst of rays).
-// Depends on: the UI toolkit's Sprite, GlyphRaster.
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 

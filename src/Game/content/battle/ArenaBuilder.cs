@@ -1,6 +1,5 @@
 // ArenaBuilder: the stage of one level: a round ground, a ring of standing stones, banners, crates, the light
-// and the ground collider. Depends on: SceneBuildContext (ArenaArt, the level's theme), the engine's renderers,
-// lights, render settings and colliders.
+// and the ground collider.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;

@@ -1,6 +1,5 @@
 // BattleCamerasBuilder: the level's two virtual cameras, the camera manager that switches them, and the
-// camera shake. Depends on: SceneBuildContext (the player shared by PlayerBuilder), ArenaBuilder (the menu's
-// view), FighterArt (the menu spot), CameraManager, CameraShaker, the camera system.
+// camera shake.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Content.Art;

@@ -1,7 +1,5 @@
 // BattleContent: what the fights of one run share: the animation sets with their state events, the
 // fighters' physique, the enemies' looks, the weapon templates and the pooled effect templates.
-// Depends on: FighterArt, FighterAnimationSets, FighterStateEvents, FighterPhysique, EnemyLooks, SmokeTrail,
-// WeaponArt, WeaponTemplates, ImpactEffect, VfxController, AnimationEventStateBehaviour, GameAudio.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content.Fighters;

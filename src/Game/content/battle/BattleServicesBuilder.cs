@@ -1,6 +1,5 @@
 // BattleServicesBuilder: what every fight of a level needs besides the fighters: the hit-stop, the pool
 // manager for the pooled effects, and which physics layers collide.
-// Depends on: SceneBuildContext, HitTimeStop, Reservoir, FighterPhysique (the ragdoll's layer), the physics world.
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Services;

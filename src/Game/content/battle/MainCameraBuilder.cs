@@ -1,6 +1,4 @@
 // MainCameraBuilder: the one camera of the game, in Main; the level's virtual cameras decide where it looks.
-// Depends on: SceneBuildContext, ArenaBuilder (the menu view), BattleCamerasBuilder (camera names), the engine's
-// Camera, CameraBrain and ImpulseListener.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Rendering;

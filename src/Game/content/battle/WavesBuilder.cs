@@ -1,8 +1,5 @@
 // WavesBuilder: the waves of a level from its level data: one enemy per wave (hidden by its brain until its
 // wave), and the wave manager that runs them with the level's music.
-// Depends on: SceneBuildContext (the player and camera manager shared by earlier parts), LevelContent,
-// FighterBuilder, WaveManager, AiBrain (the spawn offset and weapon), Character (its weapon made ahead), GameAudio,
-// RewardsDropper and Inventory (room for the drops).
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Economy;

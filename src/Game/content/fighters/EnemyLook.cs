@@ -1,5 +1,5 @@
 // EnemyLook: one enemy's appearance: a name for level data to refer to, the colours and size of the body,
-// and the outfit pieces worn. Depends on: FighterLook.
+// and the outfit pieces worn.
 using Brawlsmith.Game.Content.Art;
 
 namespace Brawlsmith.Game.Content.Fighters;

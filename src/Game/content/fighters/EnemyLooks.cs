@@ -1,5 +1,5 @@
 // EnemyLooks: the named enemy looks, which look fights in each wave of each level, and the dressing of a
-// fighter in a look. Depends on: EnemyLook, EnemyOutfitMeshes, FighterArt, FighterLook, AccessoryItem.MeshType.
+// fighter in a look.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Shell;

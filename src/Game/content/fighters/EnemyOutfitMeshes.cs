@@ -1,6 +1,5 @@
 // EnemyOutfitMeshes: the worn pieces that set the enemies apart (helmets, a horned helm, a crown, a headband,
 // a beard, an eyepatch, shoulder pads), skinned rigidly to FighterRig like the body-part meshes.
-// Depends on: FighterRig, the engine's MeshBuilder.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform.Rendering;

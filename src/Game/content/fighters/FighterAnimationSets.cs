@@ -1,6 +1,5 @@
 // FighterAnimationSets: the fighters' animation sets: the shared state machine and one override controller
 // per fighting style (unarmed, fist, one-handed, both hands) with that style's clips.
-// Depends on: FighterAnimations (the state machine and the unarmed clips), FighterAttackClips, WeaponKind.
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Weapons;
 using Brawlsmith.Platform.Animation;

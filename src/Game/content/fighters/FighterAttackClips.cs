@@ -1,6 +1,6 @@
 // FighterAttackClips: the keyframed clips of the armed and unarmed fighting styles: guard idles, the two-hand
 // run, the attacks of each weapon kind (wind-up, swing, follow-through) and the hit reaction. Timed in
-// normalized time to FighterStateEvents. Depends on: FighterRig, FighterAnimations, FighterStateEvents, WeaponKind.
+// normalized time to FighterStateEvents.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Weapons;

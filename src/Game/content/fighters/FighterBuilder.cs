@@ -1,7 +1,6 @@
 // FighterBuilder: assembles a working fighter: the art (FighterArt, an EnemyLook), the physique (body, hit
 // boxes, ragdoll, hands) and the fight components wired to each other, with the state events mapped to the
-// fighter's operations; an enemy also carries its wave's drops. Depends on: BattleContent, RewardsDropper, FighterArt, FighterPhysique, FighterStateEvents, EnemyLooks,
-// the battle and combat components, SoundEffectController, GameAudio, the physics layers.
+// fighter's operations; an enemy also carries its wave's drops.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;

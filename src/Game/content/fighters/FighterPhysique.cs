@@ -1,7 +1,6 @@
 // FighterPhysique: adds the physical parts to a fighter built by FighterArt: a rotation-locked capsule body,
 // trigger hit boxes on the bones, an 11-body ragdoll joined by character joints on the "Ragdoll" layer
 // (kinematic, colliders off, until death), the two weapon holders, the flash material and the smoke trail.
-// Depends on: FighterRig, SmokeTrail, FighterBody, the engine's physics, renderers and animator.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;

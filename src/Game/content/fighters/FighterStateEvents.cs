@@ -1,6 +1,5 @@
 // FighterStateEvents: the named moments of the fighters' animator states, at which the fight logic is called
 // back: damage windows, pushes, the end of an attack, the player's hit and the enemy's cooldown.
-// Depends on: FighterStateEvent, FighterAnimations (state names).
 //
 // Event names and what the fighter does on each:
 //   "PushOn"        the blow may push the opponent back          (Character.EnableWeaponsPush)

@@ -1,7 +1,5 @@
 // PlayerBuilder: the player's fighter in a level scene, idling on its menu spot until the battle starts, with the
 // weapons it has equipped made ahead.
-// Depends on: SceneBuildContext, FighterBuilder, FighterArt (the menu spot), the shell's weapons inventory,
-// CraftableItem, Character (its weapons made ahead).
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content.Art;

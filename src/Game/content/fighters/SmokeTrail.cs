@@ -1,5 +1,5 @@
 // SmokeTrail: the dust a fighter kicks up while it is knocked back: a one-second puff trail left behind in
-// the world. Depends on: the engine's particle systems and curves.
+// the world.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Curves;

@@ -1,5 +1,4 @@
 // LevelData: one level as its level file gives it: the arena's theme, the music and the waves in play order.
-// Depends on: ArenaTheme, WaveData.
 using Brawlsmith.Game.Content.Art;
 
 namespace Brawlsmith.Game.Content.Levels;

@@ -1,6 +1,5 @@
 // LevelLoader: reads and validates the level files (levels/level-0.json, level-1.json, ...) and player.json
-// into LevelContent. Depends on: the strict content reader, Catalogue (weapons and materials), ArenaArt (themes),
-// EnemyLooks (look names), SoundNames (music tracks).
+// into LevelContent.
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Content.Reading;

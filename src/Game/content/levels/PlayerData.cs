@@ -1,5 +1,4 @@
 // PlayerData: the player's fighter as player.json gives it: health, walking speed and the step distances.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Levels;
 
 /// <summary>The player's fighting numbers, the same in every level.</summary>

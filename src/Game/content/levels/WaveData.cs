@@ -1,5 +1,4 @@
 // WaveData: one wave of a level as its level file gives it: the enemy's look, weapon, health, brain and drops.
-// Depends on: CraftableItem, WaveDrops.
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Content.Levels;

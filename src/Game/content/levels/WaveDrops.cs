@@ -1,5 +1,4 @@
 // WaveDrops: what a wave's enemy leaves behind: a gold range and the materials it drops.
-// Depends on: Item, Inventory, Currency, RewardDrop.
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;
 

@@ -1,5 +1,4 @@
 // ContentEntry: typed reads of the keys of one object in a content file; every problem becomes an error naming the file and the entry.
-// Depends on: ContentValue, ContentFault.
 namespace Brawlsmith.Game.Content.Reading;
 
 /// <summary>

@@ -1,5 +1,4 @@
 // ContentFault: a problem the strict parser found inside one object or array, waiting to be reported with its place.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Reading;
 
 /// <summary>

@@ -1,5 +1,4 @@
 // ContentFile: one content file read strictly from its bytes, and the entry readers over its root.
-// Depends on: StrictJson, ContentEntry, ContentValue.
 namespace Brawlsmith.Game.Content.Reading;
 
 /// <summary>

@@ -1,5 +1,4 @@
 // ContentFiles: where the bytes of content files come from: the files built into the game, or a set given in memory.
-// Depends on: ContentFile; the built-in files are embedded in the game assembly (see Game.csproj).
 namespace Brawlsmith.Game.Content.Reading;
 
 /// <summary>A source of content files by path ("catalogue/weapons.json"); reading one never throws.</summary>

@@ -1,5 +1,4 @@
 // ContentValue: one value of a content file as the strict reader parsed it (object, array, string, number, true/false, null).
-// Depends on: nothing; built by StrictJson, read through ContentEntry.
 namespace Brawlsmith.Game.Content.Reading;
 
 /// <summary>A parsed value of a content file. Objects keep their keys in file order; a key given twice keeps its first value.</summary>

@@ -1,5 +1,4 @@
 // StrictJson: parses the bytes of a content file into ContentValues, refusing what a lenient JSON reader lets through.
-// Depends on: System.Text.Json (Utf8JsonReader, for the grammar), System.Text (Rune, for UTF-8 decoding).
 using System.Text;
 using System.Text.Json;
 

@@ -1,5 +1,4 @@
 // BootSceneBuilder: the boot scene: the progress loader and the boot screen.
-// Depends on: SceneBuildContext, GameContent, the part builders it calls.
 //
 // How a scene is built: each scene has one builder here (Boot, Main, Level), which makes one SceneBuildContext
 // and calls one builder per subsystem, in order; each part builder lives in the content folder of its subsystem

@@ -1,6 +1,5 @@
 // LevelSceneBuilder: the scene of one level, "Level N": the arena, the battle's services, the player's fighter,
 // the cameras, the waves of the level's data, the battle HUD, the end screen and the HUD switch.
-// Depends on: SceneBuildContext, GameContent, the part builders it calls.
 // How a scene is built: see BootSceneBuilder.
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Fighters;

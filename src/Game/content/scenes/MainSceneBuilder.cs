@@ -1,5 +1,4 @@
 // MainSceneBuilder: the menu scene "Main": the menu loader, the menu screen, the camera and the services.
-// Depends on: SceneBuildContext, GameContent, the part builders it calls.
 // How a scene is built: see BootSceneBuilder.
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Services;

@@ -1,5 +1,4 @@
 // ServicesBuilder: the single-instance services of the menu scene: haptics and sound.
-// Depends on: SceneBuildContext, HapticManager, SoundManager.
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 

@@ -1,5 +1,4 @@
 // MenuLoaderBuilder: Main's loader object: the menu loader (level behind the menus, menu music) and the progress saver.
-// Depends on: SceneBuildContext (the shell's data assets, the sounds), MainMenuLoader, ProgressSaver, SoundNames.
 using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

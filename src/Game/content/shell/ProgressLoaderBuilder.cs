@@ -1,5 +1,4 @@
 // ProgressLoaderBuilder: the boot scene's progress loader, which fills the live data from the profile and hands over to Main.
-// Depends on: SceneBuildContext (the shell's data assets), ProgressLoader.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 

@@ -1,5 +1,4 @@
 // BattleTheme1: the first fight loop: 120 BPM in A minor, rock beat, driving saw bass, off-beat stabs, square lead.
-// Depends on: MusicLoop, ToneVoice, DrumKit.
 using Brawlsmith.Game.Content.Synth;
 
 namespace Brawlsmith.Game.Content.Sounds;

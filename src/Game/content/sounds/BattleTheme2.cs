@@ -1,5 +1,4 @@
 // BattleTheme2: the second fight loop: 128 BPM in D minor, syncopated kick and clap, 16th-note arpeggio, saw lead.
-// Depends on: MusicLoop, ToneVoice, DrumKit.
 using Brawlsmith.Game.Content.Synth;
 
 namespace Brawlsmith.Game.Content.Sounds;

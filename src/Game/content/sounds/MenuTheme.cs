@@ -1,5 +1,4 @@
 // MenuTheme: the calm menu loop: 90 BPM in C major, soft pad, music-box arpeggio, a flute-like tune with echo.
-// Depends on: MusicLoop, ToneVoice, DrumKit.
 using Brawlsmith.Game.Content.Synth;
 
 namespace Brawlsmith.Game.Content.Sounds;

@@ -1,5 +1,4 @@
 // SoundContent: registers each synthesised clip as a Sound record at "Sounds/<Name>".
-// Depends on: SoundLibrary, GameAudio, the engine's AudioClip and Resources.
 using Brawlsmith.Game.Content.Synth;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;

@@ -1,5 +1,4 @@
 // SoundEffects (hits): the blow sounds: three light hit variants, a heavy hit, a whoosh and a death.
-// Depends on: Oscillator, PitchSweep, Envelope, NoiseSource, the filters, PcmTools.
 using Brawlsmith.Game.Content.Synth;
 
 namespace Brawlsmith.Game.Content.Sounds;

@@ -1,5 +1,4 @@
 // SoundEffects (interface): the small sounds of menus and rewards: coin, click, merge and pop.
-// Depends on: Oscillator, PitchSweep, Envelope, NoiseSource, ToneVoice, the filters, PcmTools.
 using Brawlsmith.Game.Content.Synth;
 
 namespace Brawlsmith.Game.Content.Sounds;

@@ -1,5 +1,4 @@
 // SoundEffects (jingles): the end-of-level stings: a bright major fanfare for a win, a drooping minor phrase for a loss.
-// Depends on: ToneVoice, Envelope, PcmTools, SynthFormat.
 using Brawlsmith.Game.Content.Synth;
 
 namespace Brawlsmith.Game.Content.Sounds;

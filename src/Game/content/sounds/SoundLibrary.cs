@@ -1,5 +1,4 @@
 // SoundLibrary: renders every sound of the game (effects and music loops) and hands them out by name.
-// Depends on: SoundEffects, MenuTheme, BattleTheme1, BattleTheme2, SynthesizedClip.
 using Brawlsmith.Game.Content.Synth;
 
 namespace Brawlsmith.Game.Content.Sounds;

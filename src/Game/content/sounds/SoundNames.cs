@@ -1,5 +1,4 @@
 // SoundNames: the names of every synthesised sound, which are also their resource names under "Sounds/".
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Sounds;
 
 /// <summary>Names of the game's sounds.</summary>

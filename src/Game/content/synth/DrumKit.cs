@@ -1,5 +1,4 @@
 // DrumKit: one-shot drum sounds rendered once per song and stamped wherever the rhythm asks for them.
-// Depends on: Oscillator, PitchSweep, Envelope, NoiseSource, the filters, PcmTools.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A small electronic kit; every one-shot is mono and normalised to a peak of 1.</summary>

@@ -1,5 +1,4 @@
 // Envelope: an attack-decay-sustain-release amplitude shape, stepped once per sample.
-// Depends on: SynthFormat.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>

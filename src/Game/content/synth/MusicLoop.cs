@@ -1,5 +1,4 @@
 // MusicLoop: a stereo loop being composed on a step grid: drums, chords, bass lines, melodies with echo, then mastering.
-// Depends on: ToneVoice, StepPattern, PcmTools, SynthFormat.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>

@@ -1,5 +1,4 @@
 // NoiseSource: white noise from a fixed-seed xorshift32, so every render of a sound is bit-identical.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>Deterministic white noise in [-1, 1).</summary>

@@ -1,5 +1,4 @@
 // OnePoleFilter: the simplest low-pass and high-pass filter (6 dB per octave), cheap enough to sweep per sample.
-// Depends on: SynthFormat.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A one-pole filter; one instance keeps one signal's state, so use one per voice.</summary>

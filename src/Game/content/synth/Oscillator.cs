@@ -1,5 +1,4 @@
 // Oscillator: a phase-accumulating tone generator (sine, band-limited square and saw, triangle, noise).
-// Depends on: SineTable, NoiseSource, SynthFormat.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A tone generator whose frequency may change every sample (sweeps, vibrato).</summary>

@@ -1,5 +1,4 @@
 // PcmTools: whole-buffer operations on rendered PCM: peak, gain, soft clipping and peak normalisation.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>In-place operations on float PCM buffers.</summary>

@@ -1,5 +1,4 @@
 // PitchSweep: an exponential glide from one frequency to another, stepped once per sample.
-// Depends on: SynthFormat.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A frequency that glides exponentially (evenly in musical pitch) and then holds its target.</summary>

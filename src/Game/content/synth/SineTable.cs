@@ -1,5 +1,4 @@
 // SineTable: a precomputed sine cycle, read with linear interpolation, so oscillators avoid MathF.Sin per sample.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>One sine cycle in a table of 4096 points; error below 3e-7, about ten times faster than MathF.Sin.</summary>

@@ -1,5 +1,4 @@
 // StateVariableFilter: a two-pole resonant filter (low-pass and band-pass) for basses, wahs and whooshes.
-// Depends on: SynthFormat.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A Chamberlin state-variable filter, 12 dB per octave, with resonance.</summary>

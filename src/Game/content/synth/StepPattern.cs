@@ -1,5 +1,4 @@
 // StepPattern: reads the compact text the songs are written in: note names for melodies, step strings for rhythm.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>One note of a melody: where it starts and how long it lasts, in tokens, and its MIDI number.</summary>

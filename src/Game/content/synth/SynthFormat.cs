@@ -1,5 +1,4 @@
 // SynthFormat: the one sample rate every synthesised sound is rendered at, and time/pitch conversions.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>The format of the game's synthesised audio: 22050 Hz float PCM (effects mono, music stereo).</summary>

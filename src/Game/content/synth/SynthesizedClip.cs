@@ -1,5 +1,4 @@
 // SynthesizedClip: one rendered sound: its name, interleaved float PCM, channel count, sample rate and loop flag.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A sound rendered by the game's synthesiser.</summary>

@@ -1,5 +1,4 @@
 // ToneVoice: the settings of a pitched synth voice (two oscillators, envelope, low-pass, vibrato) and its renderer.
-// Depends on: Oscillator, Envelope, OnePoleFilter, SineTable, SynthFormat.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>A pitched voice: a main oscillator plus an octave layer, shaped by an ADSR and a low-pass.</summary>

@@ -1,5 +1,4 @@
 // WavWriter: writes a synthesised clip as a 16-bit PCM WAV file, so a developer can listen to the game's sounds.
-// Depends on: SynthesizedClip.
 using System.Buffers.Binary;
 
 namespace Brawlsmith.Game.Content.Synth;

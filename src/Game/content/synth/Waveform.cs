@@ -1,5 +1,4 @@
 // Waveform: the shapes an Oscillator can produce.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Synth;
 
 /// <summary>Oscillator shapes.</summary>

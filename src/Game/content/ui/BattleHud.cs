@@ -1,5 +1,5 @@
 // BattleHud: what BattleHudBuilder hands to the HUD's other part builders: the canvas, the screen that shows
-// from play, the fight-slot area, the builder helpers and the HUD's art. Depends on: UiBuilder, HudArt, the UI toolkit.
+// from play, the fight-slot area, the builder helpers and the HUD's art.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;

@@ -1,8 +1,6 @@
 // BattleHudBuilder: the battle HUD's canvas in a level scene: the screen shown from play, the level caption
 // ("Tutorial" at display level 0, else "Level N") and the fight-slot area. The other HUD parts (health bars,
 // wave bar, fight slots) are built into it after.
-// Depends on: SceneBuildContext (UI sprites, HUD art), SaveSystem (the display level), LevelCaption, UiBuilder,
-// UiPalette, GameStartSwitch.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Shell;

@@ -1,5 +1,4 @@
 // BootScreenBuilder: what the player sees for the half second the boot scene lasts.
-// Depends on: SceneBuildContext (the UI sprites), UiBuilder, UiPalette.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;

@@ -2,8 +2,6 @@
 // player equipped, each with its icon (the touch target), rarity stars, the "READY!" label that counts the
 // cooldown down, the shrinking cooldown overlay, the overlay shown during a blow, the empty look and the
 // lock; the locker and the manager that fill them; and the number keys 1 to 4 for the desktop.
-// Depends on: BattleHud (shared by BattleHudBuilder), the shell's weapons inventory, FightInventoryPanel,
-// FightInventorySlot, FightInventoryItem (HudArt's template), WeaponsSlotsLocker, InventoryManager, FightSlotShortcuts.
 using System.Globalization;
 using System.Numerics;
 using Brawlsmith.Game.Combat;

@@ -1,8 +1,6 @@
 // HealthBarsBuilder: the battle HUD's two health bars along the top, the player's on the left and the enemy's
 // on the right, each a dark card with a name and a track holding the lagging damage slider
 // under the health slider; both slide in from their side of the screen when a fight begins.
-// Depends on: BattleHud (shared by BattleHudBuilder), the player's Character (shared by PlayerBuilder),
-// HealthBar, HealthbarsUIManager, the UI toolkit, curves.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;

@@ -1,5 +1,5 @@
 // HudArt: the battle HUD's own pictures: rarity star, padlock, wave badge, and the weapons' icons, painted
-// once per run; and the fight slots' item view template, made once per engine. Depends on: IconPainter, WeaponIcons, UiSprites (the disc it borrows), the shell's Inventory, FightInventoryItem.
+// once per run; and the fight slots' item view template, made once per engine.
 using System.Numerics;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Shell;

@@ -1,6 +1,5 @@
 // HudSwitchBuilder: the level's battle HUD switch (UIManager) on the HUD's canvas: the level caption, the fight-slot
 // area's fades with the waves, and the end screen it enables at game start.
-// Depends on: BattleHud (shared by BattleHudBuilder), EndScreenBuilder (shares the end screen built before this), UIManager.
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;

@@ -1,5 +1,5 @@
 // IconPainter: paints small flat icons (weapons, stars, locks) from a handful of shapes, each with a dark
-// outline, into the RGBA pixels of a sprite. Depends on: the UI toolkit's Sprite, the engine's Color.
+// outline, into the RGBA pixels of a sprite.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;

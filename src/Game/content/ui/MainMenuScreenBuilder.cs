@@ -1,7 +1,5 @@
 // MainMenuScreenBuilder: the menu canvas of Main: the top bar (level, gold counter), the pages between the bars
 // (the battle page with the title and the play button first), and the bottom row of navigation buttons.
-// Depends on: SceneBuildContext (the UI sprites, the gold), UiBuilder, MenuTopBar, MenuPages, MenuNavigationRow,
-// MainCanvasController.
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.UI.Menu;
 using Brawlsmith.Game.UI;

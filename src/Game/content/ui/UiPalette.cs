@@ -1,5 +1,4 @@
 // UiPalette: the colours the game's screens share (text ink, gold, the play button's orange, panel shade).
-// Depends on: the engine's Color.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Content.UI;

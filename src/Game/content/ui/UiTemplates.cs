@@ -1,6 +1,5 @@
 // UiTemplates: the screens' template blueprints (the gold pick-up, the reward slot and item view), made once per
 // engine and kept for the run, so building a scene again reuses them instead of leaving a new set behind each time.
-// Depends on: the engine's template space.
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Content.UI;

@@ -1,6 +1,5 @@
 // WaveBarBuilder: the battle HUD's wave bar under the health bars: a row of numbered badges joined by
 // connectors, grey until their wave is reached and gold after, and the "Wave N" label under them.
-// Depends on: BattleHud (shared by BattleHudBuilder), WavesProgressManager, FightProgress, the UI toolkit (a row layout).
 using System.Globalization;
 using System.Numerics;
 using Brawlsmith.Game.Battle;

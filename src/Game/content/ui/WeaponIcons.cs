@@ -1,6 +1,6 @@
 // WeaponIcons: a flat icon for every weapon of the catalogue, drawn from its name: the shape from what it is
 // (club, hammer, maul, sword, axe, spear, daggers, staff, torch, fist) and the colour of the head from what
-// it is made of (stone, bone, iron, crystal, ember...). Depends on: IconPainter, the shell's Inventory and Item.
+// it is made of (stone, bone, iron, crystal, ember...).
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;

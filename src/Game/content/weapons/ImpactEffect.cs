@@ -1,5 +1,4 @@
 // ImpactEffect: the one-shot burst shown where a weapon lands: a white flash and a spray of sparks.
-// Depends on: the engine's particle systems, curves and materials.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Curves;

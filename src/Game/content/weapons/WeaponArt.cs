@@ -1,6 +1,5 @@
 // WeaponArt: the weapons' shared art for one run: one mesh per weapon, one outlined material, the weapon
-// objects (model and trigger box) and the pooled impact burst. Depends on: WeaponDesigns, WeaponModels,
-// WeaponParts, ImpactEffect, the engine's renderers, colliders and templates.
+// objects (model and trigger box) and the pooled impact burst.
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Physics;

@@ -1,5 +1,5 @@
 // WeaponDesign: the authored make-up of one weapon: how it is held, where its striking volume lies and
-// which impact sounds fit it. Depends on: WeaponKind, SoundNames.
+// which impact sounds fit it.
 using System.Numerics;
 
 namespace Brawlsmith.Game.Content.Weapons;

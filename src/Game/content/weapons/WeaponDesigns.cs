@@ -1,5 +1,5 @@
 // WeaponDesigns: the design of every weapon of the catalogue, by name, with a fallback for a name the table
-// does not know. Depends on: WeaponDesign, WeaponKind, SoundNames.
+// does not know.
 using System.Numerics;
 using Brawlsmith.Game.Content.Sounds;
 

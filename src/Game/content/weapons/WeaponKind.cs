@@ -1,5 +1,4 @@
 // WeaponKind: how a weapon is held and swung, which picks the fighter's animation set for it.
-// Depends on: nothing.
 namespace Brawlsmith.Game.Content.Weapons;
 
 /// <summary>The three ways a fighter fights: bare fists, one weapon in the right hand, or both hands at work.</summary>

@@ -1,6 +1,5 @@
 // WeaponModels: the procedural meshes of the weapons, one merged mesh per weapon with its colours in the
 // vertex colours, in the weapon's own space (grip at the origin, along +y, striking side toward +z).
-// Depends on: the engine's MeshBuilder.
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 

@@ -1,5 +1,4 @@
 // WeaponParts: what WeaponArt builds for one weapon: its root, the model object and the trigger box.
-// Depends on: WeaponDesign, the engine's scene objects and BoxCollider.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Physics;
 

@@ -1,7 +1,6 @@
 // WeaponTemplates: turns the catalogue's weapons into templates a fighter can take up: the model and trigger
 // of WeaponArt, the catalogue's damage, cooldown and both-hands flag, the weapon kind's animation set, the
-// pooled impact burst and the impact sounds. Depends on: WeaponArt, WeaponStats, FighterAnimationSets,
-// VfxController, SoundEffectController, Weapon, GameAudio.
+// pooled impact burst and the impact sounds.
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Services;

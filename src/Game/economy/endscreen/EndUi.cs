@@ -1,8 +1,6 @@
 // EndUi: the end screen of a level: gathers the battle's rewards, and at the game end advances the profile on a
 // win, grants everything gathered, fades in the outcome panel with its sound, lays the rewards out one by one and
 // lets the player continue to Main. The row's views can be made with the level, hidden, and only shown at the end.
-// Depends on: Reward (OnReward, Grant), WaveManager (OnGameEnd), SaveSystem (NextLevel), SoundManager, CanvasGroup,
-// Button, the tween library, IRewardView, scene loading.
 using System.Collections;
 using System.Numerics;
 using Brawlsmith.Game.Battle;

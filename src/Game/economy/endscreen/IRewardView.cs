@@ -1,5 +1,4 @@
 // IRewardView: what the end screen needs of the view of one reward in its row.
-// Depends on: Item.
 using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Economy;

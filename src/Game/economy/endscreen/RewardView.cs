@@ -1,5 +1,4 @@
 // RewardView: a plain view of one end-screen reward: the item's icon and its count in the short K/M form.
-// Depends on: IRewardView, Image, Text, NumberExtensions.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;

@@ -2,9 +2,6 @@
 // "VICTORY!") and the defeat panel ("DEFEAT" on a red glow), the row of rewards, the continue button and the two
 // outcome sounds. Everything starts invisible and the end screen starts disabled: the battle HUD switch enables it
 // at game start, and the wave manager's game end shows it.
-// Depends on: SceneBuildContext (the UI sprites, the sounds), UiBuilder (and its glyph images), UiPalette, EndUi,
-// RewardSlotView, ScaleFloatingController, PositionFloatingController, SoundNames, the level data (the row's
-// views are made with the level, one per reward its waves can drop), the tween library (room for their pop-ins).
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Sounds;

@@ -1,6 +1,5 @@
 // RewardSlotView: the item view of one reward in the end screen's row: the item's icon (or a gem glyph for an item
 // without art, tinted by its name), its name and the amount credited, popping in when first shown.
-// Depends on: IRewardView, Item, Image, Text, NumberExtensions, the tween library.
 using System.Numerics;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;

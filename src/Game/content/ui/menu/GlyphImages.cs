@@ -1,5 +1,4 @@
 // GlyphImages: a UiBuilder helper for the square glyph pictures of the menus and the end screen.
-// Depends on: UiBuilder, the UI toolkit's Image.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;

@@ -1,7 +1,5 @@
 // MenuNavigationRow: Main's bottom bar: one navigation button per menu page, each with its icon (which pulses
 // while its page is open), its lock mark and its caption, and the navigation manager that switches the pages.
-// Depends on: UiBuilder (and its glyph images), UiSprites (lock), UiPalette, MenuPage, NavigationManager,
-// NavigationButtonController, ScaleFloatingController, the UI toolkit's Button and PersistentCall.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.UI;

@@ -1,7 +1,6 @@
 // MenuPages: Main's menu pages, one per navigation button: the battle page (title, the play button that pulses)
 // and the crafting, weapons and accessories pages, which hold their title and what they are for until their
 // screens are built into them. Every page is authored inactive; the navigation opens one.
-// Depends on: UiBuilder (and its glyph images), UiSprites, UiPalette, PlayButtonController, ScaleFloatingController.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Shell;

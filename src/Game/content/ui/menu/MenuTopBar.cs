@@ -1,6 +1,5 @@
 // MenuTopBar: Main's top bar: the level pill (the level the player is on, from the profile's display level) and
 // the gold counter with its coin, which gold pick-ups fly to.
-// Depends on: UiBuilder (and its glyph images), UiSprites (coin), UiPalette, CurrencyController, CurrencyUICollectable, MenuCaptions.
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Economy;
