@@ -4,6 +4,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Bench;
 

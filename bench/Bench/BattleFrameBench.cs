@@ -11,6 +11,8 @@ using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Bench;
 

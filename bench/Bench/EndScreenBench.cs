@@ -9,6 +9,8 @@ using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Bench;
 

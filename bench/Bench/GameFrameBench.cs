@@ -2,6 +2,8 @@
 using BenchmarkDotNet.Attributes;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Bench;
 

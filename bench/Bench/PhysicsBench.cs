@@ -3,7 +3,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Bench;
 

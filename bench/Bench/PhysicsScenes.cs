@@ -4,7 +4,9 @@
 // dropped and tumbling.
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Bench;
 

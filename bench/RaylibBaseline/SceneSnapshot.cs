@@ -5,7 +5,9 @@ using System.Numerics;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
 using EngineMesh = Brawlsmith.Platform.Rendering.Mesh;
 
 namespace Brawlsmith.RaylibBaseline;

@@ -5,6 +5,7 @@ using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop;
 

@@ -1,8 +1,9 @@
 // SaveFixture: a throw-away data directory, log and resources wired into the static SaveSystem for one test.
-using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests;
 

@@ -2,6 +2,7 @@
 // each through its mixer group's volume, and retires voices that finished.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Audio;
 

@@ -5,7 +5,9 @@
 // canvas groups and the button's binding exactly as a player's click does.
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Desktop.Autoplay;

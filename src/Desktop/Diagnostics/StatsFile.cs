@@ -1,5 +1,6 @@
 // StatsFile: writes the --stats JSON summary and the --frame-log CSV at exit.
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Diagnostics;
 

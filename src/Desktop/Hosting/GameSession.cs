@@ -7,7 +7,9 @@ using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Hosting;
 

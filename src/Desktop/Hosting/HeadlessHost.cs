@@ -6,6 +6,8 @@ using Brawlsmith.Desktop.Autoplay;
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Game.Shell;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Desktop.Hosting;

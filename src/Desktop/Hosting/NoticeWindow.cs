@@ -3,8 +3,9 @@
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
-using Log = Brawlsmith.Platform.Log;
+using Log = Brawlsmith.Platform.Services.Log;
 using Raylib_cs;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Hosting;
 

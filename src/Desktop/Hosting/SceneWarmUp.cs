@@ -7,6 +7,7 @@ using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Ui;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using UiImage = Brawlsmith.Platform.UI.Image;
 using UiText = Brawlsmith.Platform.UI.Text;

@@ -12,6 +12,8 @@ using Brawlsmith.Desktop.Text;
 using Brawlsmith.Desktop.Ui;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 using Raylib_cs;
 
@@ -226,7 +228,7 @@ internal sealed class WindowHost
     }
 
     // A level is loaded over Main: the last scene loaded names what is on screen.
-    static string LastLoadedScene(Platform.Engine engine)
+    static string LastLoadedScene(Platform.Core.Engine engine)
     {
         var scenes = engine.Scenes.LoadedScenes;
         return scenes.Count > 0 ? scenes[^1].Name : engine.Scenes.ActiveScene.Name;

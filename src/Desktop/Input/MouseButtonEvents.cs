@@ -13,6 +13,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Input;

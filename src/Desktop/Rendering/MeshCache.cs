@@ -5,6 +5,7 @@
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
 using Raylib_cs;
 using EngineMesh = Brawlsmith.Platform.Rendering.Mesh;
 using GpuMesh = Raylib_cs.Mesh;

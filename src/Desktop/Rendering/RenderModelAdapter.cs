@@ -3,6 +3,7 @@
 // RenderFrame of raylib-free camera passes.
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 using Brawlsmith.Platform.Rendering;
 

@@ -4,6 +4,7 @@
 // shaders), particles as camera-facing quads;
 // then the caller's UI in the same letterbox. Counts the GL draws it and its batch submit.
 using System.Numerics;
+using Brawlsmith.Platform.Services;
 using Raylib_cs;
 using MeshRenderer = Brawlsmith.Platform.Rendering.MeshRenderer;
 using SkinnedMeshRenderer = Brawlsmith.Platform.Rendering.SkinnedMeshRenderer;
@@ -48,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
     /// <summary>The vertex batch of 2D drawing; flush it through here so its draws are counted.</summary>
     public CountedRenderBatch Batch => batch;
 
-    public SceneRenderer(Brawlsmith.Platform.Log? log = null)
+    public SceneRenderer(Brawlsmith.Platform.Services.Log? log = null)
     {
         shaders = new SurfaceShaders();
         meshes = new MeshCache(log);

@@ -2,6 +2,7 @@
 // before they reach the GPU.
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Desktop.Rendering;
 

@@ -2,6 +2,7 @@
 // font otherwise, so a machine without fonts still shows text.
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

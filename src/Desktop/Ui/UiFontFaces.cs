@@ -2,6 +2,7 @@
 // or, when the atlas has no room, the font's own texture (bold text is then drawn twice, side by side).
 using Brawlsmith.Desktop.Text;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Ui;

@@ -4,6 +4,7 @@ using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Battle;
 

@@ -2,6 +2,7 @@
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Battle;
 

@@ -5,7 +5,9 @@ using System.Numerics;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Battle;
 

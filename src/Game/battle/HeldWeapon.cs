@@ -3,6 +3,7 @@
 using System.Collections;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Battle;
 

@@ -2,6 +2,7 @@
 using System.Numerics;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Battle;
 

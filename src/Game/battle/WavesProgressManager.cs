@@ -1,6 +1,7 @@
 // WavesProgressManager: the wave bar of the battle HUD: one badge per wave and the "Wave N" label.
 using System.Globalization;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Battle;

@@ -2,6 +2,7 @@
 // (the fighter's HealthController).
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Combat;
 

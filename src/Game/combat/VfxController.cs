@@ -2,6 +2,7 @@
 // and goes back to the pool manager when its effect's duration has passed.
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 
 namespace Brawlsmith.Game.Combat;

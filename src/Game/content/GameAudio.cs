@@ -3,6 +3,7 @@ using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Content;
 

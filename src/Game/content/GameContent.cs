@@ -4,9 +4,11 @@ using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Battle;
 using Brawlsmith.Game.Content.Levels;
 using Brawlsmith.Game.Content.Reading;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.Content.UI;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Content;
 

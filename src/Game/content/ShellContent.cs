@@ -2,6 +2,7 @@
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Content;
 

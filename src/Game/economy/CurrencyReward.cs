@@ -1,6 +1,8 @@
 // CurrencyReward: a reward of an amount of a currency, drawn from an authored range.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Economy;
 

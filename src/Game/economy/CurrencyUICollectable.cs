@@ -3,6 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 
 namespace Brawlsmith.Game.Economy;

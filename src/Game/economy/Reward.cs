@@ -2,6 +2,8 @@
 // and grants itself when applied. The two kinds are CurrencyReward and InventoryReward.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Economy;
 

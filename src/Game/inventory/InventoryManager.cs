@@ -3,6 +3,8 @@
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Inventories;
 

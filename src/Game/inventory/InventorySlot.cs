@@ -2,6 +2,7 @@
 // frame sprite and a lock overlay, and the held item's rarity with a frame.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Inventories;

@@ -1,5 +1,7 @@
 // HapticManager: the game's single entry point for vibration; drops requests while haptics are switched off.
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Services;
 

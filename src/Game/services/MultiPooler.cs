@@ -1,5 +1,7 @@
 // MultiPooler: the pools of one component type, under one group holder.
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Services;
 

@@ -1,5 +1,6 @@
 // Singleton: a component type of which the game keeps exactly one reachable instance.
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Services;
 

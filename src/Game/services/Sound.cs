@@ -1,6 +1,7 @@
 // Sound: a small data asset describing one sound: its clip and how loud (and, for music, how) to play it.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Services;
 

@@ -1,5 +1,7 @@
 // SoundEffectController: plays one sound picked at random from a list, behind a chance gate.
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Services;
 

@@ -3,6 +3,7 @@ using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Scenes;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Setup;
 

@@ -1,5 +1,6 @@
 // Item: the base of every thing the player can hold (materials, weapons, accessories).
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Shell;

@@ -1,6 +1,7 @@
 // ProgressLoader: the boot scene's one job: fill the live data assets from the profile, then hand over to Main.
 using System.Collections;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Shell;
 

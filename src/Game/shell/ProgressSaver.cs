@@ -1,5 +1,6 @@
 // ProgressSaver: copies gold and the three inventories into the profile and writes it when the window loses focus or the game quits.
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Shell;
 

@@ -1,6 +1,7 @@
 // SaveData: the profile, everything the game remembers between runs.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Json;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Shell;
 

@@ -2,6 +2,7 @@
 // second... through the same button a tap presses, so a key fires exactly when a tap would.
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.UI;
 

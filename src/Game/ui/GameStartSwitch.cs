@@ -2,6 +2,7 @@
 // the objects to show come.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.UI;
 

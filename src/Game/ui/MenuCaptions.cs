@@ -1,6 +1,7 @@
 // MenuCaptions: keeps the menu's gold amount and level caption in step with the live data.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.UI;

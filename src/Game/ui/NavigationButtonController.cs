@@ -1,5 +1,6 @@
 // NavigationButtonController: one button of Main's bottom navigation row, with its page, lock mark and feedbacks.
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.UI;

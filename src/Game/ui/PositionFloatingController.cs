@@ -1,5 +1,6 @@
 // PositionFloatingController: a looping rise and fall of an object (rewards, icons) above where it was placed.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 
 namespace Brawlsmith.Game.UI;

@@ -1,5 +1,6 @@
 // ScaleFloatingController: a looping pulse of an object's scale (the PLAY button) around its authored size.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 
 namespace Brawlsmith.Game.UI;

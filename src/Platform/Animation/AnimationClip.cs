@@ -1,6 +1,7 @@
 // AnimationClip: keyframed bone motion by bone name, a length, a loop flag, an optional root-motion
 // curve and named events.
 using System.Numerics;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Animation;
 

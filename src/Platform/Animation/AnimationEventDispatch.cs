@@ -2,6 +2,7 @@
 // caller cached per component type and name, so a clip event costs no reflection after the first.
 using System.Linq.Expressions;
 using System.Reflection;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Animation;
 

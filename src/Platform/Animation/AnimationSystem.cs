@@ -1,4 +1,6 @@
 // AnimationSystem: the engine system that updates every enabled animator once per frame on scaled time.
+using Brawlsmith.Platform.Core;
+
 
 namespace Brawlsmith.Platform.Animation;
 

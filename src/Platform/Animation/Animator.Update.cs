@@ -1,6 +1,7 @@
 // The animator's per-frame update: time, clip events, root motion, transitions, hooks and the pose.
 // Allocation-free in steady state.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Animation;
 

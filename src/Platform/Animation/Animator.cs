@@ -2,6 +2,8 @@
 // cross-fades, state hooks, clip events and root motion. Split: Animator.cs (parameters, state, binding),
 // Animator.Update.cs (the per-frame update).
 using System.Numerics;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Animation;
 

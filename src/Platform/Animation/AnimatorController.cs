@@ -1,4 +1,7 @@
 // AnimatorController: the authored state machine: parameters, states, transitions and the default state.
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>A one-layer state machine asset, shared by every animator that plays it.</summary>

@@ -1,5 +1,8 @@
 // AnimatorOverrideController: a controller's state machine with some of its clips replaced (a weapon's
 // attack set).
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>Plays the state machine of <see cref="runtimeAnimatorController"/> with clips replaced.</summary>

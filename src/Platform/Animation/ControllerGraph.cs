@@ -1,4 +1,6 @@
 // ControllerGraph: a controller compiled into index-based arrays so animator updates do no lookups by name.
+using Brawlsmith.Platform.Services;
+
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>The compiled state machine of one controller version (a new one is compiled after every edit).</summary>

@@ -1,4 +1,6 @@
 // RuntimeAnimatorController: what an animator plays: a controller or an override of one.
+using Brawlsmith.Platform.Services;
+
 namespace Brawlsmith.Platform.Animation;
 
 /// <summary>The base of <see cref="AnimatorController"/> and <see cref="AnimatorOverrideController"/>.</summary>

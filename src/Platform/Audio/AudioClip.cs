@@ -1,4 +1,7 @@
 // AudioClip: a sound as PCM float samples (interleaved channels) with its sample rate.
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>

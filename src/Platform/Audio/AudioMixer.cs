@@ -1,4 +1,6 @@
 // AudioMixer: an authored tree of mixer groups under "Master" ("Master/Music", "Master/SFX"), found by path.
+using Brawlsmith.Platform.Services;
+
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>

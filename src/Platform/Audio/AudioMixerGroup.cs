@@ -1,4 +1,6 @@
 // AudioMixerGroup: a bus of an audio mixer ("Master/Music") with its own volume; sources route into one.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>A group (bus) of an <see cref="AudioMixer"/>. Its volume multiplies with its parents'.</summary>

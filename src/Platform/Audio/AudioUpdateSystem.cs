@@ -1,4 +1,6 @@
 // AudioUpdateSystem: steps the audio backend once per frame with real time, as an engine system.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.Audio;
 
 /// <summary>Add to <see cref="EngineStage.AfterLateUpdate"/> so the backend advances every frame; uses unscaled time, so sounds keep playing at time scale 0.</summary>

@@ -1,4 +1,6 @@
 // CameraBlendDefinition: a blend style and its length.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.Cameras;
 
 /// <summary>How long and with which ease a change of live camera blends.</summary>

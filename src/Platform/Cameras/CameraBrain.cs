@@ -1,5 +1,6 @@
 // CameraBrain: sits on the main camera and drives it from the live virtual camera, blending between
 // cameras when the live one changes.
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Platform.Cameras;

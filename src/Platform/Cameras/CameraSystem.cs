@@ -1,5 +1,7 @@
 // CameraSystem: per engine, the enabled virtual cameras, brains and impulse listeners, stepped after the
 // after-every-frame hooks.
+using Brawlsmith.Platform.Core;
+
 
 namespace Brawlsmith.Platform.Cameras;
 

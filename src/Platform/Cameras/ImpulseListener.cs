@@ -1,5 +1,6 @@
 // ImpulseListener: turns the live impulses into a shake offset of its object (the main camera).
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Cameras;
 

@@ -1,5 +1,6 @@
 // ImpulseSource: emits camera-shake impulses with an authored signal (amplitude, frequency, duration).
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Cameras;
 

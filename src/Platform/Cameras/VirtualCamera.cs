@@ -1,5 +1,6 @@
 // VirtualCamera: a camera set-up (priority and pose) that the main camera's brain follows while it is live.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Cameras;
 

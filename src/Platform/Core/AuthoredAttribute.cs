@@ -1,4 +1,4 @@
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>
 /// Marks a non-public field as authored: template copies carry its value. Public fields are authored

@@ -1,8 +1,9 @@
 // Behaviour: a component with an enabled flag and the lifecycle hooks the engine calls.
 using System.Collections;
 using System.Reflection;
+using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>A component with an enabled flag, lifecycle hooks, timed routines and delayed calls.</summary>
 /// <remarks>

@@ -1,5 +1,5 @@
 // BehaviourList: the behaviours that receive one per-frame hook, iterated without allocation.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>
 /// An ordered list of behaviours for one hook. Removal leaves a hole that is compacted after the pass, so

@@ -1,6 +1,6 @@
 // Component: the base of everything attached to a scene object, with typed lookups on the object,
 // its children and its parents.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>A part attached to one <see cref="SceneObject"/>.</summary>
 /// <remarks>

@@ -2,8 +2,9 @@
 // The operation is found by reflection and called through a compiled expression.
 using System.Linq.Expressions;
 using System.Reflection;
+using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>Schedules calls like Invoke("Despawn", 2f). Method names resolve once per type, to a compiled call.</summary>
 public sealed class DelayedCalls

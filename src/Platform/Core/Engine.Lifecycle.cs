@@ -1,5 +1,5 @@
 // Engine lifecycle: activation walks, enable/disable bookkeeping and destruction.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 public sealed partial class Engine
 {

@@ -1,5 +1,5 @@
 // The frame step: one fixed order of phases, run once per frame by the host or the headless runner.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 public sealed partial class Engine
 {

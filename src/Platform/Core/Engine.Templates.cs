@@ -1,7 +1,8 @@
 // Engine instantiation: deep copies of templates (or live objects) placed into the active scene.
 using System.Numerics;
+using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 public sealed partial class Engine
 {

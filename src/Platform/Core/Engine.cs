@@ -2,8 +2,9 @@
 // Split by concern: Engine.Lifecycle.cs (activation and destruction), Engine.Step.cs (the frame step),
 // Engine.Templates.cs (instantiation).
 using System.Numerics;
+using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>The engine: services every layer uses, the scenes and their objects, and the frame step.</summary>
 /// <remarks>

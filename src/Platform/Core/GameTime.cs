@@ -1,5 +1,5 @@
 // GameTime: frame time scaled by the global time scale, unscaled time, elapsed times and the frame count.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>Time as the game sees it during a frame step.</summary>
 /// <remarks>

@@ -1,5 +1,5 @@
 // HandlerList: the handlers of an event, kept in a reusable array instead of a combined delegate.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>
 /// The handlers of an event in the order they were added. Adding and removing reuse one array, where combining

@@ -1,5 +1,5 @@
 // HeadlessRunner: steps an engine without a window, for tests, bots, benchmarks and --headless.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>Drives an engine frame by frame with a given delta.</summary>
 public sealed class HeadlessRunner

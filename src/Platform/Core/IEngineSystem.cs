@@ -1,4 +1,4 @@
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>A subsystem the engine steps at a fixed point of every frame step (physics, tweens, animation, cameras).</summary>
 public interface IEngineSystem

@@ -2,7 +2,7 @@
 // Coordinates are left-handed: +x right, +y up, +z forward. A positive yaw turns forward (+z) toward +x.
 using System.Numerics;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 public static class MathEx
 {

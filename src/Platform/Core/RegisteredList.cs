@@ -1,5 +1,5 @@
 // RegisteredList: the components an engine system steps, with removal that is safe while stepping.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>
 /// An ordered list of registered items. Removing an item while the list is being walked only clears its

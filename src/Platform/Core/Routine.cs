@@ -1,7 +1,8 @@
 // Routine: a timed routine (a C# iterator) owned by a behaviour, and the scheduler that advances them.
 using System.Collections;
+using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>A running timed routine. Yield another <see cref="Routine"/> to wait for it to finish.</summary>
 public sealed class Routine

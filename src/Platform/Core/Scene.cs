@@ -1,5 +1,5 @@
 // Scene: a named set of root objects, built by a registered builder when it is loaded.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>A loaded scene: its name and root objects.</summary>
 public sealed class Scene

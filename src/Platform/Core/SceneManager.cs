@@ -1,5 +1,7 @@
 // SceneManager: scene builders registered by name, and loads that take effect at the start of the next frame step.
-namespace Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
+
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>Registers scene builders by name and loads scenes (single or additive).</summary>
 /// <remarks>

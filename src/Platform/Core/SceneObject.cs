@@ -1,7 +1,8 @@
 // SceneObject: a named object in a scene with a layer, an active flag, components and one transform.
 using System.Numerics;
+using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>An object in a scene: name, physics layer, active flag, ordered components and one <see cref="Transform"/>.</summary>
 /// <remarks>

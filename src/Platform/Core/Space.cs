@@ -1,4 +1,4 @@
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>The frame a rotation or translation is expressed in.</summary>
 public enum Space

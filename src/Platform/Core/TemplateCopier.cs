@@ -2,8 +2,9 @@
 using System.Collections;
 using System.Linq.Expressions;
 using System.Reflection;
+using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>Implemented by components that need to fix something up after a template copy filled their fields.</summary>
 public interface ICopyHook

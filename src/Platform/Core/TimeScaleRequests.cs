@@ -1,6 +1,6 @@
 // TimeScaleRequests: slow-downs and freezes asked for by several owners at once (hit-stop, tutorial steps, the
 // pause overlay). Time runs at the lowest scale requested.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>A checked handle to one time-scale request; the default handle names no request.</summary>
 public readonly struct TimeScaleRequest : IEquatable<TimeScaleRequest>

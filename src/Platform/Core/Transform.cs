@@ -1,8 +1,9 @@
 // Transform: placement of a scene object and the parent/child hierarchy.
 // World values are cached and recomputed only when the object or an ancestor moved, so still objects cost nothing per frame.
 using System.Numerics;
+using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>
 /// Position, rotation and scale of a <see cref="SceneObject"/>, local to its parent, plus the hierarchy.

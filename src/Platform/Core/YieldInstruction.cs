@@ -1,5 +1,5 @@
 // Waits a timed routine can yield. Subclass YieldInstruction for new kinds (tweens plug in this way).
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Core;
 
 /// <summary>Something a routine waits on. The routine resumes once <see cref="KeepWaiting"/> returns false.</summary>
 public abstract class YieldInstruction

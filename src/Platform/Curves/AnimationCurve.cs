@@ -1,5 +1,7 @@
 // AnimationCurve: a 1-D curve through keyframes, evaluated with cubic Hermite segments.
 // Used as authored easing for tweens and as value-over-time data.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.Curves;
 
 /// <summary>

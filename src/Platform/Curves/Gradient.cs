@@ -1,4 +1,6 @@
 // Gradient: colour over a 0..1 parameter from separate colour and alpha stops, blended linearly.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.Curves;
 
 /// <summary>

@@ -1,4 +1,6 @@
 // HapticPreset: the haptics library's named vibration presets, in the library's own numbering.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.Haptics;
 
 /// <summary>

@@ -1,4 +1,6 @@
 // HapticRequest: one request to play a preset, with the options the caller chose.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.Haptics;
 
 /// <summary>One preset to play once, and how.</summary>

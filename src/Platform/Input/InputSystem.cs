@@ -1,5 +1,7 @@
 // InputSystem: the devices the host feeds and the once-per-frame update that turns their changes into
 // action notifications.
+using Brawlsmith.Platform.Services;
+
 namespace Brawlsmith.Platform.Input;
 
 /// <summary>

@@ -1,6 +1,7 @@
 // RecordShape: the cached reflection view of one plain record type (its serialisable fields, base-first).
 using System.Collections.Concurrent;
 using System.Reflection;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Json;
 

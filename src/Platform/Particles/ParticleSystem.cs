@@ -1,6 +1,7 @@
 // ParticleSystem: a CPU particle emitter with a fixed-capacity particle array: start values, gravity,
 // rate and bursts, sphere or cone shape, colour and size over lifetime, and play/stop with child systems.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Rendering;
 

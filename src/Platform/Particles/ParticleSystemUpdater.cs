@@ -1,4 +1,6 @@
 // ParticleSystemUpdater: the engine system that steps every playing particle system each frame.
+using Brawlsmith.Platform.Core;
+
 
 namespace Brawlsmith.Platform.Particles;
 

@@ -1,5 +1,6 @@
 // BoxCollider: a box volume of a given size around the collider's centre.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Physics;
 

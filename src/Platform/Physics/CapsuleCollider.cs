@@ -1,5 +1,6 @@
 // CapsuleCollider: a capsule (a cylinder with half-ball ends) along one local axis of its object.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Physics;
 

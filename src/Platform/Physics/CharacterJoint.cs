@@ -1,6 +1,7 @@
 // CharacterJoint: a ball-socket joint with a swing cone and a twist range between this object's body and a
 // connected body (or the world), for ragdoll limbs.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Jitter2.Dynamics.Constraints;
 
 namespace Brawlsmith.Platform.Physics;

@@ -2,6 +2,7 @@
 // closest points. A collider moves with the body of its nearest parent (itself included), or is static when
 // there is none.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Physics;
 

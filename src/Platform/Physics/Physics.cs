@@ -1,5 +1,6 @@
 // Physics: the queries and layer settings of the calling thread's engine, for game code that has no world at hand.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Physics;
 

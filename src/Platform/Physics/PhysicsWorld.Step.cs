@@ -2,6 +2,7 @@
 // colliders to their transforms, step Jitter2, write dynamic bodies back to their transforms, then report
 // trigger contacts.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Jitter2.LinearMath;
 
 namespace Brawlsmith.Platform.Physics;

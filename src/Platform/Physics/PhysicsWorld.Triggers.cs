@@ -6,6 +6,7 @@
 // which stays small in a fight (a few dozen colliders).
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Physics;
 

@@ -3,6 +3,7 @@
 // Split by concern: PhysicsWorld.Registry.cs (adding and removing parts), PhysicsWorld.Step.cs (the fixed step
 // and transform sync), PhysicsWorld.Spares.cs (Jitter2 objects made ahead and kept), PhysicsWorld.Triggers.cs, PhysicsWorld.Queries.cs, PhysicsWorld.Joints.cs.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Jitter2;
 
 namespace Brawlsmith.Platform.Physics;

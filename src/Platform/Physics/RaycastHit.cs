@@ -1,5 +1,6 @@
 // RaycastHit: what a ray cast found.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Physics;
 

@@ -1,6 +1,8 @@
 // Rigidbody: a simulated body (dynamic or kinematic) on a scene object, backed by a Jitter2 rigid body.
 // Dynamic bodies drive their object's transform after each physics step; kinematic bodies follow it.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 

@@ -1,5 +1,6 @@
 // SphereCollider: a ball around the collider's centre.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Physics;
 

@@ -1,6 +1,7 @@
 // Camera: a perspective view of the world: lens, clear colour, culling by layer, an optional render
 // target, and projection between world points and screen pixels.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Rendering;
 

@@ -1,5 +1,6 @@
 // Light: the scene's directional light; it shines along its object's forward axis.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Rendering;
 

@@ -1,4 +1,6 @@
 // MeshFilter: holds the mesh a MeshRenderer draws: a shared mesh and, on request, a private copy.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.Rendering;
 
 /// <summary>The mesh holder of a static (unskinned) renderer.</summary>

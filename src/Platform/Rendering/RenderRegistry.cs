@@ -1,5 +1,6 @@
 // RenderRegistry: per engine, the enabled cameras, lights, renderers and particle systems the host draws.
 using System.Runtime.CompilerServices;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 
 namespace Brawlsmith.Platform.Rendering;

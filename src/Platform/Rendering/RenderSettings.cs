@@ -1,6 +1,7 @@
 // RenderSettings: a scene's ambient colour and sky gradient.
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Rendering;
 

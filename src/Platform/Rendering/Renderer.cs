@@ -1,4 +1,6 @@
 // Renderer: the shared part of mesh and skinned-mesh renderers: material, rendering-layer mask, enabled flag.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.Rendering;
 
 /// <summary>Something that draws with one material.</summary>

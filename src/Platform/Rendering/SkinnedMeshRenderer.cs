@@ -1,5 +1,6 @@
 // SkinnedMeshRenderer: draws a mesh moved by bone transforms (rigid skinning: one bone per vertex).
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Rendering;
 

@@ -1,5 +1,5 @@
 // DataAsset: the base of authored data that lives for the whole run (items, inventories, the profile).
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Services;
 
 /// <summary>
 /// A plain object that lives for the whole run and is shared by reference between scenes.

@@ -1,6 +1,6 @@
 // Log: the engine's one log with three levels and a pluggable sink.
 // The console sink is the default; tests swap in a capturing sink.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Services;
 
 public enum LogLevel
 {

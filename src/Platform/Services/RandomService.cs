@@ -1,7 +1,7 @@
 // RandomService: the one seedable source of random numbers, so seeded runs replay exactly.
 using System.Numerics;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Services;
 
 /// <summary>Seedable random numbers (xoshiro128**), identical on every platform and runtime.</summary>
 public sealed class RandomService

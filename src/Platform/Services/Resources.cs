@@ -1,5 +1,5 @@
 // Resources: authored assets registered under a path string and loaded by it.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Services;
 
 /// <summary>Authored assets by path ("_SaveSystem/SaveData", "Sounds/_Mixers/GameAudioMixer").</summary>
 /// <remarks>Content code registers assets at start-up; game code loads them by path. A missing path is not an error here: callers decide.</remarks>

@@ -3,7 +3,7 @@
 // nothing. The checks of a plain append (a plain name, a folder, a regular file) run when the handle is opened.
 using Microsoft.Win32.SafeHandles;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Services;
 
 public sealed partial class Storage
 {

@@ -2,7 +2,7 @@
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Services;
 
 public sealed partial class Storage
 {

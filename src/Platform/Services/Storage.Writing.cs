@@ -2,7 +2,7 @@
 // the reasons for a failure in plain words.
 using System.Text;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Services;
 
 public sealed partial class Storage
 {

@@ -1,7 +1,7 @@
 // Storage: the persistent data directory and whole-file text access inside it.
 // The host sets the directory; the default follows each platform's convention.
 // Reading (bounded, never waiting on a FIFO) is in Storage.Reading.cs; atomic writing and plain-words failures in Storage.Writing.cs.
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Services;
 
 /// <summary>How a read of one file in the data directory went.</summary>
 public enum StorageRead

@@ -3,7 +3,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Brawlsmith.Platform;
+namespace Brawlsmith.Platform.Services;
 
 /// <summary>What kind of entry a path names, after following links.</summary>
 internal enum FileKind

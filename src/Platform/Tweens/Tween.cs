@@ -1,4 +1,5 @@
 // Tween: a handle to one running tween, with the fluent settings and the playback controls.
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 
 namespace Brawlsmith.Platform.Tweens;

@@ -1,5 +1,6 @@
 // TweenExtensions: the fluent ways to start tweens on transforms, UI rectangles and faded things.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Platform.Tweens;

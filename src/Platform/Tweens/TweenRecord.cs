@@ -1,6 +1,7 @@
 // TweenRecord: the pooled state of one tween. Handles (Tween) refer to it with a generation number,
 // so a handle kept after the record was recycled for another tween does nothing.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 
 namespace Brawlsmith.Platform.Tweens;

@@ -1,6 +1,8 @@
 // TweenSystem: the per-engine tween engine. Runs every tween once per frame at EngineStage.Tweens,
 // recycles finished records and kills tweens whose target object was destroyed.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Platform.Tweens;

@@ -1,4 +1,6 @@
 // WaitForTweenCompletion: a routine wait that ends when a tween completes or is killed.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.Tweens;
 
 /// <summary>Made by <see cref="Tween.WaitForCompletion"/>. A paused tween keeps the routine waiting.</summary>

@@ -1,4 +1,6 @@
 // Button: a control that runs its click list when pressed and released over it.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Runs <see cref="OnClick"/> (authored bindings, then run-time listeners) on a click while interactable.</summary>

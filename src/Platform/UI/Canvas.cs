@@ -1,6 +1,7 @@
 // Canvas: a screen-space overlay holding a UI hierarchy. Its layout pass sizes the canvas to the
 // screen, applies canvas groups and layout groups, and lists the graphics in draw order for the host.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 

@@ -1,4 +1,6 @@
 // CanvasGroup: fades, and gates touches and interaction for, a whole UI subtree.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>

@@ -1,5 +1,6 @@
 // CanvasScaler: how a screen-space canvas maps its reference resolution onto the real screen.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 

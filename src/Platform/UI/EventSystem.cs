@@ -2,6 +2,7 @@
 // and routes the host's pointer to the topmost touch target: enter, exit, down, up, click and drag.
 // Holds the UI selection.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 

@@ -1,6 +1,7 @@
 // Graphic: the base of everything a canvas draws (images, raw images, text labels): colour, touch-target
 // flag, and what the canvas layout pass worked out for the host (corners in pixels, inherited alpha).
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 

@@ -1,5 +1,6 @@
 // GridLayoutGroup: children in equal cells, row by row from the top-left.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 

@@ -1,4 +1,6 @@
 // HorizontalOrVerticalLayoutGroup: the shared row/column arranger.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Lines the children up along one axis with <see cref="Spacing"/> between them.</summary>

@@ -1,5 +1,7 @@
 // Image: a sprite (or a plain colour when it has none) drawn over its rectangle, optionally filled
 // part-way (bars, cooldown pies).
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Draws <see cref="Sprite"/> tinted by the colour; without a sprite, a solid rectangle of the colour.</summary>

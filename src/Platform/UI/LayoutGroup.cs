@@ -1,5 +1,6 @@
 // LayoutGroup: the base of the row, column and grid arrangers of child rectangles.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 

@@ -1,5 +1,7 @@
 // PersistentCall: an authored binding of a UI event to a method of a component, called by name.
 using System.Reflection;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.UI;
 

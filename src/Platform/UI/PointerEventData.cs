@@ -1,5 +1,6 @@
 // PointerEventData: what a pointer notification carries. One instance per event system, reused every frame.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 

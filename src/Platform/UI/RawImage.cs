@@ -1,4 +1,6 @@
 // RawImage: a texture drawn over its rectangle, such as a preview camera's render target.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Draws <see cref="Texture"/>, an object the host's renderer understands (a render texture, an image).</summary>

@@ -2,6 +2,7 @@
 // pivot, anchored position and size delta. Lives beside the object's Transform and keeps its local
 // position in step, so world positions of UI objects are screen pixels under a screen-space canvas.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 

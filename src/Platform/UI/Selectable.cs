@@ -1,5 +1,7 @@
 // Selectable: the base of controls the pointer works (buttons, sliders): interactable flag, the look
 // for each state tinted onto a target graphic, and the UI selection.
+using Brawlsmith.Platform.Core;
+
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>The visible state of a control.</summary>

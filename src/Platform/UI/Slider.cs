@@ -1,6 +1,7 @@
 // Slider: a value between a minimum and a maximum, shown by stretching a fill rectangle; the pointer can
 // drag it when interactable.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 

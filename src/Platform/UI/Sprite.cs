@@ -1,5 +1,6 @@
 // Sprite: a named picture for UI images, either with its own RGBA pixels or a resource the host resolves.
 using System.Numerics;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.UI;
 

@@ -3,6 +3,7 @@
 // "{0}" style), so a label whose number changes every frame makes no string; the string form is made only
 // when someone asks for it.
 using System.Globalization;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 

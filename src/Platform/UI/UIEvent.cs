@@ -1,5 +1,8 @@
 // UIEvent: an ordered list of callbacks of a UI control (a button's clicks, a slider's changes):
 // authored bindings first, then listeners added at run time.
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Callbacks without an argument (a button's click).</summary>

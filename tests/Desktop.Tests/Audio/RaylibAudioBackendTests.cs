@@ -4,6 +4,7 @@
 using Brawlsmith.Desktop.Audio;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Tests.Audio;
 

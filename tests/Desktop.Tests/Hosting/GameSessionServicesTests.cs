@@ -6,8 +6,10 @@ using Brawlsmith.Desktop.Tests.Support;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
 using Brawlsmith.Platform.Input;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Tests.Hosting;
 

@@ -5,6 +5,8 @@ using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 using MouseButton = Brawlsmith.Platform.Input.MouseButton;

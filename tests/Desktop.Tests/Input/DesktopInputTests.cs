@@ -4,6 +4,7 @@
 using System.Numerics;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Rendering;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 

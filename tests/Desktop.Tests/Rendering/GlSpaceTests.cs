@@ -3,7 +3,9 @@
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Tests.Rendering;
 

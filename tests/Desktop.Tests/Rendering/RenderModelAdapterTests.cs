@@ -3,8 +3,10 @@
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
 using EngineMesh = Brawlsmith.Platform.Rendering.Mesh;
 
 namespace Brawlsmith.Desktop.Tests.Rendering;

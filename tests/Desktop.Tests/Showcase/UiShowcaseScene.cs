@@ -3,6 +3,7 @@
 // group) while the game's own screens are still being written.
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Desktop.Tests.Showcase;

@@ -2,6 +2,8 @@
 // string), kept as they are, without allocating, while the characters stay the same however they were set.
 using Brawlsmith.Desktop.Ui;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Testing;
 using UiText = Brawlsmith.Platform.UI.Text;
 

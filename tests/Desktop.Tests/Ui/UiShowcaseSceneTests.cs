@@ -4,6 +4,8 @@ using System.Numerics;
 using Brawlsmith.Desktop.Tests.Showcase;
 using Brawlsmith.Desktop.Ui;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Desktop.Tests.Ui;

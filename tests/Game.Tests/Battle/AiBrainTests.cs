@@ -3,6 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Battle;
 

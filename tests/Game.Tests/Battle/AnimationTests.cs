@@ -4,6 +4,7 @@ using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Battle;
 

@@ -4,6 +4,7 @@ using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Battle;

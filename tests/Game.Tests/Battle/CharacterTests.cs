@@ -5,6 +5,7 @@ using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Battle;
 

@@ -2,6 +2,7 @@
 // "Wave N" label also for a wave past the last badge.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Battle;

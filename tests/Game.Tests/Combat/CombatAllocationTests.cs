@@ -2,6 +2,7 @@
 // trails, flashes, hit-stop freezes, a ragdoll frozen where it lies and another one flying.
 using System.Numerics;
 using Brawlsmith.Game.Combat;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Combat;

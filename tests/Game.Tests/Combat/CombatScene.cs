@@ -1,17 +1,19 @@
 // CombatScene: a small headless scene for the combat tests: fighters built the way the content builds them
 // (main body, a hit box on its own child object, flash, smoke trail), weapons with a trigger, pooled effects,
 // and recorded haptics.
-using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
 using Brawlsmith.Platform.Particles;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Combat;
 

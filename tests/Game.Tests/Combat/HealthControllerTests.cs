@@ -2,6 +2,7 @@
 // lethal hit, the flash, health set-up and scaling with the profile's level.
 using System.Numerics;
 using Brawlsmith.Game.Combat;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Combat;
@@ -178,7 +179,7 @@ public sealed class HealthControllerTests : IDisposable
 
 static class SceneObjectListExtensions
 {
-    public static List<T> GetComponentsInChildrenList<T>(this Brawlsmith.Platform.SceneObject obj) where T : class
+    public static List<T> GetComponentsInChildrenList<T>(this Brawlsmith.Platform.Core.SceneObject obj) where T : class
     {
         var list = new List<T>();
         obj.GetComponentsInChildren(list);

@@ -3,6 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Combat;

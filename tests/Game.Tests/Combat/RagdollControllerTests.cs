@@ -3,6 +3,7 @@
 // frozen and leaves the physics, its bones sinking with the body.
 using System.Numerics;
 using Brawlsmith.Game.Combat;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Combat;

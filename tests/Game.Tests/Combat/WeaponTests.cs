@@ -3,6 +3,7 @@
 // trigger's own box, without knock-back.
 using System.Numerics;
 using Brawlsmith.Game.Combat;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Combat;

@@ -1,6 +1,5 @@
 // Tests for the procedural fighter: its skeleton and renderers, the clips and controller, the skinning
 // at rest, the stance on the ground, per-frame allocations and its place in the level arenas.
-using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Art;
@@ -9,7 +8,10 @@ using Brawlsmith.Game.Content.Scenes;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Content;
 

@@ -1,11 +1,13 @@
 // Tests for the scene builders: every registered scene builds cleanly, and each run builds from its own content.
-using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Content;
 

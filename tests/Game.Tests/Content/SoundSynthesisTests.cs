@@ -7,6 +7,7 @@ using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Content.Synth;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.Content;
 

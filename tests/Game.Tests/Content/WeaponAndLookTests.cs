@@ -1,5 +1,4 @@
 // Tests for the weapons' designs against the catalogue and their models, and for the enemies' looks per level.
-using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Art;
@@ -7,7 +6,10 @@ using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Content.Weapons;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Content;
 

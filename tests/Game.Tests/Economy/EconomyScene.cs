@@ -1,9 +1,11 @@
 // EconomyScene: a small headless engine for the economy tests: a seeded engine with a captured log, frame stepping,
 // the gold, and inventories made from item names. Clears the class-wide reward event when disposed.
-using Brawlsmith.Testing;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Economy;
 

@@ -3,6 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Economy;

@@ -4,6 +4,7 @@ using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Economy;
 

@@ -2,6 +2,8 @@
 using System.Numerics;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Economy;

@@ -5,6 +5,7 @@ using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Levels;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.Levels;
 

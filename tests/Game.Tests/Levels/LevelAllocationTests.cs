@@ -3,6 +3,7 @@
 // hit-stops and flashes) allocate nothing.
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Levels;
 

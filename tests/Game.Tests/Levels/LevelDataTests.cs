@@ -4,6 +4,7 @@ using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Levels;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.Levels;
 

@@ -5,6 +5,8 @@ using Brawlsmith.Game.Content.UI.EndScreen;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 using Brawlsmith.Testing;
 

@@ -1,7 +1,6 @@
 // Tests of whole levels played headless through the game's content: the road of level 0 from the press of
 // play to the sunk enemy, the fist-only defeat at level 9, every level scene built from its data, and the
 // allocation-free battle frame.
-using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
@@ -9,7 +8,10 @@ using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Levels;
 

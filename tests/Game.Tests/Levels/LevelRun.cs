@@ -1,6 +1,5 @@
 // LevelRun: one level played headless through the game's own set-up: boot, Main, the level behind the menus,
 // play pressed through the play button, and a stand-in for the fight slots that fires the player's weapon.
-using Brawlsmith.Testing;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content;
@@ -9,6 +8,9 @@ using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Levels;
 

@@ -1,10 +1,12 @@
 // Tests for smoothed-normal baking: one smooth normal per exact position in the vertex colours, baked once on
 // the first frame into a private copy, so shared mesh assets and later meshes keep their own colours.
-using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Rendering;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Rendering;
 

@@ -1,8 +1,10 @@
 // Tests for the haptics manager: the switch, and the mapping of game types to library presets by name.
-using Brawlsmith.Testing;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Services;
 

@@ -1,11 +1,13 @@
 // Tests for the sample pool users: a shot returns to its pool after its life time; a click fires one towards the pointer.
-using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Services;
 

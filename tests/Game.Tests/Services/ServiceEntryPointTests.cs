@@ -1,10 +1,12 @@
 // Tests that the pool, sound, haptics and shooter entry points refuse null, destroyed or unknown arguments with a log line and an empty result.
-using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 using Effect = Brawlsmith.Game.Tests.Services.ReservoirTests.Effect;
 using Spark = Brawlsmith.Game.Tests.Services.ReservoirTests.Spark;
 

@@ -1,9 +1,11 @@
 // Tests for the sound manager and the random sound player: routing, music not restarting, the chance gate.
-using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Services;
 

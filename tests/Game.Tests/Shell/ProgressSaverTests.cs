@@ -1,8 +1,10 @@
 // Tests for ProgressSaver: the live gold and inventories reach save.json on focus loss and on quit, never on focus gain.
-using Brawlsmith.Testing;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Shell;
 

@@ -4,6 +4,7 @@ using System.Runtime.Versioning;
 using System.Text;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.Shell;
 
@@ -235,7 +236,7 @@ public class SaveSystemTests
     public void AFileThatCannotBeCopied_IsLeftAloneByEverySave_SaidOnce_AndSavingResumesWhenItIsGone()
     {
         using var fixture = new SaveFixture();
-        var huge = new byte[Platform.Storage.MaxFileBytes + 10];
+        var huge = new byte[Platform.Services.Storage.MaxFileBytes + 10];
         huge[0] = (byte)'{';
         fixture.WriteSave(huge);
 

@@ -9,6 +9,7 @@ using Brawlsmith.Game.Content.UI;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.Tests.Levels;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.UI;
 

@@ -1,9 +1,11 @@
 // Tests for the menu captions: the exact gold amount, following every change, and the level caption.
-using Brawlsmith.Testing;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.UI;
 

@@ -1,11 +1,13 @@
 // Tests for Main's navigation row and bars: locks by display level, one open page, play closing every page and
 // sliding each bar by its own height, once per load.
-using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.UI;
 

@@ -1,11 +1,13 @@
 // Tests for the small presentation behaviours: float and pulse play, restart, stop and real time; they move in
 // their parent's space and end with their component; the spin keeps its pivot; the billboard faces the camera's way.
-using Brawlsmith.Testing;
 using System.Numerics;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tweens;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.UI;
 

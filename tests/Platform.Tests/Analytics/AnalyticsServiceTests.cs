@@ -1,6 +1,7 @@
 // Tests for the analytics reports and the JSON-lines file they are appended to.
 using System.Text.Json;
 using Brawlsmith.Platform.Analytics;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tests.Core;
 
 namespace Brawlsmith.Platform.Tests.Analytics;

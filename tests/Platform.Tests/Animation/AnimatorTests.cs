@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Testing;
 
 namespace Brawlsmith.Platform.Tests.Animation;

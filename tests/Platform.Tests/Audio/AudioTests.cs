@@ -1,5 +1,7 @@
 // Tests for mixer lookup and routing, audio sources, and the null backend's record.
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tests.Core;
 
 namespace Brawlsmith.Platform.Tests.Audio;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Platform.Tests.Cameras;

@@ -1,5 +1,7 @@
-using Brawlsmith.Testing;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Platform.Tests.Core;
 

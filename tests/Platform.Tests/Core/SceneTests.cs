@@ -1,4 +1,6 @@
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Tests.Core;
 

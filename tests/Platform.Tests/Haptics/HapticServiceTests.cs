@@ -1,5 +1,6 @@
 // Tests for playing haptic presets by preset and by name through the recording backend.
 using Brawlsmith.Platform.Haptics;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tests.Core;
 
 namespace Brawlsmith.Platform.Tests.Haptics;

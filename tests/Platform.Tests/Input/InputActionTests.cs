@@ -1,6 +1,7 @@
 // Tests for action notifications driven by the host-fed pointer, mouse and keyboard.
 using System.Numerics;
 using Brawlsmith.Platform.Input;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Tests.Input;
 

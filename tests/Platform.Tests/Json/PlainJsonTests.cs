@@ -1,6 +1,7 @@
 // Tests for PlainJson: the compact writer and the key-by-key reader over existing records.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Json;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Tests.Json;
 

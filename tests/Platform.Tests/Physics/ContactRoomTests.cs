@@ -2,7 +2,9 @@
 // (as a dead fighter's ragdoll is) tumbles onto the ground, settles and is switched off again without a step that
 // allocates, and every Jitter2 member that room is set through is found on the version we pin.
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Tests.Physics;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Tests.Physics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Platform.Tests.Physics;

@@ -3,6 +3,7 @@
 // starts with, which must still find every contact once a scene outgrows it.
 using System.Numerics;
 using Brawlsmith.Platform.Physics;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Tests.Physics;
 

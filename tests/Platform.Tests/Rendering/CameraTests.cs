@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Platform.Tests.Rendering;

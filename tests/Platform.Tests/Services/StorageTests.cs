@@ -3,6 +3,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Tests.Services;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Tests.Core;
 using Brawlsmith.Platform.Tweens;

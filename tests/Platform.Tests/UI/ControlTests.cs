@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tests.Core;
 using Brawlsmith.Platform.UI;
 using Brawlsmith.Testing;

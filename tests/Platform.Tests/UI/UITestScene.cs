@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Platform.Tests.UI;

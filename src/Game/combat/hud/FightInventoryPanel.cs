@@ -3,6 +3,7 @@
 // when the next fight begins.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 

@@ -3,6 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;

@@ -3,6 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Art;
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Content.Art;

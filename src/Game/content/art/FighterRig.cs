@@ -2,6 +2,7 @@
 // objects built from them and the bind poses that put the fighter's meshes on them.
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Art;
 

@@ -1,6 +1,7 @@
 // UiBuilder: small helpers that content code uses to lay out screens: canvases, panels, labels, buttons.
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Content.Art;

@@ -3,8 +3,10 @@
 using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Content.Battle;
 

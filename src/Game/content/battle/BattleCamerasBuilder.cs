@@ -5,6 +5,7 @@ using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Battle;
 

@@ -5,7 +5,9 @@ using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Content.Weapons;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Content.Battle;
 

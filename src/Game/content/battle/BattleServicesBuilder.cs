@@ -4,6 +4,7 @@ using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Content.Battle;

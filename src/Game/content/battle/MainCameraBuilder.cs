@@ -1,6 +1,7 @@
 // MainCameraBuilder: the one camera of the game, in Main; the level's virtual cameras decide where it looks.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Content.Battle;

@@ -2,11 +2,13 @@
 // wave), and the wave manager that runs them with the level's music.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Content.Fighters;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Content.Battle;
 

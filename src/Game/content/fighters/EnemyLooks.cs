@@ -4,7 +4,9 @@ using System.Numerics;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Content.Fighters;
 

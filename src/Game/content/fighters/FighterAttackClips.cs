@@ -6,6 +6,7 @@ using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Fighters;
 

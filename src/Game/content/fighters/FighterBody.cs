@@ -2,6 +2,7 @@
 // material and smoke-trail template, for the fight components to be wired to.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
 

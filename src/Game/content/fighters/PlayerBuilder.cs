@@ -5,6 +5,7 @@ using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Fighters;
 

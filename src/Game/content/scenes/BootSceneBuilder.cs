@@ -11,6 +11,7 @@ using Brawlsmith.Game.Content.Shell;
 using Brawlsmith.Game.Content.UI;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Scenes;
 

@@ -7,6 +7,7 @@ using Brawlsmith.Game.Content.UI;
 using Brawlsmith.Game.Content.UI.EndScreen;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Scenes;
 

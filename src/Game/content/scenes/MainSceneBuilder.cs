@@ -6,6 +6,8 @@ using Brawlsmith.Game.Content.Shell;
 using Brawlsmith.Game.Content.UI;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Content.Scenes;
 

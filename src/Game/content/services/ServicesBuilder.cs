@@ -1,6 +1,7 @@
 // ServicesBuilder: the single-instance services of the menu scene: haptics and sound.
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Services;
 

@@ -2,6 +2,7 @@
 using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Shell;
 

@@ -1,6 +1,7 @@
 // ProgressLoaderBuilder: the boot scene's progress loader, which fills the live data from the profile and hands over to Main.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Shell;
 

@@ -3,6 +3,7 @@ using Brawlsmith.Game.Content.Synth;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Content.Sounds;
 

@@ -6,6 +6,7 @@ using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Content.UI;

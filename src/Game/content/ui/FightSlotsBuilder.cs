@@ -8,6 +8,8 @@ using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Inventories;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Content.UI;

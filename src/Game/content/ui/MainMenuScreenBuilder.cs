@@ -4,6 +4,7 @@ using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Content.UI.Menu;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.UI;
 

@@ -4,6 +4,8 @@ using System.Globalization;
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Content.UI;

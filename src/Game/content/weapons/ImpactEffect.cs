@@ -1,6 +1,7 @@
 // ImpactEffect: the one-shot burst shown where a weapon lands: a white flash and a spray of sparks.
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Particles;
 

@@ -2,8 +2,10 @@
 // objects (model and trigger box) and the pooled impact burst.
 using System.Numerics;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
+using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Content.Weapons;
 

@@ -1,5 +1,6 @@
 // WeaponParts: what WeaponArt builds for one weapon: its root, the model object and the trigger box.
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Content.Weapons;

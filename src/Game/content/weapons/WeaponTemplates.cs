@@ -5,6 +5,7 @@ using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Content.Weapons;
 

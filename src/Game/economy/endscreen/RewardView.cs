@@ -1,6 +1,7 @@
 // RewardView: a plain view of one end-screen reward: the item's icon and its count in the short K/M form.
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Economy;

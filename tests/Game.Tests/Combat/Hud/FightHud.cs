@@ -7,6 +7,7 @@ using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.Tests.Battle;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Haptics;
 using Brawlsmith.Platform.UI;

@@ -7,6 +7,7 @@ using Brawlsmith.Game.Inventories;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.Tests.Battle;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
 
 namespace Brawlsmith.Game.Tests.Combat.Hud;

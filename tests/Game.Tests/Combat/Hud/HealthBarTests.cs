@@ -5,6 +5,7 @@ using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.Tests.Battle;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.UI;
 

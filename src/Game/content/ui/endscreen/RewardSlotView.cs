@@ -4,6 +4,7 @@ using System.Numerics;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 
