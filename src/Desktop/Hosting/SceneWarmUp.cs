@@ -4,7 +4,7 @@
 // sliding in or the end screen appearing upload and allocate nothing in the middle of a level.
 using Brawlsmith.Desktop.Audio;
 using Brawlsmith.Desktop.Rendering;
-using Brawlsmith.Desktop.Ui;
+using Brawlsmith.Desktop.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;

@@ -9,7 +9,7 @@ using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
-using Brawlsmith.Desktop.Ui;
+using Brawlsmith.Desktop.UI;
 using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;

@@ -3,7 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
-using Brawlsmith.Desktop.Ui;
+using Brawlsmith.Desktop.UI;
 using Raylib_cs;
 
 namespace Brawlsmith.Desktop.Overlays;

@@ -20,7 +20,7 @@ namespace Brawlsmith.Desktop.Rendering;
 /// letterbox's top-left) and clipped to the letterbox, as if the view were a picture of its own.
 /// Needs an open window; dispose before closing it.
 /// </remarks>
-internal sealed class SceneRenderer : IDisposable, Ui.IUiTextureSource
+internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
 {
     const int CullFront = 0, CullBack = 1;
 

@@ -1,6 +1,6 @@
 // TextWrap: breaks a label's string into lines no wider than its rectangle: at spaces, inside a word
 // only when the word alone is too wide, and always at '\n'.
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>Measures the width in pixels of a run of text at the size being laid out.</summary>
 internal delegate float TextMeasure(ReadOnlySpan<char> text);

@@ -1,6 +1,6 @@
 // BoldRaster: a bold copy of a glyph raster, made by laying the raster over itself shifted a few pixels to the
 // right, so bold text is drawn once from its own glyphs and looks as if drawn twice side by side.
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 internal static class BoldRaster
 {

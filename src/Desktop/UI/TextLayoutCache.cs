@@ -3,7 +3,7 @@
 // wrap width change.
 using UiText = Brawlsmith.Platform.UI.Text;
 
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>One label's lines at one size and width, with the quads of their glyphs.</summary>
 internal sealed class TextLayout

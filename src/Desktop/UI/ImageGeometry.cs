@@ -3,7 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 internal static class ImageGeometry
 {

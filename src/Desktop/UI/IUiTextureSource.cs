@@ -2,7 +2,7 @@
 // camera's render texture); the 3D renderer implements it.
 using Raylib_cs;
 
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>Looks up the GPU texture for an engine texture object shown by a raw image.</summary>
 /// <remarks>

@@ -2,7 +2,7 @@
 // and the middle both ways.
 using System.Numerics;
 
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>The four grid lines each way of a nine-slice, as fractions of the rectangle and of the texture (y up).</summary>
 internal struct NineSliceGrid

@@ -3,7 +3,7 @@
 // and mirrored rectangles map the same way.
 using System.Numerics;
 
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>A UI rectangle in raylib pixels: fraction (0, 0) is its bottom-left corner, (1, 1) its top-right.</summary>
 internal readonly struct UiFrame

@@ -2,7 +2,7 @@
 // texture), so the UI renderer maps a picture's fractions to texture coordinates the same way for all.
 using System.Numerics;
 
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>A rectangle of a texture stored top row first: (U0, V0) is the picture's top-left texture coordinate, (U1, V1) its bottom-right.</summary>
 internal readonly record struct TextureRegion(uint TextureId, float U0, float V0, float U1, float V1)

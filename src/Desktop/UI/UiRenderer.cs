@@ -15,7 +15,7 @@ using RColor = Raylib_cs.Color;
 using UiImage = Brawlsmith.Platform.UI.Image;
 using UiText = Brawlsmith.Platform.UI.Text;
 
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>Draws every enabled root canvas of an engine, bottom canvas first.</summary>
 /// <remarks>

@@ -1,9 +1,9 @@
 // Tests of the UI atlas's GPU-free parts: where pictures are packed, the edge ring around each, bold copies of
 // a glyph raster and which one draws a size, glyph quads against measured widths, and picture fractions to texture coordinates.
 using System.Numerics;
-using Brawlsmith.Desktop.Ui;
+using Brawlsmith.Desktop.UI;
 
-namespace Brawlsmith.Desktop.Tests.Ui;
+namespace Brawlsmith.Desktop.Tests.UI;
 
 public class UiAtlasTests
 {

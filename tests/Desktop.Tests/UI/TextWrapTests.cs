@@ -1,9 +1,9 @@
 // Tests of label layout: line breaking against an injected measure (10 px per character) and where each
 // line sits for an alignment.
-using Brawlsmith.Desktop.Ui;
+using Brawlsmith.Desktop.UI;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Desktop.Tests.Ui;
+namespace Brawlsmith.Desktop.Tests.UI;
 
 public class TextWrapTests
 {

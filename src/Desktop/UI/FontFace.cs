@@ -2,7 +2,7 @@
 // measures text from the glyph advances, the way raylib measures it, and turns a line into glyph quads.
 using Raylib_cs;
 
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>A glyph of a face, in the face's own pixels (its base size).</summary>
 /// <param name="Advance">How far the pen moves past the glyph.</param>

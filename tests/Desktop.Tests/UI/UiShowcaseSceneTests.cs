@@ -2,13 +2,13 @@
 // into raylib's y-down view the right way up, and a pointer fed in the host's screen space clicks its button.
 using System.Numerics;
 using Brawlsmith.Desktop.Tests.Showcase;
-using Brawlsmith.Desktop.Ui;
+using Brawlsmith.Desktop.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Desktop.Tests.Ui;
+namespace Brawlsmith.Desktop.Tests.UI;
 
 public class UiShowcaseSceneTests
 {

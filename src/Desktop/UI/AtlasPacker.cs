@@ -1,6 +1,6 @@
 // AtlasPacker: where pictures go in one square texture: rows ("shelves") filled left to right, each picture
 // with a ring of padding so bilinear filtering never reads a neighbour.
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>A picture's place in an atlas: its own pixels, padding not included.</summary>
 internal readonly record struct AtlasCell(int X, int Y, int Width, int Height);

@@ -3,7 +3,7 @@
 using Brawlsmith.Platform.UI;
 using Raylib_cs;
 
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>The UI's shared texture and what has a place in it.</summary>
 /// <remarks>

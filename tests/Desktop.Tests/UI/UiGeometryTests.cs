@@ -1,10 +1,10 @@
 // Tests of the UI drawing maths that needs no GPU: rectangles into raylib's y-down pixels, the nine-slice
 // grid, radial fill fans and kept aspect ratios.
 using System.Numerics;
-using Brawlsmith.Desktop.Ui;
+using Brawlsmith.Desktop.UI;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Desktop.Tests.Ui;
+namespace Brawlsmith.Desktop.Tests.UI;
 
 public class UiGeometryTests
 {

@@ -5,7 +5,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 using Raylib_cs;
 
-namespace Brawlsmith.Desktop.Ui;
+namespace Brawlsmith.Desktop.UI;
 
 /// <summary>A font's faces and which one draws a label.</summary>
 internal sealed class UiFontFaces
