@@ -20,6 +20,8 @@ public sealed partial class Engine : IDisposable
     readonly Dictionary<EngineStage, List<IEngineSystem>> systems = new();
     readonly List<Action> startupHooks = new();
     bool startupHooksRan;
+    // Per-game state (the game's class-wide events, its profile, its single instances), one slot per type.
+    object?[] state = new object?[16];
 
     public Engine(Log? log = null, string? dataDirectory = null, int seed = 0)
     {
@@ -101,6 +103,32 @@ public sealed partial class Engine : IDisposable
         system = create(this);
         AddSystem(stage, system);
         return system;
+    }
+
+    /// <summary>
+    /// The state of type <typeparamref name="T"/> that this engine's game shares, made by <paramref name="create"/>
+    /// on first use: what would otherwise be static, such as the events every object of a class raises and hears,
+    /// lives here, so two engines in one process never see each other's.
+    /// </summary>
+    /// <remarks>
+    /// Pass a static lambda, so asking again allocates nothing; asking is one array read. State that is
+    /// <see cref="IDisposable"/> is disposed by <see cref="Shutdown"/>. Main thread of the engine only.
+    /// </remarks>
+    public T GetOrAddState<T>(Func<Engine, T> create) where T : class
+    {
+        int index = EngineStateSlot<T>.Index;
+        if (index < state.Length && state[index] is T existing) return existing;
+        var made = create(this);
+        if (index >= state.Length) Array.Resize(ref state, Math.Max(index + 1, EngineStateSlot.Count + 8));
+        state[index] = made;
+        return made;
+    }
+
+    /// <summary>The state of type <typeparamref name="T"/> if this engine has made it, else null; never makes one.</summary>
+    public T? GetState<T>() where T : class
+    {
+        int index = EngineStateSlot<T>.Index;
+        return index < state.Length ? state[index] as T : null;
     }
 
     /// <summary>Runs once, after the first scene load has built its objects and they ran created and enabled, before any first-frame hook.</summary>
@@ -231,6 +259,12 @@ public sealed partial class Engine : IDisposable
                 catch (Exception e) { ReportException(e, system, "Dispose"); }
             }
             list.Clear();
+        }
+        for (int i = 0; i < state.Length; i++)
+        {
+            if (state[i] is not IDisposable disposable) continue;
+            try { disposable.Dispose(); }
+            catch (Exception e) { ReportException(e, disposable, "Dispose"); }
         }
         Storage.CloseAppends();
     }
