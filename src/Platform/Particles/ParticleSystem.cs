@@ -282,7 +282,7 @@ public sealed class ParticleSystem : Behaviour
         ApplyOverLifetime(ref p);
     }
 
-    // A system keeps a place in the updater and the render registry from when it is made, so an effect coming on
+    // A system keeps a place in the updater and the particle registry from when it is made, so an effect coming on
     // mid-fight grows no list.
     internal override void HandleAttached() => Reserve(1);
 
@@ -295,9 +295,9 @@ public sealed class ParticleSystem : Behaviour
     void Reserve(int change)
     {
         // The updater joins the frame step with the first system enabled, not made: it finds the count then.
-        var registry = RenderRegistry.Of(Engine);
-        registry.ReserveParticles(change);
-        Engine.GetSystem<ParticleSystemUpdater>()?.Reserve(registry.ParticlesMade);
+        var registry = ParticleRegistry.Of(Engine);
+        registry.Reserve(change);
+        Engine.GetSystem<ParticleSystemUpdater>()?.Reserve(registry.Made);
     }
 
     protected override void OnEnabled()
@@ -308,7 +308,7 @@ public sealed class ParticleSystem : Behaviour
         CollectChildren();
         childScratch.Clear();
         ParticleSystemUpdater.Of(Engine).Add(this);
-        RenderRegistry.Of(Engine).Add(this);
+        ParticleRegistry.Of(Engine).Add(this);
         if (playOnAwake) PlaySelf();
     }
 
@@ -317,6 +317,6 @@ public sealed class ParticleSystem : Behaviour
         emitting = false;
         aliveCount = 0;
         ParticleSystemUpdater.Of(Engine).Remove(this);
-        RenderRegistry.Of(Engine).Remove(this);
+        ParticleRegistry.Of(Engine).Remove(this);
     }
 }

@@ -15,7 +15,7 @@ public sealed class ParticleSystemUpdater : IEngineSystem
         engine.GetOrAddSystem(EngineStage.AfterLateUpdate, static e =>
         {
             var updater = new ParticleSystemUpdater();
-            updater.Reserve(Rendering.RenderRegistry.Of(e).ParticlesMade);
+            updater.Reserve(ParticleRegistry.Of(e).Made);
             return updater;
         });
 

@@ -1,15 +1,16 @@
-// RenderRegistry: per engine, the enabled cameras, lights, renderers and particle systems the host draws.
+// RenderRegistry: per engine, the enabled cameras, lights and renderers the host draws.
 using System.Runtime.CompilerServices;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Particles;
 
 namespace Brawlsmith.Platform.Rendering;
 
-/// <summary>What an engine has to draw: every enabled renderer, camera, light and particle system, in the order they were enabled.</summary>
+/// <summary>What an engine has to draw: every enabled renderer, camera and light, in the order they were enabled.</summary>
 /// <remarks>
 /// Components add themselves when enabled and active and leave when disabled, deactivated or destroyed, so
 /// the lists never hold anything that should not be drawn (an object's renderers still need their own
 /// checks, such as a skinned renderer without a mesh). Read it between frame steps; walk the lists by index.
+/// The enabled particle systems are read here too, as <c>ParticleSystems</c>, an extension kept with the
+/// particles (<c>Brawlsmith.Platform.Particles.RenderRegistryParticles</c>), so this folder needs nothing from theirs.
 /// </remarks>
 public sealed class RenderRegistry
 {
@@ -19,16 +20,19 @@ public sealed class RenderRegistry
     readonly List<Light> lights = new();
     readonly List<MeshRenderer> meshRenderers = new();
     readonly List<SkinnedMeshRenderer> skinnedMeshRenderers = new();
-    readonly List<ParticleSystem> particleSystems = new();
 
     /// <summary>The registry of <paramref name="engine"/>, made on first use.</summary>
-    public static RenderRegistry Of(Engine engine) => Registries.GetValue(engine, static _ => new RenderRegistry());
+    public static RenderRegistry Of(Engine engine) => Registries.GetValue(engine, static e => new RenderRegistry(e));
+
+    RenderRegistry(Engine engine) => Engine = engine;
+
+    /// <summary>The engine whose objects this registry lists.</summary>
+    internal Engine Engine { get; }
 
     public IReadOnlyList<Camera> Cameras => cameras;
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers;
     public IReadOnlyList<SkinnedMeshRenderer> SkinnedMeshRenderers => skinnedMeshRenderers;
-    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
     /// <summary>The first enabled directional light, or null (the renderer then uses its default light).</summary>
     public Light? MainLight => lights.Count > 0 ? lights[0] : null;
@@ -41,15 +45,9 @@ public sealed class RenderRegistry
     internal void Remove(MeshRenderer r) => RemoveOnce(meshRenderers, r);
     internal void Add(SkinnedMeshRenderer r) => AddOnce(skinnedMeshRenderers, r);
     internal void Remove(SkinnedMeshRenderer r) => RemoveOnce(skinnedMeshRenderers, r);
-    internal void Add(ParticleSystem p) => AddOnce(particleSystems, p);
-    internal void Remove(ParticleSystem p) => RemoveOnce(particleSystems, p);
 
     // Renderers made (shown or not) and not destroyed: their lists keep room for all of them.
-    int meshesMade, skinnedMade, particlesMade;
-
-    internal int ParticlesMade => particlesMade;
-
-    internal void ReserveParticles(int change) => Reserve(particleSystems, ref particlesMade, change);
+    int meshesMade, skinnedMade;
 
     internal void ReserveMeshes(int change) => Reserve(meshRenderers, ref meshesMade, change);
 

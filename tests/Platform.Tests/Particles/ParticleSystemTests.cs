@@ -3,6 +3,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Particles;
+using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Platform.Tests.Particles;
 
@@ -124,6 +125,27 @@ public class ParticleSystemTests
         engine.Time.TimeScale = 0f;
         engine.Step(0.1f);
         Assert.Equal(before, effect.Particles[0].position);
+    }
+
+    [Fact]
+    public void RenderRegistry_ListsEnabledSystems_InEnableOrder_AndOnlyItsOwnEngines()
+    {
+        var engine = Core.TestEngine.Make();
+        var first = Burst(engine, 1);
+        var second = Burst(engine, 1);
+        var systems = RenderRegistry.Of(engine).ParticleSystems;
+        Assert.Equal(new[] { first, second }, systems);
+
+        first.Enabled = false;
+        Assert.Equal(new[] { second }, systems);
+        first.Enabled = true; // back at the end: the host draws in enable order
+        Assert.Equal(new[] { second, first }, systems);
+        engine.Destroy(second.SceneObject);
+        engine.Step(0.01f);
+        Assert.Equal(new[] { first }, systems);
+
+        var other = Core.TestEngine.Make();
+        Assert.Empty(RenderRegistry.Of(other).ParticleSystems);
     }
 
     [Fact]
