@@ -1,9 +1,12 @@
 // AnalyticsReport: one report for the publisher's analytics (a level started or finished).
 namespace Brawlsmith.Platform.Analytics;
 
+/// <summary>What an <see cref="AnalyticsReport"/> tells: a level was started or finished.</summary>
 public enum AnalyticsReportKind
 {
+    /// <summary>A level began (sent once per level played).</summary>
     GameStarted,
+    /// <summary>A level ended, won or lost; the report carries the outcome and the score.</summary>
     GameFinished,
 }
 

@@ -22,6 +22,7 @@ namespace Brawlsmith.Platform.Analytics;
 /// </remarks>
 public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
 {
+    /// <summary>The file the reports go to unless another name is given: <c>analytics.jsonl</c> in the data directory.</summary>
     public const string DefaultFileName = "analytics.jsonl";
 
     readonly Storage? storage;
@@ -36,8 +37,14 @@ public sealed class JsonLinesAnalyticsBackend : IAnalyticsBackend
         FileName = fileName;
     }
 
+    /// <summary>The file, inside the data directory, that reports are appended to.</summary>
     public string FileName { get; }
 
+    /// <summary>Appends the report as one JSON line.</summary>
+    /// <remarks>
+    /// With no storage given and no current engine there is nowhere to write and no log: the report is dropped
+    /// silently. Allocates nothing once the first report has opened the file.
+    /// </remarks>
     public void Send(in AnalyticsReport report)
     {
         // With neither a storage nor an engine there is nowhere to write, nor a log to say so.

@@ -18,12 +18,14 @@ public sealed class Gradient
     [Authored] GradientColorKey[] colorKeys;
     [Authored] GradientAlphaKey[] alphaKeys;
 
+    /// <summary>An opaque white gradient (white and alpha 1 at both ends).</summary>
     public Gradient()
     {
         colorKeys = new[] { new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f) };
         alphaKeys = new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) };
     }
 
+    /// <summary>A gradient with the given keys, copied and sorted by time (see <see cref="SetKeys"/>).</summary>
     public Gradient(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
         : this() => SetKeys(colorKeys, alphaKeys);
 
@@ -32,6 +34,7 @@ public sealed class Gradient
         new[] { new GradientColorKey(from, 0f), new GradientColorKey(to, 1f) },
         new[] { new GradientAlphaKey(from.a, 0f), new GradientAlphaKey(to.a, 1f) });
 
+    /// <summary>How the space between keys is filled: blended (the default) or in hard bands.</summary>
     [field: Authored]
     public GradientMode Mode { get; set; } = GradientMode.Blend;
 

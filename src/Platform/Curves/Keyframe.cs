@@ -8,18 +8,22 @@ namespace Brawlsmith.Platform.Curves;
 /// </remarks>
 public struct Keyframe
 {
+    /// <summary>Where the key sits on the curve's time axis.</summary>
     public float time;
+    /// <summary>The curve's value at <see cref="time"/>.</summary>
     public float value;
     /// <summary>Slope arriving at this key from the segment on its left.</summary>
     public float inTangent;
     /// <summary>Slope leaving this key into the segment on its right.</summary>
     public float outTangent;
 
+    /// <summary>A key with flat tangents (both slopes 0).</summary>
     public Keyframe(float time, float value)
         : this(time, value, 0f, 0f)
     {
     }
 
+    /// <summary>A key with the given slopes on either side.</summary>
     public Keyframe(float time, float value, float inTangent, float outTangent)
     {
         this.time = time;
@@ -28,5 +32,6 @@ public struct Keyframe
         this.outTangent = outTangent;
     }
 
+    /// <summary>Time, value and both tangents, for logs and test messages.</summary>
     public override readonly string ToString() => $"({time}, {value}, in {inTangent}, out {outTangent})";
 }

@@ -6,6 +6,7 @@ namespace Brawlsmith.Platform.Haptics;
 /// <remarks>Keeps at most <see cref="Capacity"/> requests (oldest dropped) so a long session does not grow without bound.</remarks>
 public sealed class RecordingHapticsBackend : IHapticsBackend
 {
+    /// <summary>The most requests <see cref="Requests"/> keeps; older ones are dropped first.</summary>
     public const int Capacity = 256;
 
     // Its full room from the start: a request recorded in the middle of a fight grows no list.
@@ -20,6 +21,7 @@ public sealed class RecordingHapticsBackend : IHapticsBackend
     /// <summary>Requests received in total (not capped).</summary>
     public int TotalCount { get; private set; }
 
+    /// <summary>Records the request (dropping the oldest when full) and counts it. Allocates nothing.</summary>
     public void Play(in HapticRequest request)
     {
         if (requests.Count == Capacity) requests.RemoveAt(0);
@@ -28,6 +30,7 @@ public sealed class RecordingHapticsBackend : IHapticsBackend
         TotalCount++;
     }
 
+    /// <summary>Forgets the recorded requests and <see cref="LastRequest"/>; <see cref="TotalCount"/> keeps counting from where it was.</summary>
     public void Clear()
     {
         requests.Clear();

@@ -10,5 +10,6 @@ public abstract class DataAsset
     /// <summary>The asset's name; items use it as their identity in the save file.</summary>
     public string name = "";
 
+    /// <summary>The asset's <see cref="name"/>.</summary>
     public override string ToString() => name;
 }

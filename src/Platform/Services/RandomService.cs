@@ -8,10 +8,13 @@ public sealed class RandomService
 {
     uint s0, s1, s2, s3;
 
+    /// <summary>A generator seeded with <paramref name="seed"/>.</summary>
     public RandomService(int seed = 0) => Seed(seed);
 
+    /// <summary>The seed last given, at construction or to <see cref="Seed"/>.</summary>
     public int CurrentSeed { get; private set; }
 
+    /// <summary>Restarts the sequence from <paramref name="seed"/>: the same seed always gives the same numbers.</summary>
     public void Seed(int seed)
     {
         CurrentSeed = seed;
@@ -28,6 +31,7 @@ public sealed class RandomService
         return z ^ (z >> 31);
     }
 
+    /// <summary>The next raw 32-bit number; every other draw is built on it.</summary>
     public uint NextUInt()
     {
         uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;

@@ -36,6 +36,8 @@ public sealed partial class Storage
 
     readonly Log log;
 
+    /// <summary>Storage in <paramref name="dataDirectory"/>, or in <see cref="DefaultDataDirectory"/> when null; failures go to <paramref name="log"/>.</summary>
+    /// <remarks>Touches no disk: the directory is made when something is first written.</remarks>
     public Storage(Log log, string? dataDirectory = null)
     {
         this.log = log;
