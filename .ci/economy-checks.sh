@@ -17,7 +17,7 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 fail() { echo "economy check failed: $*" >&2; exit 1; }
 autoplay() { dotnet run --no-build --project src/Desktop -- --fixed-dt 0.008333 --seed 1 --autoplay "$@"; }
-profile_check() { dotnet run --no-build --project tools/ProfileCheck -- "$1" src/Game/content/catalogue "${@:2}"; }
+profile_check() { dotnet run --no-build --project tools/ProfileCheck -- "$1" src/Game/Content/Catalogue "${@:2}"; }
 field() { sed -n "s/.*\"$1\":\([0-9-]*\).*/\1/p" "$2"; }
 max_alloc() { grep -A3 '"allocatedBytesPerFrame"' "$1" | sed -n 's/.*"max": *\([0-9.]*\).*/\1/p'; }
 

@@ -4,10 +4,11 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;

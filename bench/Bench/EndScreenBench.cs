@@ -4,8 +4,11 @@
 using BenchmarkDotNet.Attributes;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Content;
-using Brawlsmith.Game.Content.UI.EndScreen;
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.EndScreen;
+using Brawlsmith.Game.Hud;
+using Brawlsmith.Game.Rewards;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;

@@ -1,8 +1,9 @@
 // One frame of the menu scene with its bars and every page built: a profile past the locks, each page visited
 // once, the battle page open again with its play button and navigation icon pulsing.
 using BenchmarkDotNet.Attributes;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;

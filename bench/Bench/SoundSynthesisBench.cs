@@ -1,6 +1,6 @@
 // Start-up synthesis of every game sound (twelve effects, three stereo music loops), on one thread and on many.
 using BenchmarkDotNet.Attributes;
-using Brawlsmith.Game.Content.Sounds;
+using Brawlsmith.Game.Sounds;
 
 namespace Brawlsmith.Bench;
 

@@ -2,7 +2,6 @@
 // plain mesh data: every mesh drawn with its world placement, colour and outline, the fighter skinned
 // into its pose in world space, the camera, the light and the sky.
 using System.Numerics;
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;

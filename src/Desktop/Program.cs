@@ -3,7 +3,7 @@
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Overlays;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 

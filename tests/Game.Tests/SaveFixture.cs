@@ -1,6 +1,6 @@
 // SaveFixture: a throw-away data directory, log and resources wired into the static SaveSystem for one test.
 using Brawlsmith.Game.Content;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Testing;

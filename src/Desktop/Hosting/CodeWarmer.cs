@@ -3,7 +3,7 @@
 // (a level's first blow used to spend about 20 ms compiling the code it ran for the first time).
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 

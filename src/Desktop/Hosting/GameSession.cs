@@ -2,8 +2,8 @@
 // installs the run's services (audio, input, haptics, analytics) and ends it (focus lost, then quit).
 using System.Globalization;
 using Brawlsmith.Desktop.Input;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;

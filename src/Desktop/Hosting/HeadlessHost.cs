@@ -5,7 +5,7 @@ using System.Diagnostics;
 using Brawlsmith.Desktop.Autoplay;
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Overlays;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;

@@ -10,7 +10,7 @@ using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
 using Brawlsmith.Desktop.UI;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

@@ -1,8 +1,9 @@
 // ArenaArt: the generated meshes and materials of the level arenas, made once per run and shared.
 using System.Numerics;
+using Brawlsmith.Game.Rendering;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.Arena;
 
 /// <summary>One look of an arena: ground, rim stones, props and sky.</summary>
 public sealed record ArenaTheme(string Name, Vector4 Ground, Vector4 GroundEdge, Vector4 Stone, Vector4 Accent, Vector4 Foliage, Vector4 Floor, Vector4 SkyTop, Vector4 SkyBottom, Vector4 Ambient);

@@ -1,14 +1,14 @@
 // ArenaBuilder: the stage of one level: a round ground, a ring of standing stones, banners, crates, the light
 // and the ground collider.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content.Battle;
+namespace Brawlsmith.Game.Arena;
 
 /// <summary>Builds the arena of a level scene. The fight runs along +x from the player's spot, where enemies come from.</summary>
 public static class ArenaBuilder

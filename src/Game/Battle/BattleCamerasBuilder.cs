@@ -1,13 +1,15 @@
 // BattleCamerasBuilder: the level's two virtual cameras, the camera manager that switches them, and the
 // camera shake.
 using System.Numerics;
+using Brawlsmith.Game.Arena;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Battle;
+namespace Brawlsmith.Game.Battle;
 
 /// <summary>Builds "Battle Camera", "Navigation Camera" and "Camera Manager"; shares the <see cref="CameraManager"/>.</summary>
 /// <remarks>

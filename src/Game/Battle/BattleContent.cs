@@ -1,15 +1,17 @@
 // BattleContent: what the fights of one run share: the animation sets with their state events, the
 // fighters' physique, the enemies' looks, the weapon templates and the pooled effect templates.
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Content.Fighters;
-using Brawlsmith.Game.Content.Weapons;
+using Brawlsmith.Game.Effects;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Setup;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content.Battle;
+namespace Brawlsmith.Game.Battle;
 
 /// <summary>The battle's shared parts for one engine; reached through <see cref="GameContent.Battle"/>.</summary>
 /// <remarks>

@@ -1,13 +1,14 @@
 // BattleServicesBuilder: what every fight of a level needs besides the fighters: the hit-stop, the pool
 // manager for the pooled effects, and which physics layers collide.
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Content.Fighters;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Pools;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
-namespace Brawlsmith.Game.Content.Battle;
+namespace Brawlsmith.Game.Battle;
 
 /// <summary>Builds "Hit Stop" and, when no earlier scene left one, "Reservoir" (it survives scene loads).</summary>
 /// <remarks>

@@ -1,8 +1,9 @@
 // HitTimeStop: freezes the game for a moment on every blow, damage / 5000 s of real time, at most 0.25 s.
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.Battle;
 
 /// <summary>The hit-stop: one freeze at a time, held as a time-scale request that ends on its own.</summary>
 /// <remarks>

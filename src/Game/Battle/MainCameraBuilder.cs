@@ -1,10 +1,12 @@
 // MainCameraBuilder: the one camera of the game, in Main; the level's virtual cameras decide where it looks.
+using Brawlsmith.Game.Arena;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Content.Battle;
+namespace Brawlsmith.Game.Battle;
 
 /// <summary>Builds "Main Camera": the main camera with a camera brain and an impulse listener, starting at the menu's view of the arena.</summary>
 public static class MainCameraBuilder

@@ -1,13 +1,14 @@
 // PlayerBuilder: the player's fighter in a level scene, idling on its menu spot until the battle starts, with the
 // weapons it has equipped made ahead.
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Fighters;
+namespace Brawlsmith.Game.Battle;
 
 /// <summary>Builds "Player" and shares its <see cref="Character"/> with the parts built after it.</summary>
 public static class PlayerBuilder

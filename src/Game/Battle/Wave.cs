@@ -1,4 +1,6 @@
 // Wave: one wave of a level: its enemy fighter and that enemy's brain.
+using Brawlsmith.Game.Fighters;
+
 namespace Brawlsmith.Game.Battle;
 
 /// <summary>A wave of a level, authored in the level scene.</summary>

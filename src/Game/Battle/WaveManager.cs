@@ -1,9 +1,11 @@
 // WaveManager: runs one level: the timed transition into every wave, the battle start, victory and defeat,
 // the level's music and the game-started / game-finished reports.
 using System.Collections;
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Services;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Core;

@@ -1,16 +1,20 @@
 // WavesBuilder: the waves of a level from its level data: one enemy per wave (hidden by its brain until its
 // wave), and the wave manager that runs them with the level's music.
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Content.Fighters;
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Levels;
+using Brawlsmith.Game.Rewards;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Services;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Sounds;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content.Battle;
+namespace Brawlsmith.Game.Battle;
 
 /// <summary>Builds "Enemy 0".."Enemy N-1" and "Wave Manager".</summary>
 public static class WavesBuilder
@@ -26,7 +30,7 @@ public static class WavesBuilder
         var data = level?.Waves ?? Array.Empty<Levels.WaveData>();
         var waves = new Wave[data.Count];
         // Each enemy waits where its brain will bring it in, so it is in place even before the first frame.
-        var spawn = (player?.Transform.Position ?? Art.FighterArt.MenuSpot) + AiBrain.SpawnOffset;
+        var spawn = (player?.Transform.Position ?? FighterArt.MenuSpot) + AiBrain.SpawnOffset;
         for (int i = 0; i < data.Count; i++)
         {
             var (enemy, brain) = FighterBuilder.BuildEnemy(context, parent, data[i], $"Enemy {i}", spawn);

@@ -1,11 +1,12 @@
 // BootScreenBuilder: what the player sees for the half second the boot scene lasts.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.Boot;
 
 /// <summary>Builds "Boot Canvas": the title and a loading line on a dark backdrop.</summary>
 public static class BootScreenBuilder

@@ -1,9 +1,13 @@
 // ProgressLoader: the boot scene's one job: fill the live data assets from the profile, then hand over to Main.
 using System.Collections;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Boot;
 
 /// <summary>Copies the profile into the gold and the three inventories, then replaces the boot scene with "Main" half a second later.</summary>
 public class ProgressLoader : Behaviour

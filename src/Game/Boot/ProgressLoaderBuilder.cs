@@ -1,9 +1,9 @@
 // ProgressLoaderBuilder: the boot scene's progress loader, which fills the live data from the profile and hands over to Main.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Shell;
+namespace Brawlsmith.Game.Boot;
 
 /// <summary>Builds "Progress Loader", wired to the gold and the three inventories.</summary>
 public static class ProgressLoaderBuilder

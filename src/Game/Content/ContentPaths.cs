@@ -1,5 +1,6 @@
 // ContentPaths: the resource paths under which the shell's authored data assets are registered.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Profile;
+
 
 namespace Brawlsmith.Game.Content;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Economy;
 
 /// <summary>A spendable amount (the game has one: gold) shared by every scene.</summary>
 /// <remarks>

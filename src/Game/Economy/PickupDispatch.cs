@@ -2,7 +2,6 @@
 // of their pick-ups carry the credit, so a request shown by several counters is credited once.
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Brawlsmith.Game.Shell;
 
 namespace Brawlsmith.Game.Economy;
 

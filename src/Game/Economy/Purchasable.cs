@@ -1,5 +1,4 @@
 // Purchasable: the component behind a buy button: shows the price, follows affordability, deducts on purchase.
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

@@ -1,5 +1,5 @@
 // UpgradableCurrency: a currency with an upgrade level, from which a per-level add value and a compounding price come.
-using Brawlsmith.Game.Shell;
+
 
 namespace Brawlsmith.Game.Economy;
 

@@ -5,7 +5,7 @@ using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Particles;
 
-namespace Brawlsmith.Game.Content.Weapons;
+namespace Brawlsmith.Game.Effects;
 
 /// <summary>Builds the impact burst template: a root "Impact" with sparks and a child "Flash".</summary>
 /// <remarks>

@@ -6,7 +6,7 @@ using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Particles;
 
-namespace Brawlsmith.Game.Content.Fighters;
+namespace Brawlsmith.Game.Effects;
 
 /// <summary>Builds the smoke-trail template: one particle system named "Smoke Trail".</summary>
 /// <remarks>

@@ -1,11 +1,12 @@
 // VfxController: a pooled one-shot particle effect (impact sparks, the smoke trail of a push). It plays once
 // and goes back to the pool manager when its effect's duration has passed.
+using Brawlsmith.Game.Pools;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.Effects;
 
 /// <summary>A pooled effect instance; the caller places and activates it, then calls <see cref="StartEffect"/>.</summary>
 public sealed class VfxController : Behaviour

@@ -3,18 +3,17 @@
 // outcome sounds. Everything starts invisible and the end screen starts disabled: the battle HUD switch enables it
 // at game start, and the wave manager's game end shows it.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Content.Sounds;
-using Brawlsmith.Game.Content.UI.Menu;
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI.EndScreen;
+namespace Brawlsmith.Game.EndScreen;
 
 /// <summary>Builds "End Screen", a canvas over the battle HUD carrying the disabled <see cref="EndUi"/>.</summary>
 /// <remarks>

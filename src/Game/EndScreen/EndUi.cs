@@ -4,15 +4,18 @@
 using System.Collections;
 using System.Numerics;
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Rewards;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Services;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Economy;
+namespace Brawlsmith.Game.EndScreen;
 
 /// <summary>Closes a level: outcome panel, outcome sound, the row of rewards, and continue.</summary>
 /// <remarks>

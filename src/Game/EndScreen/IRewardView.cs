@@ -1,7 +1,8 @@
 // IRewardView: what the end screen needs of the view of one reward in its row.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
 
-namespace Brawlsmith.Game.Economy;
+
+namespace Brawlsmith.Game.EndScreen;
 
 /// <summary>Shows one reward of the end screen's row: its item and the amount actually credited.</summary>
 /// <remarks>

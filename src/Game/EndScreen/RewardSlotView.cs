@@ -2,13 +2,13 @@
 // without art, tinted by its name), its name and the amount credited, popping in when first shown.
 using System.Numerics;
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI.EndScreen;
+namespace Brawlsmith.Game.EndScreen;
 
 /// <summary>Shows one reward of the row; the end screen calls <see cref="ShowReward"/> when it lays the view out and again when a later drop raises the count.</summary>
 /// <remarks>The view sits inside a slot that the row's layout places; it snaps to the slot's middle when first shown.</remarks>

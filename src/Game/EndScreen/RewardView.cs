@@ -1,10 +1,11 @@
 // RewardView: a plain view of one end-screen reward: the item's icon and its count in the short K/M form.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Economy;
+namespace Brawlsmith.Game.EndScreen;
 
 /// <summary>The end screen's own reward view, for rows built without the inventory's slot and item views.</summary>
 public sealed class RewardView : Behaviour, IRewardView

@@ -2,7 +2,7 @@
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Economy;
+namespace Brawlsmith.Game.EndScreen;
 
 /// <summary>Waits until the engine's scaled elapsed time reaches a deadline.</summary>
 /// <remarks>

@@ -7,7 +7,7 @@ using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.FightSlots;
 
 /// <summary>Sits above the fight slots (their item views find it among their parents).</summary>
 /// <remarks>

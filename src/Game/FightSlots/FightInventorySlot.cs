@@ -1,12 +1,12 @@
 // FightInventorySlot: a slot of the battle's fight-slot row: the countdown or "READY!", the shrinking cooldown
 // overlay, the empty look, the overlay shown while its weapon cannot be fired, and rarity stars.
-using Brawlsmith.Game.Inventories;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.InventoryScreens;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.FightSlots;
 
 /// <summary>Shows the cooldown of the fight item view it holds; starts empty.</summary>
 public sealed class FightInventorySlot : InventorySlot

@@ -1,12 +1,11 @@
 // FightSlotShortcuts: the desktop's number keys for the fight slots: key 1 taps the first slot's weapon, 2 the
 // second... through the same button a tap presses, so a key fires exactly when a tap would.
-using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.UI;
+namespace Brawlsmith.Game.FightSlots;
 
 /// <summary>Presses the button of the view in <c>slots[i]</c> when <c>keys[i]</c> goes down.</summary>
 /// <remarks>A key held down fires once; an empty or locked slot has no view and ignores its key. Allocation-free.</remarks>

@@ -4,15 +4,16 @@
 // lock; the locker and the manager that fill them; and the number keys 1 to 4 for the desktop.
 using System.Globalization;
 using System.Numerics;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Inventories;
+using Brawlsmith.Game.Hud;
+using Brawlsmith.Game.InventoryScreens;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.FightSlots;
 
 /// <summary>Builds "Fight Row" inside the HUD's fight-slot area.</summary>
 /// <remarks>

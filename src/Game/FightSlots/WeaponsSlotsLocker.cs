@@ -1,11 +1,11 @@
 // WeaponsSlotsLocker: opens the fight slots the player has unlocked and locks the others, from the profile's table.
-using Brawlsmith.Game.Inventories;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.InventoryScreens;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.FightSlots;
 
 /// <summary>When created: slot i is Idle when the profile's record i is unlocked, Locked otherwise or when there is no record i.</summary>
 /// <remarks>Create it before the manager fills its slots (earlier on the same object, or on an earlier object), so no view lands in a slot it then locks.</remarks>

@@ -1,13 +1,13 @@
 // AiBrain: makes an enemy fight: hidden until its wave, placed beside the player, a random first delay, then an
 // attack whenever the cooldown is over and the player is in reach; after death the body sinks away.
 using System.Numerics;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The enemy's decisions. The attack itself is played out by the animation, whose callbacks end it with <see cref="ResetCooldown"/>.</summary>
 /// <remarks>

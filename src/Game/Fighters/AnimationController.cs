@@ -1,12 +1,12 @@
 // AnimationController: the only writer of a fighter's animator parameters; picks attack or step, swaps
 // weapon animation sets and applies root motion with the forward step lengthened.
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>Turns attack, run, hit, death and celebration requests into animator parameter writes.</summary>
 /// <remarks>

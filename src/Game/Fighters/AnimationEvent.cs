@@ -1,7 +1,7 @@
 // AnimationEvent: one row of a fighter's event table: a name that animator states fire and the authored calls it runs.
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>A named animation event and the authored calls it runs ("HitStart" → Character.HitStart).</summary>
 [Serializable]

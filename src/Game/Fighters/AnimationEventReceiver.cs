@@ -2,7 +2,7 @@
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The fighter's name-to-callbacks table, looked up in list order.</summary>
 public sealed class AnimationEventReceiver : Behaviour

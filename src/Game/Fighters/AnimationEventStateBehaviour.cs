@@ -1,7 +1,7 @@
 // AnimationEventStateBehaviour: a hook on an animator state that fires a named event at a point of each pass.
 using Brawlsmith.Platform.Animation;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>Fires <see cref="eventName"/> when the state's normalised time reaches <see cref="triggerTime"/>.</summary>
 /// <remarks>

@@ -2,14 +2,17 @@
 // that animation callbacks call, the step questions and following the opponent through the battle.
 using System.Collections;
 using System.Numerics;
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Sounds;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>One fighter. Its opponent is found through <see cref="OnRequestTarget"/>, which the wave manager answers.</summary>
 /// <remarks>

@@ -1,10 +1,10 @@
 // CharacterHealthScaler: raises a fighter's maximum health with the profile's level, so enemies grow stronger
 // from level to level.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>On its first frame: a flat amount per level above the first, then a compounded percentage per level.</summary>
 /// <remarks>Example: 100 health, 10 per level and 10 % per level at level 3 gives 120, then 132, then 145.2.</remarks>

@@ -1,8 +1,8 @@
 // EnemyLook: one enemy's appearance: a name for level data to refer to, the colours and size of the body,
 // and the outfit pieces worn.
-using Brawlsmith.Game.Content.Art;
 
-namespace Brawlsmith.Game.Content.Fighters;
+
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>What an enemy wears on its head.</summary>
 public enum Headgear

@@ -1,14 +1,13 @@
 // EnemyLooks: the named enemy looks, which look fights in each wave of each level, and the dressing of a
 // fighter in a look.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content.Fighters;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The enemies' looks and their outfits. One instance per run holds the outfit meshes.</summary>
 /// <remarks>

@@ -1,10 +1,9 @@
 // EnemyOutfitMeshes: the worn pieces that set the enemies apart (helmets, a horned helm, a crown, a headband,
 // a beard, an eyepatch, shoulder pads), skinned rigidly to FighterRig like the body-part meshes.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Content.Fighters;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>Outfit meshes in the fighter's own space, each for one accessory slot (named in its summary). Built once per instance.</summary>
 public sealed class EnemyOutfitMeshes

@@ -1,10 +1,9 @@
 // FighterAnimationSets: the fighters' animation sets: the shared state machine and one override controller
 // per fighting style (unarmed, fist, one-handed, both hands) with that style's clips.
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Content.Weapons;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform.Animation;
 
-namespace Brawlsmith.Game.Content.Fighters;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The override controllers a fighter switches between as it takes up weapons.</summary>
 /// <remarks>

@@ -5,7 +5,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The fighter's clips and controller, built once and shared by every fighter.</summary>
 /// <remarks>

@@ -1,13 +1,14 @@
 // FighterArt: puts a fighter together: the root object with its animator, the FighterRig bones and one
 // skinned renderer per body-part mesh type, dressed from a FighterLook with shared outlined materials.
 using System.Numerics;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Rendering;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The fighters' shared art (meshes, clips, controller, materials) and the builder of fighter objects.</summary>
 /// <remarks>

@@ -2,13 +2,12 @@
 // run, the attacks of each weapon kind (wind-up, swing, follow-through) and the hit reaction. Timed in
 // normalized time to FighterStateEvents.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Content.Weapons;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Fighters;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>Builds the style clips (load time; every call makes new clips).</summary>
 /// <remarks>

@@ -6,7 +6,7 @@ using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Content.Fighters;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>References to the physical parts of one fighter.</summary>
 /// <remarks>

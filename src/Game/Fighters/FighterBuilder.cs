@@ -3,19 +3,21 @@
 // fighter's operations; an enemy also carries its wave's drops.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Content.Battle;
-using Brawlsmith.Game.Content.Levels;
-using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Levels;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Rewards;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Services;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Sounds;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Content.Fighters;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>Builds the player's fighter and the enemies of the waves.</summary>
 /// <remarks>
@@ -56,7 +58,7 @@ public static class FighterBuilder
     public static Character BuildPlayer(SceneBuildContext context, SceneObject? parent, Vector3 position, float yaw)
     {
         var content = context.Content;
-        var root = content.FighterArt.Build(context.Engine, "Player", Art.FighterLook.Player, parent?.Transform, position, yaw);
+        var root = content.FighterArt.Build(context.Engine, "Player", FighterLook.Player, parent?.Transform, position, yaw);
         root.SetActive(false);
         WearAccessories(root, content.Shell.Accessories);
         var player = content.Levels.Player;
@@ -139,7 +141,7 @@ public static class FighterBuilder
             a.defaultAnimatorController = battle.Sets.Unarmed;
             a.healthController = health;
             a.stepScaleFactor = StepScaleFactor;
-            a.attackStates = new[] { Art.FighterAnimations.Attack, Art.FighterAnimations.StepForward, Art.FighterAnimations.StepBack };
+            a.attackStates = new[] { FighterAnimations.Attack, FighterAnimations.StepForward, FighterAnimations.StepBack };
         });
         var movement = root.AddComponent<MovementController>(m =>
         {

@@ -1,7 +1,7 @@
 // FighterLook: the colours, size and worn parts of one fighter (the player's look and the enemies').
 using System.Numerics;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>How one fighter looks: colours in RGBA 0..1, a uniform size and which optional parts it wears.</summary>
 public sealed record FighterLook(

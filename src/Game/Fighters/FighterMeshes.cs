@@ -3,7 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The fighter's part meshes, shared by every fighter (colours come from the materials, not the meshes).</summary>
 /// <remarks>

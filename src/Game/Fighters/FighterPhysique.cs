@@ -2,7 +2,7 @@
 // trigger hit boxes on the bones, an 11-body ragdoll joined by character joints on the "Ragdoll" layer
 // (kinematic, colliders off, until death), the two weapon holders, the flash material and the smoke trail.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Effects;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
@@ -10,7 +10,7 @@ using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content.Fighters;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>Makes a built fighter physical. One per run: the flash material is shared by every fighter.</summary>
 /// <remarks>

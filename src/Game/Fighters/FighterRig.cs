@@ -4,7 +4,7 @@ using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The fighter's bone layout: 17 bones under "Hips", the fighter facing +z in its own space, feet at y = 0.</summary>
 /// <remarks>

@@ -14,9 +14,9 @@
 //   "HitEnd"        the player has recovered: fight slots unlock   (Character.HitEnd)
 // Every fighter plays the same states, so every fighter fires every event; a fighter maps only the names
 // that concern it (an enemy has no fight slots, the player has no brain).
-using Brawlsmith.Game.Content.Art;
 
-namespace Brawlsmith.Game.Content.Fighters;
+
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The table of named state events, shared by every animation set.</summary>
 /// <remarks>

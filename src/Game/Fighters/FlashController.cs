@@ -4,7 +4,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>Flashes every listed renderer once per hit; hits during a flash neither extend nor restart it.</summary>
 /// <remarks>

@@ -2,13 +2,16 @@
 // fighter, pushes its body back with a smoke trail, and announces hits, pushes and death.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Effects;
+using Brawlsmith.Game.Haptics;
+using Brawlsmith.Game.Pools;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>One per fighter: health, hits, pushes and death.</summary>
 /// <remarks>

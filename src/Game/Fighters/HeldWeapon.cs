@@ -1,11 +1,11 @@
 // HeldWeapon: one weapon instance a fighter owns, with the template it was made from and its own reusable
 // join routine (the 0.3 s wait before the weapon takes part in blows).
 using System.Collections;
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>
 /// A weapon instance kept by its fighter between uses. Equipping it again runs the same enumerator, wait and

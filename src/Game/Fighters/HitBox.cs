@@ -1,10 +1,11 @@
 // HitBox: a collider object a weapon can touch; it forwards damage and knock-back requests to whoever listens
 // (the fighter's HealthController).
 using System.Numerics;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The touchable part of a fighter. Requests arrive even when its object is inactive.</summary>
 public sealed class HitBox : Behaviour, IDamageable

@@ -1,10 +1,9 @@
 // MovementController: turns a fighter toward its target every frame and, while movement is on, walks it there.
 using System.Numerics;
-using Brawlsmith.Game.Combat;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>Walks the fighter straight ahead until it stands within 1.5 units of its target in the x–y plane.</summary>
 /// <remarks>

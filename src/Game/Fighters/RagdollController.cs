@@ -9,7 +9,7 @@ using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>Animated while alive, a ragdoll from death on, frozen once its enemy sinks.</summary>
 /// <remarks>

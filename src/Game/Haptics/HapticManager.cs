@@ -1,9 +1,10 @@
 // HapticManager: the game's single entry point for vibration; drops requests while haptics are switched off.
+using Brawlsmith.Game.Services;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Services;
+namespace Brawlsmith.Game.Haptics;
 
 /// <summary>Plays the haptics preset of the same name as a game-level vibration type, while <see cref="useHaptic"/> is set.</summary>
 public sealed class HapticManager : Singleton<HapticManager>

@@ -1,11 +1,12 @@
 // HealthBar: one fighter's bar in the battle HUD: a health slider that jumps to the new health, coloured along a
 // gradient, a damage slider behind it that catches up smoothly, and an optional number.
+using Brawlsmith.Game.Fighters;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.HealthBars;
 
 /// <summary>Shows a fighter's health; the lost part stays visible for a moment on the damage slider.</summary>
 /// <remarks>The catch-up runs on scaled game time, so a hit-stop holds the lost part in view.</remarks>

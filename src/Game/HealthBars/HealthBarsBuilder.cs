@@ -3,14 +3,17 @@
 // under the health slider; both slide in from their side of the screen when a fight begins.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Hud;
+using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.HealthBars;
 
 /// <summary>Builds "Player Health" and "Enemy Health" and the manager that slides them; links the player's health to its bar.</summary>
 public static class HealthBarsBuilder
@@ -98,7 +101,7 @@ public static class HealthBarsBuilder
     }
 
     // A slider over the whole track: its fill stretches from the start to the value; it takes no touches.
-    static Slider Slider(Art.UiBuilder ui, Transform track, string name, Color colour, SliderDirection direction, out Image fill)
+    static Slider Slider(UiBuilder ui, Transform track, string name, Color colour, SliderDirection direction, out Image fill)
     {
         var area = ui.Stretch(track, name);
         area.SizeDelta = new Vector2(-10f, -10f);

@@ -2,13 +2,14 @@
 // every wave transition, and hands the enemy bar to each new enemy.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Fighters;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.HealthBars;
 
 /// <summary>The two health bars of the battle HUD.</summary>
 /// <remarks>

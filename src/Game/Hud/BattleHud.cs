@@ -1,12 +1,12 @@
 // BattleHud: what BattleHudBuilder hands to the HUD's other part builders: the canvas, the screen that shows
 // from play, the fight-slot area, the builder helpers and the HUD's art.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.Hud;
 
 /// <summary>The battle HUD of the level being built, shared through <see cref="SceneBuildContext.Share{T}"/>.</summary>
 /// <remarks>Positions are canvas units of the 1080 × 1920 portrait reference (twice the 540 × 960 window), y up.</remarks>

@@ -2,14 +2,16 @@
 // ("Tutorial" at display level 0, else "Level N") and the fight-slot area. The other HUD parts (health bars,
 // wave bar, fight slots) are built into it after.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Levels;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.Hud;
 
 /// <summary>Builds "Battle HUD" and shares its <see cref="BattleHud"/> with the HUD parts built after it.</summary>
 public static class BattleHudBuilder

@@ -1,13 +1,15 @@
 // HudArt: the battle HUD's own pictures: rarity star, padlock, wave badge, and the weapons' icons, painted
 // once per run; and the fight slots' item view template, made once per engine.
 using System.Numerics;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.FightSlots;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.UI;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.Hud;
 
 /// <summary>The HUD's sprites; made by <see cref="GameContent.HudArt"/> on first use, shared by every level of the run.</summary>
 public sealed class HudArt

@@ -1,12 +1,14 @@
 // HudSwitchBuilder: the level's battle HUD switch (UIManager) on the HUD's canvas: the level caption, the fight-slot
 // area's fades with the waves, and the end screen it enables at game start.
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.EndScreen;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.Hud;
 
 /// <summary>Puts <see cref="UIManager"/> on "Battle HUD"; build it after the HUD and the end screen.</summary>
 /// <remarks>The switch sits on the canvas, which stays active behind the menus, so it hears the game start; the

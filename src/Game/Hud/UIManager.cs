@@ -2,14 +2,16 @@
 // and the end screen switched on at game start.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.EndScreen;
+using Brawlsmith.Game.Levels;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.UI;
+namespace Brawlsmith.Game.Hud;
 
 /// <summary>Shows the level caption, fades the in-battle inventory in and out with the waves, and enables the end screen at game start.</summary>
 /// <remarks>

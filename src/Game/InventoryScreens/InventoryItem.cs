@@ -1,12 +1,13 @@
 // InventoryItem: the item view: an item's icon or idle animation and its count, sitting in one slot; a tap
 // announces the selection to whoever manages the screen.
+using Brawlsmith.Game.Haptics;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Services;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Inventories;
+namespace Brawlsmith.Game.InventoryScreens;
 
 /// <summary>Shows <see cref="count"/> units of one <see cref="item"/>. It never changes the data assets.</summary>
 /// <remarks>

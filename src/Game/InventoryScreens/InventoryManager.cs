@@ -1,12 +1,12 @@
 // InventoryManager: shows one list of one inventory in a row or grid of slots, rebuilding its item views
 // from the data every time it is enabled; stacks, random selection and self-sizing screens.
 using System.Numerics;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Inventories;
+namespace Brawlsmith.Game.InventoryScreens;
 
 /// <summary>The base of every inventory screen. It never changes the data assets: the code that moves views does.</summary>
 /// <remarks>

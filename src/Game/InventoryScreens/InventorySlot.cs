@@ -1,11 +1,11 @@
 // InventorySlot: one place of an inventory screen that holds at most one item view; shows its state with a
 // frame sprite and a lock overlay, and the held item's rarity with a frame.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Inventories;
+namespace Brawlsmith.Game.InventoryScreens;
 
 /// <summary>A slot of an inventory screen. Its state is set from outside (crafting marks, the fight-slot locker).</summary>
 /// <remarks>The border, lock overlay and rarity frame are optional: whatever is missing is skipped.</remarks>

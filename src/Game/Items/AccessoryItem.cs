@@ -1,7 +1,7 @@
 // AccessoryItem: a cosmetic item for the player character, worn one per body category.
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Items;
 
 /// <summary>A cosmetic item: occupies one equipment category and supplies meshes for some body-part mesh types.</summary>
 public class AccessoryItem : Item

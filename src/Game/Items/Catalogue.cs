@@ -1,7 +1,8 @@
 // Catalogue: the three inventory assets built from the catalogue files, and the weapons' fighting numbers.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
 
-namespace Brawlsmith.Game.Content;
+
+namespace Brawlsmith.Game.Items;
 
 /// <summary>Every item the game knows, grouped into the three inventories (catalogues in file order, owned and equipped lists empty).</summary>
 public sealed class Catalogue

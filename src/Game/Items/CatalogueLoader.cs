@@ -1,8 +1,9 @@
 // CatalogueLoader: builds and validates the item catalogues from materials.json, weapons.json and accessories.json.
 using Brawlsmith.Game.Content.Reading;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Profile;
 
-namespace Brawlsmith.Game.Content;
+namespace Brawlsmith.Game.Items;
 
 /// <summary>Reads the three catalogue files into a <see cref="Catalogue"/>, reporting every authoring mistake.</summary>
 /// <remarks>

@@ -2,7 +2,7 @@
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Items;
 
 /// <summary>An item that results from merging two component items (a recipe), for a gold price.</summary>
 public class CraftableItem : Item

@@ -1,8 +1,9 @@
 // Inventory: a fixed catalogue of items plus the run-time lists of what the player owns and has equipped.
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Items;
 
 /// <summary>One of the three inventories (materials, weapons, accessories).</summary>
 /// <remarks>

@@ -3,7 +3,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Items;
 
 /// <summary>An authored item, shared by reference between every scene and list that holds it.</summary>
 /// <remarks>The asset's <see cref="DataAsset.name"/> is its identity in the save file; it is unique within each inventory's catalogue.</remarks>

@@ -1,5 +1,5 @@
 // Rarity: how rare an item is; picks slot frames and fight-slot stars.
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Items;
 
 /// <summary>How rare an item is, from the most common up.</summary>
 public enum Rarity

@@ -1,7 +1,7 @@
 // WeaponStats: the fighting numbers of one catalogue weapon, kept for the builder of weapon templates.
-using Brawlsmith.Game.Shell;
 
-namespace Brawlsmith.Game.Content;
+
+namespace Brawlsmith.Game.Items;
 
 /// <summary>The catalogue's fighting numbers for one weapon item; the weapon templates are built from these.</summary>
 public sealed class WeaponStats

@@ -1,7 +1,7 @@
 // LevelCaption: the one rule for naming a level to the player, shared by the menu and the battle HUD.
 using System.Globalization;
 
-namespace Brawlsmith.Game.UI;
+namespace Brawlsmith.Game.Levels;
 
 public static class LevelCaption
 {

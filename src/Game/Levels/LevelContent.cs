@@ -1,6 +1,6 @@
 // LevelContent: the levels of the game as the level files give them: how many there are, each level's
 // arena, music and waves, and the player's fighting numbers.
-namespace Brawlsmith.Game.Content.Levels;
+namespace Brawlsmith.Game.Levels;
 
 /// <summary>The levels of the game, "Level 0" to "Level <see cref="Count"/> - 1"; shared by every level scene's builders.</summary>
 /// <remarks>Made once at start-up by <see cref="LevelLoader"/>; never changed during the run.</remarks>

@@ -1,7 +1,8 @@
 // LevelData: one level as its level file gives it: the arena's theme, the music and the waves in play order.
-using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Arena;
 
-namespace Brawlsmith.Game.Content.Levels;
+
+namespace Brawlsmith.Game.Levels;
 
 /// <summary>The authored make-up of "Level <paramref name="Index"/>".</summary>
 /// <param name="Music">The name of the level's music track (a synthesised sound).</param>

@@ -1,12 +1,12 @@
 // LevelLoader: reads and validates the level files (levels/level-0.json, level-1.json, ...) and player.json
 // into LevelContent.
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Content.Fighters;
+using Brawlsmith.Game.Arena;
 using Brawlsmith.Game.Content.Reading;
-using Brawlsmith.Game.Content.Sounds;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Sounds;
 
-namespace Brawlsmith.Game.Content.Levels;
+namespace Brawlsmith.Game.Levels;
 
 /// <summary>The one reader of the level data; every mistake becomes an error naming the file and the entry.</summary>
 /// <remarks>

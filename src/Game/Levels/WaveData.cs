@@ -1,7 +1,9 @@
 // WaveData: one wave of a level as its level file gives it: the enemy's look, weapon, health, brain and drops.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Weapons;
 
-namespace Brawlsmith.Game.Content.Levels;
+
+namespace Brawlsmith.Game.Levels;
 
 /// <summary>The enemy of one wave.</summary>
 /// <param name="Enemy">The name of the enemy's look (see EnemyLooks).</param>

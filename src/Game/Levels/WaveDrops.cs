@@ -1,8 +1,9 @@
 // WaveDrops: what a wave's enemy leaves behind: a gold range and the materials it drops.
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Rewards;
 
-namespace Brawlsmith.Game.Content.Levels;
+namespace Brawlsmith.Game.Levels;
 
 /// <summary>The rewards an enemy carries, as its level file gives them; the rewards dropper reads these.</summary>
 /// <param name="GoldMin">Least gold dropped (inclusive).</param>

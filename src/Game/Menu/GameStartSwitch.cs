@@ -1,10 +1,9 @@
 // GameStartSwitch: swaps the menu's screen for the battle's when play is pressed: the objects to hide go,
 // the objects to show come.
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.UI;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>Before play, <see cref="shownFromPlay"/> are inactive and <see cref="hiddenFromPlay"/> active; play swaps them.</summary>
 /// <remarks>

@@ -1,13 +1,12 @@
 // MainCanvasController: slides Main's top and bottom bars off screen when the battle is launched.
 using System.Numerics;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.UI;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>At play, the top bar slides up and the bottom bar down, each by its own height, over one second.</summary>
 /// <remarks>The slide is an anchored-position tween, so it works in the canvas's units at any screen size; it runs once per load.</remarks>

@@ -1,10 +1,13 @@
 // MainMenuLoader: Main's first frame adds the current level's arena behind the menus; play raises the game start.
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>Loads "Level N" (N = the profile's current level) beside Main, starts menu music, and turns the play button into <see cref="OnGameStarted"/>.</summary>
 public class MainMenuLoader : Behaviour

@@ -1,12 +1,11 @@
 // MainMenuScreenBuilder: the menu canvas of Main: the top bar (level, gold counter), the pages between the bars
 // (the battle page with the title and the play button first), and the bottom row of navigation buttons.
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Content.UI.Menu;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>Builds "Main Canvas", the menu overlay; the arena of the current level shows through behind it.</summary>
 /// <remarks>At play the pages close and the bars slide off by their own heights; the level's HUD takes over.</remarks>

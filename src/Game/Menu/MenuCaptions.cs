@@ -1,10 +1,12 @@
 // MenuCaptions: keeps the menu's gold amount and level caption in step with the live data.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Levels;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.UI;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>Shows the gold and the level number on the menu; the gold follows every change of the currency.</summary>
 public sealed class MenuCaptions : Behaviour

@@ -1,10 +1,11 @@
 // MenuLoaderBuilder: Main's loader object: the menu loader (level behind the menus, menu music) and the progress saver.
-using Brawlsmith.Game.Content.Sounds;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Shell;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>Builds "Main Menu Loader" with its <see cref="MainMenuLoader"/> and <see cref="ProgressSaver"/>.</summary>
 /// <remarks>The sounds must be registered before this runs (the menu scene's builder sees to it).</remarks>

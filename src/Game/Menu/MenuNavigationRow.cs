@@ -1,13 +1,12 @@
 // MenuNavigationRow: Main's bottom bar: one navigation button per menu page, each with its icon (which pulses
 // while its page is open), its lock mark and its caption, and the navigation manager that switches the pages.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI.Menu;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>Builds "Bottom Bar"; the bar slides down by its own height at play.</summary>
 /// <remarks>

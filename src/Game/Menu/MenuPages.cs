@@ -2,14 +2,12 @@
 // and the crafting, weapons and accessories pages, which hold their title and what they are for until their
 // screens are built into them. Every page is authored inactive; the navigation opens one.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI.Menu;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>One page of Main and the look of the navigation button that opens it.</summary>
 /// <remarks><paramref name="Feedbacks"/> play while the page is open, beside the button's own icon pulse.</remarks>

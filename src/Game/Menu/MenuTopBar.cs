@@ -1,15 +1,13 @@
 // MenuTopBar: Main's top bar: the level pill (the level the player is on, from the profile's display level) and
 // the gold counter with its coin, which gold pick-ups fly to.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI.Menu;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>Builds "Top Bar" under the menu canvas; the bar slides up by its own height at play.</summary>
 internal static class MenuTopBar

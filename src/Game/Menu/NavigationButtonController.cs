@@ -1,9 +1,10 @@
 // NavigationButtonController: one button of Main's bottom navigation row, with its page, lock mark and feedbacks.
+using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.UI;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>Opens <see cref="menuCanvas"/> through the <see cref="NavigationManager"/>; its click is bound to <see cref="NavigationManager.SwitchMenu"/>.</summary>
 public sealed class NavigationButtonController : Behaviour

@@ -1,12 +1,12 @@
 // NavigationManager: keeps exactly one menu page of Main open, locks the buttons progress does not allow yet,
 // and closes every page when the battle is launched.
 using System.Collections;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.UI;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>Main's navigation row: one open page, locks by display level, all pages closed at play.</summary>
 /// <remarks>

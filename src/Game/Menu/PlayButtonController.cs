@@ -2,7 +2,7 @@
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Menu;
 
 /// <summary>Sits on the play button; the button's click is bound to <see cref="Play"/>.</summary>
 public class PlayButtonController : Behaviour

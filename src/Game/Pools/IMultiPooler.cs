@@ -2,7 +2,7 @@
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Services;
+namespace Brawlsmith.Game.Pools;
 
 /// <summary>A <see cref="MultiPooler{T}"/> reached through plain component references.</summary>
 /// <remarks>An object of another type than the group's is refused with a log line, never cast blindly.</remarks>

@@ -3,7 +3,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Services;
+namespace Brawlsmith.Game.Pools;
 
 /// <summary>A group of pools whose templates share one component type.</summary>
 /// <remarks>

@@ -3,7 +3,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Services;
+namespace Brawlsmith.Game.Pools;
 
 /// <summary>Checks shared by the pool manager, its groups and its pools, so each entry point refuses bad input the same way.</summary>
 internal static class PoolArguments

@@ -3,7 +3,7 @@ using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Services;
+namespace Brawlsmith.Game.Pools;
 
 /// <summary>A pooled shot: started at a position, returned to the <see cref="Reservoir"/> after <see cref="lifeTime"/> seconds of game time.</summary>
 public class Projectile : Behaviour

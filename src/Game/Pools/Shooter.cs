@@ -7,7 +7,7 @@ using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Services;
+namespace Brawlsmith.Game.Pools;
 
 /// <summary>The primary button fires <see cref="projectileTemplate1"/>, the secondary one <see cref="projectileTemplate2"/>.</summary>
 public class Shooter : Behaviour

@@ -1,7 +1,7 @@
 // FreshProfile: the authored profile a new player starts from (ten levels, four fight slots, the starting gear).
-using Brawlsmith.Game.Shell;
 
-namespace Brawlsmith.Game.Content;
+
+namespace Brawlsmith.Game.Profile;
 
 /// <summary>Builds the authored fresh profile.</summary>
 public static class FreshProfile

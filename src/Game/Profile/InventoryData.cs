@@ -1,5 +1,7 @@
 // InventoryData: the item names and fight-slot table the profile carries for the three inventories.
-namespace Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+
+namespace Brawlsmith.Game.Profile;
 
 /// <summary>The profile's record of item names (one entry per unit, in list order) and of the fight-slot table.</summary>
 /// <remarks>Names are resolved against the catalogue of the inventory they belong to when boot refills it.</remarks>

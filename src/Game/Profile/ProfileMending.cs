@@ -1,7 +1,7 @@
 // ProfileMending: puts right the values of a loaded profile that fit their type but make no sense for the game.
 using System.Globalization;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Profile;
 
 /// <summary>Mends a loaded profile's counters so every one of them names something that exists.</summary>
 /// <remarks>

@@ -1,8 +1,10 @@
 // ProgressSaver: copies gold and the three inventories into the profile and writes it when the window loses focus or the game quits.
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Profile;
 
 /// <summary>Writes the live progress to save.json at the moments the player may leave: focus lost and quit.</summary>
 /// <remarks>One must be loaded whenever the window can lose focus; the Main scene carries it. Gaining focus does nothing.</remarks>

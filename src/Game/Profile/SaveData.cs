@@ -3,7 +3,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Json;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Profile;
 
 /// <summary>The profile: level counters, gold at the last save, tutorial flags, item names and the fight-slot table.</summary>
 /// <remarks>Every public field is written to and read from save.json, keys in declaration order.</remarks>

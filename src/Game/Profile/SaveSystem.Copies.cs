@@ -3,7 +3,7 @@ using System.Globalization;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Profile;
 
 public static partial class SaveSystem
 {

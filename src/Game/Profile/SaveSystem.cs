@@ -5,7 +5,7 @@ using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Json;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Profile;
 
 /// <summary>The profile of the run and its save file, save.json in the data directory.</summary>
 /// <remarks>

@@ -2,7 +2,7 @@
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.Rendering;
 
 /// <summary>Lit, optionally outlined materials shared by every renderer that asks for the same look.</summary>
 /// <remarks>Safe to use from several threads: fighters may be built while the arenas are.</remarks>

@@ -1,10 +1,10 @@
 // CurrencyReward: a reward of an amount of a currency, drawn from an authored range.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Economy;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Economy;
+namespace Brawlsmith.Game.Rewards;
 
 /// <summary>Adds an amount of <see cref="currency"/>; the currency's multiplier applies.</summary>
 /// <remarks>A reward never takes anything away: an amount of 0 or less, or a currency whose multiplier is negative, grants nothing.</remarks>

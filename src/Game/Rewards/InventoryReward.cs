@@ -1,10 +1,10 @@
 // InventoryReward: a reward of copies of an item of one inventory, authored or drawn from the catalogue.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Economy;
+namespace Brawlsmith.Game.Rewards;
 
 /// <summary>Adds <see cref="Reward.amount"/> copies of <see cref="Reward.item"/> to <see cref="inventory"/>.</summary>
 /// <remarks>A unique item is added at most once, and only when the player holds none at the moment of the grant.</remarks>

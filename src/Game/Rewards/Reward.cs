@@ -1,11 +1,11 @@
 // Reward: a small record, embedded in components, naming an item and an amount; it announces itself when collected
 // and grants itself when applied. The two kinds are CurrencyReward and InventoryReward.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Economy;
+namespace Brawlsmith.Game.Rewards;
 
 /// <summary>Something the player receives: copies of an item or an amount of a currency.</summary>
 /// <remarks>

@@ -1,7 +1,9 @@
 // RewardDrop: one entry of an enemy's drops as level data writes it: gold with a range, or copies of a material.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Items;
 
-namespace Brawlsmith.Game.Economy;
+
+namespace Brawlsmith.Game.Rewards;
 
 /// <summary>What a content builder hands a <see cref="RewardsDropper"/> for each reward it carries.</summary>
 /// <remarks>Make one with <see cref="Currency"/> or <see cref="Items"/>; <see cref="RewardsDropper.SetRewards"/> turns a list of them into reward records.</remarks>

@@ -1,11 +1,12 @@
 // RewardsDropper: the rewards an enemy carries: drawn on its first frame, collected when it dies.
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Economy;
+namespace Brawlsmith.Game.Rewards;
 
 /// <summary>Sits on an enemy; its rewards reach whoever listens to <see cref="Reward.OnReward"/> when the enemy dies.</summary>
 /// <remarks>

@@ -1,9 +1,10 @@
 // SceneBuildContext: what a scene builder hands to each part it builds: the engine, the run's content, which scene.
 // Parts hand each other what they built through Share/Shared.
+using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content;
+namespace Brawlsmith.Game.Scenes;
 
 /// <summary>The scene being built, as every part builder sees it.</summary>
 /// <remarks>
@@ -26,7 +27,7 @@ public sealed class SceneBuildContext
     /// <summary>The run's content: data assets, sounds and art.</summary>
     public GameContent Content { get; }
 
-    /// <summary>The name of the scene being built (see <see cref="Brawlsmith.Game.Shell.SceneNames"/>).</summary>
+    /// <summary>The name of the scene being built (see <see cref="Brawlsmith.Game.Scenes.SceneNames"/>).</summary>
     public string SceneName { get; }
 
     /// <summary>The level of a level scene; null in the boot and menu scenes.</summary>

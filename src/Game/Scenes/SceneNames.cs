@@ -1,7 +1,7 @@
 // SceneNames: the names of the game's scenes, in one place: the boot scene, the menu scene "Main" and "Level N".
 using System.Globalization;
 
-namespace Brawlsmith.Game.Shell;
+namespace Brawlsmith.Game.Scenes;
 
 /// <summary>Every scene name the game registers or loads.</summary>
 public static class SceneNames

@@ -7,13 +7,12 @@
 // taking what it needs from context.Content. A new subsystem is one builder file and one line in its scene's builder.
 // The order of the lines is the order of the scene's root objects; a part that needs another's objects (the
 // level's waves need its player) comes after it and takes them with context.Shared.
-using Brawlsmith.Game.Content.Shell;
-using Brawlsmith.Game.Content.UI;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Boot;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Scenes;
+namespace Brawlsmith.Game.Setup;
 
 /// <summary>Builds "Boot", which fills the live data from the profile and hands over to "Main" half a second later.</summary>
 public static class BootSceneBuilder

@@ -1,16 +1,19 @@
 // GameContent: everything authored or generated that the run shares between scenes: the shell's data assets,
 // the sounds, the UI, arena and fighter art, the levels, and the battle's templates.
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Content.Battle;
-using Brawlsmith.Game.Content.Levels;
+using Brawlsmith.Game.Arena;
+using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Content.Reading;
-using Brawlsmith.Game.Content.UI;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Hud;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Levels;
+using Brawlsmith.Game.Sounds;
+using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content;
+namespace Brawlsmith.Game.Setup;
 
 /// <summary>The content of one run. There are no static caches of content: whatever a builder needs, it reaches through this.</summary>
 /// <remarks>Lives as long as the engine it was made for; scenes only show and change what it holds.</remarks>

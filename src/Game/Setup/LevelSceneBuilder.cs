@@ -1,15 +1,18 @@
 // LevelSceneBuilder: the scene of one level, "Level N": the arena, the battle's services, the player's fighter,
 // the cameras, the waves of the level's data, the battle HUD, the end screen and the HUD switch.
 // How a scene is built: see BootSceneBuilder.
-using Brawlsmith.Game.Content.Battle;
-using Brawlsmith.Game.Content.Fighters;
-using Brawlsmith.Game.Content.UI;
-using Brawlsmith.Game.Content.UI.EndScreen;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Arena;
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.EndScreen;
+using Brawlsmith.Game.FightSlots;
+using Brawlsmith.Game.HealthBars;
+using Brawlsmith.Game.Hud;
+using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.WaveBar;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Scenes;
+namespace Brawlsmith.Game.Setup;
 
 /// <summary>Builds "Level N", which is loaded beside "Main"; the level's parts read <see cref="SceneBuildContext.LevelIndex"/>.</summary>
 public static class LevelSceneBuilder

@@ -1,15 +1,13 @@
 // MainSceneBuilder: the menu scene "Main": the menu loader, the menu screen, the camera and the services.
 // How a scene is built: see BootSceneBuilder.
-using Brawlsmith.Game.Content.Battle;
-using Brawlsmith.Game.Content.Services;
-using Brawlsmith.Game.Content.Shell;
-using Brawlsmith.Game.Content.UI;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content.Scenes;
+namespace Brawlsmith.Game.Setup;
 
 /// <summary>Builds "Main"; its loader adds the current level's scene behind the menus on the first frame.</summary>
 public static class MainSceneBuilder

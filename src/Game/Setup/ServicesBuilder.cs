@@ -1,9 +1,12 @@
 // ServicesBuilder: the single-instance services of the menu scene: haptics and sound.
+using Brawlsmith.Game.Haptics;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Services;
+namespace Brawlsmith.Game.Setup;
 
 /// <summary>Builds "Haptic Manager" (it moves itself to the survivors) and "Sound Manager" (it stays with its scene).</summary>
 public static class ServicesBuilder

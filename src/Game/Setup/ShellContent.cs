@@ -1,10 +1,13 @@
 // ShellContent: builds the shell's authored data (catalogue, gold, fresh profile) and registers it in Resources.
+using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Reading;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content;
+namespace Brawlsmith.Game.Setup;
 
 /// <summary>The shell's data assets for the whole run: the three inventories, the gold and the authored fresh profile.</summary>
 public sealed class ShellContent
@@ -36,7 +39,7 @@ public sealed class ShellContent
     /// must not start. Nothing is registered then.
     /// </returns>
     /// <param name="levelCount">The number of levels, which the fresh profile's <c>maxLevel</c> holds.</param>
-    public static ShellContent? Create(Resources resources, Log log, ContentFiles? files = null, int levelCount = Content.FreshProfile.LevelCount)
+    public static ShellContent? Create(Resources resources, Log log, ContentFiles? files = null, int levelCount = Profile.FreshProfile.LevelCount)
     {
         var errors = new List<string>();
         var catalogue = CatalogueLoader.Load(files ?? ContentFiles.BuiltIn, errors);
@@ -46,7 +49,7 @@ public sealed class ShellContent
             log.Error($"The game cannot start: the catalogue has {errors.Count} error(s).");
             return null;
         }
-        var content = new ShellContent(catalogue, new Currency { name = "Gold", addMultiplier = 1 }, Content.FreshProfile.Create(levelCount));
+        var content = new ShellContent(catalogue, new Currency { name = "Gold", addMultiplier = 1 }, Profile.FreshProfile.Create(levelCount));
         content.Register(resources);
         return content;
     }

@@ -1,7 +1,8 @@
 // BattleTheme1: the first fight loop: 120 BPM in A minor, rock beat, driving saw bass, off-beat stabs, square lead.
-using Brawlsmith.Game.Content.Synth;
+using Brawlsmith.Game.Sounds.Synth;
 
-namespace Brawlsmith.Game.Content.Sounds;
+
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>"Battle Theme 1": eight bars (16 s) of Am F C G Am F G E, looping seamlessly.</summary>
 public static class BattleTheme1

@@ -1,7 +1,8 @@
 // BattleTheme2: the second fight loop: 128 BPM in D minor, syncopated kick and clap, 16th-note arpeggio, saw lead.
-using Brawlsmith.Game.Content.Synth;
+using Brawlsmith.Game.Sounds.Synth;
 
-namespace Brawlsmith.Game.Content.Sounds;
+
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>"Battle Theme 2": eight bars (15 s) of Dm Bb C A Dm Bb Gm A, looping seamlessly.</summary>
 public static class BattleTheme2

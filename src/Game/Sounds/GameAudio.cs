@@ -1,11 +1,10 @@
 // GameAudio: the game's mixer and its sounds, made at start-up and registered as resources.
-using Brawlsmith.Game.Content.Sounds;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content;
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>The mixer "Sounds/_Mixers/GameAudioMixer" with its "Music" and "SFX" groups, and the game's <see cref="Sound"/> records by name.</summary>
 public sealed class GameAudio

@@ -1,7 +1,8 @@
 // MenuTheme: the calm menu loop: 90 BPM in C major, soft pad, music-box arpeggio, a flute-like tune with echo.
-using Brawlsmith.Game.Content.Synth;
+using Brawlsmith.Game.Sounds.Synth;
 
-namespace Brawlsmith.Game.Content.Sounds;
+
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>"Menu Theme": eight bars (about 21 s) of C Am F G C Em F G7, looping seamlessly.</summary>
 public static class MenuTheme

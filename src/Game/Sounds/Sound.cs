@@ -3,7 +3,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Services;
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>A sound of the game: a clip with a volume, and pitch and spatial blend that only music uses.</summary>
 public sealed class Sound : DataAsset

@@ -1,11 +1,11 @@
 // SoundContent: registers each synthesised clip as a Sound record at "Sounds/<Name>".
-using Brawlsmith.Game.Content.Synth;
 using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Sounds.Synth;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>Turns the synthesised clips into the game's <see cref="Sound"/> records.</summary>
 public static class SoundContent

@@ -3,7 +3,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Services;
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>Lets any object (a fighter's hit and death, a weapon's impact) play one of several sounds.</summary>
 public sealed class SoundEffectController : Behaviour

@@ -1,7 +1,8 @@
 // SoundEffects (hits): the blow sounds: three light hit variants, a heavy hit, a whoosh and a death.
-using Brawlsmith.Game.Content.Synth;
+using Brawlsmith.Game.Sounds.Synth;
 
-namespace Brawlsmith.Game.Content.Sounds;
+
+namespace Brawlsmith.Game.Sounds;
 
 public static partial class SoundEffects
 {

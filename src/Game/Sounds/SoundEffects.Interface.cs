@@ -1,7 +1,8 @@
 // SoundEffects (interface): the small sounds of menus and rewards: coin, click, merge and pop.
-using Brawlsmith.Game.Content.Synth;
+using Brawlsmith.Game.Sounds.Synth;
 
-namespace Brawlsmith.Game.Content.Sounds;
+
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>Renders the game's sound effects as mono float PCM at <see cref="SynthFormat.SampleRate"/>.</summary>
 /// <remarks>Every method allocates only its result and gives the same samples on every call.</remarks>

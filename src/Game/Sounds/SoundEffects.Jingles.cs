@@ -1,7 +1,8 @@
 // SoundEffects (jingles): the end-of-level stings: a bright major fanfare for a win, a drooping minor phrase for a loss.
-using Brawlsmith.Game.Content.Synth;
+using Brawlsmith.Game.Sounds.Synth;
 
-namespace Brawlsmith.Game.Content.Sounds;
+
+namespace Brawlsmith.Game.Sounds;
 
 public static partial class SoundEffects
 {

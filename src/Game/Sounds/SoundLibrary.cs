@@ -1,7 +1,8 @@
 // SoundLibrary: renders every sound of the game (effects and music loops) and hands them out by name.
-using Brawlsmith.Game.Content.Synth;
+using Brawlsmith.Game.Sounds.Synth;
 
-namespace Brawlsmith.Game.Content.Sounds;
+
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>The game's synthesised sounds, rendered once at start-up.</summary>
 /// <remarks>

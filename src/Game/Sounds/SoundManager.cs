@@ -1,10 +1,11 @@
 // SoundManager: plays all of the game's audio through a looping music source and an overlapping effects source.
+using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Services;
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>One music source and one effects source, routed into the "Music" and "SFX" groups of the game's mixer.</summary>
 /// <remarks>

@@ -1,5 +1,5 @@
 // SoundNames: the names of every synthesised sound, which are also their resource names under "Sounds/".
-namespace Brawlsmith.Game.Content.Sounds;
+namespace Brawlsmith.Game.Sounds;
 
 /// <summary>Names of the game's sounds.</summary>
 public static class SoundNames

@@ -1,11 +1,10 @@
 // GlyphImages: a UiBuilder helper for the square glyph pictures of the menus and the end screen.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI.Menu;
+namespace Brawlsmith.Game.UI;
 
 internal static class GlyphImages
 {

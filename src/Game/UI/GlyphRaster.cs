@@ -3,7 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.UI;
 
 /// <summary>Shape distances and a rasteriser for generated glyph sprites.</summary>
 /// <remarks>

@@ -4,7 +4,7 @@ using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.UI;
 
 /// <summary>Collects shapes in unit coordinates (0..1, y down, as the sprite's rows run) and paints them in order.</summary>
 /// <remarks>Every shape gets the ink outline first, then the fills go on top in the order they were added, so a

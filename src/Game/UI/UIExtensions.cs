@@ -5,7 +5,7 @@ using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Economy;
+namespace Brawlsmith.Game.UI;
 
 public static class UIExtensions
 {

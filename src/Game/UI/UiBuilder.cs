@@ -4,7 +4,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.UI;
 
 /// <summary>Builds UI objects with their authored values in one call each.</summary>
 /// <remarks>Positions are canvas units of the 1080 × 1920 reference screen, y up, relative to the anchor.</remarks>

@@ -1,8 +1,8 @@
 // UiGlyphs: the shapes of the generated UI glyphs, as distance functions in glyph space (−1..1, y up).
 using System.Numerics;
-using static Brawlsmith.Game.Content.Art.GlyphRaster;
+using static Brawlsmith.Game.UI.GlyphRaster;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.UI;
 
 /// <summary>One shape per glyph sprite of <see cref="UiSprites"/>; the shade darkens rims and details under the tint.</summary>
 internal static class UiGlyphs

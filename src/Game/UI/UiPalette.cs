@@ -1,7 +1,7 @@
 // UiPalette: the colours the game's screens share (text ink, gold, the play button's orange, panel shade).
 using Brawlsmith.Platform;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.UI;
 
 /// <summary>Shared screen colours, so every screen's gold is the same gold.</summary>
 public static class UiPalette

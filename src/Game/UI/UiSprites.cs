@@ -3,7 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.Art;
+namespace Brawlsmith.Game.UI;
 
 /// <summary>Generated white sprites that UI images tint: a rounded rectangle for nine-slice panels and buttons, a disc and the glyphs.</summary>
 public sealed class UiSprites

@@ -3,7 +3,7 @@
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.UI;
 
 /// <summary>Templates by name, for one engine at a time.</summary>
 /// <remarks>A template that was destroyed, or one made for another engine, is made again.</remarks>

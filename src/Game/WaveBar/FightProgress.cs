@@ -2,7 +2,7 @@
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.WaveBar;
 
 /// <summary>A badge of the wave bar.</summary>
 public sealed class FightProgress : Behaviour

@@ -3,12 +3,15 @@
 using System.Globalization;
 using System.Numerics;
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Hud;
+using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.WaveBar;
 
 /// <summary>Builds "Wave Bar" with <see cref="BadgeCount"/> badges; the level shows as many as it has waves.</summary>
 public static class WaveBarBuilder

@@ -1,10 +1,11 @@
 // WavesProgressManager: the wave bar of the battle HUD: one badge per wave and the "Wave N" label.
 using System.Globalization;
+using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.WaveBar;
 
 /// <summary>Shows as many badges as the level has waves and marks the running wave.</summary>
 /// <remarks>It must be enabled by the wave manager's first frame, which announces the number of waves.</remarks>

@@ -1,5 +1,5 @@
 // IDamageable: what a weapon hits. Hit boxes implement it and forward to their fighter's health.
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.Weapons;
 
 /// <summary>Something a weapon can damage and push.</summary>
 public interface IDamageable

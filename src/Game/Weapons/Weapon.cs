@@ -2,13 +2,16 @@
 // during a damage window and area blows on request, shows the impact effect, plays the impact sound and
 // announces every blow.
 using System.Numerics;
+using Brawlsmith.Game.Effects;
+using Brawlsmith.Game.Pools;
 using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
-namespace Brawlsmith.Game.Combat;
+namespace Brawlsmith.Game.Weapons;
 
 /// <summary>A held weapon: damage, cooldown, animation set, effects, and the two ways it lands a blow.</summary>
 /// <remarks>

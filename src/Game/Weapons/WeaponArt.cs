@@ -1,13 +1,14 @@
 // WeaponArt: the weapons' shared art for one run: one mesh per weapon, one outlined material, the weapon
 // objects (model and trigger box) and the pooled impact burst.
 using System.Numerics;
+using Brawlsmith.Game.Effects;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Content.Weapons;
+namespace Brawlsmith.Game.Weapons;
 
 /// <summary>Builds weapon objects and effect templates; meshes and materials are made once per instance and shared.</summary>
 /// <remarks>Make one per run, with the rest of the run's content. Building allocates; nothing here runs per frame.</remarks>

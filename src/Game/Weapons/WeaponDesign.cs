@@ -2,7 +2,7 @@
 // which impact sounds fit it.
 using System.Numerics;
 
-namespace Brawlsmith.Game.Content.Weapons;
+namespace Brawlsmith.Game.Weapons;
 
 /// <summary>One weapon's design, in the weapon's own space: the grip at the origin, the weapon along +y, its striking side toward +z.</summary>
 /// <param name="Name">The catalogue name of the weapon.</param>

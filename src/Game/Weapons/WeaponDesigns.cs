@@ -1,9 +1,9 @@
 // WeaponDesigns: the design of every weapon of the catalogue, by name, with a fallback for a name the table
 // does not know.
 using System.Numerics;
-using Brawlsmith.Game.Content.Sounds;
+using Brawlsmith.Game.Sounds;
 
-namespace Brawlsmith.Game.Content.Weapons;
+namespace Brawlsmith.Game.Weapons;
 
 /// <summary>The weapons' designs. "Fist" is the bare hand; every crafted weapon of the catalogue has an entry.</summary>
 /// <remarks>

@@ -2,11 +2,12 @@
 // (club, hammer, maul, sword, axe, spear, daggers, staff, torch, fist) and the colour of the head from what
 // it is made of (stone, bone, iron, crystal, ember...).
 using System.Numerics;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
 
-namespace Brawlsmith.Game.Content.UI;
+namespace Brawlsmith.Game.Weapons;
 
 /// <summary>Icons for weapons that have none, so the fight slots show what each weapon is.</summary>
 /// <remarks>A weapon added to the catalogue under a new name still gets an icon: a plain stick in the colour of its first word's material.</remarks>

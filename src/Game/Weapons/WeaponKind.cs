@@ -1,5 +1,5 @@
 // WeaponKind: how a weapon is held and swung, which picks the fighter's animation set for it.
-namespace Brawlsmith.Game.Content.Weapons;
+namespace Brawlsmith.Game.Weapons;
 
 /// <summary>The three ways a fighter fights: bare fists, one weapon in the right hand, or both hands at work.</summary>
 public enum WeaponKind

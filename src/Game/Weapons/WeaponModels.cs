@@ -3,7 +3,7 @@
 using System.Numerics;
 using Brawlsmith.Platform.Rendering;
 
-namespace Brawlsmith.Game.Content.Weapons;
+namespace Brawlsmith.Game.Weapons;
 
 /// <summary>Builds a weapon's mesh by its name. Each call makes a new mesh (load time only).</summary>
 /// <remarks>

@@ -3,7 +3,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
-namespace Brawlsmith.Game.Content.Weapons;
+namespace Brawlsmith.Game.Weapons;
 
 /// <summary>The parts of one weapon object, for the code that turns it into a working weapon.</summary>
 /// <param name="Root">The weapon's object (named after the weapon), placed at the grip; the hand holds it at its origin.</param>

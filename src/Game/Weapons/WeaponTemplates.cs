@@ -1,13 +1,15 @@
 // WeaponTemplates: turns the catalogue's weapons into templates a fighter can take up: the model and trigger
 // of WeaponArt, the catalogue's damage, cooldown and both-hands flag, the weapon kind's animation set, the
 // pooled impact burst and the impact sounds.
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Content.Fighters;
+using Brawlsmith.Game.Effects;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
-namespace Brawlsmith.Game.Content.Weapons;
+namespace Brawlsmith.Game.Weapons;
 
 /// <summary>One weapon template per catalogue weapon ("Fist" included), by name.</summary>
 /// <remarks>Made once per run; each catalogue item's <c>weaponTemplate</c> is pointed at its template's object.</remarks>

@@ -2,6 +2,7 @@
 // no attacks on a dead opponent, and the sinking body.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Fighters;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 

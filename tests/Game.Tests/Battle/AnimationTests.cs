@@ -2,6 +2,7 @@
 // step, death never left for a hit, the event table, and state events once per pass across the loop point.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Fighters;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;

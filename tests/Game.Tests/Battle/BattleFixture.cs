@@ -2,8 +2,9 @@
 // manager and a recording analytics backend; plus a small fighter animator for the animation-driven tests.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Animation;

@@ -1,4 +1,5 @@
 // A steady battle frame (two animated fighters walking, facing, counting down and attacking) allocates nothing.
+using Brawlsmith.Game.Fighters;
 using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Tests.Battle;

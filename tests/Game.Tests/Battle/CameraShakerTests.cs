@@ -1,7 +1,8 @@
 // Tests for the camera shake: every blow asks for one impulse of force damage / 5000, a blow of 0 damage too.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Core;

@@ -2,7 +2,10 @@
 // level, waves whose enemy is gone, and the level's music.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
@@ -90,7 +93,7 @@ public sealed class WaveManagerTests : IDisposable
         Assert.True(level.Enemies[0].Brain!.isActive);
     }
 
-    static void SaveSystemLevel(int displayLevel) => Brawlsmith.Game.Shell.SaveSystem.saveData.displayLevel = displayLevel;
+    static void SaveSystemLevel(int displayLevel) => Brawlsmith.Game.Profile.SaveSystem.saveData.displayLevel = displayLevel;
 
     [Fact]
     public void EnemyDeath_StartsTheNextWaveBeforeTheEnemysOwnHandlers()

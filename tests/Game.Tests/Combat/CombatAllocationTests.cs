@@ -1,7 +1,8 @@
 // Steady-state combat allocates nothing: contact and area blows with their impact effects, pushes with smoke
 // trails, flashes, hit-stop freezes, a ragdoll frozen where it lies and another one flying.
 using System.Numerics;
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Fighters;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 

@@ -3,8 +3,12 @@
 // and recorded haptics.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Effects;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Haptics;
+using Brawlsmith.Game.Pools;
 using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;

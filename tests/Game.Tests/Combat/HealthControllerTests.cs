@@ -1,7 +1,8 @@
 // Tests for a fighter's health: the lethal hit and its death steps, pushes and death pushes, the player's
 // lethal hit, the flash, health set-up and scaling with the profile's level.
 using System.Numerics;
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Effects;
+using Brawlsmith.Game.Fighters;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 

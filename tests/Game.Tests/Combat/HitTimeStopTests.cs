@@ -1,7 +1,7 @@
 // Tests for the hit-stop: a blow freezes the game for damage / 5000 s of real time, at most 0.25 s; freezes
 // never stack; a freeze cut off by its component going away still ends; other owners' stops are kept.
 using System.Numerics;
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;

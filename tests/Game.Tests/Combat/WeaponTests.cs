@@ -2,7 +2,8 @@
 // push flags allow it, skip what is not a damageable target; area blows hit the first damageable inside the
 // trigger's own box, without knock-back.
 using System.Numerics;
-using Brawlsmith.Game.Combat;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 

@@ -2,7 +2,10 @@
 using System.Text;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Reading;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 

@@ -2,10 +2,10 @@
 // at rest, the stance on the ground, per-frame allocations and its place in the level arenas.
 using System.Numerics;
 using Brawlsmith.Game.Content;
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Content.Battle;
-using Brawlsmith.Game.Content.Scenes;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Rendering;
+using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;

@@ -2,9 +2,9 @@
 // ragdoll that falls and settles in one piece, and a blow of every catalogue weapon reaching an opponent.
 using System.Numerics;
 using Brawlsmith.Game.Content;
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Content.Fighters;
-using Brawlsmith.Game.Content.Weapons;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;

@@ -1,9 +1,8 @@
 // Tests for the fighters' animation sets and their named state events: every trigger reaches its state in
 // every set, the event table's order, and the events firing in play at moments a newly equipped weapon can use.
 using System.Numerics;
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Content.Fighters;
-using Brawlsmith.Game.Content.Weapons;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;

@@ -3,11 +3,13 @@
 // views, continue from 4.5 s + 0.25 s per reward, and continue loading Main.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Content;
-using Brawlsmith.Game.Content.Services;
-using Brawlsmith.Game.Content.UI.EndScreen;
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.EndScreen;
+using Brawlsmith.Game.Hud;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Rewards;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;

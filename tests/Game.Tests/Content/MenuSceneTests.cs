@@ -3,8 +3,10 @@
 // the bars off by their own heights, and a steady menu frame allocates nothing.
 using System.Numerics;
 using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;

@@ -1,8 +1,8 @@
 // Tests for the scene builders: every registered scene builds cleanly, and each run builds from its own content.
 using Brawlsmith.Game.Content;
-using Brawlsmith.Game.Content.Art;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;

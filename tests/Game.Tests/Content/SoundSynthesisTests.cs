@@ -2,10 +2,10 @@
 // clips differ and renders are bit-identical. Set BRAWLSMITH_WAV_DIR to also write every clip as a WAV to listen to.
 using System.Security.Cryptography;
 using Brawlsmith.Game.Content;
-using Brawlsmith.Game.Content.Shell;
-using Brawlsmith.Game.Content.Sounds;
-using Brawlsmith.Game.Content.Synth;
+using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Sounds;
+using Brawlsmith.Game.Sounds.Synth;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 

@@ -1,10 +1,9 @@
 // Tests for the weapons' designs against the catalogue and their models, and for the enemies' looks per level.
 using System.Numerics;
 using Brawlsmith.Game.Content;
-using Brawlsmith.Game.Content.Art;
-using Brawlsmith.Game.Content.Fighters;
-using Brawlsmith.Game.Content.Weapons;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;

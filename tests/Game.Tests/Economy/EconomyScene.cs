@@ -1,7 +1,8 @@
 // EconomyScene: a small headless engine for the economy tests: a seeded engine with a captured log, frame stepping,
 // the gold, and inventories made from item names. Clears the class-wide reward event when disposed.
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Rewards;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

@@ -1,7 +1,8 @@
 // Tests for the reward records: draws, grants (whole and once), unique items, the currency's multiplier, and
 // rewards with something missing.
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Rewards;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

@@ -1,8 +1,9 @@
 // Tests for the rewards an enemy carries: built from level-data drops, drawn on the first frame with the seeded
 // random service, collected once at death in their order.
-using Brawlsmith.Game.Combat;
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Rewards;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 

@@ -5,6 +5,7 @@ using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
+using Brawlsmith.Game.UI;
 
 namespace Brawlsmith.Game.Tests.Economy;
 

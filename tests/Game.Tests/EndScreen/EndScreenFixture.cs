@@ -3,7 +3,12 @@
 // the gold with a multiplier and a material inventory; and a bare "Main" to continue to.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.EndScreen;
+using Brawlsmith.Game.Hud;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Rewards;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;

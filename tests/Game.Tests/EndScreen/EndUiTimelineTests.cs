@@ -1,5 +1,6 @@
 // Tests for the end screen's timeline: panels and sound at 2 s, the first reward at 3.5 s and one every 0.25 s,
 // continue at 4.5 s + 0.25 s per reward, and quiet frames while it plays.
+using Brawlsmith.Game.Rewards;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
@@ -15,7 +16,7 @@ public sealed class EndUiTimelineTests
     {
         using var f = new EndScreenFixture();
         f.StartGame();
-        var drops = new Brawlsmith.Game.Economy.Reward[] { f.GoldDrop(10), f.Drop(f.Wood, 1), f.Drop(f.Iron, 2) };
+        var drops = new Brawlsmith.Game.Rewards.Reward[] { f.GoldDrop(10), f.Drop(f.Wood, 1), f.Drop(f.Iron, 2) };
         for (int i = 0; i < rewardCount; i++) drops[i].Collect();
         f.EndGame(win);
         var panel = win ? f.Victory : f.Defeat;

@@ -1,7 +1,7 @@
 // Inventory screen tests: stacks and counts, the random selection over a long list, locked slots, and the
 // loaded event a quarter second after every enable.
-using Brawlsmith.Game.Inventories;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.InventoryScreens;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

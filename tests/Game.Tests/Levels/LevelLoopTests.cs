@@ -1,9 +1,12 @@
 // Tests of the whole loop through the game's content: level 0 played from PLAY to its end screen, its drops granted
 // once and shown, continue reloading Main with level 1 behind it and the profile advanced; the quiet frames of the
 // end screen and of the reloaded menu; and scenes built again and again leaving nothing behind.
-using Brawlsmith.Game.Content.UI.EndScreen;
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.EndScreen;
+using Brawlsmith.Game.Hud;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
@@ -65,7 +68,7 @@ public sealed class LevelLoopTests
         Assert.True(run.RunUntil(() => LevelLoaded(run, 1), 3f), "level 1 never came up behind Main");
         run.Step(30);
         Assert.Equal((1, 1), (SaveSystem.saveData.displayLevel, SaveSystem.saveData.currentLevel));
-        Assert.Equal("Level 1", run.Engine.FindFirstObjectOfType<Brawlsmith.Game.UI.UIManager>()!.levelText!.Value);
+        Assert.Equal("Level 1", run.Engine.FindFirstObjectOfType<Brawlsmith.Game.Hud.UIManager>()!.levelText!.Value);
         Assert.Equal((1, 1), (Owned(run, "Wood"), Owned(run, "Stone")));
         Assert.False(EndScreen(run).Enabled);
 

@@ -1,4 +1,5 @@
 // Tests for the haptics manager: the switch, and the mapping of game types to library presets by name.
+using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;

@@ -1,7 +1,9 @@
 // Tests for the boot scene and the menu loader: filling the live data, the hand-over to Main, the level scene and play.
 using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
@@ -99,7 +101,7 @@ public sealed class BootAndMenuTests : IDisposable
         Assert.Equal("Menu Theme", music.ClipName);
         Assert.True(music.Loop);
         Assert.EndsWith("Music", music.GroupPath);
-        Assert.NotNull(engine.Resources.Load<Brawlsmith.Game.Services.Sound>("Sounds/Hit 1"));
+        Assert.NotNull(engine.Resources.Load<Brawlsmith.Game.Sounds.Sound>("Sounds/Hit 1"));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 // Tests for Currency: multiplied earnings, spending clamped at 0, saturation at the 32-bit limits, and its events.
 using System.Numerics;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Economy;
 
 namespace Brawlsmith.Game.Tests.Shell;
 

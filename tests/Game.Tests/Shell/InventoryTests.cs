@@ -1,5 +1,6 @@
 // Tests for Inventory: catalogue-guarded adds, name resolution, removals and the equipment event.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
+
 
 namespace Brawlsmith.Game.Tests.Shell;
 

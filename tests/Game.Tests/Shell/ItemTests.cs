@@ -1,5 +1,5 @@
 // Tests for the item records: recipe matching and the idle-animation flag.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Shell;

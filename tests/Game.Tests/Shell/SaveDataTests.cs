@@ -1,6 +1,8 @@
 // Tests for the profile record: level cycling, fight-slot unlocking, the reset operation and copying names out of inventories.
-using Brawlsmith.Game.Shell;
-using static Brawlsmith.Game.Shell.InventoryData;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Profile;
+
+using static Brawlsmith.Game.Profile.InventoryData;
 
 namespace Brawlsmith.Game.Tests.Shell;
 

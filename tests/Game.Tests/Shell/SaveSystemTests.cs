@@ -2,7 +2,7 @@
 // copies of damaged files, files that are no regular file, saves through links, and saves that cannot be made.
 using System.Runtime.Versioning;
 using System.Text;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
@@ -81,7 +81,7 @@ public class SaveSystemTests
     [Fact]
     public void Load_ReplacesPresentKeys_KeepsMissingOnes_AndIgnoresUnknownOnes()
     {
-        var authored = Brawlsmith.Game.Content.FreshProfile.Create();
+        var authored = Brawlsmith.Game.Profile.FreshProfile.Create();
         authored.thirdTutorialComplete = true;
         using var fixture = new SaveFixture(authored);
         fixture.WriteSave(

@@ -4,10 +4,12 @@
 // the slots, the player's health on its bar, and the number keys firing through the slot's button.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Content.UI;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.FightSlots;
+using Brawlsmith.Game.HealthBars;
+using Brawlsmith.Game.InventoryScreens;
+using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Tests.Levels;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
@@ -111,7 +113,7 @@ public sealed class BattleHudTests
         Assert.False(slots[0].lockedObject!.ActiveSelf);
         Assert.All(slots.Skip(1), s =>
         {
-            Assert.Equal(Brawlsmith.Game.Inventories.InventorySlot.State.Locked, s.state);
+            Assert.Equal(Brawlsmith.Game.InventoryScreens.InventorySlot.State.Locked, s.state);
             Assert.True(s.lockedObject!.ActiveSelf);
             Assert.Null(s.inventoryItem);
         });

@@ -1,5 +1,7 @@
 // Tests for the menu captions: the exact gold amount, following every change, and the level caption.
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;

@@ -1,7 +1,9 @@
 // Tests for Main's navigation row and bars: locks by display level, one open page, play closing every page and
 // sliding each bar by its own height, once per load.
 using System.Numerics;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;

@@ -1,5 +1,5 @@
 // DrumKit: one-shot drum sounds rendered once per song and stamped wherever the rhythm asks for them.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>A small electronic kit; every one-shot is mono and normalised to a peak of 1.</summary>
 public sealed class DrumKit

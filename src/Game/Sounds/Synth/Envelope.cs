@@ -1,5 +1,5 @@
 // Envelope: an attack-decay-sustain-release amplitude shape, stepped once per sample.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>
 /// ADSR: a linear attack to 1, an exponential decay to the sustain level while the gate is held, then an

@@ -1,5 +1,5 @@
 // MusicLoop: a stereo loop being composed on a step grid: drums, chords, bass lines, melodies with echo, then mastering.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>
 /// A seamless stereo music loop under construction. Everything written past the end wraps to the start, as if the

@@ -1,5 +1,5 @@
 // NoiseSource: white noise from a fixed-seed xorshift32, so every render of a sound is bit-identical.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>Deterministic white noise in [-1, 1).</summary>
 public struct NoiseSource

@@ -1,5 +1,5 @@
 // OnePoleFilter: the simplest low-pass and high-pass filter (6 dB per octave), cheap enough to sweep per sample.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>A one-pole filter; one instance keeps one signal's state, so use one per voice.</summary>
 public struct OnePoleFilter

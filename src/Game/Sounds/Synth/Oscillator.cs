@@ -1,5 +1,5 @@
 // Oscillator: a phase-accumulating tone generator (sine, band-limited square and saw, triangle, noise).
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>A tone generator whose frequency may change every sample (sweeps, vibrato).</summary>
 /// <remarks>A value type with no allocation: keep it in a local and call <see cref="Next"/> once per sample.</remarks>

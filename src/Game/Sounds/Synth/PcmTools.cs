@@ -1,5 +1,5 @@
 // PcmTools: whole-buffer operations on rendered PCM: peak, gain, soft clipping and peak normalisation.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>In-place operations on float PCM buffers.</summary>
 public static class PcmTools

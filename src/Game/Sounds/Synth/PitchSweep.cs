@@ -1,5 +1,5 @@
 // PitchSweep: an exponential glide from one frequency to another, stepped once per sample.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>A frequency that glides exponentially (evenly in musical pitch) and then holds its target.</summary>
 public struct PitchSweep

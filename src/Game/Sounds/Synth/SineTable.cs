@@ -1,5 +1,5 @@
 // SineTable: a precomputed sine cycle, read with linear interpolation, so oscillators avoid MathF.Sin per sample.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>One sine cycle in a table of 4096 points; error below 3e-7, about ten times faster than MathF.Sin.</summary>
 internal static class SineTable

@@ -1,5 +1,5 @@
 // StateVariableFilter: a two-pole resonant filter (low-pass and band-pass) for basses, wahs and whooshes.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>A Chamberlin state-variable filter, 12 dB per octave, with resonance.</summary>
 /// <remarks>Stable for cutoffs up to about a sixth of the sample rate; higher cutoffs are held there.</remarks>

@@ -1,5 +1,5 @@
 // StepPattern: reads the compact text the songs are written in: note names for melodies, step strings for rhythm.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>One note of a melody: where it starts and how long it lasts, in tokens, and its MIDI number.</summary>
 public readonly record struct PatternNote(int Start, int Length, int Note);

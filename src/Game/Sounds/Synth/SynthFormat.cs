@@ -1,5 +1,5 @@
 // SynthFormat: the one sample rate every synthesised sound is rendered at, and time/pitch conversions.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>The format of the game's synthesised audio: 22050 Hz float PCM (effects mono, music stereo).</summary>
 public static class SynthFormat

@@ -1,5 +1,5 @@
 // SynthesizedClip: one rendered sound: its name, interleaved float PCM, channel count, sample rate and loop flag.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>A sound rendered by the game's synthesiser.</summary>
 /// <remarks>The samples array is owned by the clip and shared with the audio clip made from it: never write to it.</remarks>

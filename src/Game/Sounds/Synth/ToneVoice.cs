@@ -1,5 +1,5 @@
 // ToneVoice: the settings of a pitched synth voice (two oscillators, envelope, low-pass, vibrato) and its renderer.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>A pitched voice: a main oscillator plus an octave layer, shaped by an ADSR and a low-pass.</summary>
 /// <param name="Main">Shape of the main oscillator.</param>

@@ -1,7 +1,7 @@
 // WavWriter: writes a synthesised clip as a 16-bit PCM WAV file, so a developer can listen to the game's sounds.
 using System.Buffers.Binary;
 
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>Encodes clips as 16-bit little-endian PCM WAV (RIFF).</summary>
 public static class WavWriter

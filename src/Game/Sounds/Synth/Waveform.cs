@@ -1,5 +1,5 @@
 // Waveform: the shapes an Oscillator can produce.
-namespace Brawlsmith.Game.Content.Synth;
+namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>Oscillator shapes.</summary>
 public enum Waveform

@@ -1,11 +1,14 @@
 // FightHud: a headless level (the battle fixture) with the battle HUD over it: a fight-slot row (panel, locker,
 // manager, slots with their overlays and stars) showing the equipped weapons, and the two health bars.
 using System.Numerics;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Inventories;
+using Brawlsmith.Game.FightSlots;
+using Brawlsmith.Game.Haptics;
+using Brawlsmith.Game.InventoryScreens;
+using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Services;
-using Brawlsmith.Game.Shell;
 using Brawlsmith.Game.Tests.Battle;
+using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;

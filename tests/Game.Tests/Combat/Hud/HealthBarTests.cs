@@ -1,8 +1,9 @@
 // Health bar tests: the damage slider's catch-up after hits, and the enemy bar between waves (slides out, comes back
 // full at the next enemy's scaled maximum).
 using System.Numerics;
-using Brawlsmith.Game.Combat;
-using Brawlsmith.Game.Shell;
+using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.HealthBars;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Tests.Battle;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
