@@ -30,6 +30,8 @@ public abstract class Behaviour : Component
     internal int updateIndex = -1, lateUpdateIndex = -1, fixedUpdateIndex = -1;
     internal HookMask hooks;
 
+    /// <summary>Finds, once per type, which per-frame hooks the subclass overrides: only those are ever called.</summary>
+    /// <remarks>Made through <see cref="SceneObject.AddComponent{T}()"/>, never directly.</remarks>
     protected Behaviour() => hooks = HookMask.For(GetType());
 
     /// <summary>Whether the behaviour runs its per-frame hooks. Switching it runs OnEnabled / OnDisabled when the object is active.</summary>
@@ -72,17 +74,27 @@ public abstract class Behaviour : Component
 
     // ---- hooks -------------------------------------------------------------------
 
+    /// <summary>Runs right after <see cref="Component.OnCreated"/> and whenever the behaviour is enabled and active again; subscribe to events here.</summary>
     protected virtual void OnEnabled() { }
 
+    /// <summary>Runs once, before the first <see cref="OnUpdate"/>, in the first-frame phase that follows the behaviour's first enabling.</summary>
+    /// <remarks>
+    /// For a scene's objects that is the frame step whose start loaded the scene, so by then the whole scene has been
+    /// created and enabled; for an object made during a frame it is the next frame step. A behaviour disabled again
+    /// before then gets its first frame after it is next enabled.
+    /// </remarks>
     protected virtual void OnFirstFrame() { }
 
     /// <summary>Runs once per fixed physics step (1/60 s of scaled time by default), before the physics world steps.</summary>
     protected virtual void OnFixedUpdate() { }
 
+    /// <summary>Runs once per frame step while enabled and active, after the fixed steps; read <see cref="GameTime.DeltaTime"/> for the scaled frame time.</summary>
     protected virtual void OnUpdate() { }
 
+    /// <summary>Runs once per frame step after the routines, tweens and animation, before the cameras, UI and particles follow.</summary>
     protected virtual void OnLateUpdate() { }
 
+    /// <summary>Runs when the behaviour is disabled, its object (or an ancestor) deactivated, or it is destroyed while enabled; unsubscribe here.</summary>
     protected virtual void OnDisabled() { }
 
     /// <summary>The host's window lost (false) or regained (true) focus.</summary>
@@ -122,11 +134,13 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine RoutineHandle() => new(this, null);
 
+    /// <summary>Stops <paramref name="routine"/> where it is; null or an already finished routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
         if (routine != null) Engine.Routines.Stop(routine);
     }
 
+    /// <summary>Stops every routine this behaviour started.</summary>
     public void StopAllRoutines() => Engine.Routines.StopAllOf(this);
 
     /// <summary>Calls this behaviour's parameterless operation <paramref name="methodName"/> after <paramref name="delaySeconds"/> of scaled time.</summary>
@@ -148,10 +162,13 @@ public abstract class Behaviour : Component
     public void InvokeRepeating(string methodName, float delaySeconds, float repeatSeconds) =>
         Engine.DelayedCalls.Schedule(this, methodName, delaySeconds, MathF.Max(repeatSeconds, 1e-4f));
 
+    /// <summary>Cancels every pending delayed call of <paramref name="methodName"/> on this behaviour, repeating ones included.</summary>
     public void CancelInvoke(string methodName) => Engine.DelayedCalls.Cancel(this, methodName);
 
+    /// <summary>Cancels every pending delayed call on this behaviour.</summary>
     public void CancelInvoke() => Engine.DelayedCalls.CancelAllOf(this);
 
+    /// <summary>Whether a delayed call of <paramref name="methodName"/> on this behaviour is still pending (a repeating one stays pending until cancelled).</summary>
     public bool IsInvoking(string methodName) => Engine.DelayedCalls.IsPending(this, methodName);
 }
 

@@ -13,12 +13,16 @@ public abstract class Component
     SceneObject? owner;
 
     /// <summary>The object this component is attached to.</summary>
+    /// <remarks>Set before any hook runs; reading it in the component's own constructor throws, as nothing is attached yet.</remarks>
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException("Component is not attached; add it with AddComponent.");
 
+    /// <summary>The transform of the object this component is attached to.</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The engine the component's object belongs to; use it rather than <see cref="Engine.Current"/> when you have a component.</summary>
     public Engine Engine => SceneObject.Engine;
 
+    /// <summary>The name of the component's object (the type name while it is not attached).</summary>
     public string Name => owner?.Name ?? GetType().Name;
 
     /// <summary>False once the component or its object has been destroyed.</summary>
@@ -76,20 +80,27 @@ public abstract class Component
 
     // ---- typed lookups --------------------------------------------------------
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => owner?.GetComponent<T>();
 
+    /// <summary>Whether the same object has a live <typeparamref name="T"/>, handing it out in <paramref name="component"/>.</summary>
     public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
 
+    /// <summary>Appends every live <typeparamref name="T"/> on the same object to <paramref name="results"/> (not cleared first).</summary>
     public void GetComponents<T>(List<T> results) where T : class => SceneObject.GetComponents(results);
 
+    /// <summary>The first <typeparamref name="T"/> on the object or its descendants, depth first, self first; inactive objects only with <paramref name="includeInactive"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         owner?.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>Appends every <typeparamref name="T"/> on the object and its descendants, depth first (not cleared first).</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
         SceneObject.GetComponentsInChildren(results, includeInactive);
 
+    /// <summary>The first <typeparamref name="T"/> on the object or its ancestors, nearest first.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
         owner?.GetComponentInParent<T>(includeInactive);
 
+    /// <summary>The type and the object's name, as "Collider(Sword)", for logs.</summary>
     public override string ToString() => $"{GetType().Name}({Name})";
 }

@@ -32,6 +32,7 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(Engine engine) => this.engine = engine;
 
+    /// <summary>Delayed calls scheduled and not yet cleared (a cancelled or finished call counts until the next frame step clears it).</summary>
     public int Count => entries.Count;
 
     internal static Action<Behaviour>? Resolve(Type type, string name)

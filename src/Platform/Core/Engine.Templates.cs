@@ -13,6 +13,7 @@ public sealed partial class Engine
     public SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
         InstantiateAt(original, parent, null, null, out _);
 
+    /// <summary>As <see cref="Instantiate(SceneObject, Transform?)"/>, with the copy placed at a world position and rotation before its hooks run.</summary>
     public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         InstantiateAt(original, parent, position, rotation, out _);
 
@@ -20,6 +21,7 @@ public sealed partial class Engine
     public T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
         CopyOf(original, InstantiateAt(original.SceneObject, parent, null, null, out var components), components);
 
+    /// <summary>As <see cref="Instantiate{T}(T, Transform?)"/>, with the copy placed at a world position and rotation before its hooks run.</summary>
     public T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
         CopyOf(original, InstantiateAt(original.SceneObject, parent, position, rotation, out var components), components);
 

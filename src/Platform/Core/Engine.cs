@@ -23,6 +23,10 @@ public sealed partial class Engine : IDisposable
     // Per-game state (the game's class-wide events, its profile, its single instances), one slot per type.
     object?[] state = new object?[16];
 
+    /// <summary>Makes an engine with an empty "Untitled" scene and makes it <see cref="Current"/> on the calling thread.</summary>
+    /// <param name="log">Where every layer logs; null logs to the console.</param>
+    /// <param name="dataDirectory">The persistent data directory; null uses the platform's per-user folder (tests pass a folder of their own).</param>
+    /// <param name="seed">The seed of <see cref="Random"/>.</param>
     public Engine(Log? log = null, string? dataDirectory = null, int seed = 0)
     {
         Log = log ?? new Log();
@@ -47,20 +51,28 @@ public sealed partial class Engine : IDisposable
         set => current = value;
     }
 
+    /// <summary>The log every layer of this engine writes to.</summary>
     public Log Log { get; }
 
+    /// <summary>File access in the persistent data directory (the profile, analytics).</summary>
     public Storage Storage { get; }
 
+    /// <summary>Authored assets by path, registered by the content code at start-up.</summary>
     public Resources Resources { get; }
 
+    /// <summary>The seeded source of every random number gameplay takes.</summary>
     public RandomService Random { get; }
 
+    /// <summary>Frame time, scaled and unscaled, the time scale and the frame count.</summary>
     public GameTime Time { get; }
 
+    /// <summary>Scene builders by name and the loads queued for the next frame step.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The timed routines of this engine's behaviours (start them with <see cref="Behaviour.StartRoutine(System.Collections.IEnumerator)"/>).</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The pending delayed calls of this engine's behaviours (schedule them with <see cref="Behaviour.Invoke"/>).</summary>
     public DelayedCalls DelayedCalls { get; }
 
     /// <summary>Holds the objects that survive scene loads.</summary>
@@ -83,6 +95,7 @@ public sealed partial class Engine : IDisposable
         if (!list.Contains(system)) list.Add(system);
     }
 
+    /// <summary>Takes a system out of a stage; it is not disposed. A system not in that stage is ignored.</summary>
     public void RemoveSystem(EngineStage stage, IEngineSystem system) => systems[stage].Remove(system);
 
     /// <summary>The first system of a type in any stage, or null.</summary>
@@ -269,6 +282,7 @@ public sealed partial class Engine : IDisposable
         Storage.CloseAppends();
     }
 
+    /// <summary>Same as <see cref="Shutdown"/>.</summary>
     public void Dispose() => Shutdown();
 
     /// <summary>Convenience for placing a new object.</summary>

@@ -13,6 +13,7 @@ public sealed class GameTime
 {
     float timeScale = 1f;
 
+    /// <summary>Time at frame 0: scale 1, nothing elapsed, no requests held.</summary>
     public GameTime() => ScaleRequests = new TimeScaleRequests(this);
 
     /// <summary>The held time-scale requests; time runs at the lowest of them and <see cref="BaseTimeScale"/>.</summary>
@@ -70,6 +71,7 @@ public sealed class GameTime
     /// <summary>Screen size in pixels, kept up to date by the host (a portrait phone by default).</summary>
     public int ScreenWidth { get; set; } = 1080;
 
+    /// <summary>Screen height in pixels, kept up to date by the host.</summary>
     public int ScreenHeight { get; set; } = 1920;
 
     internal void BeginFrame(float realDelta)

@@ -22,14 +22,17 @@ public sealed class HandlerList<T> where T : Delegate
     (T Handler, bool Add)[] pending;
     int pendingCount;
 
+    /// <summary>An empty list with room for <paramref name="capacity"/> handlers (and as many changes during a raise) before it grows.</summary>
     public HandlerList(int capacity = 4)
     {
         items = new T[Math.Max(capacity, 1)];
         pending = new (T, bool)[Math.Max(capacity, 4)];
     }
 
+    /// <summary>Handlers in the list now; changes deferred by a raise in progress are not counted yet.</summary>
     public int Count => count;
 
+    /// <summary>Adds <paramref name="handler"/> at the end (again, if already there); null is ignored. During a raise it takes effect when the raise ends.</summary>
     public void Add(T? handler)
     {
         if (handler == null) return;
@@ -40,6 +43,7 @@ public sealed class HandlerList<T> where T : Delegate
         }
     }
 
+    /// <summary>Removes the last added handler equal to <paramref name="handler"/>; null or an absent handler is ignored. During a raise it takes effect when the raise ends.</summary>
     public void Remove(T? handler)
     {
         if (handler == null) return;
@@ -107,6 +111,7 @@ public sealed class HandlerList<T> where T : Delegate
 /// <summary>Raising a <see cref="HandlerList{T}"/> of the common handler shapes.</summary>
 public static class HandlerListRaise
 {
+    /// <summary>Calls every handler present when the raise began, in order; one that throws stops the raise and the exception reaches the caller.</summary>
     public static void Raise(this HandlerList<Action> list)
     {
         int n = list.BeginRaise();
@@ -120,6 +125,7 @@ public static class HandlerListRaise
         }
     }
 
+    /// <summary>Calls every handler present when the raise began with <paramref name="argument"/>, in order; one that throws stops the raise and the exception reaches the caller.</summary>
     public static void Raise<TArg>(this HandlerList<Action<TArg>> list, TArg argument)
     {
         int n = list.BeginRaise();

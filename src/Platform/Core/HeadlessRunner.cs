@@ -4,8 +4,10 @@ namespace Brawlsmith.Platform.Core;
 /// <summary>Drives an engine frame by frame with a given delta.</summary>
 public sealed class HeadlessRunner
 {
+    /// <summary>A runner for <paramref name="engine"/>.</summary>
     public HeadlessRunner(Engine engine) => Engine = engine;
 
+    /// <summary>The engine this runner steps.</summary>
     public Engine Engine { get; }
 
     /// <summary>Runs <paramref name="frames"/> frame steps of <paramref name="deltaSeconds"/> each.</summary>

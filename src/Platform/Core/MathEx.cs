@@ -4,20 +4,28 @@ using System.Numerics;
 
 namespace Brawlsmith.Platform.Core;
 
+/// <summary>The small maths the engine and game share: degrees, clamps and rotations built from directions.</summary>
+/// <remarks>Coordinates are left-handed: +x right, +y up, +z forward; a positive yaw turns forward (+z) toward +x. Angles are in degrees.</remarks>
 public static class MathEx
 {
+    /// <summary>Multiply degrees by this to get radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+    /// <summary>Multiply radians by this to get degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Clamps to 0..1; NaN becomes 0, so a bad value from content or a division never spreads.</summary>
     public static float Clamp01(float v) => v > 0f ? (v < 1f ? v : 1f) : 0f;
 
+    /// <summary>Blends from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> is clamped to 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
+    /// <summary>Blends from <paramref name="a"/> to <paramref name="b"/> without clamping <paramref name="t"/>.</summary>
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
+    /// <summary>Where <paramref name="v"/> lies between <paramref name="a"/> and <paramref name="b"/>, clamped to 0..1; 0 when the two are equal.</summary>
     public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
 
+    /// <summary>Moves <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxDelta"/>, never past it.</summary>
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
@@ -25,6 +33,7 @@ public static class MathEx
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 
+    /// <summary>As <see cref="Euler(float, float, float)"/>, with (x, y, z) in degrees.</summary>
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Euler angles in degrees (each in [0, 360)) of a rotation, the inverse of <see cref="Euler(float,float,float)"/>.</summary>
@@ -80,6 +89,7 @@ public static class MathEx
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation whose forward (+z) is <paramref name="forward"/>, with up leaning toward world up (+y); identity for a zero direction.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>The angle in degrees between two rotations.</summary>
@@ -89,6 +99,7 @@ public static class MathEx
         return 2f * MathF.Acos(dot) * Rad2Deg;
     }
 
+    /// <summary>A rotation of <paramref name="degrees"/> about <paramref name="axis"/> (normalised here; it must not be zero).</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 

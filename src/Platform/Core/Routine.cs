@@ -35,6 +35,7 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
 
+    /// <summary>Routines in the running list; one that finished stays counted until the end of the next routine phase.</summary>
     public int Count => running.Count;
 
     internal Routine Start(Behaviour owner, IEnumerator body)

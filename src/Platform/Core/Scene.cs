@@ -13,6 +13,7 @@ public sealed class Scene
         IsLive = isLive;
     }
 
+    /// <summary>The name it was registered and loaded under.</summary>
     public string Name { get; }
 
     /// <summary>True for the space that holds template blueprints; its objects are never active.</summary>
@@ -24,6 +25,7 @@ public sealed class Scene
     /// <summary>True once its builder has run and until it is unloaded.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>The objects without a parent, in order; the live list, so copy it before creating, moving or destroying roots while walking it.</summary>
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
     internal List<SceneObject> RootList => roots;
@@ -43,6 +45,7 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>"Scene(name)", for logs.</summary>
     public override string ToString() => $"Scene({Name})";
 }
 

@@ -37,12 +37,16 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built and its objects ran their created and enabled hooks.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
+    /// <summary>Names a scene and the builder that creates its objects; registering a name again replaces its builder.</summary>
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
+    /// <summary>Whether a builder is registered under <paramref name="name"/> (case-sensitive).</summary>
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>The registered scene names, in no particular order.</summary>
     public IEnumerable<string> RegisteredNames => builders.Keys;
 
+    /// <summary>Whether loads or unloads are queued for the start of the next frame step.</summary>
     public bool HasPendingLoads => pending.Count > 0;
 
     /// <summary>Queues a load; an unknown name is logged and ignored.</summary>
@@ -59,6 +63,7 @@ public sealed class SceneManager
     /// <summary>Queues the unloading of a loaded scene by name.</summary>
     public void Unload(string name) => pending.Add((name, LoadSceneMode.Additive, true));
 
+    /// <summary>The first loaded scene named <paramref name="name"/>, or null; survivors and templates are not scenes here.</summary>
     public Scene? GetLoaded(string name)
     {
         for (int i = 0; i < loaded.Count; i++)
@@ -66,6 +71,7 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>Whether a scene named <paramref name="name"/> is loaded (a queued load does not count yet).</summary>
     public bool IsLoaded(string name) => GetLoaded(name) != null;
 
     /// <summary>Runs the queued loads in order. Returns the number of scenes built.</summary>

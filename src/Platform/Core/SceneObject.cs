@@ -28,13 +28,16 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    /// <summary>The engine that made the object.</summary>
     public Engine Engine { get; }
 
+    /// <summary>The object's placement and place in the hierarchy; every object has exactly one.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene the object belongs to (the template space for blueprints).</summary>
     public Scene Scene { get; internal set; }
 
+    /// <summary>The object's name; null is stored as "".</summary>
     public string Name
     {
         get => name;
@@ -52,15 +55,19 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The object's own active flag, whatever its ancestors and scene are.</summary>
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Whether the object is active: its own flag and every ancestor's are set, its scene is live, and it is not destroyed.</summary>
     public bool ActiveInHierarchy => activeInHierarchy && alive;
 
+    /// <summary>False once the object has been destroyed (at the end of the frame step in which <see cref="Engine.Destroy(SceneObject?)"/> was called).</summary>
     public bool IsAlive => alive;
 
     /// <summary>True when this object belongs to a template blueprint rather than a scene.</summary>
     public bool IsTemplate => Scene.IsTemplateSpace;
 
+    /// <summary>The components in the order added; the live list, so copy it before adding or destroying components while walking it.</summary>
     public IReadOnlyList<Component> Components => components;
 
     internal List<Component> ComponentList => components;
@@ -132,6 +139,7 @@ public sealed class SceneObject
 
     internal void RemoveComponentEntry(Component component) => components.Remove(component);
 
+    /// <summary>The first live component of type <typeparamref name="T"/> (a class or an interface), in the order added, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -139,6 +147,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Whether the object has a live <typeparamref name="T"/>, handing it out in <paramref name="component"/> (null when false).</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         var found = GetComponent<T>();
@@ -210,6 +219,7 @@ public sealed class SceneObject
 
     internal void MarkDead() => alive = false;
 
+    /// <summary>"SceneObject(name)", marked when destroyed, for logs.</summary>
     public override string ToString() => alive ? $"SceneObject({name})" : $"SceneObject({name}, destroyed)";
 
     /// <summary>Convenience: world position of the transform.</summary>

@@ -17,10 +17,13 @@ public readonly struct TimeScaleRequest : IEquatable<TimeScaleRequest>
     /// <summary>False for the default handle; a handle stays valid after its request ended (ask <see cref="TimeScaleRequests.IsActive"/>).</summary>
     public bool IsValid => generation != 0;
 
+    /// <summary>Whether both handles name the same request.</summary>
     public bool Equals(TimeScaleRequest other) => slot == other.slot && generation == other.generation;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is TimeScaleRequest other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(slot, generation);
 }
 

@@ -30,21 +30,26 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The object's name.</summary>
     public string Name => SceneObject.Name;
 
     /// <summary>Grows by one whenever the world placement of this transform changes (also through an ancestor).</summary>
     public int Version { get; private set; }
 
+    /// <summary>The parent transform, or null at the root of a scene.</summary>
     public Transform? Parent => parent;
 
+    /// <summary>How many direct children this transform has.</summary>
     public int ChildCount => children.Count;
 
     /// <summary>Makes room for <paramref name="count"/> children, so that parenting that many here later grows no list.</summary>
     /// <remarks>For holders that take objects in the middle of play (a fighter's hands), sized when the scene is built.</remarks>
     public void ReserveChildren(int count) => children.EnsureCapacity(count);
 
+    /// <summary>The direct child at <paramref name="index"/>, 0 to <see cref="ChildCount"/> - 1, in sibling order.</summary>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The index of this transform among its parent's children (or among its scene's roots).</summary>
@@ -61,6 +66,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Whether <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.parent)
@@ -70,18 +76,21 @@ public sealed class Transform
 
     // ---- local placement -------------------------------------------------
 
+    /// <summary>Position relative to the parent (the world position at the root).</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; MarkDirty(); }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -97,6 +106,7 @@ public sealed class Transform
 
     // ---- world placement -------------------------------------------------
 
+    /// <summary>World position; setting it moves the object (and its children) there whatever its parent.</summary>
     public Vector3 Position
     {
         get
@@ -107,6 +117,7 @@ public sealed class Transform
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
+    /// <summary>World rotation; setting it turns the object there whatever its parent.</summary>
     public Quaternion Rotation
     {
         get
@@ -135,6 +146,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The matrix that takes a local point to the world (row-vector convention: point times matrix).</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -144,6 +156,8 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorldMatrix"/>; identity when a zero scale makes it singular.</summary>
+    /// <remarks>Inverted at every read: cache it when reading it for many points.</remarks>
     public Matrix4x4 WorldToLocalMatrix
     {
         get
@@ -153,18 +167,23 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The object's +z axis in the world.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The object's +y axis in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>The object's +x axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>Sets the world position, then the world rotation.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Sets the local position and rotation at once (the rotation normalised).</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;
@@ -182,6 +201,7 @@ public sealed class Transform
         Rotation = MathEx.LookRotation(direction, worldUp);
     }
 
+    /// <summary>Turns the object so that <see cref="Forward"/> points at <paramref name="point"/>, keeping up toward world up; nothing happens when the point is the object's own position.</summary>
     public void LookAt(Vector3 point) => LookAt(point, Vector3.UnitY);
 
     /// <summary>Rotates by <paramref name="degrees"/> about <paramref name="axis"/> given in self or world space.</summary>
@@ -217,13 +237,16 @@ public sealed class Transform
         Position += space == Space.Self ? Vector3.Transform(translation, Rotation) : translation;
     }
 
+    /// <summary>Takes a local point to world space (position, rotation and scale).</summary>
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
+    /// <summary>Takes a world point to local space; inverts the matrix at each call.</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
 
     /// <summary>Turns a local direction into world space (rotation only, no scale).</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
+    /// <summary>Turns a world direction into local space (rotation only, no scale).</summary>
     public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
@@ -328,8 +351,10 @@ public sealed class Transform
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
     }
 
+    /// <summary>Moves this transform to the end of its siblings (drawn last, on top, in the UI); nothing at a scene root.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Moves this transform to the start of its siblings (drawn first, underneath, in the UI); nothing at a scene root.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     internal List<Transform> ChildList => children;
@@ -380,5 +405,6 @@ public sealed class Transform
         dirty = false;
     }
 
+    /// <summary>"Transform(name)", for logs.</summary>
     public override string ToString() => $"Transform({Name})";
 }

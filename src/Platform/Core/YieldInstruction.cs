@@ -17,10 +17,13 @@ public sealed class WaitForSeconds : YieldInstruction
     readonly float seconds;
     float until;
 
+    /// <summary>A wait of <paramref name="seconds"/> scaled seconds, counted from each yield: one instance may be yielded again and again.</summary>
     public WaitForSeconds(float seconds) => this.seconds = seconds;
 
+    /// <summary>Sets the end to the wait's length of scaled time from now.</summary>
     protected internal override void Begin(Engine engine) => until = engine.Time.ElapsedTime + seconds;
 
+    /// <summary>True until the scaled elapsed time reaches the end.</summary>
     protected internal override bool KeepWaiting(Engine engine) => engine.Time.ElapsedTime < until - 1e-6f;
 }
 
@@ -30,10 +33,13 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
     readonly float seconds;
     float until;
 
+    /// <summary>A wait of <paramref name="seconds"/> real seconds, counted from each yield: one instance may be yielded again and again.</summary>
     public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
 
+    /// <summary>Sets the end to the wait's length of real time from now.</summary>
     protected internal override void Begin(Engine engine) => until = engine.Time.UnscaledElapsedTime + seconds;
 
+    /// <summary>True until the real elapsed time reaches the end.</summary>
     protected internal override bool KeepWaiting(Engine engine) => engine.Time.UnscaledElapsedTime < until - 1e-6f;
 }
 
@@ -42,8 +48,10 @@ public sealed class WaitUntil : YieldInstruction
 {
     readonly Func<bool> condition;
 
+    /// <summary>A wait that ends in the first routine phase in which <paramref name="condition"/> returns true.</summary>
     public WaitUntil(Func<bool> condition) => this.condition = condition;
 
+    /// <summary>Asks the condition; true while it is false.</summary>
     protected internal override bool KeepWaiting(Engine engine) => !condition();
 }
 
@@ -52,7 +60,9 @@ public sealed class WaitWhile : YieldInstruction
 {
     readonly Func<bool> condition;
 
+    /// <summary>A wait that ends in the first routine phase in which <paramref name="condition"/> returns false.</summary>
     public WaitWhile(Func<bool> condition) => this.condition = condition;
 
+    /// <summary>Asks the condition; true while it holds.</summary>
     protected internal override bool KeepWaiting(Engine engine) => condition();
 }
