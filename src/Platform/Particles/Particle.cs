@@ -6,7 +6,9 @@ namespace Brawlsmith.Platform.Particles;
 /// <summary>A live particle. Positions are in world space, or in the system's local space when it simulates locally.</summary>
 public struct Particle
 {
+    /// <summary>Where the particle is: world space, or the system's local space when it simulates locally.</summary>
     public Vector3 position;
+    /// <summary>Units per second, in the same space as <see cref="position"/>; gravity bends it each step.</summary>
     public Vector3 velocity;
 
     /// <summary>Current colour (start colour × colour over lifetime), RGBA.</summary>

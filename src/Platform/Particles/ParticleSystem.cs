@@ -23,6 +23,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Length of one emission cycle in seconds.</summary>
     public float duration = 1f;
 
+    /// <summary>Start a new cycle when one ends; a one-shot system stops emitting at the end of its cycle.</summary>
     public bool loop;
 
     /// <summary>Start playing whenever the object becomes active and enabled.</summary>
@@ -34,8 +35,10 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Start speed along the shape's direction, units per second.</summary>
     public float startSpeed = 5f;
 
+    /// <summary>Size of a new particle, world units across.</summary>
     public float startSize = 1f;
 
+    /// <summary>Colour of a new particle, RGBA in 0..1.</summary>
     public Vector4 startColor = Vector4.One;
 
     /// <summary>Multiplier of the downward acceleration 9.81 units/s² (0: no gravity).</summary>
@@ -44,8 +47,10 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Particles emitted per second while emitting.</summary>
     public float rateOverTime = 10f;
 
+    /// <summary>Bursts fired at their times of each cycle; null entries are skipped.</summary>
     public List<ParticleBurst> bursts = new();
 
+    /// <summary>Where particles start and which way they fly (see <see cref="shapeRadius"/> and <see cref="shapeAngle"/>).</summary>
     public ParticleShape shape = ParticleShape.Cone;
 
     /// <summary>Radius of the sphere or of the cone's base disc.</summary>
@@ -60,8 +65,10 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Multiplies <see cref="startSize"/> by the curve at the particle's normalised age; null leaves the size.</summary>
     public AnimationCurve? sizeOverLifetime;
 
+    /// <summary>Whether live particles stay in the world or move with the object.</summary>
     public ParticleSimulationSpace simulationSpace = ParticleSimulationSpace.World;
 
+    /// <summary>Step on real time, so the system keeps moving while the game's time is slowed or frozen.</summary>
     public bool useUnscaledTime;
 
     /// <summary>Capacity of the particle array (1 to 100,000).</summary>
@@ -82,6 +89,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles, valid until the next step; read them, do not keep the span.</summary>
     public ReadOnlySpan<Particle> Particles => buffer.AsSpan(0, aliveCount);
 
+    /// <summary>How many particles are alive.</summary>
     public int particleCount => aliveCount;
 
     /// <summary>Seconds into the current cycle.</summary>
@@ -300,6 +308,7 @@ public sealed class ParticleSystem : Behaviour
         Engine.GetSystem<ParticleSystemUpdater>()?.Reserve(registry.Made);
     }
 
+    /// <summary>Sizes the particle array, joins the updater and the particles the host draws, and plays when <see cref="playOnAwake"/>.</summary>
     protected override void OnEnabled()
     {
         // Sized here rather than at the first emission: a pooled effect comes on first when its pool is filled,
@@ -312,6 +321,7 @@ public sealed class ParticleSystem : Behaviour
         if (playOnAwake) PlaySelf();
     }
 
+    /// <summary>Stops emitting, removes every live particle and leaves the updater and the particles the host draws.</summary>
     protected override void OnDisabled()
     {
         emitting = false;

@@ -27,6 +27,7 @@ public sealed class ParticleSystemUpdater : IEngineSystem
 
     internal void Remove(ParticleSystem system) => systems.Remove(system);
 
+    /// <summary>Simulates every enabled particle system once, each on scaled or unscaled time as it asks.</summary>
     public void Step(float deltaTime)
     {
         systems.Compact();

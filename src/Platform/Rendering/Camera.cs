@@ -16,10 +16,13 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
 
+    /// <summary>Distance in front of the camera where drawing starts (at least 0.0001).</summary>
     public float nearClipPlane = 0.3f;
 
+    /// <summary>Distance in front of the camera where drawing stops (kept beyond the near plane).</summary>
     public float farClipPlane = 1000f;
 
+    /// <summary>What the picture is filled with before drawing: the scene's sky or <see cref="backgroundColor"/>.</summary>
     public CameraClearFlags clearFlags = CameraClearFlags.Sky;
 
     /// <summary>Used when <see cref="clearFlags"/> is <see cref="CameraClearFlags.SolidColor"/>; RGBA in 0..1.</summary>
@@ -57,8 +60,10 @@ public sealed class Camera : Behaviour
     /// <summary>Width of the picture in pixels (the target texture's or the screen's).</summary>
     public int pixelWidth => targetTexture?.width ?? Math.Max(Engine.Time.ScreenWidth, 1);
 
+    /// <summary>Height of the picture in pixels (the target texture's or the screen's).</summary>
     public int pixelHeight => targetTexture?.height ?? Math.Max(Engine.Time.ScreenHeight, 1);
 
+    /// <summary>Width over height of the picture.</summary>
     public float aspect => (float)pixelWidth / pixelHeight;
 
     /// <summary>Whether this camera draws objects on <paramref name="layer"/>.</summary>
@@ -123,7 +128,9 @@ public sealed class Camera : Behaviour
         return new ScreenRay(Transform.Position, Vector3.Transform(local, Transform.Rotation));
     }
 
+    /// <summary>Joins the engine's cameras (<see cref="RenderRegistry.Cameras"/>).</summary>
     protected override void OnEnabled() => RenderRegistry.Of(Engine).Add(this);
 
+    /// <summary>Leaves the engine's cameras.</summary>
     protected override void OnDisabled() => RenderRegistry.Of(Engine).Remove(this);
 }

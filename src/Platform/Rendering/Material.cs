@@ -11,13 +11,16 @@ namespace Brawlsmith.Platform.Rendering;
 /// </remarks>
 public sealed class Material
 {
+    /// <summary>A name for logs and debugging.</summary>
     public string name;
 
     /// <summary>RGBA in 0..1; multiplies the texture and the vertex colours' tint (if the shader uses them).</summary>
     public Vector4 baseColor = Vector4.One;
 
+    /// <summary>The image the surface shows, multiplied by <see cref="baseColor"/>; null for none.</summary>
     public Texture? texture;
 
+    /// <summary>How the surface is lit.</summary>
     public ShadingKind shading = ShadingKind.Lit;
 
     /// <summary>The colour a <see cref="ShadingKind.Flash"/> surface blends toward.</summary>
@@ -26,16 +29,19 @@ public sealed class Material
     /// <summary>0 shows the lit surface, 1 shows only <see cref="flashColor"/>.</summary>
     public float flashAmount = 1f;
 
+    /// <summary>Draw an outline of <see cref="outlineWidth"/> and <see cref="outlineColor"/> around the surface.</summary>
     public bool outline;
 
     /// <summary>Outline width in world units.</summary>
     public float outlineWidth = 0.02f;
 
+    /// <summary>Outline colour, RGBA in 0..1 (opaque black by default).</summary>
     public Vector4 outlineColor = new(0f, 0f, 0f, 1f);
 
     /// <summary>Draw order key: larger queues draw later (transparent surfaces after opaque ones). 2000 is opaque.</summary>
     public int renderQueue = 2000;
 
+    /// <summary>A white, lit, opaque material without texture or outline.</summary>
     public Material(string name = "Material") => this.name = name;
 
     /// <summary>A new material with the same values (the texture is shared).</summary>
@@ -52,5 +58,6 @@ public sealed class Material
         renderQueue = renderQueue,
     };
 
+    /// <summary>"Material(name)", for logs.</summary>
     public override string ToString() => $"Material({name})";
 }

@@ -23,15 +23,19 @@ public sealed class Mesh
     int[] triangleArray = Array.Empty<int>();
     Bounds meshBounds;
 
+    /// <summary>An empty mesh: no vertices, no triangles.</summary>
     public Mesh(string name = "Mesh") => this.name = name;
 
+    /// <summary>A name for logs and debugging.</summary>
     public string name;
 
     /// <summary>Grows every time the mesh data changes.</summary>
     public int Version { get; private set; }
 
+    /// <summary>How many vertices <see cref="vertices"/> holds.</summary>
     public int vertexCount => vertexArray.Length;
 
+    /// <summary>Vertex positions in mesh space; setting them recomputes <see cref="bounds"/>. Null is stored as empty.</summary>
     public Vector3[] vertices
     {
         get => vertexArray;
@@ -56,6 +60,7 @@ public sealed class Mesh
         set { colorArray = value ?? Array.Empty<Vector4>(); MarkChanged(); }
     }
 
+    /// <summary>One texture coordinate per vertex (or empty).</summary>
     public Vector2[] uv
     {
         get => uvArray;
@@ -89,6 +94,7 @@ public sealed class Mesh
     /// <summary>Records that data was edited in place.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>Recomputes <see cref="bounds"/> from the vertices (empty bounds at the origin when there are none); call it after moving vertices in place.</summary>
     public void RecalculateBounds()
     {
         if (vertexArray.Length == 0)
@@ -148,5 +154,6 @@ public sealed class Mesh
         return copy;
     }
 
+    /// <summary>Name, vertex and triangle counts, for logs.</summary>
     public override string ToString() => $"Mesh({name}, {vertexArray.Length} vertices, {triangleArray.Length / 3} triangles)";
 }

@@ -6,6 +6,7 @@ namespace Brawlsmith.Platform.Rendering;
 /// <summary>A mesh placed into a merged mesh.</summary>
 public readonly struct MeshPart
 {
+    /// <summary>The mesh to place; it is read, never changed.</summary>
     public readonly Mesh mesh;
 
     /// <summary>Placement of the part inside the merged mesh (row-vector convention).</summary>
@@ -17,6 +18,7 @@ public readonly struct MeshPart
     /// <summary>Bone index given to every vertex of the part for rigid skinning; -1 keeps the part's own indices (or 0).</summary>
     public readonly int boneIndex;
 
+    /// <summary>A part placed by <paramref name="transform"/>, optionally tinted and bound to one bone.</summary>
     public MeshPart(Mesh mesh, Matrix4x4 transform, Vector4? color = null, int boneIndex = -1)
     {
         this.mesh = mesh;

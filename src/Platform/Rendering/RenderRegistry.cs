@@ -29,9 +29,13 @@ public sealed class RenderRegistry
     /// <summary>The engine whose objects this registry lists.</summary>
     internal Engine Engine { get; }
 
+    /// <summary>Every enabled camera, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
+    /// <summary>Every enabled light, in the order they were enabled; the first is <see cref="MainLight"/>.</summary>
     public IReadOnlyList<Light> Lights => lights;
+    /// <summary>Every enabled mesh renderer, in the order they were enabled.</summary>
     public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers;
+    /// <summary>Every enabled skinned-mesh renderer, in the order they were enabled.</summary>
     public IReadOnlyList<SkinnedMeshRenderer> SkinnedMeshRenderers => skinnedMeshRenderers;
 
     /// <summary>The first enabled directional light, or null (the renderer then uses its default light).</summary>

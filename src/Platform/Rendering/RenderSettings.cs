@@ -14,8 +14,10 @@ public sealed class RenderSettings
     /// <summary>Light added to every lit surface, RGB in 0..1.</summary>
     public Vector4 ambientColor = new(0.35f, 0.38f, 0.45f, 1f);
 
+    /// <summary>The sky's colour at the top of the picture, RGBA in 0..1; it blends down to <see cref="skyBottomColor"/>.</summary>
     public Vector4 skyTopColor = new(0.35f, 0.55f, 0.85f, 1f);
 
+    /// <summary>The sky's colour at the bottom of the picture, RGBA in 0..1.</summary>
     public Vector4 skyBottomColor = new(0.85f, 0.9f, 0.95f, 1f);
 
     /// <summary>The settings of <paramref name="scene"/>, made with the defaults on first use.</summary>

@@ -48,8 +48,10 @@ public abstract class Renderer : Behaviour
         base.HandleDestroyed();
     }
 
+    /// <summary>Joins the engine's renderers of its kind in the <see cref="RenderRegistry"/>.</summary>
     protected override void OnEnabled() => Register(RenderRegistry.Of(Engine));
 
+    /// <summary>Leaves the engine's renderers of its kind.</summary>
     protected override void OnDisabled() => Unregister(RenderRegistry.Of(Engine));
 
     private protected abstract void Register(RenderRegistry registry);
