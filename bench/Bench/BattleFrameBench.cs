@@ -36,7 +36,7 @@ internal sealed class BattleRun : IDisposable
         Engine.AddSystem(EngineStage.AfterLateUpdate, new AudioUpdateSystem());
         for (int i = 0; i < 2000 && Manager == null; i++) Engine.Step(Frame);
         Engine.Step(Frame);
-        fist = content.Battle(Engine).Weapons.Of("Fist")!;
+        fist = content.Fight(Engine).Weapons.Of("Fist")!;
         Manager = Engine.FindFirstObjectOfType<WaveManager>()!;
         Engine.FindFirstObjectOfType<PlayButtonController>()!.Play();
     }

@@ -68,7 +68,7 @@ public class EndScreenBench
         hud.HandleGameStart();
         var materials = content.Shell.Materials;
         for (int i = 0; i < 3; i++) new InventoryReward { item = materials.allItems[i], amount = 1 + i, inventory = materials }.Collect();
-        new CurrencyReward { item = content.GoldItem, amount = 150, currency = content.Shell.Gold }.Collect();
+        new CurrencyReward { item = content.Shell.GoldItem, amount = 150, currency = content.Shell.Gold }.Collect();
         manager.StartNextWave();
         for (int i = 0; i < 700 && !end.CanContinue; i++) engine.Step(Frame);
         return end.CanContinue;

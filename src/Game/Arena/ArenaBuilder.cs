@@ -1,6 +1,7 @@
 // ArenaBuilder: the stage of one level: a round ground, a ring of standing stones, banners, crates, the light
 // and the ground collider.
 using System.Numerics;
+using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
@@ -32,9 +33,9 @@ public static class ArenaBuilder
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
         var engine = context.Engine;
-        var art = context.Content.ArenaArt;
+        var art = context.Content<ArenaArt>();
         int levelIndex = context.LevelIndex ?? 0;
-        var theme = context.Content.Levels.Level(levelIndex)?.Theme ?? ArenaArt.ThemeOf(levelIndex);
+        var theme = context.Content<LevelContent>().Level(levelIndex)?.Theme ?? ArenaArt.ThemeOf(levelIndex);
         var root = context.CreateObject("Arena", parent);
 
         // The arena sets the scene's lighting: the menu scene is the active one, so write there.

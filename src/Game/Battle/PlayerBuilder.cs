@@ -3,6 +3,7 @@
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
@@ -19,7 +20,7 @@ public static class PlayerBuilder
         var player = FighterBuilder.BuildPlayer(context, parent, FighterArt.MenuSpot, FighterArt.MenuYaw);
         // The weapons of the fight slots are made now, put away under the player, so its first blow with each makes
         // none. A weapon equipped later is made on its first use instead.
-        var equipped = context.Content.Shell.Weapons.equippedItems;
+        var equipped = context.Content<ShellContent>().Weapons.equippedItems;
         for (int i = 0; i < equipped.Count; i++)
             if (equipped[i] is CraftableItem item) player.PrepareWeapon(item.weaponTemplate?.GetComponent<Weapon>());
         context.Share(player);

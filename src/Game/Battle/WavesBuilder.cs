@@ -22,7 +22,7 @@ public static class WavesBuilder
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
         int index = context.LevelIndex ?? 0;
-        var level = context.Content.Levels.Level(index);
+        var level = context.Content<LevelContent>().Level(index);
         var player = context.Shared<Character>();
         if (level == null) context.Engine.Log.Warning($"WavesBuilder: level {index} has no level file; it has no waves.");
         if (player == null) context.Engine.Log.Warning($"WavesBuilder: level {index} has no player; its waves start nowhere.");
@@ -43,7 +43,7 @@ public static class WavesBuilder
         for (int i = 0; i < waves.Length; i++) waves[i].enemy?.GetComponent<RewardsDropper>()?.CountUnits(units);
         foreach (var (inventory, count) in units) inventory.ReserveOwned(count);
 
-        var music = level != null ? context.Content.Audio.Get(level.Music) : null;
+        var music = level != null ? context.Content<GameAudio>().Get(level.Music) : null;
         context.CreateObject("Wave Manager", parent).AddComponent<WaveManager>(m =>
         {
             m.playerCharacter = player;

@@ -13,7 +13,7 @@ public static class BootScreenBuilder
 {
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
-        var ui = new UiBuilder(context.Engine, context.Content.UiSprites);
+        var ui = new UiBuilder(context.Engine, context.Content<UiSprites>());
         var canvas = ui.Canvas("Boot Canvas");
         if (parent != null) canvas.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
         var backdrop = ui.Stretch(canvas.Transform, "Backdrop");

@@ -1,4 +1,5 @@
 // ProgressLoaderBuilder: the boot scene's progress loader, which fills the live data from the profile and hands over to Main.
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
@@ -10,7 +11,7 @@ public static class ProgressLoaderBuilder
 {
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
-        var shell = context.Content.Shell;
+        var shell = context.Content<ShellContent>();
         context.CreateObject("Progress Loader", parent).AddComponent<ProgressLoader>(loader =>
         {
             loader.currency = shell.Gold;

@@ -5,6 +5,7 @@
 using System.Numerics;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.UI;
@@ -48,7 +49,7 @@ public static class EndScreenBuilder
 
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
-        var ui = new UiBuilder(context.Engine, context.Content.UiSprites);
+        var ui = new UiBuilder(context.Engine, context.Content<UiSprites>());
         var canvas = ui.Canvas(ObjectName, SortOrder);
         if (parent != null) canvas.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
         var root = canvas.Transform;
@@ -73,9 +74,9 @@ public static class EndScreenBuilder
         });
 
         var (continueButton, continueText) = BuildContinueButton(ui, root);
-        var audio = context.Content.Audio;
+        var audio = context.Content<GameAudio>();
         var engine = context.Engine;
-        var templates = context.Content.UiTemplates;
+        var templates = context.Content<UiTemplates>();
         var endUi = canvas.SceneObject.AddComponent<EndUi>(e =>
         {
             e.Enabled = false;
@@ -106,7 +107,7 @@ public static class EndScreenBuilder
     /// </summary>
     public static int RewardsTheLevelCanShow(SceneBuildContext context)
     {
-        if (context.LevelIndex is not { } index || context.Content.Levels.Level(index) is not { } level) return 0;
+        if (context.LevelIndex is not { } index || context.Content<LevelContent>().Level(index) is not { } level) return 0;
         var materials = new List<Item>();
         foreach (var wave in level.Waves)
             foreach (var item in wave.Drops.Materials)

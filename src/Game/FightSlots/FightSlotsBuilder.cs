@@ -6,6 +6,7 @@ using System.Globalization;
 using System.Numerics;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.InventoryScreens;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
@@ -66,7 +67,7 @@ public static class FightSlotsBuilder
         {
             m.slots = new List<InventorySlot>(slots);
             m.inventoryItemTemplate = hud.Art.FightItemTemplate(context.Engine);
-            m.inventory = context.Content.Shell.Weapons;
+            m.inventory = context.Content<ShellContent>().Weapons;
             m.itemsCategory = InventoryManager.ItemsCategory.Equipped;
         });
         locker.inventoryManager = manager;

@@ -1,26 +1,27 @@
-// BattleContent: what the fights of one run share: the animation sets with their state events, the
+// FightContent: what the fights of one run share: the animation sets with their state events, the
 // fighters' physique, the enemies' looks, the weapon templates and the pooled effect templates.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Game.Setup;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Battle;
+namespace Brawlsmith.Game.Fighters;
 
-/// <summary>The battle's shared parts for one engine; reached through <see cref="GameContent.Battle"/>.</summary>
+/// <summary>The battle's shared parts for one engine; reached through the scene's content (<c>context.Content&lt;FightContent&gt;()</c>).</summary>
 /// <remarks>
 /// Templates belong to the engine they were made in. The named state events are hooked onto the shared state
 /// machine's states here, once: every fighter playing any set then fires them.
 /// </remarks>
-public sealed class BattleContent
+public sealed class FightContent
 {
-    BattleContent(Engine engine, FighterAnimationSets sets, VfxController smokeTrail, VfxController impact, WeaponTemplates weapons)
+    FightContent(Engine engine, FighterAnimationSets sets, VfxController smokeTrail, VfxController impact, WeaponTemplates weapons)
     {
         Engine = engine;
         Sets = sets;
@@ -49,19 +50,19 @@ public sealed class BattleContent
     /// <summary>The template of every catalogue weapon.</summary>
     public WeaponTemplates Weapons { get; }
 
-    public static BattleContent Create(Engine engine, GameContent content)
+    public static FightContent Create(Engine engine, ShellContent shell, FighterArt fighterArt, GameAudio audio)
     {
-        var sets = new FighterAnimationSets(content.FighterArt.Animations);
+        var sets = new FighterAnimationSets(fighterArt.Animations);
         foreach (var e in FighterStateEvents.All)
         {
             var state = sets.Base.FindState(e.StateName);
-            if (state == null) engine.Log.Error($"BattleContent: the fighters' state machine has no state \"{e.StateName}\" for the event \"{e.EventName}\".");
+            if (state == null) engine.Log.Error($"FightContent: the fighters' state machine has no state \"{e.StateName}\" for the event \"{e.EventName}\".");
             else state.AddStateMachineBehaviour(new AnimationEventStateBehaviour { eventName = e.EventName, triggerTime = e.TriggerTime });
         }
         var smoke = Pooled(SmokeTrail.BuildTemplate(engine));
         var impact = Pooled(ImpactEffect.BuildTemplate(engine));
-        var weapons = WeaponTemplates.Build(engine, content.Shell.Catalogue.AllWeaponStats, new WeaponArt(), sets, impact, content.Audio);
-        return new BattleContent(engine, sets, smoke, impact, weapons);
+        var weapons = WeaponTemplates.Build(engine, shell.Catalogue.AllWeaponStats, new WeaponArt(), sets, impact, audio);
+        return new FightContent(engine, sets, smoke, impact, weapons);
     }
 
     // The effect's root particle system plays the whole effect (its children follow it).

@@ -57,11 +57,10 @@ public static class FighterBuilder
     /// <summary>The player's fighter, "Player", dressed in the equipped accessories.</summary>
     public static Character BuildPlayer(SceneBuildContext context, SceneObject? parent, Vector3 position, float yaw)
     {
-        var content = context.Content;
-        var root = content.FighterArt.Build(context.Engine, "Player", FighterLook.Player, parent?.Transform, position, yaw);
+        var root = context.Content<FighterArt>().Build(context.Engine, "Player", FighterLook.Player, parent?.Transform, position, yaw);
         root.SetActive(false);
-        WearAccessories(root, content.Shell.Accessories);
-        var player = content.Levels.Player;
+        WearAccessories(root, context.Content<ShellContent>().Accessories);
+        var player = context.Content<LevelContent>().Player;
         var parts = Assemble(context, root, isPlayer: true, player.MaxHealth, player.MoveSpeed, PlayerViewRadius);
         root.SetActive(true);
         return parts.Character;
@@ -70,9 +69,9 @@ public static class FighterBuilder
     /// <summary>The enemy of one wave, in its look, armed with its weapon; hidden by its brain until the wave begins.</summary>
     public static (Character Character, AiBrain Brain) BuildEnemy(SceneBuildContext context, SceneObject? parent, WaveData wave, string name, Vector3 position)
     {
-        var battle = context.Content.Battle(context.Engine);
+        var battle = context.Content<FightContent>();
         EnemyLooks.TryGet(wave.Enemy, out var look);
-        var root = battle.Looks.Build(context.Engine, context.Content.FighterArt, look, parent?.Transform, position, -90f);
+        var root = battle.Looks.Build(context.Engine, context.Content<FighterArt>(), look, parent?.Transform, position, -90f);
         root.Name = name;
         root.SetActive(false);
         var parts = Assemble(context, root, isPlayer: false, wave.MaxHealth, wave.MoveSpeed, wave.ViewRadius);
@@ -91,9 +90,9 @@ public static class FighterBuilder
             s.healthPercentagePerLevel = wave.HealthPercentagePerLevel;
         });
         // What the enemy leaves behind when it dies: its wave's materials and gold, drawn on its first frame.
-        var shell = context.Content.Shell;
+        var shell = context.Content<ShellContent>();
         // The gold grows with the display level, read at build time as the level caption is (it does not change before play).
-        var drops = wave.Drops.RewardsFor(shell.Materials, shell.Gold, context.Content.GoldItem, SaveSystem.saveData?.displayLevel ?? 0);
+        var drops = wave.Drops.RewardsFor(shell.Materials, shell.Gold, context.Content<ShellContent>().GoldItem, SaveSystem.saveData?.displayLevel ?? 0);
         root.AddComponent<RewardsDropper>(d =>
         {
             d.healthController = parts.Health;
@@ -111,8 +110,7 @@ public static class FighterBuilder
 
     static Parts Assemble(SceneBuildContext context, SceneObject root, bool isPlayer, float maxHealth, float moveSpeed, float viewRadius)
     {
-        var content = context.Content;
-        var battle = content.Battle(context.Engine);
+        var battle = context.Content<FightContent>();
         var body = battle.Physique.Add(root, battle.SmokeTrailTemplate.SceneObject)!;
         var hitBoxes = new HitBox[body.HitBoxes.Length];
         for (int i = 0; i < hitBoxes.Length; i++) hitBoxes[i] = body.HitBoxes[i].SceneObject.AddComponent<HitBox>();
@@ -149,10 +147,10 @@ public static class FighterBuilder
             m.animationController = animation;
             m.healthController = health;
         });
-        var audio = content.Audio;
+        var audio = context.Content<GameAudio>();
         var hitSound = root.AddComponent<SoundEffectController>(s => { s.sounds = audio.GetAll(HitSounds); s.activationChance = HitSoundChance; });
         var deathSound = root.AddComponent<SoundEffectController>(s => s.sounds = audio.GetAll(DeathSounds));
-        var player = content.Levels.Player;
+        var player = context.Content<LevelContent>().Player;
         var character = root.AddComponent<Character>(c =>
         {
             c.isPlayer = isPlayer;

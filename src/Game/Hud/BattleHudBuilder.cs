@@ -21,7 +21,7 @@ public static class BattleHudBuilder
 
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
-        var ui = new UiBuilder(context.Engine, context.Content.UiSprites);
+        var ui = new UiBuilder(context.Engine, context.Content<UiSprites>());
         var canvas = ui.Canvas("Battle HUD", SortOrder);
         if (parent != null) canvas.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
         var root = canvas.Transform;
@@ -41,6 +41,6 @@ public static class BattleHudBuilder
         caption.SetText(LevelCaption.Of(SaveSystem.saveData.displayLevel));
         canvas.SceneObject.AddComponent<GameStartSwitch>(s => s.shownFromPlay = new SceneObject?[] { screen.SceneObject });
 
-        context.Share(new BattleHud(canvas, screen, caption, slotsGroup, ui, context.Content.HudArt));
+        context.Share(new BattleHud(canvas, screen, caption, slotsGroup, ui, context.Content<HudArt>()));
     }
 }

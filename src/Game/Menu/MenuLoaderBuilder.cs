@@ -16,9 +16,9 @@ public static class MenuLoaderBuilder
 
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
-        var shell = context.Content.Shell;
+        var shell = context.Content<ShellContent>();
         var loader = context.CreateObject("Main Menu Loader", parent);
-        loader.AddComponent<MainMenuLoader>(m => m.menuMusic = context.Content.Audio.GetAll(MenuMusic));
+        loader.AddComponent<MainMenuLoader>(m => m.menuMusic = context.Content<GameAudio>().GetAll(MenuMusic));
         loader.AddComponent<ProgressSaver>(saver =>
         {
             saver.currency = shell.Gold;

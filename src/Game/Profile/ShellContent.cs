@@ -7,7 +7,7 @@ using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
-namespace Brawlsmith.Game.Setup;
+namespace Brawlsmith.Game.Profile;
 
 /// <summary>The shell's data assets for the whole run: the three inventories, the gold and the authored fresh profile.</summary>
 public sealed class ShellContent
@@ -26,6 +26,10 @@ public sealed class ShellContent
 
     /// <summary>The game's one currency.</summary>
     public Currency Gold { get; }
+
+    /// <summary>The item that stands for gold on screen, "Gold" (the menu gives it the coin icon). Gold rewards carry it,
+    /// since the end screen shows only rewards that name an item (<c>RewardDrop.Currency(gold, GoldItem, min, max)</c>).</summary>
+    public Item GoldItem { get; } = new() { name = "Gold" };
 
     /// <summary>The authored fresh profile registered at <see cref="ContentPaths.FreshProfile"/>; never changed during the run.</summary>
     public SaveData FreshProfile { get; }

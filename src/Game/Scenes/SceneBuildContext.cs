@@ -1,6 +1,5 @@
 // SceneBuildContext: what a scene builder hands to each part it builds: the engine, the run's content, which scene.
 // Parts hand each other what they built through Share/Shared.
-using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
@@ -9,23 +8,27 @@ namespace Brawlsmith.Game.Scenes;
 /// <summary>The scene being built, as every part builder sees it.</summary>
 /// <remarks>
 /// Every part builder has the one signature <c>static void Build(SceneBuildContext context, SceneObject? parent)</c>:
-/// it creates its objects under <c>parent</c> (null: the scene's root) and takes whatever it needs from
-/// <see cref="Content"/>. Valid only while the scene's builder runs.
+/// it creates its objects under <c>parent</c> (null: the scene's root) and takes the content it needs with
+/// <see cref="Content{T}"/>. Valid only while the scene's builder runs.
 /// </remarks>
 public sealed class SceneBuildContext
 {
-    public SceneBuildContext(Engine engine, GameContent content, string sceneName, int? levelIndex = null)
+    public SceneBuildContext(Engine engine, ISceneContent content, string sceneName, int? levelIndex = null)
     {
         Engine = engine;
-        Content = content;
+        sceneContent = content;
         SceneName = sceneName;
         LevelIndex = levelIndex;
     }
 
     public Engine Engine { get; }
 
-    /// <summary>The run's content: data assets, sounds and art.</summary>
-    public GameContent Content { get; }
+    readonly ISceneContent sceneContent;
+
+    /// <summary>The run's content object of type <typeparamref name="T"/>: data assets, sounds, a feature's art.</summary>
+    /// <exception cref="InvalidOperationException">The run has no content of that kind: the game is put together wrongly.</exception>
+    public T Content<T>() where T : class =>
+        sceneContent.Get<T>(Engine) ?? throw new InvalidOperationException($"The scene \"{SceneName}\" asked for content the run does not have: {typeof(T).Name}.");
 
     /// <summary>The name of the scene being built (see <see cref="Brawlsmith.Game.Scenes.SceneNames"/>).</summary>
     public string SceneName { get; }

@@ -7,6 +7,8 @@ using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Levels;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
@@ -17,17 +19,20 @@ namespace Brawlsmith.Game.Setup;
 
 /// <summary>The content of one run. There are no static caches of content: whatever a builder needs, it reaches through this.</summary>
 /// <remarks>Lives as long as the engine it was made for; scenes only show and change what it holds.</remarks>
-public sealed class GameContent
+public sealed class GameContent : ISceneContent
 {
-    BattleContent? battle;
+    FightContent? battle;
     HudArt? hudArt;
+    readonly Dictionary<Type, object> parts = new();
 
     GameContent(ShellContent shell, GameAudio audio, LevelContent levels)
     {
         Shell = shell;
         Audio = audio;
         Levels = levels;
-        GoldItem = new Item { name = "Gold", icon = UiSprites.Coin };
+        // Gold rewards carry this item, since the end screen shows only rewards that name one.
+        shell.GoldItem.icon = UiSprites.Coin;
+        foreach (var part in new object[] { shell, audio, levels, UiSprites, UiTemplates, ArenaArt, FighterArt }) parts[part.GetType()] = part;
     }
 
     /// <summary>The shell's data assets: the catalogue and its three inventories, the gold and the fresh profile.</summary>
@@ -39,9 +44,6 @@ public sealed class GameContent
     /// <summary>The generated sprites every screen tints.</summary>
     public UiSprites UiSprites { get; } = UiSprites.Create();
 
-    /// <summary>The item that stands for gold on screen: "Gold" with the coin icon. Gold rewards carry it, since the
-    /// end screen shows only rewards that name an item (<c>RewardDrop.Currency(gold, GoldItem, min, max)</c>).</summary>
-    public Item GoldItem { get; }
     /// <summary>The battle HUD's sprites; painted on first use, which also gives the catalogue's weapons their icons.</summary>
     public HudArt HudArt => hudArt ??= HudArt.Create(Shell.Weapons);
 
@@ -62,13 +64,22 @@ public sealed class GameContent
     /// <paramref name="engine"/>, after the sounds they play are registered; the catalogue's weapons then point
     /// at their templates. Scene builders that fight call this.
     /// </summary>
-    public BattleContent Battle(Engine engine)
+    public FightContent Fight(Engine engine)
     {
         if (battle != null && battle.Engine == engine) return battle;
         if (battle != null) engine.Log.Warning("GameContent: the battle content was made for another engine; it is made again for this one.");
         Audio.EnsureLoaded(engine.Log);
-        battle = BattleContent.Create(engine, this);
+        battle = FightContent.Create(engine, Shell, FighterArt, Audio);
         return battle;
+    }
+
+    /// <summary>The content of type <typeparamref name="T"/>: the shell, audio, levels, UI art and templates, the arena's,
+    /// the fighters' and the HUD's art, or the fights' templates for <paramref name="engine"/>.</summary>
+    public T? Get<T>(Engine engine) where T : class
+    {
+        if (typeof(T) == typeof(FightContent)) return Fight(engine) as T;
+        if (typeof(T) == typeof(HudArt)) return HudArt as T;
+        return parts.TryGetValue(typeof(T), out var part) ? part as T : null;
     }
 
     /// <summary>

@@ -21,7 +21,7 @@ public static class LevelSceneBuilder
     {
         // The fighters and weapons play sounds: they are registered first (usually long synthesised by now),
         // and the battle's templates are made with them.
-        content.Battle(engine);
+        content.Fight(engine);
         var context = new SceneBuildContext(engine, content, SceneNames.Level(levelIndex), levelIndex);
         ArenaBuilder.Build(context, null);
         BattleServicesBuilder.Build(context, null);

@@ -86,7 +86,7 @@ public sealed class MenuEndScreenTests : IDisposable
         var iron = materials.allItems[1];
         int goldBefore = content.Shell.Gold.value;
         new InventoryReward { item = wood, amount = 1, inventory = materials }.Collect();
-        new CurrencyReward { item = content.GoldItem, amount = 120, currency = content.Shell.Gold }.Collect();
+        new CurrencyReward { item = content.Shell.GoldItem, amount = 120, currency = content.Shell.Gold }.Collect();
         new InventoryReward { item = iron, amount = 1, inventory = materials }.Collect();
         new InventoryReward { item = wood, amount = 2, inventory = materials }.Collect(); // merges into the first
 

@@ -140,7 +140,7 @@ public sealed class LevelPlayTests
                 Assert.All(dropper.inventoryRewards, r => Assert.Same(content.Shell.Materials, r.inventory));
                 var gold = Assert.Single(dropper.currencyRewards);
                 Assert.Equal((wave.Drops.GoldMin, wave.Drops.GoldMax), (gold.range.x, gold.range.y));
-                Assert.Same(content.GoldItem, gold.item);
+                Assert.Same(content.Shell.GoldItem, gold.item);
             }
             Assert.Equal(content.Levels.Player.MaxHealth, manager.playerCharacter!.healthController!.maxHealth);
             Assert.DoesNotContain(sink.Lines, l => l.Level >= LogLevel.Warning);
@@ -156,7 +156,7 @@ public sealed class LevelPlayTests
     public void EveryCatalogueWeapon_PointsAtItsTemplate_WithTheCatalogueNumbersAndItsAnimationSet()
     {
         using var run = new LevelRun();
-        var battle = run.Content.Battle(run.Engine);
+        var battle = run.Content.Fight(run.Engine);
         foreach (var stats in run.Content.Shell.Catalogue.AllWeaponStats)
         {
             var weapon = stats.Item.weaponTemplate!.GetComponent<Weapon>()!;
