@@ -7,15 +7,18 @@ namespace Brawlsmith.Platform.Cameras;
 [Serializable]
 public sealed class CameraBlendDefinition
 {
+    /// <summary>The ease of the blend; <see cref="CameraBlendStyle.Cut"/> jumps at once whatever the <see cref="time"/>.</summary>
     public CameraBlendStyle style = CameraBlendStyle.EaseInOut;
 
     /// <summary>Seconds; 0 or less cuts.</summary>
     public float time = 2f;
 
+    /// <summary>An ease-in-out blend of 2 seconds.</summary>
     public CameraBlendDefinition()
     {
     }
 
+    /// <summary>A blend of <paramref name="style"/> lasting <paramref name="time"/> seconds.</summary>
     public CameraBlendDefinition(CameraBlendStyle style, float time)
     {
         this.style = style;

@@ -5,8 +5,11 @@ namespace Brawlsmith.Platform.Cameras;
 [Serializable]
 public sealed class CameraBlendOverride
 {
+    /// <summary>The name of the object of the camera blended from; "*" or empty for any.</summary>
     public string from = "*";
+    /// <summary>The name of the object of the camera blended to; "*" or empty for any.</summary>
     public string to = "*";
+    /// <summary>The blend used when both names match.</summary>
     public CameraBlendDefinition blend = new();
 
     internal bool Matches(string fromName, string toName) =>

@@ -14,11 +14,13 @@ namespace Brawlsmith.Platform.Cameras;
 /// </remarks>
 public sealed class CameraBrain : Behaviour
 {
+    /// <summary>The blend used when no entry of <see cref="customBlends"/> matches (ease-in-out over 2 s by default).</summary>
     public CameraBlendDefinition defaultBlend = new(CameraBlendStyle.EaseInOut, 2f);
 
     /// <summary>Blends for particular pairs of cameras, first match wins.</summary>
     public List<CameraBlendOverride> customBlends = new();
 
+    /// <summary>Run blends on real time, so they carry on while the game's time is slowed or frozen.</summary>
     public bool ignoreTimeScale;
 
     VirtualCamera? live;
@@ -31,6 +33,7 @@ public sealed class CameraBrain : Behaviour
     /// <summary>The virtual camera shown (or being blended to), or null.</summary>
     public VirtualCamera? ActiveVirtualCamera => live;
 
+    /// <summary>Whether the view is moving from one virtual camera to another.</summary>
     public bool IsBlending => blend != null;
 
     /// <summary>The pose written to the camera on the last update.</summary>
@@ -85,6 +88,7 @@ public sealed class CameraBrain : Behaviour
         return defaultBlend;
     }
 
+    /// <summary>Starts from the camera's current placement (so a first blend has somewhere to come from) and joins the camera system.</summary>
     protected override void OnEnabled()
     {
         // Start from the camera's current placement, so a first blend has somewhere to come from.
@@ -95,5 +99,6 @@ public sealed class CameraBrain : Behaviour
         CameraSystem.Of(Engine).Add(this);
     }
 
+    /// <summary>Leaves the camera system; the camera stays where it was last put.</summary>
     protected override void OnDisabled() => CameraSystem.Of(Engine).Remove(this);
 }

@@ -14,6 +14,7 @@ public sealed class CameraSystem : IEngineSystem
     readonly RegisteredList<ImpulseListener> listeners = new();
     long activations;
 
+    /// <summary>The engine's live camera-shake impulses, which every <see cref="ImpulseListener"/> follows.</summary>
     public ImpulseManager Impulses { get; } = new();
 
     /// <summary>The camera system of <paramref name="engine"/>, added to its frame step on first use.</summary>
@@ -52,6 +53,7 @@ public sealed class CameraSystem : IEngineSystem
         return false;
     }
 
+    /// <summary>Points every brain at the live virtual camera (blending on scaled or real time as each asks), then drops spent impulses and shakes every listener.</summary>
     public void Step(float deltaTime)
     {
         var engine = Engine.Current;

@@ -39,12 +39,14 @@ public sealed class ImpulseListener : Behaviour
         Transform.Position = basePosition + applied;
     }
 
+    /// <summary>Starts with no offset and joins the camera system.</summary>
     protected override void OnEnabled()
     {
         applied = Vector3.Zero;
         CameraSystem.Of(Engine).Add(this);
     }
 
+    /// <summary>Takes the current offset back off the object and leaves the camera system.</summary>
     protected override void OnDisabled()
     {
         Transform.Position -= applied;

@@ -11,6 +11,7 @@ namespace Brawlsmith.Platform.Cameras;
 /// </remarks>
 public sealed class ImpulseManager
 {
+    /// <summary>The most impulses live at once; a new one beyond that replaces the one closest to its end.</summary>
     public const int Capacity = 32;
 
     struct Impulse
@@ -24,6 +25,7 @@ public sealed class ImpulseManager
     readonly Impulse[] impulses = new Impulse[Capacity];
     int count;
 
+    /// <summary>How many impulses are live (spent ones leave at the camera system's step).</summary>
     public int ActiveCount => count;
 
     /// <summary>Adds an impulse that shakes along <paramref name="velocity"/> (its length is the peak offset).</summary>

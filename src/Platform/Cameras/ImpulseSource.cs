@@ -30,6 +30,7 @@ public sealed class ImpulseSource : Behaviour
     /// <summary>An impulse of <paramref name="force"/> along <see cref="defaultVelocity"/>.</summary>
     public void GenerateImpulse(float force) => GenerateImpulseWithForce(force);
 
+    /// <summary>An impulse of <paramref name="force"/> along <see cref="defaultVelocity"/>; a force that is not finite is ignored.</summary>
     public void GenerateImpulseWithForce(float force)
     {
         if (!float.IsFinite(force)) return;

@@ -14,9 +14,13 @@ public sealed class VirtualCamera : Behaviour
 {
     [Authored] int priority = 10;
 
+    /// <summary>The transform to follow, or null to stay at the camera's own position; a destroyed target counts as none.</summary>
     public Transform? follow;
+    /// <summary>Added to the follow target's position, along world axes.</summary>
     public Vector3 followOffset;
+    /// <summary>The transform to look at, or null to keep the camera's own rotation; a destroyed target counts as none.</summary>
     public Transform? lookAt;
+    /// <summary>Added to the look-at target's position, along world axes.</summary>
     public Vector3 lookAtOffset;
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -24,6 +28,7 @@ public sealed class VirtualCamera : Behaviour
 
     internal long activationStamp;
 
+    /// <summary>The enabled camera with the highest priority is live (10 by default); changing it takes effect at the next camera step.</summary>
     public int Priority
     {
         get => priority;
@@ -49,7 +54,9 @@ public sealed class VirtualCamera : Behaviour
         }
     }
 
+    /// <summary>Joins the camera system as the most recently activated camera, so it wins among equal priorities.</summary>
     protected override void OnEnabled() => CameraSystem.Of(Engine).Add(this);
 
+    /// <summary>Leaves the camera system; the next camera step picks another live camera.</summary>
     protected override void OnDisabled() => CameraSystem.Of(Engine).Remove(this);
 }

@@ -9,6 +9,7 @@ public sealed class BoxCollider : Collider
 {
     [Authored] Vector3 size = Vector3.One;
 
+    /// <summary>Full lengths along the object's local axes (1 × 1 × 1 by default); scaled by the object's scale.</summary>
     public Vector3 Size
     {
         get => size;

@@ -7,8 +7,11 @@ namespace Brawlsmith.Platform.Physics;
 /// <summary>The local axis a capsule lies along.</summary>
 public enum CapsuleDirection
 {
+    /// <summary>Along the object's local x axis.</summary>
     X = 0,
+    /// <summary>Along the object's local y axis (the default: a standing fighter).</summary>
     Y = 1,
+    /// <summary>Along the object's local z axis.</summary>
     Z = 2,
 }
 
@@ -22,6 +25,7 @@ public sealed class CapsuleCollider : Collider
     [Authored] float height = 2f;
     [Authored] CapsuleDirection direction = CapsuleDirection.Y;
 
+    /// <summary>Radius of the rounded body (0.5 by default), scaled by the larger of the object's two scales across the capsule.</summary>
     public float Radius
     {
         get => radius;
@@ -43,6 +47,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The local axis the capsule lies along.</summary>
     public CapsuleDirection Direction
     {
         get => direction;

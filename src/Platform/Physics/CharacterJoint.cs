@@ -43,15 +43,19 @@ public sealed class CharacterJoint : Behaviour
     /// <summary>True while the joint's constraints are in the simulation.</summary>
     public bool IsBuilt => built;
 
+    /// <summary>Joins the engine's physics world; its constraints are made ahead, when its scene has been built (or at the next step).</summary>
     protected override void OnCreated()
     {
         world = PhysicsWorld.Of(Engine);
         world.QueuePreparation(this);
     }
 
+    /// <summary>Removes the joint's constraints from the world for good.</summary>
     protected override void OnDestroyed() => world?.ReleaseJoint(this);
 
+    /// <summary>Puts the joint's constraints into the simulation at the next physics step in which its own body (and the connected one, if any) is simulated.</summary>
     protected override void OnEnabled() => world?.AddJoint(this);
 
+    /// <summary>Takes the joint's constraints out of the simulation; they are kept for when it comes back.</summary>
     protected override void OnDisabled() => world?.RemoveJoint(this);
 }

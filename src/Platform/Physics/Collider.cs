@@ -102,6 +102,7 @@ public abstract class Collider : Behaviour
         return null;
     }
 
+    /// <summary>Joins the engine's physics world; its Jitter2 objects are made ahead, when its scene has been built (or at the next step).</summary>
     protected override void OnCreated()
     {
         world = PhysicsWorld.Of(Engine);
@@ -109,9 +110,12 @@ public abstract class Collider : Behaviour
         world.QueuePreparation(this);
     }
 
+    /// <summary>Lets go of the Jitter2 objects kept for the collider.</summary>
     protected override void OnDestroyed() => world?.ReleaseCollider(this);
 
+    /// <summary>Takes part in the simulation, trigger contacts and queries from now on.</summary>
     protected override void OnEnabled() => world?.AddCollider(this);
 
+    /// <summary>Leaves the simulation and queries; triggers it touched hear it leave. Its Jitter2 objects are kept for when it comes back.</summary>
     protected override void OnDisabled() => world?.RemoveCollider(this);
 }

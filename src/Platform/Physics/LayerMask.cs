@@ -8,11 +8,15 @@ public struct LayerMask : IEquatable<LayerMask>
     /// <summary>The bits of the mask (authored).</summary>
     public int value;
 
+    /// <summary>A mask with the given bits.</summary>
     public LayerMask(int value) => this.value = value;
 
+    /// <summary>No layer.</summary>
     public static readonly LayerMask Nothing = new(0);
+    /// <summary>All 32 layers.</summary>
     public static readonly LayerMask Everything = new(-1);
 
+    /// <summary>The bits of the mask, the same as <see cref="value"/>.</summary>
     public int Value
     {
         readonly get => value;
@@ -39,23 +43,33 @@ public struct LayerMask : IEquatable<LayerMask>
         return new LayerMask(bits);
     }
 
+    /// <summary>The layer with this name, or −1 (see <see cref="PhysicsLayers.NameToLayer"/>).</summary>
     public static int NameToLayer(string name) => PhysicsLayers.NameToLayer(name);
 
+    /// <summary>The name of a layer, or "" (see <see cref="PhysicsLayers.LayerToName"/>).</summary>
     public static string LayerToName(int layer) => PhysicsLayers.LayerToName(layer);
 
+    /// <summary>The bits of the mask.</summary>
     public static implicit operator int(LayerMask mask) => mask.value;
 
+    /// <summary>The mask with these bits.</summary>
     public static implicit operator LayerMask(int bits) => new(bits);
 
+    /// <summary>Whether both masks have the same bits.</summary>
     public readonly bool Equals(LayerMask other) => value == other.value;
 
+    /// <inheritdoc/>
     public override readonly bool Equals(object? obj) => obj is LayerMask other && Equals(other);
 
+    /// <inheritdoc/>
     public override readonly int GetHashCode() => value;
 
+    /// <summary>Whether both masks have the same bits.</summary>
     public static bool operator ==(LayerMask a, LayerMask b) => a.value == b.value;
 
+    /// <summary>Whether the masks differ in any bit.</summary>
     public static bool operator !=(LayerMask a, LayerMask b) => a.value != b.value;
 
+    /// <summary>The bits in hexadecimal, as "LayerMask(0x00000006)".</summary>
     public override readonly string ToString() => $"LayerMask(0x{value:X8})";
 }

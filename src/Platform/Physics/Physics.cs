@@ -32,6 +32,7 @@ public static class Physics
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
         PhysicsWorld.Current?.IgnoreLayerCollision(layerA, layerB, ignore);
 
+    /// <summary>Whether the current engine's world ignores collisions between the two layers; false when no engine runs.</summary>
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
         PhysicsWorld.Current?.GetIgnoreLayerCollision(layerA, layerB) ?? false;
 

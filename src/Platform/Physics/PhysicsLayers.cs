@@ -11,9 +11,13 @@ public static class PhysicsLayers
     /// <summary>Number of layers; a layer is an index from 0 to Count − 1.</summary>
     public const int Count = 32;
 
+    /// <summary>Layer 0, "Default": where every object starts.</summary>
     public const int Default = 0;
+    /// <summary>Layer 1, "Player".</summary>
     public const int Player = 1;
+    /// <summary>Layer 2, "Enemy".</summary>
     public const int Enemy = 2;
+    /// <summary>Layer 3, "Ragdoll".</summary>
     public const int Ragdoll = 3;
 
     static readonly string?[] Names = new string?[Count];

@@ -49,8 +49,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>The physics world of the calling thread's engine, or null when no engine runs.</summary>
     public static PhysicsWorld? Current => Engine.Current is { } e ? Of(e) : null;
 
+    /// <summary>The engine this world belongs to.</summary>
     public Engine Engine => engine;
 
+    /// <summary>The acceleration every body with gravity feels, units/s² (<see cref="DefaultGravity"/> unless set); a value that is not finite is ignored.</summary>
     public Vector3 Gravity
     {
         get => world.Gravity.ToNumerics();

@@ -69,6 +69,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Whether the world's gravity pulls the body (true by default); takes effect at once.</summary>
     public bool UseGravity
     {
         get => useGravity;
@@ -221,15 +222,19 @@ public sealed class Rigidbody : Behaviour
 
     internal MotionType Motion => isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
+    /// <summary>Joins the engine's physics world; its Jitter2 body is made ahead, when its scene has been built (or at the next step).</summary>
     protected override void OnCreated()
     {
         world = PhysicsWorld.Of(Engine);
         world.QueuePreparation(this);
     }
 
+    /// <summary>Removes the body's Jitter2 body from the world for good.</summary>
     protected override void OnDestroyed() => world?.ReleaseBody(this);
 
+    /// <summary>Puts the body into the simulation at its transform, with the velocity it had when it was switched off (or was given meanwhile).</summary>
     protected override void OnEnabled() => world?.AddBody(this);
 
+    /// <summary>Takes the body out of the simulation and remembers its velocity; its Jitter2 body is parked for when it comes back.</summary>
     protected override void OnDisabled() => world?.RemoveBody(this);
 }

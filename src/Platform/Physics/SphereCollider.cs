@@ -9,6 +9,7 @@ public sealed class SphereCollider : Collider
 {
     [Authored] float radius = 0.5f;
 
+    /// <summary>Radius of the ball (0.5 by default) before the object's scale.</summary>
     public float Radius
     {
         get => radius;
