@@ -19,10 +19,12 @@ public sealed class AnimationClip : DataAsset
     /// <summary>A looping clip starts over at the end; otherwise its last pose holds.</summary>
     public bool loop;
 
+    /// <summary>An empty clip: no curves, no events, length 0.</summary>
     public AnimationClip()
     {
     }
 
+    /// <summary>An empty clip named <paramref name="name"/>, <paramref name="length"/> seconds long; add curves with <see cref="SetCurve(BoneCurve)"/>.</summary>
     public AnimationClip(string name, float length, bool loop = false)
     {
         this.name = name;
@@ -30,6 +32,7 @@ public sealed class AnimationClip : DataAsset
         this.loop = loop;
     }
 
+    /// <summary>The bone curves, one per bone name, in the order first set.</summary>
     public IReadOnlyList<BoneCurve> Curves => curves;
 
     internal List<BoneCurve> CurveList => curves;
@@ -46,6 +49,7 @@ public sealed class AnimationClip : DataAsset
         set => rootMotionKeys = BoneCurve.SortedCopy(value);
     }
 
+    /// <summary>Whether the clip has root-motion keys.</summary>
     public bool HasRootMotion => rootMotionKeys.Length > 0;
 
     /// <summary>Grows with every edit, so animators bound to the clip bind its bones again.</summary>
@@ -69,6 +73,7 @@ public sealed class AnimationClip : DataAsset
         return this;
     }
 
+    /// <summary>Adds (or replaces) the curve of <paramref name="boneName"/> from its keys (copied and sorted); returns the clip for chaining.</summary>
     public AnimationClip SetCurve(string boneName, RotationKey[] rotations, PositionKey[]? positions = null) =>
         SetCurve(new BoneCurve(boneName, rotations, positions));
 
@@ -87,5 +92,6 @@ public sealed class AnimationClip : DataAsset
 
     internal float PlayLength => length > 1e-3f ? length : 1e-3f;
 
+    /// <summary>Name, length and loop flag, for logs.</summary>
     public override string ToString() => $"AnimationClip({name}, {length}s{(loop ? ", loop" : "")})";
 }

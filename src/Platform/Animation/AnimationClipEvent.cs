@@ -8,10 +8,14 @@ namespace Brawlsmith.Platform.Animation;
 /// </summary>
 public sealed class AnimationClipEvent
 {
+    /// <summary>Seconds into the clip at which the event fires.</summary>
     public readonly float time;
+    /// <summary>The name of the operation called; never null.</summary>
     public readonly string functionName;
+    /// <summary>The string handed to an operation that takes one; null otherwise.</summary>
     public readonly string? stringParameter;
 
+    /// <summary>An event at <paramref name="time"/> calling <paramref name="functionName"/> (null is stored as "").</summary>
     public AnimationClipEvent(float time, string functionName, string? stringParameter = null)
     {
         this.time = time;

@@ -18,6 +18,7 @@ public sealed class AnimationSystem : IEngineSystem
 
     internal void Remove(Animator animator) => animators.Remove(animator);
 
+    /// <summary>Updates every enabled animator once by <paramref name="deltaTime"/> scaled seconds.</summary>
     public void Step(float deltaTime)
     {
         animators.Compact();

@@ -66,13 +66,16 @@ public sealed partial class Animator : Behaviour
     /// <summary>Whether the playing clip has a root-motion curve.</summary>
     public bool hasRootMotion => current >= 0 && current < clips.Length && clips[current] is { HasRootMotion: true };
 
+    /// <summary>How many parameters the controller played has; 0 without a controller.</summary>
     public int parameterCount => EnsureBound() ? graph!.Parameters.Length : 0;
 
+    /// <summary>The controller's parameter at <paramref name="index"/>, or null outside 0 to <see cref="parameterCount"/> - 1 or without a controller.</summary>
     public AnimatorControllerParameter? GetParameter(int index) =>
         EnsureBound() && (uint)index < (uint)graph!.Parameters.Length ? graph.Parameters[index] : null;
 
     // ---- parameters --------------------------------------------------------------------
 
+    /// <summary>Sets a bool parameter (setting a trigger's name sets or clears the trigger); an unknown name warns once and is ignored.</summary>
     public void SetBool(string name, bool value)
     {
         int p = ParameterIndex(name);
@@ -93,6 +96,7 @@ public sealed partial class Animator : Behaviour
         if (p >= 0) values[p] = true;
     }
 
+    /// <summary>Clears a trigger that has not fired yet; an unknown name warns once and is ignored.</summary>
     public void ResetTrigger(string name)
     {
         int p = ParameterIndex(name);
@@ -349,7 +353,9 @@ public sealed partial class Animator : Behaviour
 
     void Warn(string message) => (Engine.Current ?? (IsAlive ? Engine : null))?.Log.Warning(message);
 
+    /// <summary>Joins the engine's animation system, picking up its state and time where it left them.</summary>
     protected override void OnEnabled() => AnimationSystem.Of(Engine).Add(this);
 
+    /// <summary>Leaves the animation system; the bones stay where they are.</summary>
     protected override void OnDisabled() => AnimationSystem.Of(Engine).Remove(this);
 }

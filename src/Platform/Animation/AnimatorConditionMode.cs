@@ -1,6 +1,7 @@
 // AnimatorConditionMode: how a transition condition tests its parameter.
 namespace Brawlsmith.Platform.Animation;
 
+/// <summary>How a transition condition tests its parameter.</summary>
 public enum AnimatorConditionMode
 {
     /// <summary>The bool is true, or the trigger is set.</summary>

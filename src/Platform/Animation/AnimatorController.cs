@@ -19,14 +19,19 @@ public sealed class AnimatorController : RuntimeAnimatorController
     string? defaultStateName;
     ControllerGraph? graph;
 
+    /// <summary>An empty controller: no parameters, states or transitions.</summary>
     public AnimatorController()
     {
     }
 
+    /// <summary>An empty controller named <paramref name="name"/>.</summary>
     public AnimatorController(string name) => this.name = name;
 
+    /// <summary>The parameters in the order added.</summary>
     public IReadOnlyList<AnimatorControllerParameter> Parameters => parameters;
+    /// <summary>The states in the order added.</summary>
     public IReadOnlyList<AnimatorState> States => states;
+    /// <summary>Every transition, from a state or from any state, in the order added.</summary>
     public IReadOnlyList<AnimatorStateTransition> Transitions => transitions;
 
     /// <summary>The state entered first; the first state added unless set.</summary>
@@ -36,6 +41,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
         set { defaultStateName = value; Changed(); }
     }
 
+    /// <summary>Adds a bool or trigger parameter (a bool starts at <paramref name="defaultBool"/>); returns the controller for chaining.</summary>
     public AnimatorController AddParameter(string name, AnimatorControllerParameterType type, bool defaultBool = false)
     {
         parameters.Add(new AnimatorControllerParameter(name, type, defaultBool));
@@ -43,6 +49,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
         return this;
     }
 
+    /// <summary>Adds a state playing <paramref name="motion"/> at <paramref name="speed"/> and returns it to configure.</summary>
     public AnimatorState AddState(string name, AnimationClip? motion, float speed = 1f)
     {
         var state = new AnimatorState(name, motion, speed);
@@ -69,6 +76,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
         return t;
     }
 
+    /// <summary>The first state named <paramref name="stateName"/>, or null.</summary>
     public AnimatorState? FindState(string stateName)
     {
         for (int i = 0; i < states.Count; i++)

@@ -1,6 +1,7 @@
 // AnimatorControllerParameterType: the kinds of animator parameters.
 namespace Brawlsmith.Platform.Animation;
 
+/// <summary>The kinds of animator parameters.</summary>
 public enum AnimatorControllerParameterType
 {
     /// <summary>On or off until written again.</summary>

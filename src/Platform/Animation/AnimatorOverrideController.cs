@@ -16,10 +16,12 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
     AnimatorController? baseController;
     int clipVersion;
 
+    /// <summary>An override without a base controller; it plays nothing until one is set.</summary>
     public AnimatorOverrideController()
     {
     }
 
+    /// <summary>An override of <paramref name="controller"/> with no clips replaced yet.</summary>
     public AnimatorOverrideController(AnimatorController? controller, string name = "")
     {
         baseController = controller;
@@ -58,6 +60,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         }
     }
 
+    /// <summary>How many clips are replaced.</summary>
     public int overridesCount => overrides.Count;
 
     AnimationClip? FindBaseClip(string clipName)

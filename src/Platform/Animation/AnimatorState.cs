@@ -1,8 +1,10 @@
 // AnimatorState: a named state of a controller: the clip it plays, its speed and its hooks.
 namespace Brawlsmith.Platform.Animation;
 
+/// <summary>A named state of a controller: the clip it plays, its speed and its hooks.</summary>
 public sealed class AnimatorState
 {
+    /// <summary>The name transitions and <see cref="AnimatorStateInfo.IsName"/> use; never null.</summary>
     public readonly string name;
 
     /// <summary>The clip played; null holds the pose and counts time as if the clip were a second long.</summary>
@@ -17,6 +19,7 @@ public sealed class AnimatorState
     /// </summary>
     public readonly List<StateMachineBehaviour> behaviours = new();
 
+    /// <summary>A state named <paramref name="name"/> (null is stored as "") playing <paramref name="motion"/>.</summary>
     public AnimatorState(string name, AnimationClip? motion, float speed = 1f)
     {
         this.name = name ?? "";

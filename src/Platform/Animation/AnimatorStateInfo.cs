@@ -16,6 +16,7 @@ public readonly struct AnimatorStateInfo
     /// <summary>The state's own speed times the animator's speed.</summary>
     public readonly float speed;
 
+    /// <summary>Whether the state's clip loops.</summary>
     public readonly bool loop;
 
     internal AnimatorStateInfo(string name, float normalizedTime, float length, float speed, bool loop)
@@ -30,5 +31,6 @@ public readonly struct AnimatorStateInfo
     /// <summary>Whether the state is called <paramref name="stateName"/> (exact, case-sensitive).</summary>
     public bool IsName(string stateName) => string.Equals(name, stateName, StringComparison.Ordinal);
 
+    /// <summary>Name and normalised time, for logs.</summary>
     public override string ToString() => $"{name} @ {normalizedTime:0.###}";
 }

@@ -11,10 +11,14 @@ namespace Brawlsmith.Platform.Animation;
 /// </remarks>
 public sealed class BoneCurve
 {
+    /// <summary>The name of the bone transform the curve moves; never null.</summary>
     public readonly string boneName;
+    /// <summary>Local rotation keys in time order (empty when the bone does not turn).</summary>
     public readonly RotationKey[] rotationKeys;
+    /// <summary>Local position keys in time order (empty when the bone does not move).</summary>
     public readonly PositionKey[] positionKeys;
 
+    /// <summary>A curve for <paramref name="boneName"/> from copies of the keys, sorted by time; null key sets count as empty.</summary>
     public BoneCurve(string boneName, RotationKey[]? rotationKeys, PositionKey[]? positionKeys = null)
     {
         this.boneName = boneName ?? "";
@@ -22,12 +26,16 @@ public sealed class BoneCurve
         this.positionKeys = SortedCopy(positionKeys);
     }
 
+    /// <summary>Whether the curve has rotation keys.</summary>
     public bool HasRotation => rotationKeys.Length > 0;
 
+    /// <summary>Whether the curve has position keys.</summary>
     public bool HasPosition => positionKeys.Length > 0;
 
+    /// <summary>The local rotation at <paramref name="time"/> seconds; identity without rotation keys.</summary>
     public Quaternion SampleRotation(float time) => Sample(rotationKeys, time);
 
+    /// <summary>The local position at <paramref name="time"/> seconds; zero without position keys.</summary>
     public Vector3 SamplePosition(float time) => Sample(positionKeys, time);
 
     internal static Quaternion Sample(RotationKey[] keys, float time)

@@ -8,5 +8,6 @@ namespace Brawlsmith.Platform.Animation;
 /// </summary>
 public interface IRootMotionReceiver
 {
+    /// <summary>Called after each update of <paramref name="animator"/>; apply <see cref="Animator.deltaPosition"/> here; the animator does not move the object itself.</summary>
     void OnAnimatorMove(Animator animator);
 }

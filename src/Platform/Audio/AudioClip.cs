@@ -14,6 +14,8 @@ namespace Brawlsmith.Platform.Audio;
 /// </remarks>
 public sealed class AudioClip : DataAsset
 {
+    /// <summary>A clip over <paramref name="samples"/> (kept by reference, not copied), interleaved for <paramref name="channels"/> channels.</summary>
+    /// <remarks>A channel count or rate below 1 becomes mono or 44100 Hz, and a trailing partial frame is dropped, each with a warning; null samples make a silent, empty clip.</remarks>
     public AudioClip(string name, float[]? samples, int channels, int sampleRate)
     {
         this.name = name ?? "";
@@ -41,6 +43,7 @@ public sealed class AudioClip : DataAsset
     /// <summary>Interleaved samples: frame 0 channel 0, frame 0 channel 1, frame 1 channel 0, ...</summary>
     public float[] Samples { get; }
 
+    /// <summary>Channels per frame: 1 mono, 2 stereo.</summary>
     public int Channels { get; }
 
     /// <summary>Frames per second (44100, 48000, ...).</summary>

@@ -11,6 +11,7 @@ public sealed class AudioMixer : DataAsset
 {
     readonly List<AudioMixerGroup> groups = new(); // depth-first order: a parent before its children
 
+    /// <summary>A mixer with only its root group, named <paramref name="rootGroupName"/> ("Master" when empty).</summary>
     public AudioMixer(string name, string rootGroupName = "Master")
     {
         this.name = name ?? "";

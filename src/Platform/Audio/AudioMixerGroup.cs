@@ -20,15 +20,19 @@ public sealed class AudioMixerGroup
         Path = parent == null ? name : parent.Path + "/" + name;
     }
 
+    /// <summary>The mixer this group belongs to.</summary>
     public AudioMixer Mixer { get; }
 
+    /// <summary>The group above this one, or null for the root.</summary>
     public AudioMixerGroup? Parent { get; }
 
+    /// <summary>The group's own name, the last part of its <see cref="Path"/>.</summary>
     public string Name { get; }
 
     /// <summary>The group's path from the mixer's root, e.g. "Master/SFX".</summary>
     public string Path { get; }
 
+    /// <summary>The groups directly under this one, in the order created.</summary>
     public IReadOnlyList<AudioMixerGroup> Children => children;
 
     /// <summary>Linear volume 0..1 of this group alone (values outside are clamped; NaN counts as 0).</summary>
@@ -45,6 +49,7 @@ public sealed class AudioMixerGroup
         set => Volume = value <= SilentDecibels || float.IsNaN(value) ? 0f : MathF.Pow(10f, value / 20f);
     }
 
+    /// <summary>Silences this group and every group under it, keeping their volumes for when it is unmuted.</summary>
     public bool Mute { get; set; }
 
     /// <summary>The volume that reaches the speakers: this group's times every parent's, 0 when any is muted.</summary>
@@ -64,5 +69,6 @@ public sealed class AudioMixerGroup
 
     internal void AddChild(AudioMixerGroup child) => children.Add(child);
 
+    /// <summary>The group's <see cref="Path"/>.</summary>
     public override string ToString() => Path;
 }

@@ -6,6 +6,7 @@ namespace Brawlsmith.Platform.Audio;
 /// <summary>One voice to start: the clip, where it is routed and how it plays.</summary>
 public readonly struct AudioPlayRequest
 {
+    /// <summary>The clip to play; never null in a request the service passes on.</summary>
     public AudioClip Clip { get; init; }
 
     /// <summary>The mixer group the voice is routed into, or null for straight to the output.</summary>
@@ -14,8 +15,10 @@ public readonly struct AudioPlayRequest
     /// <summary>The voice's own volume 0..1 (source volume, times the one-shot's volume scale); the group's volume is not included.</summary>
     public float Volume { get; init; }
 
+    /// <summary>Playback speed and pitch; 1 is normal.</summary>
     public float Pitch { get; init; }
 
+    /// <summary>Whether the voice starts over at the end of the clip (never for one-shots).</summary>
     public bool Loop { get; init; }
 
     /// <summary>True for fire-and-forget one-shots, which overlap and cannot be paused.</summary>

@@ -27,6 +27,7 @@ public sealed class AudioSource : Behaviour
     bool paused;
     readonly List<int> oneShots = new(16); // sized for the effects that overlap, so a one-shot allocates nothing
 
+    /// <summary>The clip <see cref="Play"/> plays; a new clip takes effect at the next play.</summary>
     [field: Authored]
     public AudioClip? Clip { get; set; }
 
@@ -52,6 +53,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Whether the clip starts over at its end; reaches the playing clip at once. One-shots never loop.</summary>
     public bool Loop
     {
         get => loop;
@@ -128,6 +130,7 @@ public sealed class AudioSource : Behaviour
         AudioService.Pause(voice);
     }
 
+    /// <summary>Carries on a paused clip from where it was; nothing when it is not paused.</summary>
     public void UnPause()
     {
         if (!paused) return;
@@ -135,13 +138,16 @@ public sealed class AudioSource : Behaviour
         AudioService.Resume(voice);
     }
 
+    /// <summary>Plays <see cref="Clip"/> when <see cref="PlayOnAwake"/> is set.</summary>
     protected override void OnEnabled()
     {
         if (PlayOnAwake && Clip != null) Play();
     }
 
+    /// <summary>Stops the clip and every one-shot.</summary>
     protected override void OnDisabled() => Stop();
 
+    /// <summary>Stops the clip and every one-shot.</summary>
     protected override void OnDestroyed() => Stop();
 
     float OutputVolume(float scale) => mute ? 0f : volume * scale;

@@ -15,17 +15,22 @@ public interface IAudioBackend
     /// <summary>Starts a voice; returns its number, or 0 when it could not start.</summary>
     int Play(in AudioPlayRequest request);
 
+    /// <summary>Stops the voice for good; later calls with its number do nothing.</summary>
     void Stop(int voice);
 
+    /// <summary>Holds the voice where it is; it still counts as playing.</summary>
     void Pause(int voice);
 
+    /// <summary>Carries on a paused voice from where it was.</summary>
     void Resume(int voice);
 
     /// <summary>Sets the voice's own volume (the group's volume still applies on top).</summary>
     void SetVolume(int voice, float volume);
 
+    /// <summary>Sets the voice's playback speed and pitch (1 is normal).</summary>
     void SetPitch(int voice, float pitch);
 
+    /// <summary>Sets whether the voice starts over at the end of its clip.</summary>
     void SetLoop(int voice, bool loop);
 
     /// <summary>True while the voice is playing or paused, false once it finished or was stopped.</summary>

@@ -33,6 +33,7 @@ public sealed class NullAudioBackend : IAudioBackend
     readonly List<int> finished = new(PreparedVoices);
     int nextVoice = 1;
 
+    /// <summary>A backend with <see cref="PreparedVoices"/> voices made ahead and an empty record.</summary>
     public NullAudioBackend()
     {
         for (int i = 0; i < PreparedVoices; i++) idleVoices.Push(new Voice());
@@ -57,6 +58,7 @@ public sealed class NullAudioBackend : IAudioBackend
         stops.Clear();
     }
 
+    /// <summary>Records the request and starts a silent voice; never fails, so never returns 0.</summary>
     public int Play(in AudioPlayRequest request)
     {
         int id = nextVoice++;
@@ -73,6 +75,7 @@ public sealed class NullAudioBackend : IAudioBackend
         return id;
     }
 
+    /// <summary>Ends the voice and records the stop; an unknown or finished voice is ignored (and not recorded).</summary>
     public void Stop(int voice)
     {
         if (!voices.Remove(voice, out var v)) return;
@@ -86,38 +89,46 @@ public sealed class NullAudioBackend : IAudioBackend
         if (record.Count >= RecordLimit) record.RemoveRange(0, RecordLimit / 2);
     }
 
+    /// <summary>Holds the voice: its time stops counting.</summary>
     public void Pause(int voice)
     {
         if (voices.TryGetValue(voice, out var v)) v.Paused = true;
     }
 
+    /// <summary>Lets a paused voice's time count again.</summary>
     public void Resume(int voice)
     {
         if (voices.TryGetValue(voice, out var v)) v.Paused = false;
     }
 
+    /// <summary>Sets the voice's own volume (read back with <see cref="VolumeOf"/>).</summary>
     public void SetVolume(int voice, float volume)
     {
         if (voices.TryGetValue(voice, out var v)) v.Request = v.Request with { Volume = volume };
     }
 
+    /// <summary>Sets the voice's pitch; its clip then lasts its length divided by the pitch (forever at 0).</summary>
     public void SetPitch(int voice, float pitch)
     {
         if (voices.TryGetValue(voice, out var v)) v.Pitch = pitch;
     }
 
+    /// <summary>Sets whether the voice loops; a looping voice plays until stopped.</summary>
     public void SetLoop(int voice, bool loop)
     {
         if (voices.TryGetValue(voice, out var v)) v.Loop = loop;
     }
 
+    /// <summary>True while the voice is playing or paused.</summary>
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 
     /// <summary>The voice's own volume now, or 0 for a voice that is not playing.</summary>
     public float VolumeOf(int voice) => voices.TryGetValue(voice, out var v) ? v.Request.Volume : 0f;
 
+    /// <summary>Whether the voice is playing but paused.</summary>
     public bool IsPaused(int voice) => voices.TryGetValue(voice, out var v) && v.Paused;
 
+    /// <summary>Advances every voice that is neither paused nor looping and ends those past their clip's length. Allocates nothing.</summary>
     public void Update(float unscaledDeltaTime)
     {
         foreach (var (id, v) in voices)
