@@ -1,6 +1,7 @@
 // LoopType: what a looping tween does at the end of each loop.
 namespace Brawlsmith.Platform.Tweens;
 
+/// <summary>What a looping tween does at the end of each loop.</summary>
 public enum LoopType
 {
     /// <summary>Every loop starts again from the start value.</summary>

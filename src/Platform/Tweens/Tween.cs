@@ -139,6 +139,7 @@ public readonly struct Tween : IEquatable<Tween>
 
     // ---- control ---------------------------------------------------------------------------
 
+    /// <summary>Holds the tween where it is; <see cref="Play"/> carries on from there.</summary>
     public Tween Pause()
     {
         if (Live is { } r) r.playing = false;
@@ -181,6 +182,7 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>A wait for timed routines: <c>yield return tween.WaitForCompletion();</c> resumes once the tween completed or was killed.</summary>
+    /// <remarks>Makes a small wait object at each call.</remarks>
     public YieldInstruction WaitForCompletion() => new WaitForTweenCompletion(this);
 
     // ---- static conveniences on the engine of this thread -----------------------------------
@@ -199,13 +201,18 @@ public readonly struct Tween : IEquatable<Tween>
         return engine == null ? 0 : TweenSystem.Of(engine).Kill(target, complete);
     }
 
+    /// <summary>Whether both handles stand for the same tween; a stale handle never equals one made later for a recycled record.</summary>
     public bool Equals(Tween other) => record == other.record && generation == other.generation;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(record, generation);
 
+    /// <summary>Whether both handles stand for the same tween.</summary>
     public static bool operator ==(Tween a, Tween b) => a.Equals(b);
 
+    /// <summary>Whether the handles stand for different tweens.</summary>
     public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 }

@@ -19,6 +19,7 @@ public static class TweenExtensions
     public static Tween TweenPosition(this Transform transform, Vector3 endValue, float duration) =>
         Make(transform?.SceneObject, TweenKind.Position, transform, endValue, duration);
 
+    /// <summary>Position relative to the parent.</summary>
     public static Tween TweenLocalPosition(this Transform transform, Vector3 endValue, float duration) =>
         Make(transform?.SceneObject, TweenKind.LocalPosition, transform, endValue, duration);
 
@@ -30,9 +31,11 @@ public static class TweenExtensions
     public static Tween TweenPositionY(this Transform transform, float endValue, float duration) =>
         Make(transform?.SceneObject, TweenKind.PositionY, transform, new Vector3(endValue, 0f, 0f), duration);
 
+    /// <summary>Local x only; y and z stay free.</summary>
     public static Tween TweenLocalPositionX(this Transform transform, float endValue, float duration) =>
         Make(transform?.SceneObject, TweenKind.LocalPositionX, transform, new Vector3(endValue, 0f, 0f), duration);
 
+    /// <summary>Local y only; x and z stay free.</summary>
     public static Tween TweenLocalPositionY(this Transform transform, float endValue, float duration) =>
         Make(transform?.SceneObject, TweenKind.LocalPositionY, transform, new Vector3(endValue, 0f, 0f), duration);
 
@@ -40,6 +43,7 @@ public static class TweenExtensions
     public static Tween TweenLocalScale(this Transform transform, float endValue, float duration) =>
         Make(transform?.SceneObject, TweenKind.UniformLocalScale, transform, new Vector3(endValue), duration);
 
+    /// <summary>Local scale, each axis to its own end value.</summary>
     public static Tween TweenLocalScale(this Transform transform, Vector3 endValue, float duration) =>
         Make(transform?.SceneObject, TweenKind.LocalScale, transform, endValue, duration);
 

@@ -8,7 +8,9 @@ public sealed class WaitForTweenCompletion : YieldInstruction
 {
     readonly Tween tween;
 
+    /// <summary>A wait on <paramref name="tween"/>; a default or stale handle ends the wait at its first check.</summary>
     public WaitForTweenCompletion(Tween tween) => this.tween = tween;
 
+    /// <summary>True while the tween exists and has not completed.</summary>
     protected internal override bool KeepWaiting(Engine engine) => tween.IsActive && !tween.IsComplete;
 }
