@@ -11,6 +11,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>The click list.</summary>
     public UIEvent OnClick => onClick;
 
+    /// <summary>A pointer click: runs <see cref="OnClick"/> when active, enabled and interactable.</summary>
     public void OnPointerClick(PointerEventData eventData) => Press();
 
     /// <summary>Clicks from code, under the same conditions as a pointer click.</summary>

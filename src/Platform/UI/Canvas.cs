@@ -22,6 +22,7 @@ public sealed class Canvas : Behaviour
     readonly List<Graphic> graphics = new();
     RectTransform? rect;
 
+    /// <summary>Draw order among canvases: higher draws on top; read at every layout pass.</summary>
     public int SortOrder
     {
         get => sortOrder;
@@ -34,6 +35,7 @@ public sealed class Canvas : Behaviour
     /// <summary>The canvas area in canvas units (the screen size divided by the scale factor).</summary>
     public Vector2 Size => RectTransform.Rect.Size;
 
+    /// <summary>The canvas's own rectangle (added when the canvas is created, if missing); the layout pass sizes it to the screen.</summary>
     public RectTransform RectTransform => rect ??= RectTransform.Of(SceneObject);
 
     /// <summary>The graphics to draw, in draw order (bottom first), from the last layout pass.</summary>
@@ -57,8 +59,10 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Makes sure the canvas's object has a <see cref="UI.RectTransform"/>.</summary>
     protected override void OnCreated() => rect ??= RectTransform.Of(SceneObject);
 
+    /// <summary>Joins the engine's event system and reserves room for every graphic and layout child below, so showing a panel later grows no list.</summary>
     protected override void OnEnabled()
     {
         EventSystem.Of(Engine).Register(this);
@@ -82,6 +86,7 @@ public sealed class Canvas : Behaviour
         return count;
     }
 
+    /// <summary>Leaves the event system and forgets its graphics: nothing of it is drawn or hit.</summary>
     protected override void OnDisabled()
     {
         EventSystem.Find(Engine)?.Unregister(this);

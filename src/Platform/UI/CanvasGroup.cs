@@ -30,6 +30,7 @@ public sealed class CanvasGroup : Behaviour, IAlphaTarget
         set => blocksRaycasts = value;
     }
 
+    /// <summary>False makes the buttons and sliders of this subtree non-interactable, from the next layout pass.</summary>
     public bool Interactable
     {
         get => interactable;

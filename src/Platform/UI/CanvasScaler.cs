@@ -4,6 +4,7 @@ using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 
+/// <summary>How a <see cref="CanvasScaler"/> turns the screen size into pixels per canvas unit.</summary>
 public enum CanvasScaleMode
 {
     /// <summary>One canvas unit is <see cref="CanvasScaler.ScaleFactor"/> pixels whatever the screen.</summary>
@@ -20,6 +21,7 @@ public sealed class CanvasScaler : Behaviour
     [Authored] float matchWidthOrHeight;
     [Authored] float scaleFactor = 1f;
 
+    /// <summary>How the scale factor is worked out (scaled with the screen by default).</summary>
     public CanvasScaleMode ScaleMode
     {
         get => scaleMode;

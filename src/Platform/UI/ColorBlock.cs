@@ -4,10 +4,15 @@ namespace Brawlsmith.Platform.UI;
 /// <summary>Tints multiplied into a control's target graphic: normal, highlighted (pointer over it), pressed, selected and disabled.</summary>
 public struct ColorBlock
 {
+    /// <summary>The tint at rest.</summary>
     public Color normalColor;
+    /// <summary>The tint while the pointer is over the control.</summary>
     public Color highlightedColor;
+    /// <summary>The tint while the control is pressed and the pointer is over it.</summary>
     public Color pressedColor;
+    /// <summary>The tint while the control holds the UI selection.</summary>
     public Color selectedColor;
+    /// <summary>The tint while the control is not interactable.</summary>
     public Color disabledColor;
 
     /// <summary>White at rest, slightly darker when highlighted or selected, darker when pressed, faded when disabled.</summary>

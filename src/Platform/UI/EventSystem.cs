@@ -50,6 +50,7 @@ public sealed class EventSystem : IEngineSystem
     /// <summary>The pointer position last fed by the host.</summary>
     public Vector2 PointerPosition => pointer;
 
+    /// <summary>Whether the main button or touch was down in the pointer last fed by the host.</summary>
     public bool IsPointerPressed => pressed;
 
     /// <summary>The touch target under the pointer at the last step, or null.</summary>
@@ -66,6 +67,7 @@ public sealed class EventSystem : IEngineSystem
         pointerFed = true;
     }
 
+    /// <summary>Gives the UI selection to <paramref name="selected"/> (null or a destroyed object: to nothing) and re-tints the controls of the old and new holder.</summary>
     public void SetSelectedObject(SceneObject? selected)
     {
         if (selected != null && !selected.IsAlive) selected = null;

@@ -66,6 +66,7 @@ public abstract class Graphic : Behaviour, IAlphaTarget
     /// <summary>The rectangle this graphic fills (added when the graphic is created, if missing).</summary>
     public RectTransform RectTransform => rect ??= RectTransform.Of(SceneObject);
 
+    /// <summary>Makes sure the graphic's object has a <see cref="UI.RectTransform"/>.</summary>
     protected override void OnCreated() => rect ??= RectTransform.Of(SceneObject);
 
     /// <summary>Corners in screen pixels (y up) from the last layout pass: bottom-left, top-left, top-right, bottom-right.</summary>

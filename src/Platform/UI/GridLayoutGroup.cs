@@ -4,11 +4,14 @@ using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 
+/// <summary>How a grid decides its number of columns.</summary>
 public enum GridConstraint
 {
     /// <summary>As many columns as fit in the width.</summary>
     Flexible,
+    /// <summary>Exactly <see cref="GridLayoutGroup.ConstraintCount"/> columns.</summary>
     FixedColumnCount,
+    /// <summary>Exactly <see cref="GridLayoutGroup.ConstraintCount"/> rows; the columns follow from the number of children.</summary>
     FixedRowCount,
 }
 
@@ -20,18 +23,21 @@ public sealed class GridLayoutGroup : LayoutGroup
     [Authored] GridConstraint constraint = GridConstraint.Flexible;
     [Authored] int constraintCount = 2;
 
+    /// <summary>The size every child is given, in canvas units (100 × 100 by default); a negative size is ignored.</summary>
     public Vector2 CellSize
     {
         get => cellSize;
         set { if (value.X >= 0f && value.Y >= 0f) cellSize = value; }
     }
 
+    /// <summary>The gap between columns (X) and between rows (Y).</summary>
     public Vector2 Spacing
     {
         get => spacing;
         set => spacing = value;
     }
 
+    /// <summary>How the number of columns is chosen.</summary>
     public GridConstraint Constraint
     {
         get => constraint;
@@ -45,6 +51,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         set => constraintCount = Math.Max(1, value);
     }
 
+    /// <summary>Puts the children in cells, row by row from the top-left of the padded area, the block aligned by the child alignment.</summary>
     protected override void Arrange(Rect area, List<RectTransform> items)
     {
         int n = items.Count;

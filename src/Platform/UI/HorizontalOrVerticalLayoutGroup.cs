@@ -14,24 +14,28 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     [Authored] bool childForceExpandWidth;
     [Authored] bool childForceExpandHeight;
 
+    /// <summary>The gap between neighbouring children, in canvas units; non-finite values are ignored.</summary>
     public float Spacing
     {
         get => spacing;
         set { if (float.IsFinite(value)) spacing = value; }
     }
 
+    /// <summary>Stretch the children's widths: in a row they share the free width equally, in a column they fill it.</summary>
     public bool ChildForceExpandWidth
     {
         get => childForceExpandWidth;
         set => childForceExpandWidth = value;
     }
 
+    /// <summary>Stretch the children's heights: in a column they share the free height equally, in a row they fill it.</summary>
     public bool ChildForceExpandHeight
     {
         get => childForceExpandHeight;
         set => childForceExpandHeight = value;
     }
 
+    /// <summary>Lines <paramref name="items"/> up in a row (<paramref name="horizontal"/>) or a column inside the padded <paramref name="area"/>.</summary>
     protected void ArrangeLine(Rect area, List<RectTransform> items, bool horizontal)
     {
         float availableWidth = area.Width - Padding.Horizontal;
@@ -69,11 +73,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 /// <summary>A row of children, left to right.</summary>
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
+    /// <summary>Lines the children up left to right.</summary>
     protected override void Arrange(Rect area, List<RectTransform> items) => ArrangeLine(area, items, horizontal: true);
 }
 
 /// <summary>A column of children, top to bottom.</summary>
 public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
+    /// <summary>Lines the children up top to bottom.</summary>
     protected override void Arrange(Rect area, List<RectTransform> items) => ArrangeLine(area, items, horizontal: false);
 }

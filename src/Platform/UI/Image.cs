@@ -15,18 +15,21 @@ public sealed class Image : Graphic
     [Authored] bool fillClockwise = true;
     [Authored] bool preserveAspect;
 
+    /// <summary>The picture drawn, tinted by the colour; null draws a solid rectangle of the colour.</summary>
     public Sprite? Sprite
     {
         get => sprite;
         set => sprite = value;
     }
 
+    /// <summary>Stretched, nine-sliced or filled part-way.</summary>
     public ImageType Type
     {
         get => type;
         set => type = value;
     }
 
+    /// <summary>How a filled image shows its amount: a horizontal or vertical bar, or a pie.</summary>
     public FillMethod FillMethod
     {
         get => fillMethod;

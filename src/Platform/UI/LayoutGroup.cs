@@ -16,12 +16,14 @@ public abstract class LayoutGroup : Behaviour
 
     readonly List<RectTransform> children = new();
 
+    /// <summary>Space kept free inside the group's rectangle, in canvas units.</summary>
     public RectOffset Padding
     {
         get => padding;
         set => padding = value;
     }
 
+    /// <summary>Where the children, as a block, sit in the padded area when they do not fill it (upper left by default).</summary>
     public TextAnchor ChildAlignment
     {
         get => childAlignment;

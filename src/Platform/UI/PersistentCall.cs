@@ -14,9 +14,13 @@ public enum PersistentArgument
     EventValue,
     /// <summary><see cref="PersistentCall.objectArgument"/> (a component, scene object or data asset).</summary>
     Object,
+    /// <summary><see cref="PersistentCall.intArgument"/>.</summary>
     Int,
+    /// <summary><see cref="PersistentCall.floatArgument"/>.</summary>
     Float,
+    /// <summary><see cref="PersistentCall.stringArgument"/>.</summary>
     String,
+    /// <summary><see cref="PersistentCall.boolArgument"/>.</summary>
     Bool,
 }
 
@@ -29,13 +33,22 @@ public enum PersistentArgument
 [Serializable]
 public sealed class PersistentCall
 {
+    /// <summary>The component whose method is called; null or destroyed skips the binding quietly.</summary>
     public Component? target;
+    /// <summary>The name of the method called.</summary>
     public string methodName = "";
+    /// <summary>What the method is passed; it picks which method of that name matches.</summary>
+    /// <remarks>A method without parameters is called through a delegate; one with an argument through reflection, which boxes and allocates a little at each call.</remarks>
     public PersistentArgument argument;
+    /// <summary>The fixed argument for <see cref="PersistentArgument.Object"/>; the method's parameter may be of any type it is assignable to.</summary>
     public object? objectArgument;
+    /// <summary>The fixed argument for <see cref="PersistentArgument.Int"/>.</summary>
     public int intArgument;
+    /// <summary>The fixed argument for <see cref="PersistentArgument.Float"/>.</summary>
     public float floatArgument;
+    /// <summary>The fixed argument for <see cref="PersistentArgument.String"/>.</summary>
     public string? stringArgument;
+    /// <summary>The fixed argument for <see cref="PersistentArgument.Bool"/>.</summary>
     public bool boolArgument;
 
     [NonSerialized] Component? boundTarget;
@@ -46,8 +59,10 @@ public sealed class PersistentCall
 
     static readonly Dictionary<(Type, string, PersistentArgument, Type?), MethodInfo?> Methods = new();
 
+    /// <summary>An empty binding, for authoring and template copies.</summary>
     public PersistentCall() { }
 
+    /// <summary>A binding of <paramref name="methodName"/> on <paramref name="target"/>; set the fixed argument's field after, if one is used.</summary>
     public PersistentCall(Component target, string methodName, PersistentArgument argument = PersistentArgument.None)
     {
         this.target = target;

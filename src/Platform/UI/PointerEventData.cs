@@ -8,6 +8,7 @@ namespace Brawlsmith.Platform.UI;
 /// <remarks>The event system reuses one instance: read it inside the handler, do not keep it.</remarks>
 public sealed class PointerEventData
 {
+    /// <summary>Where the pointer is, in screen pixels, y up from the bottom-left.</summary>
     public Vector2 Position { get; internal set; }
 
     /// <summary>Motion since the last frame.</summary>

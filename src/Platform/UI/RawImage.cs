@@ -10,6 +10,7 @@ public sealed class RawImage : Graphic
     [Authored] object? texture;
     [Authored] Rect uvRect = new(0f, 0f, 1f, 1f);
 
+    /// <summary>What the host draws (a render texture, an image it knows), or null for a plain rectangle of the colour.</summary>
     public object? Texture
     {
         get => texture;

@@ -44,12 +44,14 @@ public sealed class RectTransform : Component
     public static RectTransform Of(SceneObject sceneObject) =>
         sceneObject.GetComponent<RectTransform>() ?? sceneObject.AddComponent<RectTransform>();
 
+    /// <summary>The lower-left anchor, as a fraction of the parent rectangle (0, 0: its lower-left corner); the anchored position is kept.</summary>
     public Vector2 AnchorMin
     {
         get => anchorMin;
         set { if (anchorMin != value) { SyncPosition(); anchorMin = value; WritePosition(); } }
     }
 
+    /// <summary>The upper-right anchor, as a fraction of the parent rectangle (1, 1: its upper-right corner); the anchored position is kept.</summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;

@@ -7,10 +7,15 @@ namespace Brawlsmith.Platform.UI;
 /// <summary>The visible state of a control.</summary>
 public enum SelectionState
 {
+    /// <summary>At rest.</summary>
     Normal,
+    /// <summary>The pointer is over it.</summary>
     Highlighted,
+    /// <summary>Pressed with the pointer over it.</summary>
     Pressed,
+    /// <summary>It holds the UI selection.</summary>
     Selected,
+    /// <summary>Not interactable (its own flag or a canvas group above).</summary>
     Disabled,
 }
 
@@ -47,6 +52,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>The tint of each state; setting it re-tints at once.</summary>
     public ColorBlock Colors
     {
         get => colors;
@@ -63,6 +69,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>True while this control's object holds the UI selection.</summary>
     public bool IsSelected => IsAlive && EventSystem.Find(Engine)?.CurrentSelectedObject == SceneObject;
 
+    /// <summary>The state shown now: disabled, then pressed, selected, highlighted, else normal, the first that holds.</summary>
     public SelectionState CurrentState
     {
         get
@@ -82,10 +89,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         EventSystem.Of(Engine).SetSelectedObject(SceneObject);
     }
 
+    /// <summary>Takes the first graphic on the same object as the target when none was set.</summary>
     protected override void OnCreated() => targetGraphic ??= GetComponent<Graphic>();
 
+    /// <summary>Puts the tint of the current state on the target graphic.</summary>
     protected override void OnEnabled() => RefreshTint();
 
+    /// <summary>Forgets the pointer and takes the tint off the target graphic (white).</summary>
     protected override void OnDisabled()
     {
         pointerDown = pointerInside = false;
@@ -113,6 +123,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         };
     }
 
+    /// <summary>Shows the pressed look and, when interactable, takes the UI selection.</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         pointerDown = true;
@@ -120,18 +131,21 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         RefreshTint();
     }
 
+    /// <summary>Ends the pressed look.</summary>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         pointerDown = false;
         RefreshTint();
     }
 
+    /// <summary>Shows the highlighted look.</summary>
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         pointerInside = true;
         RefreshTint();
     }
 
+    /// <summary>Ends the highlighted look.</summary>
     public virtual void OnPointerExit(PointerEventData eventData)
     {
         pointerInside = false;

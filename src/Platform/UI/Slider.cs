@@ -5,11 +5,16 @@ using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.UI;
 
+/// <summary>Which way a slider's fill grows as its value rises.</summary>
 public enum SliderDirection
 {
+    /// <summary>The fill grows from the left edge.</summary>
     LeftToRight,
+    /// <summary>The fill grows from the right edge.</summary>
     RightToLeft,
+    /// <summary>The fill grows from the bottom edge.</summary>
     BottomToTop,
+    /// <summary>The fill grows from the top edge.</summary>
     TopToBottom,
 }
 
@@ -25,8 +30,10 @@ public sealed class Slider : Selectable, IDragHandler
     [Authored] RectTransform? fillRect;
     [Authored] UIEvent<float> onValueChanged = new();
 
+    /// <summary>Raised with the new value whenever it changes (not by <see cref="SetValueWithoutNotify"/> or when the slider is enabled).</summary>
     public UIEvent<float> OnValueChanged => onValueChanged;
 
+    /// <summary>The low end of the range; the value is clamped into the new range (raising <see cref="OnValueChanged"/> if it moves). Non-finite values are ignored.</summary>
     public float MinValue
     {
         get => minValue;
@@ -38,6 +45,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>The high end of the range; the value is clamped into the new range (raising <see cref="OnValueChanged"/> if it moves). Non-finite values are ignored.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -49,6 +57,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>Round the value to whole numbers; turning it on rounds the current value.</summary>
     public bool WholeNumbers
     {
         get => wholeNumbers;
@@ -59,6 +68,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>The value, clamped to the range (and rounded with <see cref="WholeNumbers"/>); setting a new one updates the fill and raises <see cref="OnValueChanged"/>. NaN is ignored.</summary>
     public float Value
     {
         get => value;
@@ -72,6 +82,7 @@ public sealed class Slider : Selectable, IDragHandler
         set => Value = minValue + (maxValue - minValue) * MathEx.Clamp01(value);
     }
 
+    /// <summary>Which way the fill grows, and which way dragging raises the value.</summary>
     public SliderDirection Direction
     {
         get => direction;
@@ -96,6 +107,7 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Sets the value without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
+    /// <summary>Re-clamps the value silently and redraws the fill.</summary>
     protected override void OnEnabled()
     {
         base.OnEnabled();
@@ -128,12 +140,14 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>Takes the selection and jumps the value to the pointer, when interactable.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         FollowPointer(eventData);
     }
 
+    /// <summary>Moves the value with the dragged pointer, when interactable.</summary>
     public void OnDrag(PointerEventData eventData) => FollowPointer(eventData);
 
     void FollowPointer(PointerEventData eventData)

@@ -14,6 +14,7 @@ public sealed class Sprite : DataAsset
 {
     byte[]? pixels;
 
+    /// <summary>A blank, empty sprite (0 × 0), for authoring and template copies.</summary>
     public Sprite() { }
 
     /// <summary>A sprite with its own pixels; <paramref name="rgba"/> must hold width × height × 4 bytes (else the sprite is blank).</summary>
@@ -29,13 +30,16 @@ public sealed class Sprite : DataAsset
     public static Sprite FromResource(string name, string resourcePath, int width, int height) =>
         new(name, width, height) { ResourcePath = resourcePath };
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; private set; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
 
     /// <summary>RGBA bytes, rows from the top, or null for a resource sprite.</summary>
     public byte[]? Pixels => pixels;
 
+    /// <summary>Where the host finds the picture of a resource sprite, or null for a sprite with its own pixels.</summary>
     public string? ResourcePath { get; set; }
 
     /// <summary>Normalised pivot (0.5, 0.5: the centre).</summary>

@@ -26,6 +26,7 @@ public sealed class Text : Graphic
     double lastNumber;
     bool lastWasWhole;
 
+    /// <summary>An empty label at size 36, centred; unlike other graphics it takes no touches until <see cref="Graphic.RaycastTarget"/> is set.</summary>
     public Text() => RaycastTarget = false; // labels rarely take touches; set true where one should
 
     /// <summary>The shown string (never null).</summary>
@@ -61,12 +62,14 @@ public sealed class Text : Graphic
         set { if (float.IsFinite(value) && value > 0f) fontSize = value; }
     }
 
+    /// <summary>Where the text sits in the rectangle (centred by default).</summary>
     public TextAnchor Alignment
     {
         get => alignment;
         set => alignment = value;
     }
 
+    /// <summary>Draw with the bold face.</summary>
     public bool Bold
     {
         get => bold;

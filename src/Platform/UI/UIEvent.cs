@@ -20,11 +20,14 @@ public sealed class UIEvent
 
     [NonSerialized] Action[] listeners = Array.Empty<Action>();
 
+    /// <summary>The authored bindings, run in order before the listeners; the live list.</summary>
     public List<PersistentCall> Bindings => bindings;
 
     /// <summary>Number of run-time listeners.</summary>
     public int ListenerCount => listeners.Length;
 
+    /// <summary>Adds a run-time listener at the end (again, if already added); null is ignored.</summary>
+    /// <remarks>Copies the listener array: add listeners while building, not every frame.</remarks>
     public void AddListener(Action listener)
     {
         if (listener != null) listeners = UICallbacks.With(listeners, listener);
@@ -33,6 +36,7 @@ public sealed class UIEvent
     /// <summary>Removes the last added copy of <paramref name="listener"/> (delegates compare by target and method).</summary>
     public void RemoveListener(Action listener) => listeners = UICallbacks.Without(listeners, listener);
 
+    /// <summary>Removes every run-time listener; the authored bindings stay.</summary>
     public void RemoveAllListeners() => listeners = Array.Empty<Action>();
 
     /// <summary>Adds an authored binding to a method of a component, by name.</summary>
@@ -44,6 +48,7 @@ public sealed class UIEvent
         bindings.Add(call);
     }
 
+    /// <summary>Runs the bindings, then the listeners; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
         var log = UICallbacks.CurrentLog;
@@ -66,23 +71,31 @@ public sealed class UIEvent
 [Serializable]
 public sealed class UIEvent<T>
 {
+    /// <summary>Authored bindings, copied with templates.</summary>
     public List<PersistentCall> bindings = new();
 
     [NonSerialized] Action<T>[] listeners = Array.Empty<Action<T>>();
 
+    /// <summary>The authored bindings, run in order before the listeners; the live list.</summary>
     public List<PersistentCall> Bindings => bindings;
 
+    /// <summary>Number of run-time listeners.</summary>
     public int ListenerCount => listeners.Length;
 
+    /// <summary>Adds a run-time listener at the end (again, if already added); null is ignored.</summary>
+    /// <remarks>Copies the listener array: add listeners while building, not every frame.</remarks>
     public void AddListener(Action<T> listener)
     {
         if (listener != null) listeners = UICallbacks.With(listeners, listener);
     }
 
+    /// <summary>Removes the last added copy of <paramref name="listener"/> (delegates compare by target and method).</summary>
     public void RemoveListener(Action<T> listener) => listeners = UICallbacks.Without(listeners, listener);
 
+    /// <summary>Removes every run-time listener; the authored bindings stay.</summary>
     public void RemoveAllListeners() => listeners = Array.Empty<Action<T>>();
 
+    /// <summary>Runs the bindings (those taking the event's value get <paramref name="value"/>), then the listeners with it; one that throws is logged and the rest still run.</summary>
     public void Invoke(T value)
     {
         var log = UICallbacks.CurrentLog;
