@@ -57,7 +57,8 @@ static class Program
 
         // The save system's own reason comes first; a directory that could not even be made is reported too,
         // should the save system have nothing to say about it.
-        Func<string?> saveProblem = () => SaveSystem.SaveProblem ?? lockProblem;
+        var saves = SaveSystem.Of(session.Engine);
+        Func<string?> saveProblem = () => saves.SaveProblem ?? lockProblem;
         int exitCode;
         FrameStats stats;
         if (options.Headless)

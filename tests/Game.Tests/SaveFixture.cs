@@ -1,4 +1,4 @@
-// SaveFixture: a throw-away data directory, log and resources wired into the static SaveSystem for one test.
+// SaveFixture: a throw-away data directory, log and resources, and a SaveSystem over them, for one test.
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
@@ -16,7 +16,7 @@ internal sealed class SaveFixture : IDisposable
         Storage = new Storage(Log, Directory);
         Authored = authored ?? FreshProfile.Create();
         Resources.Register(SaveSystem.ProfileResourcePath, Authored);
-        SaveSystem.Configure(Storage, Log, Resources);
+        Saves = new SaveSystem(Storage, Log, Resources);
     }
 
     public string Directory { get; }
@@ -25,6 +25,9 @@ internal sealed class SaveFixture : IDisposable
     public Storage Storage { get; }
     public Resources Resources { get; } = new();
     public SaveData Authored { get; }
+
+    /// <summary>The profile under test, over this fixture's directory, log and resources.</summary>
+    public SaveSystem Saves { get; set; }
 
     public string SavePath => Path.Combine(Directory, SaveSystem.FileName);
     public string BadPath => Path.Combine(Directory, SaveSystem.BadFileName);
@@ -50,7 +53,6 @@ internal sealed class SaveFixture : IDisposable
 
     public void Dispose()
     {
-        SaveSystem.UseEngineServices();
         try
         {
             if (System.IO.Directory.Exists(Directory)) System.IO.Directory.Delete(Directory, recursive: true);

@@ -31,6 +31,8 @@ internal sealed class HeadlessHost
     {
         this.options = options;
         this.session = session;
+        var saves = SaveSystem.Of(session.Engine);
+        SaveProblem = () => saves.SaveProblem;
         this.signals = signals;
         if (options.Autoplay) bot = new AutoplayBot(session.Engine);
     }
@@ -41,7 +43,7 @@ internal sealed class HeadlessHost
     internal AutoplayBot? Bot => bot;
 
     /// <summary>Why the profile cannot be saved, asked once the session has ended; null while saving works.</summary>
-    internal Func<string?> SaveProblem { get; init; } = static () => SaveSystem.SaveProblem;
+    internal Func<string?> SaveProblem { get; init; }
 
     /// <summary>Runs until the frame count is reached (or a session-ending signal), then ends the session.</summary>
     /// <returns>0, or <see cref="UnsavedExitCode"/> when the profile could not be saved.</returns>

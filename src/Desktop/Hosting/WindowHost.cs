@@ -60,6 +60,8 @@ internal sealed class WindowHost
     {
         this.options = options;
         this.session = session;
+        var saves = SaveSystem.Of(session.Engine);
+        SaveProblem = () => saves.SaveProblem;
         this.signals = signals;
         debug.Haptics = session.Haptics;
         if (options.Autoplay) bot = new AutoplayBot(session.Engine);
@@ -73,7 +75,7 @@ internal sealed class WindowHost
     public FrameLog? FrameLog => frameLog;
 
     /// <summary>Why progress cannot be saved, asked every frame; null while saving works.</summary>
-    internal Func<string?> SaveProblem { get; init; } = static () => SaveSystem.SaveProblem;
+    internal Func<string?> SaveProblem { get; init; }
 
     /// <summary>Opens the window and runs until it closes, Quit is chosen or the frame count is reached.</summary>
     /// <returns>0, or 1 when the window could not open or the screenshot could not be written.</returns>

@@ -122,7 +122,7 @@ public sealed class WaveManager : Behaviour
         if (currentWaveIndex == 0)
         {
             OnGameStart?.Invoke();
-            AnalyticsService.ReportGameStarted(SaveSystem.saveData.displayLevel);
+            AnalyticsService.ReportGameStarted(SaveSystem.Of(Engine).saveData.displayLevel);
             // The level's music starts with the game; until play the menu's keeps going.
             PlayMusic();
             if (ended) return; // a handler ended the level
@@ -198,7 +198,7 @@ public sealed class WaveManager : Behaviour
         StopRoutine(transition);
         StopListeningToEnemy();
         if (currentEnemy != null && currentEnemy.IsAlive) currentEnemy.Celebrate();
-        int level = SaveSystem.saveData.displayLevel; // the level played: a listener of the end may advance the profile
+        int level = SaveSystem.Of(Engine).saveData.displayLevel; // the level played: a listener of the end may advance the profile
         onGameEnd.Raise(false);
         AnalyticsService.ReportGameFinished(false, 0f, level);
     }
@@ -207,7 +207,7 @@ public sealed class WaveManager : Behaviour
     {
         ended = true;
         if (playerCharacter != null && playerCharacter.IsAlive) playerCharacter.Celebrate();
-        int level = SaveSystem.saveData.displayLevel; // the level played: the end screen advances the profile on the end
+        int level = SaveSystem.Of(Engine).saveData.displayLevel; // the level played: the end screen advances the profile on the end
         onGameEnd.Raise(true);
         AnalyticsService.ReportGameFinished(true, 1f, level);
     }

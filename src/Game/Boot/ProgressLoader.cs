@@ -33,7 +33,7 @@ public class ProgressLoader : Behaviour
     /// <summary>Gold first, then materials, weapons (owned, then equipped) and accessories (owned, then equipped), by name.</summary>
     public void LoadData()
     {
-        var profile = SaveSystem.saveData;
+        var profile = SaveSystem.Of(Engine).saveData;
         var lists = profile.InventoryData;
         currency?.SetCurrency(profile.gold);
 

@@ -184,7 +184,7 @@ public sealed class EndUi : Behaviour
         continueText?.SetActive(false);
 
         // The level counter advances before anything is visible.
-        if (win) SaveSystem.saveData.NextLevel();
+        if (win) SaveSystem.Of(Engine).saveData.NextLevel();
         var panel = win ? victoryCanvasGroup : defeatCanvasGroup;
         if (panel != null)
         {

@@ -21,7 +21,7 @@ public sealed class WeaponsSlotsLocker : Behaviour
             Engine.Log.Warning($"{Name}: WeaponsSlotsLocker has no inventoryManager; no slot is locked.");
             return;
         }
-        var records = SaveSystem.saveData?.InventoryData?.weaponSlots;
+        var records = SaveSystem.Of(Engine).saveData.InventoryData?.weaponSlots;
         var slots = manager.slots;
         for (int i = 0; i < slots.Count; i++)
         {

@@ -18,7 +18,7 @@ public sealed class CharacterHealthScaler : Behaviour
 
     public HealthController? healthController;
 
-    protected override void OnFirstFrame() => Scale(SaveSystem.saveData?.displayLevel ?? 0);
+    protected override void OnFirstFrame() => Scale(SaveSystem.Of(Engine).saveData.displayLevel);
 
     /// <summary>Scales for <paramref name="level"/> and fills health; level 0 or less changes nothing.</summary>
     public void Scale(int level)

@@ -92,7 +92,7 @@ public static class FighterBuilder
         // What the enemy leaves behind when it dies: its wave's materials and gold, drawn on its first frame.
         var shell = context.Content<ShellContent>();
         // The gold grows with the display level, read at build time as the level caption is (it does not change before play).
-        var drops = wave.Drops.RewardsFor(shell.Materials, shell.Gold, context.Content<ShellContent>().GoldItem, SaveSystem.saveData?.displayLevel ?? 0);
+        var drops = wave.Drops.RewardsFor(shell.Materials, shell.Gold, context.Content<ShellContent>().GoldItem, SaveSystem.Of(context.Engine).saveData.displayLevel);
         root.AddComponent<RewardsDropper>(d =>
         {
             d.healthController = parts.Health;

@@ -38,7 +38,7 @@ public static class BattleHudBuilder
         // The caption follows the profile as the level is built behind the menu (the display level does not
         // change before play). The level's HUD switch (UIManager, HudSwitchBuilder) rewrites it on its first
         // frame and owns the fight-slot area's group.
-        caption.SetText(LevelCaption.Of(SaveSystem.saveData.displayLevel));
+        caption.SetText(LevelCaption.Of(SaveSystem.Of(context.Engine).saveData.displayLevel));
         canvas.SceneObject.AddComponent<GameStartSwitch>(s => s.shownFromPlay = new SceneObject?[] { screen.SceneObject });
 
         context.Share(new BattleHud(canvas, screen, caption, slotsGroup, ui, context.Content<HudArt>()));

@@ -61,7 +61,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnFirstFrame()
     {
-        levelText?.SetText(LevelCaption.Of(SaveSystem.saveData.displayLevel));
+        levelText?.SetText(LevelCaption.Of(SaveSystem.Of(Engine).saveData.displayLevel));
         // Game start may already have come (play pressed in the frame that loaded the level): keep the panel then.
         if (!started) inventoryCanvasGroup?.SceneObject.SetActive(false);
     }

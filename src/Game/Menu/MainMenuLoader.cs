@@ -30,7 +30,7 @@ public class MainMenuLoader : Behaviour
     protected override void OnFirstFrame()
     {
         Engine.Time.TargetFrameRate = MenuFrameRate;
-        var profile = SaveSystem.saveData;
+        var profile = SaveSystem.Of(Engine).saveData;
         levelSceneName = SceneNames.Level(profile.currentLevel);
         if (!Engine.Scenes.IsRegistered(levelSceneName))
         {

@@ -32,7 +32,7 @@ public sealed class MenuCaptions : Behaviour
         if (levelText != null)
         {
             // The menu's pill writes the caption in capitals.
-            levelText.SetText(LevelCaption.Of(SaveSystem.saveData.displayLevel).ToUpperInvariant());
+            levelText.SetText(LevelCaption.Of(SaveSystem.Of(Engine).saveData.displayLevel).ToUpperInvariant());
         }
     }
 

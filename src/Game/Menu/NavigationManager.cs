@@ -43,7 +43,7 @@ public sealed class NavigationManager : Behaviour
 
     IEnumerator OpenFirstPage()
     {
-        ApplyLocks(SaveSystem.saveData.displayLevel);
+        ApplyLocks(SaveSystem.Of(Engine).saveData.displayLevel);
         yield return firstPageWait;
         for (int i = 0; i < navigationButtons.Length; i++) navigationButtons[i]?.EnableFeedbacks();
         if (firstNBSelected != null) SwitchMenu(firstNBSelected);

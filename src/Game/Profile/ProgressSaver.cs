@@ -20,12 +20,12 @@ public class ProgressSaver : Behaviour
     /// <summary>Copies the gold and the item names into the profile, then writes the profile. A missing reference is skipped.</summary>
     public void Save()
     {
-        var profile = SaveSystem.saveData;
+        var profile = SaveSystem.Of(Engine).saveData;
         if (currency != null) profile.gold = currency.value;
         if (materialInventory != null) profile.InventoryData.SaveMaterials(materialInventory);
         if (weaponInventory != null) profile.InventoryData.SaveWeapons(weaponInventory);
         if (accessoriesInventory != null) profile.InventoryData.SaveAccessories(accessoriesInventory);
-        SaveSystem.Save();
+        SaveSystem.Of(Engine).Save();
     }
 
     protected override void OnFocusChanged(bool hasFocus)

@@ -5,7 +5,7 @@ using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Profile;
 
-public static partial class SaveSystem
+public sealed partial class SaveSystem
 {
     /// <summary>The first copy of a damaged save file; later ones add ".1", ".2", ... so no copy ever replaces another.</summary>
     public const string BadFileName = "save.json.bad";
@@ -15,7 +15,7 @@ public static partial class SaveSystem
 
     // Copies the file now, so the player's data is safe even before the first save. When that fails, saves
     // leave save.json alone until a copy can be made.
-    static void KeepOriginal(Storage storage, string finding)
+    void KeepOriginal(Storage storage, string finding)
     {
         var path = storage.PathOf(FileName);
         if (TryKeepCopy(storage, out var copyPath, out var problem))
@@ -32,7 +32,7 @@ public static partial class SaveSystem
     }
 
     // True when save.json may be replaced: its copy exists now, or there is nothing left there to protect.
-    static bool CopyOriginalBeforeSaving(Storage storage)
+    bool CopyOriginalBeforeSaving(Storage storage)
     {
         if (!storage.Exists(FileName))
         {
@@ -53,7 +53,7 @@ public static partial class SaveSystem
         return false;
     }
 
-    static bool TryKeepCopy(Storage storage, out string copyPath, out string problem)
+    bool TryKeepCopy(Storage storage, out string copyPath, out string problem)
     {
         copyPath = "";
         var copies = new List<(long Number, string Name)>();

@@ -1,4 +1,4 @@
-// SaveSystem: holds the run's one profile and moves it between memory and save.json.
+// SaveSystem: holds a game's one profile and moves it between memory and save.json.
 // The kept copies of damaged files are in SaveSystem.Copies.cs.
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
@@ -7,12 +7,12 @@ using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Profile;
 
-/// <summary>The profile of the run and its save file, save.json in the data directory.</summary>
+/// <summary>The profile of a game and its save file, save.json in the data directory.</summary>
 /// <remarks>
-/// <para>The start-up wiring runs <see cref="LoadSaveData"/> once, after the first scene's objects are created and
-/// before any of them runs its first frame (an engine start-up hook). The services are those of
-/// <see cref="Engine.Current"/> unless <see cref="Configure"/> handed over others. Without either, loads and saves
-/// do nothing.</para>
+/// <para>One per game: <see cref="Of"/> gives the engine's own, over its storage, log and resources, so two games in
+/// one process never share a profile. Tools and tests without an engine make one over services of their own.
+/// The start-up wiring runs <see cref="LoadSaveData"/> once, after the first scene's objects are created and
+/// before any of them runs its first frame (an engine start-up hook). Without storage, loads and saves do nothing.</para>
 /// <para>Reading is forgiving, since players edit and move their saves: every key that fits is taken, every one
 /// that does not keeps its current value, and values that fit their type but not the game are mended; all of
 /// them are named in one warning. Only a file that cannot be read or parsed at all is treated as absent.</para>
@@ -20,59 +20,54 @@ namespace Brawlsmith.Game.Profile;
 /// first copied to save.json.bad (then save.json.bad.1, .2, ..., the newest five kept). Until that copy exists,
 /// saves leave save.json alone and play goes on. Main thread only; reads and writes block the frame they run in.</para>
 /// </remarks>
-public static partial class SaveSystem
+public sealed partial class SaveSystem
 {
     public const string FileName = "save.json";
     public const string ProfileResourcePath = "_SaveSystem/SaveData";
 
-    /// <summary>The one profile of the run. A fresh default until <see cref="LoadSaveData"/> runs.</summary>
-    public static SaveData saveData = CreateFallbackProfile();
+    /// <summary>The one profile of the game. A fresh default until <see cref="LoadSaveData"/> runs.</summary>
+    public SaveData saveData = CreateFallbackProfile();
 
     /// <summary>Why progress cannot be saved, in plain words ("/x/y is a file, not a folder"); null while saving works.</summary>
     /// <remarks>Set by the check at start-up and by every failed save; cleared by the next save that succeeds.</remarks>
-    public static string? SaveProblem { get; private set; }
+    public string? SaveProblem { get; private set; }
 
     /// <summary>The number of level scenes a loaded profile is mended against; 0 takes the authored profile's maxLevel.</summary>
-    public static int LevelCount { get; private set; }
+    public int LevelCount
+    {
+        get => levelCount;
+        set => levelCount = Math.Max(value, 0);
+    }
 
-    static Storage? configuredStorage;
-    static Log? configuredLog;
-    static Resources? configuredResources;
+    readonly Storage? storage;
+    readonly Log? log;
+    readonly Resources? resources;
+    int levelCount;
 
     // save.json holds data the profile did not take, and no copy of it exists yet: saves must not replace it.
-    static bool originalNeedsCopy;
-    static bool copyFailureLogged;
+    bool originalNeedsCopy;
+    bool copyFailureLogged;
 
-    static Storage? storage => configuredStorage ?? Engine.Current?.Storage;
-    static Log? log => configuredLog ?? Engine.Current?.Log;
-    static Resources? resources => configuredResources ?? Engine.Current?.Resources;
-
-    /// <summary>Uses these services instead of those of <see cref="Engine.Current"/> (for tools and tests without an engine).</summary>
+    /// <summary>A profile over these services (tools and tests without an engine); a game's own comes from <see cref="Of"/>.</summary>
     /// <param name="levelCount">The number of level scenes; 0 takes the authored profile's maxLevel.</param>
-    public static void Configure(Storage storage, Log log, Resources resources, int levelCount = 0)
+    public SaveSystem(Storage? storage, Log? log, Resources? resources, int levelCount = 0)
     {
-        configuredStorage = storage;
-        configuredLog = log;
-        configuredResources = resources;
-        LevelCount = Math.Max(levelCount, 0);
+        this.storage = storage;
+        this.log = log;
+        this.resources = resources;
+        LevelCount = levelCount;
     }
 
-    /// <summary>Goes back to the services of <see cref="Engine.Current"/>.</summary>
-    /// <param name="levelCount">The number of level scenes; 0 takes the authored profile's maxLevel.</param>
-    public static void UseEngineServices(int levelCount = 0)
-    {
-        configuredStorage = null;
-        configuredLog = null;
-        configuredResources = null;
-        LevelCount = Math.Max(levelCount, 0);
-    }
+    /// <summary>The profile of the game <paramref name="engine"/> runs, over its storage, log and resources; made on first use.</summary>
+    public static SaveSystem Of(Engine engine) =>
+        engine.GetOrAddState(static e => new SaveSystem(e.Storage, e.Log, e.Resources));
 
     /// <summary>
     /// Takes a copy of the authored profile at "_SaveSystem/SaveData" (so changes made during the run never reach the
     /// authored record and a missing file always means a fresh start), checks that the data directory takes
     /// writes (see <see cref="SaveProblem"/>), then reads the save file over the profile.
     /// </summary>
-    public static void LoadSaveData()
+    public void LoadSaveData()
     {
         var authored = resources?.Load<SaveData>(ProfileResourcePath);
         if (authored == null)
@@ -96,9 +91,8 @@ public static partial class SaveSystem
     /// it half applied. Keys that do not fit and mended values are named in one warning; a file that cannot be read
     /// or parsed changes nothing in memory. Either way the file is copied aside first.
     /// </remarks>
-    public static void Load()
+    public void Load()
     {
-        var storage = SaveSystem.storage;
         if (storage == null)
         {
             log?.Warning("The profile was not loaded: no storage configured.");
@@ -145,9 +139,8 @@ public static partial class SaveSystem
     /// save tries again. While save.json holds data the load set aside and no copy of it could be made, the save
     /// first tries the copy again and, failing, leaves the file alone (said once in the log).
     /// </remarks>
-    public static void Save()
+    public void Save()
     {
-        var storage = SaveSystem.storage;
         if (storage == null)
         {
             log?.Warning("The profile was not saved: no storage configured.");
@@ -174,9 +167,8 @@ public static partial class SaveSystem
         SaveProblem = null;
     }
 
-    static void CheckSaving()
+    void CheckSaving()
     {
-        var storage = SaveSystem.storage;
         if (storage == null) return;
         if (storage.TryPrepareDirectory(out var problem))
         {

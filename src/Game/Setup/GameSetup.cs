@@ -19,8 +19,9 @@ public static class GameSetup
     {
         var content = GameContent.Create(engine.Resources, engine.Log);
         if (content == null) return null;
-        SaveSystem.UseEngineServices(content.Levels.Count);
-        engine.AddStartupHook(SaveSystem.LoadSaveData);
+        var saves = SaveSystem.Of(engine);
+        saves.LevelCount = content.Levels.Count;
+        engine.AddStartupHook(saves.LoadSaveData);
         content.Audio.BeginLoading(engine.Resources);
         GameScenes.Register(engine, content);
         return content;

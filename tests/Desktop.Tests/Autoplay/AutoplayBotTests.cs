@@ -61,7 +61,7 @@ public sealed class AutoplayBotTests : IDisposable
     {
         // 2800 frames of 1/120 s: level 0 is won in about 11 s, continue is allowed 5 s later and tapped 3 s after
         // that, and Main then brings level 1 up behind the menu.
-        var (_, host, _) = Start(frames: 2800);
+        var (session, host, _) = Start(frames: 2800);
 
         Assert.Equal(0, host.Run());
 
@@ -71,8 +71,8 @@ public sealed class AutoplayBotTests : IDisposable
         Assert.Collection(Reports("game_started"),
             l => Assert.Contains("\"level\":0", l),
             l => Assert.Contains("\"level\":1", l));
-        Assert.Equal(1, SaveSystem.saveData.displayLevel);
-        Assert.Equal(1, SaveSystem.saveData.currentLevel);
+        Assert.Equal(1, SaveSystem.Of(session.Engine).saveData.displayLevel);
+        Assert.Equal(1, SaveSystem.Of(session.Engine).saveData.currentLevel);
         Assert.True(host.Bot.FightSlotTaps > 0);
     }
 

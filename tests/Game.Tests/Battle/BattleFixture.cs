@@ -32,7 +32,6 @@ internal sealed class BattleFixture : IDisposable
     /// <summary>A frame of 1/64 s adds up to whole and half seconds without rounding.</summary>
     public const float Frame = 1f / 64f;
 
-    readonly int savedDisplayLevel = SaveSystem.saveData.displayLevel;
 
     public BattleFixture(int seed = 1)
     {
@@ -176,6 +175,5 @@ internal sealed class BattleFixture : IDisposable
     {
         Engine.Shutdown();
         AnalyticsService.Backend = null!;
-        SaveSystem.saveData.displayLevel = savedDisplayLevel;
     }
 }

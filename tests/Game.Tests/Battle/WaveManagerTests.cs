@@ -93,7 +93,7 @@ public sealed class WaveManagerTests : IDisposable
         Assert.True(level.Enemies[0].Brain!.isActive);
     }
 
-    static void SaveSystemLevel(int displayLevel) => Brawlsmith.Game.Profile.SaveSystem.saveData.displayLevel = displayLevel;
+    void SaveSystemLevel(int displayLevel) => SaveSystem.Of(level.Engine).saveData.displayLevel = displayLevel;
 
     [Fact]
     public void EnemyDeath_StartsTheNextWaveBeforeTheEnemysOwnHandlers()

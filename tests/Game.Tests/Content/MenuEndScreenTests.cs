@@ -26,7 +26,6 @@ public sealed class MenuEndScreenTests : IDisposable
     const string SceneName = "End Screen Test";
 
     readonly string directory = Path.Combine(Path.GetTempPath(), "brawlsmith-endscreen-" + Guid.NewGuid().ToString("N"));
-    readonly SaveData previousProfile = SaveSystem.saveData;
     readonly IAudioBackend previousAudio = AudioService.Backend;
     readonly NullAudioBackend audio = new();
     readonly CapturingLogSink log = new();
@@ -56,7 +55,7 @@ public sealed class MenuEndScreenTests : IDisposable
         });
         engine.Scenes.Load(SceneName);
         runner.Step(2, Frame);
-        SaveSystem.saveData = new SaveData { maxLevel = 5, currentLevel = 3, displayLevel = 3 };
+        SaveSystem.Of(engine).saveData = new SaveData { maxLevel = 5, currentLevel = 3, displayLevel = 3 };
     }
 
     public void Dispose()
@@ -64,7 +63,6 @@ public sealed class MenuEndScreenTests : IDisposable
         engine.Shutdown();
         Reward.ClearHandlers();
         AudioService.Backend = previousAudio;
-        SaveSystem.saveData = previousProfile;
         if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
     }
 
@@ -93,7 +91,7 @@ public sealed class MenuEndScreenTests : IDisposable
         float endTime = engine.Time.ElapsedTime;
         if (win) manager.StartNextWave(); // no waves left: the level is won
         else manager.HandlePlayerDeath();
-        Assert.Equal(win ? 4 : 3, SaveSystem.saveData.displayLevel);
+        Assert.Equal(win ? 4 : 3, SaveSystem.Of(engine).saveData.displayLevel);
 
         RunUntilSinceEnd(endTime, 1.9f);
         Assert.Equal(0f, Group(shownPanel).Alpha);

@@ -21,14 +21,12 @@ public sealed class MenuSceneTests : IDisposable
     static readonly string[] PageNames = { "Battle Page", "Craft Page", "Weapons Page", "Accessories Page" };
 
     readonly string directory = Path.Combine(Path.GetTempPath(), "brawlsmith-menu-" + Guid.NewGuid().ToString("N"));
-    readonly SaveData previousProfile = SaveSystem.saveData;
     readonly CapturingLogSink log = new();
     Engine? engine;
 
     public void Dispose()
     {
         engine?.Shutdown();
-        SaveSystem.saveData = previousProfile;
         if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
     }
 

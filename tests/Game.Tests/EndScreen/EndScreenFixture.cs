@@ -22,14 +22,13 @@ internal sealed class EndScreenFixture : IDisposable
     /// <summary>A frame of 1/64 s adds up to quarter seconds without rounding.</summary>
     public const float Frame = 1f / 64f;
 
-    readonly SaveData previousProfile = SaveSystem.saveData;
     readonly string directory = Path.Combine(Path.GetTempPath(), "brawlsmith-endscreen-" + Guid.NewGuid().ToString("N"));
 
     public EndScreenFixture(int goldMultiplier = 1, int displayLevel = 3)
     {
         Directory.CreateDirectory(directory);
-        SaveSystem.saveData = new SaveData { maxLevel = 5, currentLevel = 3, displayLevel = displayLevel };
         Engine = new Engine(new Log(Sink), directory, seed: 1);
+        SaveSystem.Of(Engine).saveData = new SaveData { maxLevel = 5, currentLevel = 3, displayLevel = displayLevel };
         Runner = new HeadlessRunner(Engine);
         Gold.addMultiplier = goldMultiplier;
         GoldIcon.name = "Gold";
@@ -136,7 +135,6 @@ internal sealed class EndScreenFixture : IDisposable
     {
         Engine.Shutdown();
         Reward.ClearHandlers();
-        SaveSystem.saveData = previousProfile;
         try { Directory.Delete(directory, recursive: true); }
         catch (IOException) { }
     }

@@ -53,7 +53,7 @@ public sealed class EndUiRewardTests
         Assert.Equal(0, f.Gold.value); // gathered, not granted, while the battle runs
 
         f.EndGame(win);
-        var profile = SaveSystem.saveData;
+        var profile = SaveSystem.Of(f.Engine).saveData;
         Assert.Equal(displayLevel, profile.displayLevel);
         Assert.Equal(currentLevel, profile.currentLevel);
         Assert.Equal(0, f.End.ShownCount);
@@ -151,7 +151,7 @@ public sealed class EndUiRewardTests
 
         Assert.Equal(22, f.Gold.value);
         Assert.Equal(2, f.OwnedCount(f.Wood));
-        Assert.Equal(4, SaveSystem.saveData.displayLevel);
+        Assert.Equal(4, SaveSystem.Of(f.Engine).saveData.displayLevel);
         if (leaving != Leaving.ScreenDisabledMidRow)
             Assert.Equal(new[] { SceneNames.Main }, f.Engine.Scenes.LoadedScenes.Select(s => s.Name));
     }

@@ -50,8 +50,8 @@ public sealed class LevelLoopTests
 
         WinLevel(run);
         // At the game end, before anything shows: the profile has advanced and the drops are granted.
-        Assert.Equal((1, 1), (SaveSystem.saveData.displayLevel, SaveSystem.saveData.currentLevel));
-        Assert.True(SaveSystem.saveData.InventoryData.weaponSlots[1].isUnlocked);
+        Assert.Equal((1, 1), (SaveSystem.Of(run.Engine).saveData.displayLevel, SaveSystem.Of(run.Engine).saveData.currentLevel));
+        Assert.True(SaveSystem.Of(run.Engine).saveData.InventoryData.weaponSlots[1].isUnlocked);
         Assert.Equal((1, 1), (Owned(run, "Wood"), Owned(run, "Stone")));
         Assert.InRange(gold.value, 60, 70);
         Assert.False(end.CanContinue);
@@ -67,7 +67,7 @@ public sealed class LevelLoopTests
         PressContinue(end);
         Assert.True(run.RunUntil(() => LevelLoaded(run, 1), 3f), "level 1 never came up behind Main");
         run.Step(30);
-        Assert.Equal((1, 1), (SaveSystem.saveData.displayLevel, SaveSystem.saveData.currentLevel));
+        Assert.Equal((1, 1), (SaveSystem.Of(run.Engine).saveData.displayLevel, SaveSystem.Of(run.Engine).saveData.currentLevel));
         Assert.Equal("Level 1", run.Engine.FindFirstObjectOfType<Brawlsmith.Game.Hud.UIManager>()!.levelText!.Value);
         Assert.Equal((1, 1), (Owned(run, "Wood"), Owned(run, "Stone")));
         Assert.False(EndScreen(run).Enabled);
@@ -101,7 +101,7 @@ public sealed class LevelLoopTests
         Assert.Equal(credited, gold.value);
         Assert.Equal((1, 1), (Owned(run, "Wood"), Owned(run, "Stone")));
         Assert.Equal(2, run.Content.Shell.Materials.ownedItems.Count);
-        Assert.Equal(1, SaveSystem.saveData.displayLevel); // one win, one advance
+        Assert.Equal(1, SaveSystem.Of(run.Engine).saveData.displayLevel); // one win, one advance
     }
 
     [Fact]

@@ -111,9 +111,8 @@ public sealed class LevelPlayTests
         try
         {
             var content = GameSetup.Install(engine)!;
-            // The level is built before the start-up hook would load the profile: load this run's (fresh) one
-            // now, so the drops do not grow with a display level an earlier test left in the static profile.
-            SaveSystem.LoadSaveData();
+            // The level is built before the start-up hook would load the profile: load the fresh one a first run has.
+            SaveSystem.Of(engine).LoadSaveData();
             engine.Scenes.Load(SceneNames.Level(level));
             engine.Step(0.01f);
             engine.Step(0.01f);

@@ -140,7 +140,7 @@ public sealed class BootAndMenuTests : IDisposable
     {
         var (engine, _, runner) = Start();
         runner.RunUntil(() => engine.Scenes.IsLoaded("Level 0"), 100, 0.1f);
-        if (won) SaveSystem.saveData.NextLevel();
+        if (won) SaveSystem.Of(engine).saveData.NextLevel();
         engine.Scenes.Load("Main");
         runner.Step(3, 0.1f);
         Assert.Equal(new[] { "Main", expected }, engine.Scenes.LoadedScenes.Select(s => s.Name));
@@ -153,7 +153,7 @@ public sealed class BootAndMenuTests : IDisposable
         Brawlsmith.Platform.Audio.AudioService.Backend = backend;
         var sink = new CapturingLogSink();
         var engine = running = new Engine(new Log(sink), TestDirectories.New());
-        SaveSystem.saveData = new SaveData();
+        SaveSystem.Of(engine).saveData = new SaveData();
         engine.Scenes.Register("Main", _ => engine.CreateObject("Loader").AddComponent<MainMenuLoader>());
         engine.Scenes.Register("Level 0", _ => engine.CreateObject("Arena"));
         engine.Scenes.Load("Main");

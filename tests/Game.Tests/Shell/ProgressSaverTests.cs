@@ -18,10 +18,9 @@ public sealed class ProgressSaverTests : IDisposable
 
     public ProgressSaverTests()
     {
-        SaveSystem.UseEngineServices();
         engine = new Engine(new Log(new CapturingLogSink()), directory);
         content = ShellContent.Create(engine.Resources, engine.Log)!;
-        SaveSystem.LoadSaveData();
+        SaveSystem.Of(engine).LoadSaveData();
         saver = engine.CreateObject("Saver").AddComponent<ProgressSaver>(s =>
         {
             s.currency = content.Gold;
@@ -74,7 +73,7 @@ public sealed class ProgressSaverTests : IDisposable
         Assert.Contains("\"ownedAccessories\":[],\"equippedAccessories\":[\"Cloth 1\"]", text);
         // The materials inventory's equipped list is never saved.
         Assert.DoesNotContain("Iron", text);
-        Assert.Equal(1234, SaveSystem.saveData.gold);
+        Assert.Equal(1234, SaveSystem.Of(engine).saveData.gold);
     }
 
     [Fact]

@@ -22,10 +22,10 @@ public class SaveSystemTests
     public void FirstRun_WithoutAFile_SavesExactlyTheFreshProfileLine()
     {
         using var fixture = new SaveFixture();
-        SaveSystem.LoadSaveData();
+        fixture.Saves.LoadSaveData();
         Assert.False(File.Exists(fixture.SavePath));
 
-        SaveSystem.Save();
+        fixture.Saves.Save();
 
         var bytes = File.ReadAllBytes(fixture.SavePath);
         Assert.Equal(Encoding.UTF8.GetBytes(FreshLine), bytes);
@@ -35,37 +35,37 @@ public class SaveSystemTests
     public void SavingTwiceWithoutChanges_GivesByteIdenticalFiles_AndAReloadChangesNothing()
     {
         using var fixture = new SaveFixture();
-        SaveSystem.LoadSaveData();
-        SaveSystem.saveData.gold = 1234;
-        SaveSystem.saveData.InventoryData.ownedMaterials.AddRange(new[] { "Wood", "Wood" });
-        SaveSystem.Save();
+        fixture.Saves.LoadSaveData();
+        fixture.Saves.saveData.gold = 1234;
+        fixture.Saves.saveData.InventoryData.ownedMaterials.AddRange(new[] { "Wood", "Wood" });
+        fixture.Saves.Save();
         var first = File.ReadAllBytes(fixture.SavePath);
 
-        SaveSystem.Save();
+        fixture.Saves.Save();
         Assert.Equal(first, File.ReadAllBytes(fixture.SavePath));
 
-        SaveSystem.LoadSaveData();
-        SaveSystem.Save();
+        fixture.Saves.LoadSaveData();
+        fixture.Saves.Save();
         Assert.Equal(first, File.ReadAllBytes(fixture.SavePath));
-        Assert.Equal(new[] { "Wood", "Wood" }, SaveSystem.saveData.InventoryData.ownedMaterials);
+        Assert.Equal(new[] { "Wood", "Wood" }, fixture.Saves.saveData.InventoryData.ownedMaterials);
     }
 
     [Fact]
     public void RunTimeChanges_NeverReachTheAuthoredProfile()
     {
         using var fixture = new SaveFixture();
-        SaveSystem.LoadSaveData();
-        SaveSystem.saveData.NextLevel();
-        SaveSystem.saveData.InventoryData.ownedWeapons.Add("Club");
+        fixture.Saves.LoadSaveData();
+        fixture.Saves.saveData.NextLevel();
+        fixture.Saves.saveData.InventoryData.ownedWeapons.Add("Club");
 
-        Assert.NotSame(fixture.Authored, SaveSystem.saveData);
+        Assert.NotSame(fixture.Authored, fixture.Saves.saveData);
         Assert.Equal(0, fixture.Authored.currentLevel);
         Assert.Empty(fixture.Authored.InventoryData.ownedWeapons);
         Assert.False(fixture.Authored.InventoryData.weaponSlots[1].isUnlocked);
 
         // The next start with no file is a fresh start again.
-        SaveSystem.LoadSaveData();
-        Assert.Equal(0, SaveSystem.saveData.currentLevel);
+        fixture.Saves.LoadSaveData();
+        Assert.Equal(0, fixture.Saves.saveData.currentLevel);
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public class SaveSystemTests
     {
         using var fixture = new SaveFixture();
         fixture.WriteSave("{}");
-        SaveSystem.LoadSaveData();
-        SaveSystem.Save();
+        fixture.Saves.LoadSaveData();
+        fixture.Saves.Save();
         Assert.Equal(FreshLine, fixture.ReadSave());
     }
 
@@ -89,8 +89,8 @@ public class SaveSystemTests
             "\"ownedMaterials\":[\"Wood\",\"Wood\",\"Plastic\"],\"weaponSlots\":[{\"unlockLevel\":0,\"isUnlocked\":true},{\"unlockLevel\":2}]," +
             "\"trophies\":[1,2]}}");
 
-        SaveSystem.LoadSaveData();
-        var profile = SaveSystem.saveData;
+        fixture.Saves.LoadSaveData();
+        var profile = fixture.Saves.saveData;
 
         Assert.Equal(1234, profile.gold);
         // The file's maxLevel and slot table win over the authored ones.
@@ -122,12 +122,12 @@ public class SaveSystemTests
         using var fixture = new SaveFixture();
         fixture.WriteSave(bytes);
 
-        SaveSystem.LoadSaveData();
+        fixture.Saves.LoadSaveData();
 
         Assert.True(File.Exists(fixture.BadPath), kind);
         Assert.Equal(bytes, File.ReadAllBytes(fixture.BadPath));
         Assert.Contains(fixture.Sink.Lines, line => line.Message.Contains(fixture.SavePath) && line.Message.Contains(fixture.BadPath));
-        SaveSystem.Save();
+        fixture.Saves.Save();
         Assert.Equal(FreshLine, fixture.ReadSave());
     }
 
@@ -166,13 +166,13 @@ public class SaveSystemTests
         fixture.WriteSave(json);
         var original = File.ReadAllBytes(fixture.SavePath);
 
-        SaveSystem.LoadSaveData();
+        fixture.Saves.LoadSaveData();
 
         var warning = Assert.Single(fixture.Warnings);
         foreach (var path in named) Assert.Contains(path + " ", warning);
         Assert.Contains(fixture.BadPath, warning);
         Assert.Equal(original, File.ReadAllBytes(fixture.BadPath));
-        SaveSystem.Save();
+        fixture.Saves.Save();
         var line = fixture.ReadSave();
         foreach (var fragment in saved) Assert.Contains(fragment, line);
     }
@@ -190,11 +190,11 @@ public class SaveSystemTests
     public void ValuesThatMakeNoSense_AreMendedOnLoad_NamedInTheWarning_AndWrittenBack(string json, int levelCount, string saved, string named)
     {
         using var fixture = new SaveFixture();
-        SaveSystem.Configure(fixture.Storage, fixture.Log, fixture.Resources, levelCount);
+        fixture.Saves.LevelCount = levelCount;
         fixture.WriteSave(json);
 
-        SaveSystem.LoadSaveData();
-        SaveSystem.Save();
+        fixture.Saves.LoadSaveData();
+        fixture.Saves.Save();
 
         Assert.Contains(named, Assert.Single(fixture.Warnings));
         Assert.Equal(json, File.ReadAllText(fixture.BadPath));
@@ -208,7 +208,7 @@ public class SaveSystemTests
         for (int load = 0; load < 6; load++)
         {
             fixture.WriteSave($"damage {load}");
-            SaveSystem.LoadSaveData();
+            fixture.Saves.LoadSaveData();
             Assert.Contains(fixture.CopyPath(load), fixture.Sink.Lines[^1].Message);
         }
 
@@ -224,8 +224,8 @@ public class SaveSystemTests
         fixture.WriteSave("{\"gold\":\"lots\"}");
         Directory.CreateDirectory(fixture.BadPath);
 
-        SaveSystem.LoadSaveData();
-        SaveSystem.Save();
+        fixture.Saves.LoadSaveData();
+        fixture.Saves.Save();
 
         Assert.True(Directory.Exists(fixture.BadPath));
         Assert.Equal("{\"gold\":\"lots\"}", File.ReadAllText(fixture.CopyPath(1)));
@@ -240,16 +240,16 @@ public class SaveSystemTests
         huge[0] = (byte)'{';
         fixture.WriteSave(huge);
 
-        SaveSystem.LoadSaveData();
-        SaveSystem.saveData.gold = 9;
-        SaveSystem.Save();
-        SaveSystem.Save();
+        fixture.Saves.LoadSaveData();
+        fixture.Saves.saveData.gold = 9;
+        fixture.Saves.Save();
+        fixture.Saves.Save();
 
         Assert.Equal(huge, File.ReadAllBytes(fixture.SavePath));
         Assert.Single(fixture.Sink.Lines, line => line.Message.Contains("left alone"));
-        Assert.Null(SaveSystem.SaveProblem);
+        Assert.Null(fixture.Saves.SaveProblem);
         File.Delete(fixture.SavePath);
-        SaveSystem.Save();
+        fixture.Saves.Save();
         Assert.Contains("\"gold\":9,", fixture.ReadSave());
     }
 
@@ -263,19 +263,19 @@ public class SaveSystemTests
         File.SetUnixFileMode(fixture.Directory, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
         {
-            SaveSystem.LoadSaveData();
-            Assert.NotNull(SaveSystem.SaveProblem);
-            SaveSystem.Save();
+            fixture.Saves.LoadSaveData();
+            Assert.NotNull(fixture.Saves.SaveProblem);
+            fixture.Saves.Save();
             Assert.Equal(original, File.ReadAllBytes(fixture.SavePath));
         }
         finally
         {
             File.SetUnixFileMode(fixture.Directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
-        SaveSystem.Save();
+        fixture.Saves.Save();
         Assert.Equal(original, File.ReadAllBytes(fixture.BadPath));
         Assert.Contains("\"displayLevel\":4,", fixture.ReadSave());
-        Assert.Null(SaveSystem.SaveProblem);
+        Assert.Null(fixture.Saves.SaveProblem);
     }
 
     [UnixFact(needsPermissions: true)]
@@ -286,12 +286,12 @@ public class SaveSystemTests
         fixture.WriteSave("{\"gold\":77}");
         File.SetUnixFileMode(fixture.SavePath, UnixFileMode.None);
 
-        SaveSystem.LoadSaveData();
-        SaveSystem.Save();
+        fixture.Saves.LoadSaveData();
+        fixture.Saves.Save();
 
         File.SetUnixFileMode(fixture.SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal("{\"gold\":77}", fixture.ReadSave());
-        Assert.Equal(0, SaveSystem.saveData.gold);
+        Assert.Equal(0, fixture.Saves.saveData.gold);
         Assert.True(fixture.Sink.Contains(LogLevel.Error, "left alone"));
     }
 
@@ -308,13 +308,13 @@ public class SaveSystemTests
 
         var run = Task.Run(() =>
         {
-            SaveSystem.LoadSaveData();
-            SaveSystem.Save();
+            fixture.Saves.LoadSaveData();
+            fixture.Saves.Save();
         });
         Assert.True(run.Wait(TimeSpan.FromSeconds(5)), $"start-up with a {kind} did not finish");
 
-        Assert.Equal(0, SaveSystem.saveData.currentLevel);
-        Assert.Null(SaveSystem.SaveProblem);
+        Assert.Equal(0, fixture.Saves.saveData.currentLevel);
+        Assert.Null(fixture.Saves.SaveProblem);
         Assert.True(new FileInfo(fixture.SavePath).LinkTarget != null || kind == "fifo");
         long written = Directory.GetFiles(fixture.Directory).Where(f => f != fixture.SavePath).Sum(f => new FileInfo(f).Length);
         Assert.Equal(0, written);
@@ -333,9 +333,9 @@ public class SaveSystemTests
             File.WriteAllText(target, "{\"gold\":7}");
             File.CreateSymbolicLink(fixture.SavePath, target);
 
-            SaveSystem.LoadSaveData();
-            SaveSystem.saveData.displayLevel = 2;
-            SaveSystem.Save();
+            fixture.Saves.LoadSaveData();
+            fixture.Saves.saveData.displayLevel = 2;
+            fixture.Saves.Save();
 
             Assert.Equal(target, new FileInfo(fixture.SavePath).LinkTarget);
             var line = File.ReadAllText(target);
@@ -355,15 +355,15 @@ public class SaveSystemTests
         using var fixture = new SaveFixture();
         File.WriteAllText(fixture.Directory, "in the way");
 
-        SaveSystem.LoadSaveData();
-        Assert.Equal($"{fixture.Directory} is a file, not a folder", SaveSystem.SaveProblem);
+        fixture.Saves.LoadSaveData();
+        Assert.Equal($"{fixture.Directory} is a file, not a folder", fixture.Saves.SaveProblem);
         Assert.True(fixture.Sink.Contains(LogLevel.Error, $"Progress can't be saved: {fixture.Directory} is a file, not a folder."));
-        SaveSystem.Save();
+        fixture.Saves.Save();
         Assert.Equal(2, fixture.Sink.Lines.Count(line => line.Message.StartsWith("Progress can't be saved: ", StringComparison.Ordinal)));
 
         File.Delete(fixture.Directory);
-        SaveSystem.Save();
-        Assert.Null(SaveSystem.SaveProblem);
+        fixture.Saves.Save();
+        Assert.Null(fixture.Saves.SaveProblem);
         Assert.Equal(FreshLine, fixture.ReadSave());
     }
 
@@ -371,20 +371,20 @@ public class SaveSystemTests
     public void FailedWrite_IsLogged_AndTheProfileStaysInMemory()
     {
         using var fixture = new SaveFixture();
-        SaveSystem.LoadSaveData();
-        SaveSystem.saveData.gold = 77;
+        fixture.Saves.LoadSaveData();
+        fixture.Saves.saveData.gold = 77;
         // A directory where the file should be makes the replace fail.
         Directory.CreateDirectory(fixture.SavePath);
 
-        SaveSystem.Save();
+        fixture.Saves.Save();
 
         Assert.Contains(fixture.Sink.Lines, line => line.Level == LogLevel.Error && line.Message.Contains("stays in memory"));
-        Assert.Equal($"{fixture.SavePath} is a folder, not a file", SaveSystem.SaveProblem);
-        Assert.Equal(77, SaveSystem.saveData.gold);
+        Assert.Equal($"{fixture.SavePath} is a folder, not a file", fixture.Saves.SaveProblem);
+        Assert.Equal(77, fixture.Saves.saveData.gold);
         Directory.Delete(fixture.SavePath);
-        SaveSystem.Save();
+        fixture.Saves.Save();
         Assert.Contains("\"gold\":77", fixture.ReadSave());
-        Assert.Null(SaveSystem.SaveProblem);
+        Assert.Null(fixture.Saves.SaveProblem);
     }
 
     [Fact]
@@ -392,11 +392,11 @@ public class SaveSystemTests
     {
         using var fixture = new SaveFixture();
         var empty = new Resources();
-        SaveSystem.Configure(fixture.Storage, fixture.Log, empty);
+        fixture.Saves = new SaveSystem(fixture.Storage, fixture.Log, empty);
 
-        SaveSystem.LoadSaveData();
+        fixture.Saves.LoadSaveData();
 
         Assert.True(fixture.Sink.Contains(LogLevel.Error, "_SaveSystem/SaveData"));
-        Assert.Equal(new[] { "Fist" }, SaveSystem.saveData.InventoryData.equippedWeapons);
+        Assert.Equal(new[] { "Fist" }, fixture.Saves.saveData.InventoryData.equippedWeapons);
     }
 }

@@ -19,7 +19,6 @@ public sealed class HudSwitchTests : IDisposable
     const float Frame = 1f / 64f;
     readonly Engine engine = new(new Log(new CapturingLogSink()), TestDirectories.New());
     readonly HeadlessRunner runner;
-    readonly SaveData previousProfile = SaveSystem.saveData;
 
     public HudSwitchTests() => runner = new HeadlessRunner(engine);
 
@@ -27,12 +26,11 @@ public sealed class HudSwitchTests : IDisposable
     {
         engine.Shutdown();
         Reward.ClearHandlers();
-        SaveSystem.saveData = previousProfile;
     }
 
     (UIManager hud, CanvasGroup panel, Text caption, EndUi end) Build(int displayLevel)
     {
-        SaveSystem.saveData = new SaveData { displayLevel = displayLevel };
+        SaveSystem.Of(engine).saveData = new SaveData { displayLevel = displayLevel };
         var panel = engine.CreateObject("Fight Slots").AddComponent<CanvasGroup>();
         var caption = engine.CreateObject("Level Caption").AddComponent<Text>();
         var end = engine.CreateObject("End Screen").AddComponent<EndUi>(e => e.Enabled = false);

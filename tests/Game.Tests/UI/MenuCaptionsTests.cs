@@ -14,11 +14,9 @@ namespace Brawlsmith.Game.Tests.UI;
 public sealed class MenuCaptionsTests : IDisposable
 {
     readonly Engine engine = new(new Log(new CapturingLogSink()), TestDirectories.New());
-    readonly SaveData previousProfile = SaveSystem.saveData;
 
     public void Dispose()
     {
-        SaveSystem.saveData = previousProfile;
         engine.Shutdown();
     }
 
@@ -29,7 +27,7 @@ public sealed class MenuCaptionsTests : IDisposable
     [InlineData(int.MaxValue, 3, "2147483647", "LEVEL 3")]
     public void Captions_ShowTheExactGold_AndTheLevelNumber(int gold, int displayLevel, string goldCaption, string levelCaption)
     {
-        SaveSystem.saveData = new SaveData { displayLevel = displayLevel };
+        SaveSystem.Of(engine).saveData = new SaveData { displayLevel = displayLevel };
         var currency = new Currency();
         currency.SetCurrency(gold);
         var goldText = engine.CreateObject("Gold").AddComponent<Text>();

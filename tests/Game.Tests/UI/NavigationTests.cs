@@ -18,7 +18,6 @@ public sealed class NavigationTests : IDisposable
     const float Frame = 1f / 64f;
     readonly Engine engine = new(new Log(new CapturingLogSink()), TestDirectories.New());
     readonly HeadlessRunner runner;
-    readonly SaveData previousProfile = SaveSystem.saveData;
     readonly NavigationButtonController[] buttons = new NavigationButtonController[4];
     readonly ScaleFloatingController[] pulses = new ScaleFloatingController[4];
     NavigationManager manager = null!;
@@ -28,13 +27,12 @@ public sealed class NavigationTests : IDisposable
     public void Dispose()
     {
         engine.Shutdown();
-        SaveSystem.saveData = previousProfile;
     }
 
     // Four buttons; the last one opens from display level 3, the others from 1.
     void BuildRow(int displayLevel, int firstSelected)
     {
-        SaveSystem.saveData = new SaveData { displayLevel = displayLevel };
+        SaveSystem.Of(engine).saveData = new SaveData { displayLevel = displayLevel };
         for (int i = 0; i < buttons.Length; i++)
         {
             var obj = engine.CreateObject("Nav " + i);

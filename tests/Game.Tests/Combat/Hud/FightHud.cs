@@ -19,8 +19,6 @@ namespace Brawlsmith.Game.Tests.Combat.Hud;
 
 internal sealed class FightHud : IDisposable
 {
-    readonly List<InventoryData.InventorySlotData> savedSlots = new(SaveSystem.saveData.InventoryData.weaponSlots);
-
     public FightHud(int enemies = 1)
     {
         HapticService.Backend = Haptics;
@@ -33,7 +31,7 @@ internal sealed class FightHud : IDisposable
     /// <param name="unlocked">The profile's fight-slot records; every slot unlocked when not given.</param>
     public FightHud Row(Item[] equipped, int slotCount = 4, bool[]? unlocked = null)
     {
-        var records = SaveSystem.saveData.InventoryData.weaponSlots;
+        var records = SaveSystem.Of(Engine).saveData.InventoryData.weaponSlots;
         records.Clear();
         foreach (var open in unlocked ?? Enumerable.Repeat(true, slotCount).ToArray())
             records.Add(new InventoryData.InventorySlotData(0, open));
@@ -123,8 +121,5 @@ internal sealed class FightHud : IDisposable
     public void Dispose()
     {
         Battle.Dispose();
-        var slots = SaveSystem.saveData.InventoryData.weaponSlots;
-        slots.Clear();
-        slots.AddRange(savedSlots);
     }
 }

@@ -69,7 +69,7 @@ public sealed class HealthBarTests
     {
         using var battle = new BattleFixture();
         battle.Level(2);
-        SaveSystem.saveData.displayLevel = 3; // 100 + 2 × 10, then +10 % twice: 145.2
+        SaveSystem.Of(battle.Engine).saveData.displayLevel = 3; // 100 + 2 × 10, then +10 % twice: 145.2
         battle.Enemies[1].Root.AddComponent<CharacterHealthScaler>(s =>
         {
             s.healthController = battle.Enemies[1].Health;
