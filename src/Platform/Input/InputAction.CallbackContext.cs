@@ -14,6 +14,7 @@ public sealed partial class InputAction
             Control = control;
         }
 
+        /// <summary>The action that raised the notification.</summary>
         public InputAction Action { get; }
 
         /// <summary>Which notification this is.</summary>
@@ -22,17 +23,22 @@ public sealed partial class InputAction
         /// <summary>The control that drove the action, or null when none is known.</summary>
         public InputControl? Control { get; }
 
+        /// <summary>Whether this is a started notification.</summary>
         public bool Started => Phase == InputActionPhase.Started;
 
+        /// <summary>Whether this is a performed notification.</summary>
         public bool Performed => Phase == InputActionPhase.Performed;
 
+        /// <summary>Whether this is a canceled notification.</summary>
         public bool Canceled => Phase == InputActionPhase.Canceled;
 
         /// <inheritdoc cref="InputAction.ReadValue{T}"/>
         public T ReadValue<T>() where T : struct => Action == null ? default : Action.ReadValue<T>();
 
+        /// <inheritdoc cref="InputAction.ReadValueAsButton"/>
         public bool ReadValueAsButton() => Action != null && Action.ReadValueAsButton();
 
+        /// <summary>The action and the phase, for logs.</summary>
         public override string ToString() => $"{Action} {Phase}";
     }
 }

@@ -29,10 +29,13 @@ public sealed partial class InputAction
         InitialStateCheck = initialStateCheck;
     }
 
+    /// <summary>The action's name within its map ("MouseDrag").</summary>
     public string Name { get; }
 
+    /// <summary>The action's id from the asset.</summary>
     public Guid Id { get; }
 
+    /// <summary>How the action turns control changes into notifications.</summary>
     public InputActionType Type { get; }
 
     /// <summary>The kind of control the action expects ("Vector2", "Button"); empty when any will do.</summary>
@@ -44,13 +47,16 @@ public sealed partial class InputAction
     /// </summary>
     public bool InitialStateCheck { get; }
 
+    /// <summary>The map the action belongs to.</summary>
     public InputActionMap Map { get; }
 
     /// <summary>This action's bindings in asset order (composite rows followed by their parts).</summary>
     public IReadOnlyList<InputBinding> Bindings => bindings;
 
+    /// <summary>Whether the action listens to its controls.</summary>
     public bool Enabled { get; private set; }
 
+    /// <summary>Where the action stands now; <see cref="InputActionPhase.Disabled"/> while not enabled.</summary>
     public InputActionPhase Phase { get; private set; } = InputActionPhase.Disabled;
 
     /// <summary>The control that last drove the action's value, or null.</summary>
@@ -152,5 +158,6 @@ public sealed partial class InputAction
     /// <summary>True when the action performed in the latest input update.</summary>
     public bool WasPerformedThisFrame() => performedAt != 0 && performedAt == System.LastUpdate;
 
+    /// <summary>"Map/Action", for logs.</summary>
     public override string ToString() => Map.Name + "/" + Name;
 }

@@ -27,15 +27,19 @@ public sealed partial class InputActionAsset : IEnumerable<InputAction>, IDispos
         System = system;
     }
 
+    /// <summary>The asset's name ("PlayerControls").</summary>
     public string Name { get; }
 
     /// <summary>The input system whose devices and updates drive this asset.</summary>
     public InputSystem System { get; }
 
+    /// <summary>The action maps in asset order.</summary>
     public IReadOnlyList<InputActionMap> ActionMaps => maps;
 
+    /// <summary>The control schemes declared in the asset, in order.</summary>
     public IReadOnlyList<InputControlScheme> ControlSchemes => controlSchemes;
 
+    /// <summary>True after <see cref="Dispose"/>: every action is disabled and enabling does nothing.</summary>
     public bool IsDisposed { get; private set; }
 
     /// <summary>When set, only bindings that match the mask (usually a group, <see cref="InputBinding.MaskByGroup"/>) are used.</summary>
@@ -85,11 +89,13 @@ public sealed partial class InputActionAsset : IEnumerable<InputAction>, IDispos
         }
     }
 
+    /// <summary>Enables every action of every map.</summary>
     public void Enable()
     {
         for (int i = 0; i < maps.Count; i++) maps[i].Enable();
     }
 
+    /// <summary>Disables every action of every map; those in progress raise their canceled notification first.</summary>
     public void Disable()
     {
         for (int i = 0; i < maps.Count; i++) maps[i].Disable();
@@ -141,6 +147,7 @@ public sealed partial class InputActionAsset : IEnumerable<InputAction>, IDispos
     /// <summary>The action named <paramref name="actionNameOrId"/>; throws <see cref="KeyNotFoundException"/> when missing.</summary>
     public InputAction this[string actionNameOrId] => FindAction(actionNameOrId, throwIfNotFound: true)!;
 
+    /// <summary>Whether <paramref name="action"/> belongs to one of this asset's maps.</summary>
     public bool Contains(InputAction? action) => action != null && action.Map.Asset == this;
 
     /// <summary>
@@ -167,6 +174,8 @@ public sealed partial class InputActionAsset : IEnumerable<InputAction>, IDispos
         return -1;
     }
 
+    /// <summary>Every action of every map, in asset order.</summary>
+    /// <remarks>An iterator: walking it allocates, so walk <see cref="ActionMaps"/> by index in per-frame code.</remarks>
     public IEnumerator<InputAction> GetEnumerator()
     {
         foreach (var map in maps)
@@ -186,5 +195,6 @@ public sealed partial class InputActionAsset : IEnumerable<InputAction>, IDispos
 
     internal static bool TryParseId(string text, out Guid id) => Guid.TryParse(text.Trim('{', '}'), out id);
 
+    /// <summary>The asset's name.</summary>
     public override string ToString() => Name;
 }

@@ -14,10 +14,13 @@ public sealed class InputActionMap
         Id = id;
     }
 
+    /// <summary>The asset the map belongs to.</summary>
     public InputActionAsset Asset { get; }
 
+    /// <summary>The map's name ("UI").</summary>
     public string Name { get; }
 
+    /// <summary>The map's id from the asset.</summary>
     public Guid Id { get; }
 
     /// <summary>The actions in asset order.</summary>
@@ -41,11 +44,13 @@ public sealed class InputActionMap
 
     internal void AddBinding(InputBinding binding) => bindings.Add(binding);
 
+    /// <summary>Enables every action of the map.</summary>
     public void Enable()
     {
         for (int i = 0; i < actions.Count; i++) actions[i].Enable();
     }
 
+    /// <summary>Disables every action of the map; those in progress raise their canceled notification first.</summary>
     public void Disable()
     {
         for (int i = 0; i < actions.Count; i++) actions[i].Disable();
@@ -75,5 +80,6 @@ public sealed class InputActionMap
     /// <summary>The action named <paramref name="nameOrId"/>; throws <see cref="KeyNotFoundException"/> when missing.</summary>
     public InputAction this[string nameOrId] => FindAction(nameOrId, throwIfNotFound: true)!;
 
+    /// <summary>"Asset:Map", for logs.</summary>
     public override string ToString() => Asset.Name + ":" + Name;
 }

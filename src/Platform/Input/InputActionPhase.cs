@@ -1,6 +1,7 @@
 // InputActionPhase: where an action stands in its started/performed/canceled cycle.
 namespace Brawlsmith.Platform.Input;
 
+/// <summary>Where an action stands in its started, performed and canceled cycle.</summary>
 public enum InputActionPhase
 {
     /// <summary>The action is not enabled and reacts to nothing.</summary>

@@ -1,6 +1,7 @@
 // InputActionType: how an action turns control changes into started, performed and canceled.
 namespace Brawlsmith.Platform.Input;
 
+/// <summary>How an action turns control changes into started, performed and canceled notifications.</summary>
 public enum InputActionType
 {
     /// <summary>

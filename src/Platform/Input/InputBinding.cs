@@ -24,10 +24,13 @@ public readonly struct InputBinding : IEquatable<InputBinding>
     /// <summary>The action's name within its map.</summary>
     public string? Action { get; init; }
 
+    /// <summary>The binding's id from the asset; in a mask, <see cref="Guid.Empty"/> matches any binding.</summary>
     public Guid Id { get; init; }
 
+    /// <summary>True on the row that stands for a composite; its parts follow it.</summary>
     public bool IsComposite { get; init; }
 
+    /// <summary>True on a part of the composite row before it; <see cref="Name"/> is its role.</summary>
     public bool IsPartOfComposite { get; init; }
 
     /// <summary>Composite option "mode" for 2DVector: "DigitalNormalized" (default), "Digital" or "Analog".</summary>
@@ -62,18 +65,24 @@ public readonly struct InputBinding : IEquatable<InputBinding>
         return false;
     }
 
+    /// <summary>Whether every field is equal (strings exactly, case-sensitive).</summary>
     public bool Equals(InputBinding other) =>
         Name == other.Name && Path == other.Path && Groups == other.Groups && Action == other.Action &&
         Id == other.Id && IsComposite == other.IsComposite && IsPartOfComposite == other.IsPartOfComposite && Mode == other.Mode;
 
+    /// <inheritdoc/>
     public override bool Equals(object? obj) => obj is InputBinding other && Equals(other);
 
+    /// <inheritdoc/>
     public override int GetHashCode() => HashCode.Combine(Name, Path, Groups, Action, Id, IsComposite, IsPartOfComposite);
 
+    /// <summary>Whether every field is equal.</summary>
     public static bool operator ==(InputBinding left, InputBinding right) => left.Equals(right);
 
+    /// <summary>Whether any field differs.</summary>
     public static bool operator !=(InputBinding left, InputBinding right) => !left.Equals(right);
 
+    /// <summary>The action, the path and, for composites, the name or role, for logs.</summary>
     public override string ToString() =>
         IsComposite ? $"{Action}: composite {Path} \"{Name}\"" :
         IsPartOfComposite ? $"{Action}: {Name} {Path}" : $"{Action}: {Path}";

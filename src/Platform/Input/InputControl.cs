@@ -33,17 +33,22 @@ public sealed class InputControl
         }
     }
 
+    /// <summary>The control's own name, the last part of its path ("leftButton", "x").</summary>
     public string Name { get; }
 
     /// <summary>Full path of this control, e.g. "/Mouse/position/x".</summary>
     public string Path { get; }
 
+    /// <summary>The device the control belongs to.</summary>
     public InputDevice Device { get; }
 
+    /// <summary>The control this one is part of (a 2-vector for its "x" and "y"), or null at the top.</summary>
     public InputControl? Parent { get; }
 
+    /// <summary>The kind of value the control produces.</summary>
     public InputControlKind Kind { get; }
 
+    /// <summary>The parts of this control ("x" and "y" of a 2-vector); empty otherwise.</summary>
     public IReadOnlyList<InputControl> Children => children;
 
     /// <summary>Roles this control plays, matched by "{Submit}" style path parts.</summary>
@@ -63,6 +68,7 @@ public sealed class InputControl
     /// <summary>The control's value as a float: the value itself for buttons and axes, the length for vectors.</summary>
     public float ReadFloat() => Kind is InputControlKind.Button or InputControlKind.Axis ? ReadRaw().X : Magnitude;
 
+    /// <summary>The x and y of the raw value.</summary>
     public Vector2 ReadVector2()
     {
         var raw = ReadRaw();
@@ -119,5 +125,6 @@ public sealed class InputControl
         }
     }
 
+    /// <summary>The control's full path.</summary>
     public override string ToString() => Path;
 }

@@ -14,6 +14,7 @@ public abstract class InputDevice
     readonly List<InputControl> allControls = new();
     readonly string[] layouts;
 
+    /// <summary>A device named <paramref name="name"/> answering to <paramref name="layouts"/> (just its name when none are given).</summary>
     protected InputDevice(string name, params string[] layouts)
     {
         Name = name;
@@ -37,6 +38,7 @@ public abstract class InputDevice
 
     internal int PendingUpdate => System?.UpdateCount ?? 0;
 
+    /// <summary>Whether the device answers to <paramref name="layout"/> (case-insensitive).</summary>
     public bool IsLayout(string layout)
     {
         for (int i = 0; i < layouts.Length; i++)
@@ -52,6 +54,7 @@ public abstract class InputDevice
         return null;
     }
 
+    /// <summary>Adds a top-level control (a 2-vector gets "x" and "y" children); meant for the device's constructor.</summary>
     protected InputControl AddControl(string name, InputControlKind kind, bool resetsEachUpdate = false, params string[] usages)
     {
         var control = new InputControl(this, null, name, kind, resetsEachUpdate, usages);
@@ -61,15 +64,18 @@ public abstract class InputDevice
         return control;
     }
 
+    /// <summary>Writes a button as 1 (pressed) or 0 (released); a change belongs to the next input update.</summary>
     protected static void SetButton(InputControl control, bool pressed) =>
         control.Write(new Vector4(pressed ? 1f : 0f, 0f, 0f, 0f));
 
     /// <summary>Whether a button the host sets with <see cref="SetButton"/> (0 or 1) is down.</summary>
     protected static bool IsDown(InputControl button) => button.ReadFloat() >= 0.5f;
 
+    /// <summary>Writes a 2-vector; a change belongs to the next input update.</summary>
     protected static void SetVector2(InputControl control, Vector2 value) =>
         control.Write(new Vector4(value.X, value.Y, 0f, 0f));
 
+    /// <summary>Writes a motion 2-vector; any non-zero motion counts as a change, even one equal to last frame's.</summary>
     protected static void SetMotion(InputControl control, Vector2 value) =>
         control.WriteMotion(new Vector4(value.X, value.Y, 0f, 0f));
 
@@ -83,5 +89,6 @@ public abstract class InputDevice
         }
     }
 
+    /// <summary>The device's name.</summary>
     public override string ToString() => Name;
 }

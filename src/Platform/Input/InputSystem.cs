@@ -39,6 +39,7 @@ public sealed class InputSystem
     /// <summary>Actuation at which a control counts as pressed (buttons, and digital composite parts).</summary>
     public float ButtonPressPoint { get; set; } = 0.5f;
 
+    /// <summary>The devices added to this system, in the order added.</summary>
     public IReadOnlyList<InputDevice> Devices => devices;
 
     /// <summary>Number of the next update; device changes made now belong to it.</summary>

@@ -10,6 +10,7 @@ public sealed class Keyboard : InputDevice
     readonly InputControl[] keys;
     int keysDown;
 
+    /// <summary>A keyboard with every key up.</summary>
     public Keyboard()
         : base("Keyboard", "Keyboard")
     {
@@ -30,11 +31,13 @@ public sealed class Keyboard : InputDevice
         AnyKeyControl = AddControl("anyKey", InputControlKind.Button);
     }
 
+    /// <summary>The "anyKey" button: down while at least one key is down.</summary>
     public InputControl AnyKeyControl { get; }
 
     /// <summary>The button control of <paramref name="key"/>; null for a value outside the enumeration.</summary>
     public InputControl? KeyControl(Key key) => (uint)key < (uint)keys.Length ? keys[(int)key] : null;
 
+    /// <summary>Whether <paramref name="key"/> is down in what the host last fed; false for a value outside the enumeration.</summary>
     public bool IsKeyDown(Key key) => KeyControl(key) is { } control && IsDown(control);
 
     /// <summary>Sets one key's state; values outside the enumeration are ignored.</summary>

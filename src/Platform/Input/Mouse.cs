@@ -9,6 +9,7 @@ namespace Brawlsmith.Platform.Input;
 /// </summary>
 public sealed class Mouse : Pointer
 {
+    /// <summary>A mouse at (0, 0) with every button up.</summary>
     public Mouse()
         : base("Mouse", "Mouse", "Pointer")
     {
@@ -18,18 +19,25 @@ public sealed class Mouse : Pointer
         ScrollControl = AddControl("scroll", InputControlKind.Vector2, resetsEachUpdate: true);
     }
 
+    /// <summary>The "leftButton" button.</summary>
     public InputControl LeftButtonControl { get; }
 
+    /// <summary>The "rightButton" button.</summary>
     public InputControl RightButtonControl { get; }
 
+    /// <summary>The "middleButton" button.</summary>
     public InputControl MiddleButtonControl { get; }
 
+    /// <summary>The "scroll" 2-vector: wheel motion this frame, back to zero after each input update.</summary>
     public InputControl ScrollControl { get; }
 
+    /// <summary>The wheel motion of this frame (y is the usual vertical wheel).</summary>
     public Vector2 Scroll => ScrollControl.ReadVector2();
 
+    /// <summary>Whether <paramref name="button"/> is down in what the host last fed.</summary>
     public bool IsButtonDown(MouseButton button) => IsDown(ButtonControl(button));
 
+    /// <summary>Sets one button's state; the left button also sets the pointer's "press".</summary>
     public void SetButton(MouseButton button, bool down)
     {
         SetButton(ButtonControl(button), down);

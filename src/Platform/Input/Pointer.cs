@@ -15,11 +15,13 @@ namespace Brawlsmith.Platform.Input;
 /// </remarks>
 public class Pointer : InputDevice
 {
+    /// <summary>A plain pointer ("Pointer") at (0, 0), not pressed.</summary>
     public Pointer()
         : this("Pointer", "Pointer")
     {
     }
 
+    /// <summary>A pointer device named <paramref name="name"/> answering to <paramref name="layouts"/>, with the three pointer controls.</summary>
     protected Pointer(string name, params string[] layouts)
         : base(name, layouts)
     {
@@ -28,18 +30,25 @@ public class Pointer : InputDevice
         PressControl = AddControl("press", InputControlKind.Button);
     }
 
+    /// <summary>The "position" 2-vector, in screen pixels.</summary>
     public InputControl PositionControl { get; }
 
+    /// <summary>The "delta" 2-vector: motion this frame, back to zero after each input update.</summary>
     public InputControl DeltaControl { get; }
 
+    /// <summary>The "press" button: the main button or contact.</summary>
     public InputControl PressControl { get; }
 
+    /// <summary>Where the pointer is, in screen pixels, y up from the bottom-left.</summary>
     public Vector2 Position => PositionControl.ReadVector2();
 
+    /// <summary>The motion fed for this frame, in pixels.</summary>
     public Vector2 Delta => DeltaControl.ReadVector2();
 
+    /// <summary>Whether the main button or contact is down.</summary>
     public bool IsPressed => IsDown(PressControl);
 
+    /// <summary>Sets where the pointer is; the motion is fed on its own (<see cref="SetDelta"/>).</summary>
     public void SetPosition(Vector2 position) => SetVector2(PositionControl, position);
 
     /// <summary>Sets this frame's motion. A non-zero delta counts as motion even when it equals last frame's.</summary>
@@ -48,6 +57,7 @@ public class Pointer : InputDevice
     /// <summary>Adds to this frame's motion (for hosts that receive several move events per frame).</summary>
     public void AddDelta(Vector2 delta) => SetMotion(DeltaControl, Delta + delta);
 
+    /// <summary>Sets whether the main button or contact is down.</summary>
     public virtual void SetPress(bool pressed) => SetButton(PressControl, pressed);
 
     /// <summary>Feeds the whole pointer state for this frame.</summary>
