@@ -61,7 +61,7 @@ public sealed class SceneObject
     /// <summary>Whether the object is active: its own flag and every ancestor's are set, its scene is live, and it is not destroyed.</summary>
     public bool ActiveInHierarchy => activeInHierarchy && alive;
 
-    /// <summary>False once the object has been destroyed (at the end of the frame step in which <see cref="Engine.Destroy(SceneObject?)"/> was called).</summary>
+    /// <summary>False once the object has been destroyed: at the end of the frame step in which <see cref="Engine.Destroy(SceneObject?)"/> was called, at once by <see cref="Engine.DestroyImmediate"/>, or when its scene unloads.</summary>
     public bool IsAlive => alive;
 
     /// <summary>True when this object belongs to a template blueprint rather than a scene.</summary>

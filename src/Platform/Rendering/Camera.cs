@@ -16,10 +16,10 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
 
-    /// <summary>Distance in front of the camera where drawing starts (at least 0.0001).</summary>
+    /// <summary>Distance in front of the camera where drawing starts.</summary>
     public float nearClipPlane = 0.3f;
 
-    /// <summary>Distance in front of the camera where drawing stops (kept beyond the near plane).</summary>
+    /// <summary>Distance in front of the camera where drawing stops.</summary>
     public float farClipPlane = 1000f;
 
     /// <summary>What the picture is filled with before drawing: the scene's sky or <see cref="backgroundColor"/>.</summary>
