@@ -51,7 +51,6 @@ public class EndScreenBench
     public void Cleanup()
     {
         engine.Shutdown();
-        Reward.ClearHandlers();
         if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
     }
 

@@ -25,12 +25,12 @@ public sealed class CameraShaker : Behaviour
 
     protected override void OnEnabled()
     {
-        Weapon.OnApplyDamage += applyShake;
+        Weapon.Events.Of(Engine).OnApplyDamage += applyShake;
     }
 
     protected override void OnDisabled()
     {
-        if (applyShake != null) Weapon.OnApplyDamage -= applyShake;
+        if (applyShake != null) Weapon.Events.Of(Engine).OnApplyDamage -= applyShake;
     }
 
     /// <summary>A hit of 0 damage still asks for an impulse, of force 0.</summary>

@@ -39,12 +39,12 @@ public sealed class HitTimeStop : Behaviour
 
     protected override void OnEnabled()
     {
-        Weapon.OnApplyDamage += freezeHandler;
+        Weapon.Events.Of(Engine).OnApplyDamage += freezeHandler;
     }
 
     protected override void OnDisabled()
     {
-        Weapon.OnApplyDamage -= freezeHandler;
+        Weapon.Events.Of(Engine).OnApplyDamage -= freezeHandler;
         if (IsAlive) Engine.Time.ScaleRequests.Release(freeze);
         freeze = default;
     }

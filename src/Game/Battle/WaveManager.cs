@@ -23,7 +23,7 @@ namespace Brawlsmith.Game.Battle;
 /// follows, even when both fighters die in the same physics step. A wave whose enemy is gone is skipped
 /// with a warning, so every level can end.</para>
 /// </remarks>
-public sealed class WaveManager : Behaviour
+public sealed partial class WaveManager : Behaviour
 {
     public const float NavigationCameraDelay = 1.5f;
     public const float BattleStartDelay = 1f;
@@ -42,29 +42,6 @@ public sealed class WaveManager : Behaviour
 
     /// <summary>Waves started so far.</summary>
     public int currentWaveIndex;
-
-    public static event Action<int>? OnInitializeWaves;
-    public static event Action? OnGameStart;
-    public static event Action? OnStratTransition;
-    public static event Action<Character>? OnEnemyChange
-    {
-        add => onEnemyChange.Add(value);
-        remove => onEnemyChange.Remove(value);
-    }
-    static readonly HandlerList<Action<Character>> onEnemyChange = new(32);
-    public static event Action? OnEndTransition;
-    public static event Action<int>? OnBattleStart
-    {
-        add => onBattleStart.Add(value);
-        remove => onBattleStart.Remove(value);
-    }
-    static readonly HandlerList<Action<int>> onBattleStart = new(32);
-    public static event Action<bool>? OnGameEnd
-    {
-        add => onGameEnd.Add(value);
-        remove => onGameEnd.Remove(value);
-    }
-    static readonly HandlerList<Action<bool>> onGameEnd = new(32);
 
     /// <summary>True once the level was won or lost.</summary>
     public bool HasEnded => ended;
@@ -92,16 +69,16 @@ public sealed class WaveManager : Behaviour
     {
         listenedPlayer = playerCharacter?.healthController;
         if (listenedPlayer != null) listenedPlayer.OnDeath += handlePlayerDeath;
-        Character.OnRequestTarget += getTarget;
-        MainMenuLoader.OnGameStarted += handleGameStarted;
+        Character.Events.Of(Engine).OnRequestTarget += getTarget;
+        MainMenuLoader.Events.Of(Engine).OnGameStarted += handleGameStarted;
     }
 
     protected override void OnDisabled()
     {
         if (listenedPlayer != null) listenedPlayer.OnDeath -= handlePlayerDeath;
         listenedPlayer = null;
-        Character.OnRequestTarget -= getTarget;
-        MainMenuLoader.OnGameStarted -= handleGameStarted;
+        Character.Events.Of(Engine).OnRequestTarget -= getTarget;
+        MainMenuLoader.Events.Of(Engine).OnGameStarted -= handleGameStarted;
     }
 
     // Play starts the first wave only: a second press (a double tap, a bot) must not skip a wave.
@@ -112,7 +89,7 @@ public sealed class WaveManager : Behaviour
 
     protected override void OnDestroyed() => StopListeningToEnemy();
 
-    protected override void OnFirstFrame() => OnInitializeWaves?.Invoke(waves?.Length ?? 0);
+    protected override void OnFirstFrame() => Events.Of(Engine).RaiseInitializeWaves(waves?.Length ?? 0);
 
     /// <summary>Starts the next wave, or wins the level when every wave is done.</summary>
     public void StartNextWave()
@@ -121,7 +98,7 @@ public sealed class WaveManager : Behaviour
         waves ??= Array.Empty<Wave>();
         if (currentWaveIndex == 0)
         {
-            OnGameStart?.Invoke();
+            Events.Of(Engine).RaiseGameStart();
             AnalyticsService.ReportGameStarted(SaveSystem.Of(Engine).saveData.displayLevel);
             // The level's music starts with the game; until play the menu's keeps going.
             PlayMusic();
@@ -152,9 +129,9 @@ public sealed class WaveManager : Behaviour
     // The transition's first step: the enemy changes.
     void BeginTransition(int index)
     {
-        OnStratTransition?.Invoke();
+        Events.Of(Engine).RaiseStratTransition();
         currentEnemy = waves![index].enemy;
-        if (currentEnemy != null) onEnemyChange.Raise(currentEnemy);
+        if (currentEnemy != null) Events.Of(Engine).RaiseEnemyChange(currentEnemy);
     }
 
     // The transition's last step: the player walks to the enemy and the battle begins.
@@ -176,7 +153,7 @@ public sealed class WaveManager : Behaviour
     {
         if (ended) return;
         cameraManager?.EnableNavigationCamera(false);
-        OnEndTransition?.Invoke();
+        Events.Of(Engine).RaiseEndTransition();
         int index = currentWaveIndex - 1;
         if (waves == null || index < 0 || index >= waves.Length) return;
         if (!IsPlayable(waves[index]))
@@ -187,7 +164,7 @@ public sealed class WaveManager : Behaviour
             return;
         }
         waves[index].ActivateWave();
-        onBattleStart.Raise(index);
+        Events.Of(Engine).RaiseBattleStart(index);
     }
 
     /// <summary>Loses the level: the enemy celebrates.</summary>
@@ -199,7 +176,7 @@ public sealed class WaveManager : Behaviour
         StopListeningToEnemy();
         if (currentEnemy != null && currentEnemy.IsAlive) currentEnemy.Celebrate();
         int level = SaveSystem.Of(Engine).saveData.displayLevel; // the level played: a listener of the end may advance the profile
-        onGameEnd.Raise(false);
+        Events.Of(Engine).RaiseGameEnd(false);
         AnalyticsService.ReportGameFinished(false, 0f, level);
     }
 
@@ -208,7 +185,7 @@ public sealed class WaveManager : Behaviour
         ended = true;
         if (playerCharacter != null && playerCharacter.IsAlive) playerCharacter.Celebrate();
         int level = SaveSystem.Of(Engine).saveData.displayLevel; // the level played: the end screen advances the profile on the end
-        onGameEnd.Raise(true);
+        Events.Of(Engine).RaiseGameEnd(true);
         AnalyticsService.ReportGameFinished(true, 1f, level);
     }
 
@@ -219,7 +196,7 @@ public sealed class WaveManager : Behaviour
     {
         if (bgMusic == null || bgMusic.Length == 0) return;
         int index = Engine.Random.Range(0, bgMusic.Length);
-        SoundManager.Instance?.PlayMusic(bgMusic[index]);
+        SoundManager.Of(Engine).PlayMusic(bgMusic[index]);
     }
 
     void StopListeningToEnemy()

@@ -36,5 +36,5 @@ public sealed class VfxController : Behaviour
         Invoke(nameof(Despawn), duration);
     }
 
-    void Despawn() => Reservoir.Instance?.ReturnToReservoir(this);
+    void Despawn() => Reservoir.Of(Engine).ReturnToReservoir(this);
 }

@@ -115,14 +115,14 @@ public sealed class EndUi : Behaviour
     {
         addReward ??= AddReward;
         showEndScreen ??= ShowEndScreen;
-        Reward.OnReward += addReward;
-        WaveManager.OnGameEnd += showEndScreen;
+        Reward.Events.Of(Engine).OnReward += addReward;
+        WaveManager.Events.Of(Engine).OnGameEnd += showEndScreen;
     }
 
     protected override void OnDisabled()
     {
-        Reward.OnReward -= addReward;
-        WaveManager.OnGameEnd -= showEndScreen;
+        Reward.Events.Of(Engine).OnReward -= addReward;
+        WaveManager.Events.Of(Engine).OnGameEnd -= showEndScreen;
         if (ended) GrantAll(); // a no-op unless an amount was merged without its grant
     }
 
@@ -214,7 +214,7 @@ public sealed class EndUi : Behaviour
             Engine.Log.Warning(win ? "Victory sound is not assigned!" : "Defeat sound is not assigned!");
             yield break;
         }
-        SoundManager.Instance?.PlaySound(sound);
+        SoundManager.Of(Engine).PlaySound(sound);
     }
 
     IEnumerator ShowRewards()

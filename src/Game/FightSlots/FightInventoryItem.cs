@@ -20,7 +20,7 @@ namespace Brawlsmith.Game.FightSlots;
 /// <para>It fires only during a fight, which the <see cref="FightInventoryPanel"/> above it follows; without one it never
 /// fires. A tap that cannot fire gives the <c>Failure</c> haptic and changes nothing.</para>
 /// </remarks>
-public sealed class FightInventoryItem : InventoryItem
+public sealed partial class FightInventoryItem : InventoryItem
 {
     /// <summary>A fired view cools down for the weapon's cooldown plus this many seconds.</summary>
     public const float CooldownPadding = 2f;
@@ -36,18 +36,6 @@ public sealed class FightInventoryItem : InventoryItem
 
     /// <summary>False from the player's hit start to its hit end.</summary>
     [NonSerialized] public bool canUse = true;
-
-    /// <summary>A fight item fired: the weapon template to equip. The player's fighter listens while it is enabled.</summary>
-    /// <remarks>
-    /// A handler list rather than a combined delegate: the player's fighter stops listening in the frame it dies,
-    /// and taking a handler out of a combined delegate builds a new one.
-    /// </remarks>
-    public static event Action<Weapon>? OnUseWeapon
-    {
-        add => onUseWeapon.Add(value);
-        remove => onUseWeapon.Remove(value);
-    }
-    static readonly HandlerList<Action<Weapon>> onUseWeapon = new(8);
 
     /// <summary>Every frame of a running cooldown: the time left and its share of the whole.</summary>
     public event Action<float, float>? OnCooldownUpdate;
@@ -71,21 +59,21 @@ public sealed class FightInventoryItem : InventoryItem
         attackEnded ??= HandleAttackEnded;
         weaponUsed ??= HandleWeaponUsed;
         ActivateCanUse();
-        Character.OnHitStarted += disableCanUse;
-        Character.OnHitEnded += activateCanUse;
+        Character.Events.Of(Engine).OnHitStarted += disableCanUse;
+        Character.Events.Of(Engine).OnHitEnded += activateCanUse;
         // A hit end closes the blow too (the player's attack is over by then at the latest).
-        Character.OnHitEnded += attackEnded;
-        Character.OnAttackEnded += attackEnded;
-        OnUseWeapon += weaponUsed;
+        Character.Events.Of(Engine).OnHitEnded += attackEnded;
+        Character.Events.Of(Engine).OnAttackEnded += attackEnded;
+        Events.Of(Engine).OnUseWeapon += weaponUsed;
     }
 
     protected override void OnDisabled()
     {
-        Character.OnHitStarted -= disableCanUse;
-        Character.OnHitEnded -= activateCanUse;
-        Character.OnHitEnded -= attackEnded;
-        Character.OnAttackEnded -= attackEnded;
-        OnUseWeapon -= weaponUsed;
+        Character.Events.Of(Engine).OnHitStarted -= disableCanUse;
+        Character.Events.Of(Engine).OnHitEnded -= activateCanUse;
+        Character.Events.Of(Engine).OnHitEnded -= attackEnded;
+        Character.Events.Of(Engine).OnAttackEnded -= attackEnded;
+        Events.Of(Engine).OnUseWeapon -= weaponUsed;
     }
 
     /// <summary>Fires this view's weapon; bound to a tap on the view.</summary>
@@ -93,13 +81,13 @@ public sealed class FightInventoryItem : InventoryItem
     {
         if (!IsFightOn() || onCooldown || !canUse || blowLocked)
         {
-            HapticManager.Instance?.VibrateDevice(HapticManager.vibrationTypes.Failure);
+            HapticManager.Of(Engine).VibrateDevice(HapticManager.vibrationTypes.Failure);
             return;
         }
         if (item is not CraftableItem craftable || craftable.weaponTemplate?.GetComponent<Weapon>() is not Weapon template || !template.IsAlive) return;
-        onUseWeapon.Raise(template);
+        Events.Of(Engine).RaiseUseWeapon(template);
         SetOnCooldown(template.cooldown + CooldownPadding);
-        HapticManager.Instance?.VibrateDevice(HapticManager.vibrationTypes.Selection);
+        HapticManager.Of(Engine).VibrateDevice(HapticManager.vibrationTypes.Selection);
     }
 
     void SetOnCooldown(float cooldown)

@@ -45,19 +45,19 @@ public sealed class FightInventoryPanel : Behaviour
             canvasGroup.Alpha = 0f;
             SetOpen(false);
         }
-        WaveManager.OnStratTransition += transitionStart;
-        WaveManager.OnEndTransition += transitionEnd;
-        WaveManager.OnBattleStart += battleStart;
-        WaveManager.OnGameEnd += gameEnd;
+        WaveManager.Events.Of(Engine).OnStratTransition += transitionStart;
+        WaveManager.Events.Of(Engine).OnEndTransition += transitionEnd;
+        WaveManager.Events.Of(Engine).OnBattleStart += battleStart;
+        WaveManager.Events.Of(Engine).OnGameEnd += gameEnd;
     }
 
     protected override void OnDisabled()
     {
         IsFightOn = false;
-        WaveManager.OnStratTransition -= transitionStart;
-        WaveManager.OnEndTransition -= transitionEnd;
-        WaveManager.OnBattleStart -= battleStart;
-        WaveManager.OnGameEnd -= gameEnd;
+        WaveManager.Events.Of(Engine).OnStratTransition -= transitionStart;
+        WaveManager.Events.Of(Engine).OnEndTransition -= transitionEnd;
+        WaveManager.Events.Of(Engine).OnBattleStart -= battleStart;
+        WaveManager.Events.Of(Engine).OnGameEnd -= gameEnd;
     }
 
     /// <summary>The enemy died (or the game started): no firing, the row fades out and takes no touches.</summary>

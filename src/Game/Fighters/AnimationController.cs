@@ -104,7 +104,7 @@ public sealed class AnimationController : Behaviour, IRootMotionReceiver
     public void PlayDeathAnimation()
     {
         dead = true;
-        if (isPlayer) HapticManager.Instance?.VibrateDevice(HapticManager.vibrationTypes.Failure);
+        if (isPlayer) HapticManager.Of(Engine).VibrateDevice(HapticManager.vibrationTypes.Failure);
         if (anim == null) return;
         anim.ResetTrigger(HitParameter);
         anim.SetTrigger(DeathParameter);
@@ -112,7 +112,7 @@ public sealed class AnimationController : Behaviour, IRootMotionReceiver
 
     public void PlayCelebrationAnimation()
     {
-        if (isPlayer) HapticManager.Instance?.VibrateDevice(HapticManager.vibrationTypes.Success);
+        if (isPlayer) HapticManager.Of(Engine).VibrateDevice(HapticManager.vibrationTypes.Success);
         anim?.SetTrigger(CelebrateParameter);
     }
 

@@ -14,14 +14,14 @@ using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Fighters;
 
-/// <summary>One fighter. Its opponent is found through <see cref="OnRequestTarget"/>, which the wave manager answers.</summary>
+/// <summary>One fighter. Its opponent is found through <see cref="Events.OnRequestTarget"/>, which the wave manager answers.</summary>
 /// <remarks>
 /// At most one weapon (or one mirrored pair) is ever in the fighter's hands: a new weapon joins <see cref="weapons"/>
 /// 0.3 s after it is equipped, and <see cref="ClearWeapons"/> also removes one whose joining is still pending.
 /// Cleared instances are kept, inactive, and taken up again by the next equip of their template, so the player's
 /// attack after attack makes no new objects.
 /// </remarks>
-public sealed class Character : Behaviour
+public sealed partial class Character : Behaviour
 {
     /// <summary>A newly equipped weapon takes part in strikes and damage windows after this many seconds.</summary>
     public const float WeaponJoinDelay = 0.3f;
@@ -56,18 +56,6 @@ public sealed class Character : Behaviour
 
     /// <summary>The brain's reach: the opponent is in range when the gap along x is below twice this.</summary>
     public float viewRadius;
-
-    /// <summary>Asks for the opponent of a fighter (true: the player asks). The last attached answer counts.</summary>
-    public static event Func<bool, Character?>? OnRequestTarget;
-
-    /// <summary>The player's blow has landed its hit phase: fight slots stop accepting use.</summary>
-    public static event Action? OnHitStarted;
-
-    /// <summary>The player's hit phase is over: fight slots accept use again.</summary>
-    public static event Action? OnHitEnded;
-
-    /// <summary>The player's attack is over, by whatever road (its end event, a hit start): the fight slots may fire again.</summary>
-    public static event Action? OnAttackEnded;
 
     public bool IsPlayer => isPlayer;
     public HealthController? HealthController => healthController;
@@ -124,15 +112,15 @@ public sealed class Character : Behaviour
 
     protected override void OnEnabled()
     {
-        if (isPlayer) FightInventoryItem.OnUseWeapon += useWeapon;
+        if (isPlayer) FightInventoryItem.Events.Of(Engine).OnUseWeapon += useWeapon;
         if (animationController != null)
         {
             animationController.OnCheckStep += approachCheck;
             animationController.OnCheckStepBack += retreatCheck;
         }
-        WaveManager.OnBattleStart += battleStart;
-        WaveManager.OnEnemyChange += battleEnd;
-        WaveManager.OnGameEnd += gameEnd;
+        WaveManager.Events.Of(Engine).OnBattleStart += battleStart;
+        WaveManager.Events.Of(Engine).OnEnemyChange += battleEnd;
+        WaveManager.Events.Of(Engine).OnGameEnd += gameEnd;
         if (healthController != null)
         {
             healthController.OnHit += handleHit;
@@ -143,15 +131,15 @@ public sealed class Character : Behaviour
     protected override void OnDisabled()
     {
         if (approachCheck == null) return;
-        FightInventoryItem.OnUseWeapon -= useWeapon;
+        FightInventoryItem.Events.Of(Engine).OnUseWeapon -= useWeapon;
         if (animationController != null)
         {
             animationController.OnCheckStep -= approachCheck;
             animationController.OnCheckStepBack -= retreatCheck;
         }
-        WaveManager.OnBattleStart -= battleStart;
-        WaveManager.OnEnemyChange -= battleEnd;
-        WaveManager.OnGameEnd -= gameEnd;
+        WaveManager.Events.Of(Engine).OnBattleStart -= battleStart;
+        WaveManager.Events.Of(Engine).OnEnemyChange -= battleEnd;
+        WaveManager.Events.Of(Engine).OnGameEnd -= gameEnd;
         if (healthController != null)
         {
             healthController.OnHit -= handleHit;
@@ -395,14 +383,14 @@ public sealed class Character : Behaviour
         }
         animationController?.CancelAttack();
         ClearWeapons();
-        OnAttackEnded?.Invoke();
+        Events.Of(Engine).RaiseAttackEnded();
     }
 
     /// <summary>Player only: locks the fight slots and ends the attack.</summary>
     public void HitStart()
     {
         if (!isPlayer) return;
-        OnHitStarted?.Invoke();
+        Events.Of(Engine).RaiseHitStarted();
         HandleAttackEnd();
     }
 
@@ -410,7 +398,7 @@ public sealed class Character : Behaviour
     public void HitEnd()
     {
         if (!isPlayer) return;
-        OnHitEnded?.Invoke();
+        Events.Of(Engine).RaiseHitEnded();
     }
 
     public void Celebrate() => animationController?.PlayCelebrationAnimation();
@@ -418,7 +406,7 @@ public sealed class Character : Behaviour
     // ---- targeting and steps ------------------------------------------------------------------
 
     /// <summary>The opponent, as the wave manager answers; null without an answer.</summary>
-    public Character? GetTargetCharacter() => OnRequestTarget?.Invoke(isPlayer);
+    public Character? GetTargetCharacter() => Events.Of(Engine).RequestTarget(isPlayer);
 
     public bool ApproachTargetCheck() => TargetDistance(out float distance) && distance >= StepForwardDistance;
 

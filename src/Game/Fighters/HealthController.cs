@@ -196,7 +196,7 @@ public sealed class HealthController : Behaviour
     void StartSmokeTrail()
     {
         if (smokeTrailTemplate == null) return;
-        var reservoir = Reservoir.Instance;
+        var reservoir = Reservoir.Of(Engine);
         if (reservoir == null) return;
         if (reservoir.GetFromReservoir(smokeTrailTemplate) is not VfxController trail) return;
         trail.Transform.SetParent(Transform, true);
@@ -250,5 +250,5 @@ public sealed class HealthController : Behaviour
 
     public void IncreaseMaxHealthByPercentage(float percentage) => maxHealth += maxHealth * percentage / 100f;
 
-    static void Vibrate() => HapticManager.Instance?.VibrateDevice(HapticManager.vibrationTypes.HeavyImpact);
+    void Vibrate() => HapticManager.Of(Engine).VibrateDevice(HapticManager.vibrationTypes.HeavyImpact);
 }

@@ -52,16 +52,16 @@ public sealed class HealthbarsUIManager : Behaviour
         show ??= ShowHealthBars;
         hide ??= HideHealthBars;
         newEnemy ??= SetNewEnemy;
-        WaveManager.OnEndTransition += show;
-        WaveManager.OnStratTransition += hide;
-        WaveManager.OnEnemyChange += newEnemy;
+        WaveManager.Events.Of(Engine).OnEndTransition += show;
+        WaveManager.Events.Of(Engine).OnStratTransition += hide;
+        WaveManager.Events.Of(Engine).OnEnemyChange += newEnemy;
     }
 
     protected override void OnDisabled()
     {
-        WaveManager.OnEndTransition -= show;
-        WaveManager.OnStratTransition -= hide;
-        WaveManager.OnEnemyChange -= newEnemy;
+        WaveManager.Events.Of(Engine).OnEndTransition -= show;
+        WaveManager.Events.Of(Engine).OnStratTransition -= hide;
+        WaveManager.Events.Of(Engine).OnEnemyChange -= newEnemy;
     }
 
     protected override void OnFirstFrame()

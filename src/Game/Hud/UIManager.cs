@@ -45,18 +45,18 @@ public sealed class UIManager : Behaviour
         handleTransitionEnd ??= HandleTransitionEnd;
         handleGameEnd ??= HandleGameEnd;
         if (inventoryCanvasGroup != null) SetPanelInput(inventoryCanvasGroup, false, alpha: 0f);
-        WaveManager.OnGameStart += handleGameStart;
-        WaveManager.OnStratTransition += handleTransitionStart;
-        WaveManager.OnEndTransition += handleTransitionEnd;
-        WaveManager.OnGameEnd += handleGameEnd;
+        WaveManager.Events.Of(Engine).OnGameStart += handleGameStart;
+        WaveManager.Events.Of(Engine).OnStratTransition += handleTransitionStart;
+        WaveManager.Events.Of(Engine).OnEndTransition += handleTransitionEnd;
+        WaveManager.Events.Of(Engine).OnGameEnd += handleGameEnd;
     }
 
     protected override void OnDisabled()
     {
-        WaveManager.OnGameStart -= handleGameStart;
-        WaveManager.OnStratTransition -= handleTransitionStart;
-        WaveManager.OnEndTransition -= handleTransitionEnd;
-        WaveManager.OnGameEnd -= handleGameEnd;
+        WaveManager.Events.Of(Engine).OnGameStart -= handleGameStart;
+        WaveManager.Events.Of(Engine).OnStratTransition -= handleTransitionStart;
+        WaveManager.Events.Of(Engine).OnEndTransition -= handleTransitionEnd;
+        WaveManager.Events.Of(Engine).OnGameEnd -= handleGameEnd;
     }
 
     protected override void OnFirstFrame()

@@ -14,7 +14,7 @@ namespace Brawlsmith.Game.InventoryScreens;
 /// <see cref="Select"/> is bound by authoring to the click of a button on the view's object. The idle animation
 /// steps on scaled game time, at most one frame per displayed frame, so a long frame delays it instead of skipping.
 /// </remarks>
-public class InventoryItem : Behaviour
+public partial class InventoryItem : Behaviour
 {
     /// <summary>The icon or the current idle frame; the view's touch target.</summary>
     public Image? itemImage;
@@ -41,19 +41,6 @@ public class InventoryItem : Behaviour
 
     [NonSerialized] public float _animationTimer;
     [NonSerialized] public int _currentFrameIndex;
-
-    /// <summary>A view was tapped: the view and the manager of its slot (which may be empty).</summary>
-    public static event Action<InventoryItem, InventoryManager?>? OnSelect;
-
-    /// <summary>Declared for drag input; nothing raises them yet.</summary>
-    public static event Action<InventoryItem>? OnDragStart;
-
-    /// <inheritdoc cref="OnDragStart"/>
-    public static event Action<InventoryItem>? OnDragEnd;
-
-    internal static void RaiseDragStart(InventoryItem view) => OnDragStart?.Invoke(view);
-
-    internal static void RaiseDragEnd(InventoryItem view) => OnDragEnd?.Invoke(view);
 
     public void InitializeItem(Item? newItem)
     {
@@ -128,16 +115,16 @@ public class InventoryItem : Behaviour
         if (inactiveImage != null) inactiveImage.Sprite = frame;
     }
 
-    /// <summary>Announces the tap on <see cref="OnSelect"/>; in an incompatible slot it only vibrates.</summary>
+    /// <summary>Announces the tap on <see cref="Events.OnSelect"/>; in an incompatible slot it only vibrates.</summary>
     public void Select()
     {
         var held = slot;
         if (!useClick || held == null) return;
         if (held.state == InventorySlot.State.incompatible)
         {
-            HapticManager.Instance?.VibrateDevice(HapticManager.vibrationTypes.Failure);
+            HapticManager.Of(Engine).VibrateDevice(HapticManager.vibrationTypes.Failure);
             return;
         }
-        OnSelect?.Invoke(this, held.inventoryManager);
+        Events.Of(Engine).RaiseSelect(this, held.inventoryManager);
     }
 }

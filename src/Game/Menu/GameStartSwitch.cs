@@ -27,10 +27,10 @@ public sealed class GameStartSwitch : Behaviour
     protected override void OnEnabled()
     {
         gameStarted ??= HandleGameStarted;
-        MainMenuLoader.OnGameStarted += gameStarted;
+        MainMenuLoader.Events.Of(Engine).OnGameStarted += gameStarted;
     }
 
-    protected override void OnDisabled() => MainMenuLoader.OnGameStarted -= gameStarted;
+    protected override void OnDisabled() => MainMenuLoader.Events.Of(Engine).OnGameStarted -= gameStarted;
 
     public void HandleGameStarted()
     {

@@ -23,10 +23,10 @@ public sealed class MainCanvasController : Behaviour
     protected override void OnEnabled()
     {
         hideBars ??= HideBars;
-        MainMenuLoader.OnGameStarted += hideBars;
+        MainMenuLoader.Events.Of(Engine).OnGameStarted += hideBars;
     }
 
-    protected override void OnDisabled() => MainMenuLoader.OnGameStarted -= hideBars;
+    protected override void OnDisabled() => MainMenuLoader.Events.Of(Engine).OnGameStarted -= hideBars;
 
     public void HideBars()
     {

@@ -9,8 +9,8 @@ using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Menu;
 
-/// <summary>Loads "Level N" (N = the profile's current level) beside Main, starts menu music, and turns the play button into <see cref="OnGameStarted"/>.</summary>
-public class MainMenuLoader : Behaviour
+/// <summary>Loads "Level N" (N = the profile's current level) beside Main, starts menu music, and turns the play button into <see cref="Events.OnGameStarted"/>.</summary>
+public partial class MainMenuLoader : Behaviour
 {
     public const int MenuFrameRate = 120;
 
@@ -20,12 +20,9 @@ public class MainMenuLoader : Behaviour
     /// <summary>The name of the level scene loaded on the first frame.</summary>
     public string levelSceneName = "";
 
-    /// <summary>Raised when the player presses play; the level is already loaded behind the menus.</summary>
-    public static event Action? OnGameStarted;
+    protected override void OnEnabled() => PlayButtonController.Events.Of(Engine).OnPlayButtonPressed += StartGame;
 
-    protected override void OnEnabled() => PlayButtonController.OnPlayButtonPressed += StartGame;
-
-    protected override void OnDisabled() => PlayButtonController.OnPlayButtonPressed -= StartGame;
+    protected override void OnDisabled() => PlayButtonController.Events.Of(Engine).OnPlayButtonPressed -= StartGame;
 
     protected override void OnFirstFrame()
     {
@@ -50,16 +47,16 @@ public class MainMenuLoader : Behaviour
     {
         if (menuMusic == null || menuMusic.Length == 0) return;
         int index = Engine.Random.Range(0, menuMusic.Length);
-        SoundManager.Instance?.PlayMusic(menuMusic[index]);
+        SoundManager.Of(Engine).PlayMusic(menuMusic[index]);
     }
 
     bool started;
 
-    /// <summary>Raises <see cref="OnGameStarted"/> once per load of Main: a second press of play does nothing.</summary>
+    /// <summary>Raises <see cref="Events.OnGameStarted"/> once per load of Main: a second press of play does nothing.</summary>
     public void StartGame()
     {
         if (started) return;
         started = true;
-        OnGameStarted?.Invoke();
+        Events.Of(Engine).RaiseGameStarted();
     }
 }

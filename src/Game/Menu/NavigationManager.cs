@@ -34,10 +34,10 @@ public sealed class NavigationManager : Behaviour
     protected override void OnEnabled()
     {
         closeAllMenus ??= CloseAllMenus;
-        MainMenuLoader.OnGameStarted += closeAllMenus;
+        MainMenuLoader.Events.Of(Engine).OnGameStarted += closeAllMenus;
     }
 
-    protected override void OnDisabled() => MainMenuLoader.OnGameStarted -= closeAllMenus;
+    protected override void OnDisabled() => MainMenuLoader.Events.Of(Engine).OnGameStarted -= closeAllMenus;
 
     protected override void OnFirstFrame() => StartRoutine(OpenFirstPage());
 

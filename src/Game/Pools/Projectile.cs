@@ -22,5 +22,5 @@ public class Projectile : Behaviour
         Invoke(nameof(Despawn), lifeTime);
     }
 
-    void Despawn() => Reservoir.Instance?.ReturnToReservoir(this);
+    void Despawn() => Reservoir.Of(Engine).ReturnToReservoir(this);
 }

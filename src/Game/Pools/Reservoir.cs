@@ -30,7 +30,7 @@ public sealed class Reservoir : Singleton<Reservoir>
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (!SceneObject.IsAlive || Instance != this) return; // a second manager, destroyed
+        if (!SceneObject.IsAlive || Of(Engine) != this) return; // a second manager, destroyed
         prepareScene = PrepareScene;
         Engine.Scenes.SceneLoaded += prepareScene;
     }

@@ -43,7 +43,7 @@ public class Shooter : Behaviour
             Engine.Log.Warning($"{Name} has no projectile template for this button; nothing is fired.");
             return null;
         }
-        return Reservoir.Instance?.GetFromReservoir(projectileTemplate) as Projectile;
+        return Reservoir.Of(Engine).GetFromReservoir(projectileTemplate) as Projectile;
     }
 
     void Shoot(Projectile? projectileTemplate, Vector2 pointer)

@@ -9,23 +9,20 @@ namespace Brawlsmith.Game.Rewards;
 
 /// <summary>Something the player receives: copies of an item or an amount of a currency.</summary>
 /// <remarks>
-/// <para>Granting has two stages. <see cref="Collect"/> only raises the class-wide <see cref="OnReward"/>; a listener
+/// <para>Granting has two stages. <see cref="Collect"/> only raises the class-wide <see cref="Events.OnReward"/>; a listener
 /// (the end screen, the reward popup) decides when to grant. <see cref="Apply"/> grants the whole amount on every call;
 /// <see cref="Grant"/> grants only what this record has not granted through it before, so calling it again (continue
 /// pressed at once, a save, the scene unloading) never grants twice, and an amount merged into the record after a
 /// grant is granted by the next call.</para>
 /// <para>A reward whose target (inventory, currency) or item is missing is skipped with a warning. Main thread only.</para>
 /// </remarks>
-public abstract class Reward
+public abstract partial class Reward
 {
     /// <summary>What is granted, or for a currency reward what stands for the currency on screen. May be empty.</summary>
     public Item? item;
 
     /// <summary>How many copies, or how much currency before the currency's multiplier.</summary>
     public int amount;
-
-    /// <summary>Raised by <see cref="Collect"/> with the reward itself.</summary>
-    public static event Action<Reward>? OnReward;
 
     // Through Grant: the part of amount already granted, and what those grants actually gave the player.
     int grantedUnits;
@@ -38,8 +35,13 @@ public abstract class Reward
     /// <summary>True when <see cref="Grant"/> has nothing left to grant.</summary>
     public bool IsGranted => grantedUnits >= amount;
 
-    /// <summary>Announces the reward on <see cref="OnReward"/>; grants nothing.</summary>
-    public void Collect() => OnReward?.Invoke(this);
+    /// <summary>Announces the reward on <see cref="Events.OnReward"/> of its game; grants nothing.</summary>
+    /// <remarks>The game is the one stepping on this thread (<see cref="Engine.Current"/>): a reward lives in a component of it.</remarks>
+    public void Collect()
+    {
+        var engine = Engine.Current;
+        if (engine != null) Events.Of(engine).RaiseReward(this);
+    }
 
     /// <summary>Grants the whole <see cref="amount"/>, every time it is called (a popup's claim, a crafted weapon).</summary>
     public virtual void Apply() => GrantUnits(amount);
@@ -66,6 +68,4 @@ public abstract class Reward
     /// <summary>Logs why a grant was skipped, through the engine of the calling thread.</summary>
     protected void Skip(string why) => Engine.Current?.Log.Warning($"{GetType().Name} \"{item?.name ?? "no item"}\" skipped: {why}.");
 
-    /// <summary>Removes every handler of <see cref="OnReward"/> (tests and engine shutdown start clean).</summary>
-    internal static void ClearHandlers() => OnReward = null;
 }

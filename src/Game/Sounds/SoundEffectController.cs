@@ -23,6 +23,6 @@ public sealed class SoundEffectController : Behaviour
         int r = Engine.Random.Range(0, 100);
         if (activationChance < r) return;
         var sound = sounds[Engine.Random.Range(0, sounds.Length)];
-        SoundManager.Instance?.PlaySound(sound);
+        SoundManager.Of(Engine).PlaySound(sound);
     }
 }

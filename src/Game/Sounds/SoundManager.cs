@@ -10,7 +10,7 @@ namespace Brawlsmith.Game.Sounds;
 /// <summary>One music source and one effects source, routed into the "Music" and "SFX" groups of the game's mixer.</summary>
 /// <remarks>
 /// Unlike the other single-instance services it belongs to its scene: it is not registered when created, duplicates
-/// stay, and it does not survive scene loads. <see cref="Singleton{T}.Instance"/> finds the one of the current scene.
+/// stay, and it does not survive scene loads. <see cref="Singleton{T}.Of"/> finds the one of the current scene.
 /// </remarks>
 public sealed class SoundManager : Singleton<SoundManager>
 {

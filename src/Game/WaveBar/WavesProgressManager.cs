@@ -34,15 +34,15 @@ public sealed class WavesProgressManager : Behaviour
 
     protected override void OnEnabled()
     {
-        WaveManager.OnInitializeWaves += setWaves;
-        WaveManager.OnBattleStart += setFight;
+        WaveManager.Events.Of(Engine).OnInitializeWaves += setWaves;
+        WaveManager.Events.Of(Engine).OnBattleStart += setFight;
     }
 
     protected override void OnDisabled()
     {
         if (setWaves == null || setFight == null) return;
-        WaveManager.OnInitializeWaves -= setWaves;
-        WaveManager.OnBattleStart -= setFight;
+        WaveManager.Events.Of(Engine).OnInitializeWaves -= setWaves;
+        WaveManager.Events.Of(Engine).OnBattleStart -= setFight;
     }
 
     /// <summary>Shows the first <paramref name="wavesCount"/> badges, the last of them without a connector, and hides the rest.</summary>

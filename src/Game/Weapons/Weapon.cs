@@ -18,7 +18,7 @@ namespace Brawlsmith.Game.Weapons;
 /// The trigger (<see cref="myTrigger"/>) sits on the weapon's own object, where contacts are heard. It is
 /// closed after creation and after every contact blow, so one damage window lands at most one contact blow.
 /// </remarks>
-public sealed class Weapon : Behaviour, ITriggerListener
+public sealed partial class Weapon : Behaviour, ITriggerListener
 {
     /// <summary>The visual model; the fighter mirrors it (negative x scale) for a left-hand copy.</summary>
     public SceneObject? model;
@@ -52,9 +52,6 @@ public sealed class Weapon : Behaviour, ITriggerListener
 
     /// <summary>The fighter equips a second, mirrored copy in the left hand.</summary>
     public bool useBothHands;
-
-    /// <summary>Raised after every delivered blow with its damage (hit-stop and camera shake listen).</summary>
-    public static event Action<float>? OnApplyDamage;
 
     // Reused by every area blow, so a blow allocates nothing.
     readonly List<Collider> overlapResults = new();
@@ -91,7 +88,7 @@ public sealed class Weapon : Behaviour, ITriggerListener
         target.TakeDamage(damage);
         if (canPush && enablePush) target.Knockback();
         ShowHitEffect(other);
-        OnApplyDamage?.Invoke(damage);
+        Events.Of(Engine).RaiseApplyDamage(damage);
         soundEffectController?.PlaySound();
         DisableDamage();
     }
@@ -117,7 +114,7 @@ public sealed class Weapon : Behaviour, ITriggerListener
             if (target == null) continue;
             target.TakeDamage(damage);
             ShowHitEffect(hit);
-            OnApplyDamage?.Invoke(damage);
+            Events.Of(Engine).RaiseApplyDamage(damage);
             break;
         }
         overlapResults.Clear(); // hold no colliders between blows
@@ -126,7 +123,7 @@ public sealed class Weapon : Behaviour, ITriggerListener
     void ShowHitEffect(Collider other)
     {
         if (hitEffectTemplate == null) return;
-        var reservoir = Reservoir.Instance;
+        var reservoir = Reservoir.Of(Engine);
         if (reservoir == null) return;
         if (reservoir.GetFromReservoir(hitEffectTemplate) is not VfxController effect) return;
         effect.Transform.Position = other.ClosestPoint(Transform.Position);

@@ -24,7 +24,7 @@ public sealed class AutoplayBotTests : IDisposable
 
     public void Dispose()
     {
-        // The game's class-wide events outlive a session: its objects must go, or the next test's PLAY reaches them.
+        // The session ends with the test: its objects, systems and open files go.
         session?.Engine.Shutdown();
         signals.Dispose();
         AnalyticsService.Backend = null!;
@@ -87,14 +87,14 @@ public sealed class AutoplayBotTests : IDisposable
             var play = engine.FindFirstObjectOfType<PlayButtonController>();
             if (play != null) play.GetComponent<Image>()!.RaycastTarget = false;
         };
-        WaveManager.OnGameStart += onStart;
+        WaveManager.Events.Of(session!.Engine).OnGameStart += onStart;
         try
         {
             Assert.Equal(0, host.Run());
         }
         finally
         {
-            WaveManager.OnGameStart -= onStart;
+            WaveManager.Events.Of(session!.Engine).OnGameStart -= onStart;
         }
 
         Assert.False(started);

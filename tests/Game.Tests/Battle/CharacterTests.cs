@@ -164,8 +164,8 @@ public sealed class CharacterTests : IDisposable
         level.RunFor(0.4f);
         var calls = new List<string>();
         Action started = () => calls.Add("started"), ended = () => calls.Add("ended");
-        Character.OnHitStarted += started;
-        Character.OnHitEnded += ended;
+        Character.Events.Of(level.Engine).OnHitStarted += started;
+        Character.Events.Of(level.Engine).OnHitEnded += ended;
         try
         {
             fighter.Animator!.SetTrigger("Attack");
@@ -174,8 +174,8 @@ public sealed class CharacterTests : IDisposable
         }
         finally
         {
-            Character.OnHitStarted -= started;
-            Character.OnHitEnded -= ended;
+            Character.Events.Of(level.Engine).OnHitStarted -= started;
+            Character.Events.Of(level.Engine).OnHitEnded -= ended;
         }
         Assert.Equal(isPlayer ? new[] { "started", "ended" } : Array.Empty<string>(), calls);
         Assert.Equal(isPlayer ? 0 : 1, fighter.Character.weapons.Count);

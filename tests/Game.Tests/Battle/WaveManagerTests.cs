@@ -32,24 +32,24 @@ public sealed class WaveManagerTests : IDisposable
         endTransition = () => events.Add($"{level.SincePlay:0.###} end transition");
         battleStart = i => events.Add($"{level.SincePlay:0.###} battle {i}");
         gameEnd = won => events.Add($"{level.SincePlay:0.###} game end {(won ? "won" : "lost")}");
-        WaveManager.OnInitializeWaves += initialize;
-        WaveManager.OnGameStart += gameStart;
-        WaveManager.OnStratTransition += stratTransition;
-        WaveManager.OnEnemyChange += enemyChange;
-        WaveManager.OnEndTransition += endTransition;
-        WaveManager.OnBattleStart += battleStart;
-        WaveManager.OnGameEnd += gameEnd;
+        WaveManager.Events.Of(level.Engine).OnInitializeWaves += initialize;
+        WaveManager.Events.Of(level.Engine).OnGameStart += gameStart;
+        WaveManager.Events.Of(level.Engine).OnStratTransition += stratTransition;
+        WaveManager.Events.Of(level.Engine).OnEnemyChange += enemyChange;
+        WaveManager.Events.Of(level.Engine).OnEndTransition += endTransition;
+        WaveManager.Events.Of(level.Engine).OnBattleStart += battleStart;
+        WaveManager.Events.Of(level.Engine).OnGameEnd += gameEnd;
     }
 
     public void Dispose()
     {
-        WaveManager.OnInitializeWaves -= initialize;
-        WaveManager.OnGameStart -= gameStart;
-        WaveManager.OnStratTransition -= stratTransition;
-        WaveManager.OnEnemyChange -= enemyChange;
-        WaveManager.OnEndTransition -= endTransition;
-        WaveManager.OnBattleStart -= battleStart;
-        WaveManager.OnGameEnd -= gameEnd;
+        WaveManager.Events.Of(level.Engine).OnInitializeWaves -= initialize;
+        WaveManager.Events.Of(level.Engine).OnGameStart -= gameStart;
+        WaveManager.Events.Of(level.Engine).OnStratTransition -= stratTransition;
+        WaveManager.Events.Of(level.Engine).OnEnemyChange -= enemyChange;
+        WaveManager.Events.Of(level.Engine).OnEndTransition -= endTransition;
+        WaveManager.Events.Of(level.Engine).OnBattleStart -= battleStart;
+        WaveManager.Events.Of(level.Engine).OnGameEnd -= gameEnd;
         level.Dispose();
     }
 
@@ -105,7 +105,7 @@ public sealed class WaveManagerTests : IDisposable
         var dying = level.Enemies[0];
         bool characterEnabled = false, brainEnabled = false;
         void Look() { characterEnabled = dying.Character.Enabled; brainEnabled = dying.Brain!.Enabled; }
-        WaveManager.OnStratTransition += Look;
+        WaveManager.Events.Of(level.Engine).OnStratTransition += Look;
         try
         {
             Assert.NotNull(dying.Movement.target);
@@ -114,7 +114,7 @@ public sealed class WaveManagerTests : IDisposable
         }
         finally
         {
-            WaveManager.OnStratTransition -= Look;
+            WaveManager.Events.Of(level.Engine).OnStratTransition -= Look;
         }
         Assert.Equal(new[] { "transition", "enemy Enemy 1" }, events.Select(e => e[(e.IndexOf(' ') + 1)..]));
         Assert.True(characterEnabled && brainEnabled, "the next wave starts while the dying enemy is still enabled");
@@ -202,9 +202,9 @@ public sealed class WaveManagerTests : IDisposable
         events.Clear();
         int reportsAtGameEnd = -1;
         void Look(bool _) => reportsAtGameEnd = level.Analytics.Reports.Count;
-        WaveManager.OnGameEnd += Look;
+        WaveManager.Events.Of(level.Engine).OnGameEnd += Look;
         try { level.PressPlay(); }
-        finally { WaveManager.OnGameEnd -= Look; }
+        finally { WaveManager.Events.Of(level.Engine).OnGameEnd -= Look; }
         Assert.Equal(new[] { "0 game start", "0 game end won" }, events);
         Assert.Equal(1, reportsAtGameEnd); // game started was reported before the end, game finished after it
         Assert.Equal(new[] { AnalyticsReportKind.GameStarted, AnalyticsReportKind.GameFinished }, level.Analytics.Reports.Select(r => r.Kind));

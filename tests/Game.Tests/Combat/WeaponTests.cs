@@ -18,12 +18,12 @@ public sealed class WeaponTests : IDisposable
     public WeaponTests()
     {
         recordBlow = blows.Add;
-        Weapon.OnApplyDamage += recordBlow;
+        Weapon.Events.Of(scene.Engine).OnApplyDamage += recordBlow;
     }
 
     public void Dispose()
     {
-        Weapon.OnApplyDamage -= recordBlow;
+        Weapon.Events.Of(scene.Engine).OnApplyDamage -= recordBlow;
         scene.Dispose();
     }
 

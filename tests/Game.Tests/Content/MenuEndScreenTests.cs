@@ -61,7 +61,6 @@ public sealed class MenuEndScreenTests : IDisposable
     public void Dispose()
     {
         engine.Shutdown();
-        Reward.ClearHandlers();
         AudioService.Backend = previousAudio;
         if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
     }

@@ -94,7 +94,7 @@ public sealed class MenuSceneTests : IDisposable
         var controller = play.SceneObject.GetComponent<PlayButtonController>()!;
         int started = 0;
         void Count() => started++;
-        MainMenuLoader.OnGameStarted += Count;
+        MainMenuLoader.Events.Of(engine).OnGameStarted += Count;
         try
         {
             play.Press();
@@ -105,7 +105,7 @@ public sealed class MenuSceneTests : IDisposable
         }
         finally
         {
-            MainMenuLoader.OnGameStarted -= Count;
+            MainMenuLoader.Events.Of(engine).OnGameStarted -= Count;
         }
 
         Assert.Equal(1, started);

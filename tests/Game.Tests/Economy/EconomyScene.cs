@@ -1,5 +1,5 @@
 // EconomyScene: a small headless engine for the economy tests: a seeded engine with a captured log, frame stepping,
-// the gold, and inventories made from item names. Clears the class-wide reward event when disposed.
+// the gold, and inventories made from item names.
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Rewards;
@@ -20,13 +20,11 @@ public sealed class EconomyScene : IDisposable
 
     public EconomyScene(int seed = 1)
     {
-        Reward.ClearHandlers();
         Engine = new Engine(new Log(LogLines), TestDirectories.New(), seed);
     }
 
     public void Dispose()
     {
-        Reward.ClearHandlers();
         Engine.Shutdown();
     }
 

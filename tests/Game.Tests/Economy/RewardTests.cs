@@ -153,7 +153,7 @@ public class RewardTests
         var gold = new Currency();
         var reward = new CurrencyReward { currency = gold, amount = 5 };
         var heard = new List<Reward>();
-        Reward.OnReward += heard.Add;
+        Reward.Events.Of(scene.Engine).OnReward += heard.Add;
 
         reward.Collect();
 

@@ -71,7 +71,7 @@ public class RewardsDropperTests
             RewardDrop.Items(materials, EconomyScene.ItemNamed(materials, "Stone"), 1),
             RewardDrop.Items(materials, EconomyScene.ItemNamed(materials, "Wood"), 2));
         var heard = new List<string>();
-        Reward.OnReward += r => heard.Add($"{r.item?.name} {r.amount}");
+        Reward.Events.Of(scene.Engine).OnReward += r => heard.Add($"{r.item?.name} {r.amount}");
         scene.Step();
 
         health.TakeDamage(10f, default);
@@ -88,7 +88,7 @@ public class RewardsDropperTests
         using var scene = new EconomyScene();
         var (dropper, health) = Enemy(scene, RewardDrop.Currency(scene.Gold, Coin, 5, 5));
         int heard = 0;
-        Reward.OnReward += _ => heard++;
+        Reward.Events.Of(scene.Engine).OnReward += _ => heard++;
         scene.Step();
 
         dropper.Enabled = false;

@@ -134,7 +134,6 @@ internal sealed class EndScreenFixture : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
-        Reward.ClearHandlers();
         try { Directory.Delete(directory, recursive: true); }
         catch (IOException) { }
     }

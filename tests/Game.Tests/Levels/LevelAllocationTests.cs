@@ -36,7 +36,7 @@ public sealed class LevelAllocationTests
         int fired = run.Fired;
         int blows = 0;
         Action<float> onBlow = _ => blows++;
-        Weapon.OnApplyDamage += onBlow;
+        Weapon.Events.Of(run.Engine).OnApplyDamage += onBlow;
         try
         {
             long bytes = Allocations.OfSteadyState(() =>
@@ -48,7 +48,7 @@ public sealed class LevelAllocationTests
         }
         finally
         {
-            Weapon.OnApplyDamage -= onBlow;
+            Weapon.Events.Of(run.Engine).OnApplyDamage -= onBlow;
         }
         Assert.True(run.Fired - fired >= 2, "the player hardly fired while measuring");
         Assert.True(blows > 0, "no blow landed while measuring");

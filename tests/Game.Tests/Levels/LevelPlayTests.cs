@@ -34,7 +34,7 @@ public sealed class LevelPlayTests
 
         var blows = new List<float>();
         Action<float> onBlow = blows.Add;
-        Weapon.OnApplyDamage += onBlow;
+        Weapon.Events.Of(run.Engine).OnApplyDamage += onBlow;
         try
         {
             run.PressPlay();
@@ -66,7 +66,7 @@ public sealed class LevelPlayTests
         }
         finally
         {
-            Weapon.OnApplyDamage -= onBlow;
+            Weapon.Events.Of(run.Engine).OnApplyDamage -= onBlow;
         }
 
         Assert.Equal(new[] { true }, run.Ends);
@@ -197,7 +197,7 @@ public sealed class LevelPlayTests
         run.RunFor(1.5f);
         int blows = 0;
         Action<float> onBlow = _ => blows++;
-        Weapon.OnApplyDamage += onBlow;
+        Weapon.Events.Of(run.Engine).OnApplyDamage += onBlow;
         try
         {
             long bytes = Allocations.OfSteadyState(() => run.Step(3 * 120));
@@ -205,7 +205,7 @@ public sealed class LevelPlayTests
         }
         finally
         {
-            Weapon.OnApplyDamage -= onBlow;
+            Weapon.Events.Of(run.Engine).OnApplyDamage -= onBlow;
         }
         Assert.True(blows > 0, "no blow landed while measuring");
     }

@@ -44,7 +44,7 @@ internal sealed class LevelRun : IDisposable
         Engine.AddSystem(EngineStage.AfterLateUpdate, new AudioUpdateSystem());
         Assert.NotNull(Content);
         recordEnd = won => Ends.Add(won);
-        WaveManager.OnGameEnd += recordEnd;
+        WaveManager.Events.Of(Engine).OnGameEnd += recordEnd;
         Assert.True(Runner.RunUntil(() => Manager != null && Manager.IsActiveAndEnabled, 1000, Frame), "the level never loaded");
         Step(2);
     }
@@ -151,7 +151,7 @@ internal sealed class LevelRun : IDisposable
 
     public void Dispose()
     {
-        WaveManager.OnGameEnd -= recordEnd;
+        WaveManager.Events.Of(Engine).OnGameEnd -= recordEnd;
         Engine.Shutdown();
         AnalyticsService.Backend = null!;
         if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);

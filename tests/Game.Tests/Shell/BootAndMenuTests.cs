@@ -73,7 +73,7 @@ public sealed class BootAndMenuTests : IDisposable
         runner.Step(1, 0.1f);
         int started = 0;
         void Count() => started++;
-        MainMenuLoader.OnGameStarted += Count;
+        MainMenuLoader.Events.Of(engine).OnGameStarted += Count;
         try
         {
             var play = engine.FindFirstObjectOfType<PlayButtonController>()!;
@@ -85,7 +85,7 @@ public sealed class BootAndMenuTests : IDisposable
         }
         finally
         {
-            MainMenuLoader.OnGameStarted -= Count;
+            MainMenuLoader.Events.Of(engine).OnGameStarted -= Count;
         }
     }
 
@@ -117,7 +117,7 @@ public sealed class BootAndMenuTests : IDisposable
         var centre = new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
         int started = 0;
         void Count() => started++;
-        MainMenuLoader.OnGameStarted += Count;
+        MainMenuLoader.Events.Of(engine).OnGameStarted += Count;
         try
         {
             var events = Brawlsmith.Platform.UI.EventSystem.Of(engine);
@@ -129,7 +129,7 @@ public sealed class BootAndMenuTests : IDisposable
         }
         finally
         {
-            MainMenuLoader.OnGameStarted -= Count;
+            MainMenuLoader.Events.Of(engine).OnGameStarted -= Count;
         }
     }
 

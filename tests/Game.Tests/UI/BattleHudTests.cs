@@ -146,7 +146,7 @@ public sealed class BattleHudTests
             using var run = new LevelRun();
             int fired = 0;
             Action<Weapon> onFire = _ => fired++;
-            FightInventoryItem.OnUseWeapon += onFire;
+            FightInventoryItem.Events.Of(run.Engine).OnUseWeapon += onFire;
             try
             {
                 void Key(bool down)
@@ -169,7 +169,7 @@ public sealed class BattleHudTests
             }
             finally
             {
-                FightInventoryItem.OnUseWeapon -= onFire;
+                FightInventoryItem.Events.Of(run.Engine).OnUseWeapon -= onFire;
             }
         }
         finally

@@ -25,7 +25,6 @@ public sealed class HudSwitchTests : IDisposable
     public void Dispose()
     {
         engine.Shutdown();
-        Reward.ClearHandlers();
     }
 
     (UIManager hud, CanvasGroup panel, Text caption, EndUi end) Build(int displayLevel)

@@ -28,9 +28,9 @@ public sealed class FightInventoryTests
         var view = hud.ItemIn(0);
         Weapon? equipped = null;
         Action<Weapon> seen = w => equipped = w;
-        FightInventoryItem.OnUseWeapon += seen;
+        FightInventoryItem.Events.Of(hud.Engine).OnUseWeapon += seen;
         try { hud.Tap(0); }
-        finally { FightInventoryItem.OnUseWeapon -= seen; }
+        finally { FightInventoryItem.Events.Of(hud.Engine).OnUseWeapon -= seen; }
 
         Assert.Same(((CraftableItem)view.item!).weaponTemplate, equipped?.SceneObject);
         Assert.Equal(HapticPreset.Selection, hud.Presets.Last());
@@ -147,7 +147,7 @@ public sealed class FightInventoryTests
         var player = hud.Battle.Player!.Character;
         int weaponsFired = 0;
         Action<Weapon> count = _ => weaponsFired++;
-        FightInventoryItem.OnUseWeapon += count;
+        FightInventoryItem.Events.Of(hud.Engine).OnUseWeapon += count;
         try
         {
             hud.Battle.PressPlay();
@@ -184,7 +184,7 @@ public sealed class FightInventoryTests
             hud.Tap(0);
             Assert.Equal(2, weaponsFired);
         }
-        finally { FightInventoryItem.OnUseWeapon -= count; }
+        finally { FightInventoryItem.Events.Of(hud.Engine).OnUseWeapon -= count; }
         Assert.Equal(new[] { HapticPreset.Failure, HapticPreset.Selection, HapticPreset.Failure, HapticPreset.Selection, HapticPreset.Failure },
             hud.Presets.Where(p => p is HapticPreset.Failure or HapticPreset.Selection));
     }
