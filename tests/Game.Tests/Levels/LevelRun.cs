@@ -38,7 +38,8 @@ internal sealed class LevelRun : IDisposable
         if (saveJson != null) File.WriteAllText(Path.Combine(directory, SaveSystem.FileName), saveJson);
         Engine = new Engine(new Log(Sink), directory, seed);
         Runner = new HeadlessRunner(Engine);
-        AnalyticsService.Backend = new JsonLinesAnalyticsBackend(Engine.Storage);
+        // The default back-end writes each report to the data folder of the game that sends it.
+        AnalyticsService.Backend = null!;
         Content = GameSetup.InstallAndStart(Engine)!;
         // As the host does: the audio backend retires finished voices every frame.
         Engine.AddSystem(EngineStage.AfterLateUpdate, new AudioUpdateSystem());
