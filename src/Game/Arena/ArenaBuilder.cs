@@ -29,13 +29,13 @@ public static class ArenaBuilder
 
     const float GroundSize = 400f, GroundThickness = 1f, RoadStart = 12f, RoadLength = 190f;
 
-    /// <summary>Builds "Arena" for the context's level (the first level outside a level scene).</summary>
+    /// <summary>Builds "Arena" in the theme the scene's builder shared (the theme of the context's level when none was).</summary>
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
         var engine = context.Engine;
         var art = context.Content<ArenaArt>();
         int levelIndex = context.LevelIndex ?? 0;
-        var theme = context.Content<LevelContent>().Level(levelIndex)?.Theme ?? ArenaArt.ThemeOf(levelIndex);
+        var theme = context.Shared<ArenaTheme>() ?? ArenaArt.ThemeOf(levelIndex);
         var root = context.CreateObject("Arena", parent);
 
         // The arena sets the scene's lighting: the menu scene is the active one, so write there.

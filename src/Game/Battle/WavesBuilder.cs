@@ -5,6 +5,7 @@ using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Levels;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Services;
@@ -31,9 +32,22 @@ public static class WavesBuilder
         var waves = new Wave[data.Count];
         // Each enemy waits where its brain will bring it in, so it is in place even before the first frame.
         var spawn = (player?.Transform.Position ?? FighterArt.MenuSpot) + AiBrain.SpawnOffset;
+        var shell = context.Content<ShellContent>();
+        int displayLevel = SaveSystem.Of(context.Engine).saveData.displayLevel;
         for (int i = 0; i < data.Count; i++)
         {
-            var (enemy, brain) = FighterBuilder.BuildEnemy(context, parent, data[i], $"Enemy {i}", spawn);
+            var wave = data[i];
+            var spec = new EnemySpec(wave.Enemy, wave.Weapon, wave.MaxHealth, wave.HealthAmountPerLevel, wave.HealthPercentagePerLevel,
+                wave.MoveSpeed, wave.ViewRadius);
+            // What the enemy leaves behind when it dies: its wave's materials and gold, drawn on its first frame.
+            // The gold grows with the display level, read at build time as the level caption is (it does not change before play).
+            var drops = wave.Drops.RewardsFor(shell.Materials, shell.Gold, shell.GoldItem, displayLevel);
+            var (enemy, brain) = FighterBuilder.BuildEnemy(context, parent, spec, $"Enemy {i}", spawn, (root, health) =>
+                root.AddComponent<RewardsDropper>(d =>
+                {
+                    d.healthController = health;
+                    d.SetRewards(drops);
+                }));
             // Its weapon is made now, put away under the hidden enemy, so the wave's start makes none.
             enemy.PrepareWeapon(brain.weaponItem?.weaponTemplate?.GetComponent<Weapon>());
             waves[i] = new Wave(enemy, brain);

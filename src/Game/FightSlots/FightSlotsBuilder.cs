@@ -66,7 +66,7 @@ public static class FightSlotsBuilder
         var manager = logic.AddComponent<InventoryManager>(m =>
         {
             m.slots = new List<InventorySlot>(slots);
-            m.inventoryItemTemplate = hud.Art.FightItemTemplate(context.Engine);
+            m.inventoryItemTemplate = FightItemTemplate.Of(context.Engine);
             m.inventory = context.Content<ShellContent>().Weapons;
             m.itemsCategory = InventoryManager.ItemsCategory.Equipped;
         });

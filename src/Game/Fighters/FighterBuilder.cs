@@ -1,11 +1,10 @@
 // FighterBuilder: assembles a working fighter: the art (FighterArt, an EnemyLook), the physique (body, hit
 // boxes, ragdoll, hands) and the fight components wired to each other, with the state events mapped to the
-// fighter's operations; an enemy also carries its wave's drops.
+// fighter's operations.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Scenes;
@@ -60,44 +59,40 @@ public static class FighterBuilder
         var root = context.Content<FighterArt>().Build(context.Engine, "Player", FighterLook.Player, parent?.Transform, position, yaw);
         root.SetActive(false);
         WearAccessories(root, context.Content<ShellContent>().Accessories);
-        var player = context.Content<LevelContent>().Player;
+        var player = context.Content<PlayerData>();
         var parts = Assemble(context, root, isPlayer: true, player.MaxHealth, player.MoveSpeed, PlayerViewRadius);
         root.SetActive(true);
         return parts.Character;
     }
 
-    /// <summary>The enemy of one wave, in its look, armed with its weapon; hidden by its brain until the wave begins.</summary>
-    public static (Character Character, AiBrain Brain) BuildEnemy(SceneBuildContext context, SceneObject? parent, WaveData wave, string name, Vector3 position)
+    /// <summary>An enemy, in its look, armed with its weapon; hidden by its brain until its wave begins.</summary>
+    /// <param name="carry">Adds what the enemy carries besides its fighting parts (its wave's drops), before the brain hides it.</param>
+    public static (Character Character, AiBrain Brain) BuildEnemy(SceneBuildContext context, SceneObject? parent, in EnemySpec enemy, string name,
+        Vector3 position, Action<SceneObject, HealthController>? carry = null)
     {
         var battle = context.Content<FightContent>();
-        EnemyLooks.TryGet(wave.Enemy, out var look);
+        EnemyLooks.TryGet(enemy.Look, out var look);
         var root = battle.Looks.Build(context.Engine, context.Content<FighterArt>(), look, parent?.Transform, position, -90f);
         root.Name = name;
         root.SetActive(false);
-        var parts = Assemble(context, root, isPlayer: false, wave.MaxHealth, wave.MoveSpeed, wave.ViewRadius);
+        var parts = Assemble(context, root, isPlayer: false, enemy.MaxHealth, enemy.MoveSpeed, enemy.ViewRadius);
+        var weapon = enemy.Weapon;
         var brain = root.AddComponent<AiBrain>(b =>
         {
             b.character = parts.Character;
             b.healthController = parts.Health;
             b.animationController = parts.Animation;
-            b.weaponItem = wave.Weapon;
+            b.weaponItem = weapon;
         });
         parts.Ragdoll.aiBrain = brain;
+        float amountPerLevel = enemy.HealthAmountPerLevel, percentagePerLevel = enemy.HealthPercentagePerLevel;
         root.AddComponent<CharacterHealthScaler>(s =>
         {
             s.healthController = parts.Health;
-            s.healthAmountPerLevel = wave.HealthAmountPerLevel;
-            s.healthPercentagePerLevel = wave.HealthPercentagePerLevel;
+            s.healthAmountPerLevel = amountPerLevel;
+            s.healthPercentagePerLevel = percentagePerLevel;
         });
-        // What the enemy leaves behind when it dies: its wave's materials and gold, drawn on its first frame.
-        var shell = context.Content<ShellContent>();
-        // The gold grows with the display level, read at build time as the level caption is (it does not change before play).
-        var drops = wave.Drops.RewardsFor(shell.Materials, shell.Gold, context.Content<ShellContent>().GoldItem, SaveSystem.Of(context.Engine).saveData.displayLevel);
-        root.AddComponent<RewardsDropper>(d =>
-        {
-            d.healthController = parts.Health;
-            d.SetRewards(drops);
-        });
+        carry?.Invoke(root, parts.Health);
         // The brain is the last part: it hides the enemy as soon as it is created.
         Bind(parts.Receiver, FighterStateEvents.CooldownReset, brain, nameof(AiBrain.ResetCooldown));
         Bind(parts.Receiver, FighterStateEvents.Stun, brain, nameof(AiBrain.Stun));
@@ -150,7 +145,7 @@ public static class FighterBuilder
         var audio = context.Content<GameAudio>();
         var hitSound = root.AddComponent<SoundEffectController>(s => { s.sounds = audio.GetAll(HitSounds); s.activationChance = HitSoundChance; });
         var deathSound = root.AddComponent<SoundEffectController>(s => s.sounds = audio.GetAll(DeathSounds));
-        var player = context.Content<LevelContent>().Player;
+        var player = context.Content<PlayerData>();
         var character = root.AddComponent<Character>(c =>
         {
             c.isPlayer = isPlayer;

@@ -18,7 +18,7 @@ namespace Brawlsmith.Game.Fighters;
 /// Dead is final: damage is ignored from then on, but knock-back requests still start death pushes and a push
 /// never resets. The push runs on scaled game time, so a hit-stop stretches it.
 /// </remarks>
-public sealed class HealthController : Behaviour
+public sealed class HealthController : Behaviour, IPoolUser
 {
     /// <summary>Length of each of the push's two halves in seconds of game time: moving, then standing still.</summary>
     public const float PushPhaseSeconds = 0.5f;
@@ -54,6 +54,8 @@ public sealed class HealthController : Behaviour
 
     /// <summary>Effect attached to the fighter during a push.</summary>
     public VfxController? smokeTrailTemplate;
+
+    Component? IPoolUser.PooledTemplate => smokeTrailTemplate;
 
     public bool isPlayer;
 

@@ -1,7 +1,6 @@
 // HudArt: the battle HUD's own pictures: rarity star, padlock, wave badge, and the weapons' icons, painted
-// once per run; and the fight slots' item view template, made once per engine.
+// once per run.
 using System.Numerics;
-using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Game.Weapons;
@@ -29,40 +28,6 @@ public sealed class HudArt
 
     /// <summary>A white round badge with an ink rim, tinted per state.</summary>
     public Sprite Badge { get; }
-
-    Engine? templateEngine;
-    FightInventoryItem? fightItemTemplate;
-
-    /// <summary>
-    /// The item view of a fight slot: the weapon's icon (filled from the bottom as the cooldown runs), the view
-    /// component and the button whose tap fires it. Made once per engine, like the battle's other templates.
-    /// </summary>
-    public FightInventoryItem FightItemTemplate(Engine engine)
-    {
-        if (fightItemTemplate != null && templateEngine == engine && fightItemTemplate.IsAlive) return fightItemTemplate;
-        templateEngine = engine;
-        var view = engine.CreateTemplate("Fight Item");
-        RectTransform.Of(view);
-        var icon = view.AddComponent<Image>(i =>
-        {
-            i.Type = ImageType.Filled;
-            i.FillMethod = FillMethod.Vertical;
-            i.FillOrigin = Platform.UI.FillOrigin.Bottom;
-            i.PreserveAspect = true;
-            i.RaycastTarget = true; // the whole icon is the touch target
-        });
-        var item = view.AddComponent<FightInventoryItem>(f => f.itemImage = icon);
-        view.AddComponent<Button>(b =>
-        {
-            b.TargetGraphic = icon;
-            var colours = ColorBlock.Default;
-            colours.highlightedColor = new Color(1.1f, 1.1f, 1.1f);
-            colours.pressedColor = new Color(0.75f, 0.75f, 0.75f);
-            b.Colors = colours;
-            b.OnClick.AddBinding(item, nameof(FightInventoryItem.UseItem));
-        });
-        return fightItemTemplate = item;
-    }
 
     /// <summary>Paints the HUD's sprites and gives every weapon of <paramref name="weapons"/> without an icon one.</summary>
     public static HudArt Create(Inventory? weapons)

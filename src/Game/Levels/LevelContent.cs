@@ -1,5 +1,7 @@
 // LevelContent: the levels of the game as the level files give them: how many there are, each level's
 // arena, music and waves, and the player's fighting numbers.
+using Brawlsmith.Game.Fighters;
+
 namespace Brawlsmith.Game.Levels;
 
 /// <summary>The levels of the game, "Level 0" to "Level <see cref="Count"/> - 1"; shared by every level scene's builders.</summary>

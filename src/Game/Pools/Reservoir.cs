@@ -44,15 +44,9 @@ public sealed class Reservoir : Singleton<Reservoir>
     // fighters switched off included, rather than at the first blow.
     void PrepareScene(Scene scene, LoadSceneMode mode)
     {
-        var weapons = new List<Weapon>();
-        var healths = new List<HealthController>();
-        foreach (var root in scene.RootObjects)
-        {
-            root.GetComponentsInChildren(weapons, includeInactive: true);
-            root.GetComponentsInChildren(healths, includeInactive: true);
-        }
-        foreach (var weapon in weapons) Prepare(weapon.hitEffectTemplate);
-        foreach (var health in healths) Prepare(health.smokeTrailTemplate);
+        var users = new List<IPoolUser>();
+        foreach (var root in scene.RootObjects) root.GetComponentsInChildren(users, includeInactive: true);
+        foreach (var user in users) Prepare(user.PooledTemplate);
     }
 
     /// <summary>An inactive instance of <paramref name="template"/>, counted as in use; the caller places, activates and starts it.</summary>

@@ -32,7 +32,7 @@ public sealed class GameContent : ISceneContent
         Levels = levels;
         // Gold rewards carry this item, since the end screen shows only rewards that name one.
         shell.GoldItem.icon = UiSprites.Coin;
-        foreach (var part in new object[] { shell, audio, levels, UiSprites, UiTemplates, ArenaArt, FighterArt }) parts[part.GetType()] = part;
+        foreach (var part in new object[] { shell, audio, levels, levels.Player, UiSprites, UiTemplates, ArenaArt, FighterArt }) parts[part.GetType()] = part;
     }
 
     /// <summary>The shell's data assets: the catalogue and its three inventories, the gold and the fresh profile.</summary>

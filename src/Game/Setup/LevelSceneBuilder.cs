@@ -23,6 +23,8 @@ public static class LevelSceneBuilder
         // and the battle's templates are made with them.
         content.Fight(engine);
         var context = new SceneBuildContext(engine, content, SceneNames.Level(levelIndex), levelIndex);
+        // The level's look comes from its file; the arena builder takes it as it stands.
+        context.Share(content.Levels.Level(levelIndex)?.Theme ?? ArenaArt.ThemeOf(levelIndex));
         ArenaBuilder.Build(context, null);
         BattleServicesBuilder.Build(context, null);
         PlayerBuilder.Build(context, null);

@@ -18,7 +18,7 @@ namespace Brawlsmith.Game.Weapons;
 /// The trigger (<see cref="myTrigger"/>) sits on the weapon's own object, where contacts are heard. It is
 /// closed after creation and after every contact blow, so one damage window lands at most one contact blow.
 /// </remarks>
-public sealed partial class Weapon : Behaviour, ITriggerListener
+public sealed partial class Weapon : Behaviour, ITriggerListener, IPoolUser
 {
     /// <summary>The visual model; the fighter mirrors it (negative x scale) for a left-hand copy.</summary>
     public SceneObject? model;
@@ -31,6 +31,8 @@ public sealed partial class Weapon : Behaviour, ITriggerListener
 
     /// <summary>Effect shown at the point of contact.</summary>
     public VfxController? hitEffectTemplate;
+
+    Component? IPoolUser.PooledTemplate => hitEffectTemplate;
 
     /// <summary>Whether this weapon may push at all; the fighter sets it to its own isPlayer when equipping.</summary>
     public bool enablePush = true;

@@ -1,5 +1,5 @@
 // PlayerData: the player's fighter as player.json gives it: health, walking speed and the step distances.
-namespace Brawlsmith.Game.Levels;
+namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The player's fighting numbers, the same in every level.</summary>
 /// <param name="StepForwardDistance">From this distance to the enemy on, an attack begun while standing still steps forward.</param>

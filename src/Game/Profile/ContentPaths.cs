@@ -1,8 +1,5 @@
 // ContentPaths: the resource paths under which the shell's authored data assets are registered.
-using Brawlsmith.Game.Profile;
-
-
-namespace Brawlsmith.Game.Content;
+namespace Brawlsmith.Game.Profile;
 
 /// <summary>Resource paths of the shell's data assets; game code loads them from the engine's Resources by these.</summary>
 public static class ContentPaths
