@@ -1,7 +1,5 @@
-// EnemyLook: one enemy's appearance: a name for level data to refer to, the colours and size of the body,
-// and the outfit pieces worn.
-
-
+// EnemyLook: one enemy's appearance as enemy-looks.json gives it: a name for level data to refer to, the colours
+// and size of the body, and the outfit pieces worn.
 namespace Brawlsmith.Game.Fighters;
 
 /// <summary>What an enemy wears on its head.</summary>

@@ -4,7 +4,7 @@ using Brawlsmith.Game.Items;
 namespace Brawlsmith.Game.Fighters;
 
 /// <summary>The numbers and names an enemy fighter is built from (a wave of a level file gives them).</summary>
-/// <param name="Look">The name of the enemy's look (see <see cref="EnemyLooks"/>).</param>
+/// <param name="Look">The enemy's look (enemy-looks.json; <see cref="EnemyLooks"/> dresses the fighter in it).</param>
 /// <param name="Weapon">The catalogue weapon the enemy fights with; its damage and cooldown are the enemy's.</param>
 /// <param name="MaxHealth">Health before the level scaling.</param>
 /// <param name="HealthAmountPerLevel">Flat health added per level above the first.</param>
@@ -12,7 +12,7 @@ namespace Brawlsmith.Game.Fighters;
 /// <param name="MoveSpeed">Walking speed in units per second.</param>
 /// <param name="ViewRadius">Reach: the enemy attacks once the player is closer than twice this along x.</param>
 public readonly record struct EnemySpec(
-    string Look,
+    EnemyLook Look,
     CraftableItem Weapon,
     float MaxHealth,
     float HealthAmountPerLevel,

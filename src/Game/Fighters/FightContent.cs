@@ -1,5 +1,5 @@
 // FightContent: what the fights of one run share: the animation sets with their state events, the
-// fighters' physique, the enemies' looks, the weapon templates and the pooled effect templates.
+// fighters' physique, the enemies' outfits, the weapon templates and the pooled templates of the effect presets.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Fighters;
@@ -21,12 +21,14 @@ namespace Brawlsmith.Game.Fighters;
 /// </remarks>
 public sealed class FightContent
 {
-    FightContent(Engine engine, FighterAnimationSets sets, VfxController smokeTrail, VfxController impact, WeaponTemplates weapons)
+    readonly Dictionary<string, VfxController> effects;
+
+    FightContent(Engine engine, FighterAnimationSets sets, Dictionary<string, VfxController> effects, WeaponTemplates weapons)
     {
         Engine = engine;
         Sets = sets;
-        SmokeTrailTemplate = smokeTrail;
-        ImpactTemplate = impact;
+        this.effects = effects;
+        SmokeTrailTemplate = effects[EffectPresets.SmokeTrail];
         Weapons = weapons;
     }
 
@@ -38,31 +40,34 @@ public sealed class FightContent
     /// <summary>Bodies, hit boxes, ragdolls and the flash material.</summary>
     public FighterPhysique Physique { get; } = new();
 
-    /// <summary>The enemies' looks and their outfit meshes.</summary>
+    /// <summary>The enemies' outfit meshes, and the dressing of an enemy in its look.</summary>
     public EnemyLooks Looks { get; } = new();
 
-    /// <summary>The dust of a push, pooled.</summary>
+    /// <summary>The dust of a push, pooled (the preset <see cref="EffectPresets.SmokeTrail"/>).</summary>
     public VfxController SmokeTrailTemplate { get; }
 
-    /// <summary>The burst where a blow lands, pooled.</summary>
-    public VfxController ImpactTemplate { get; }
+    /// <summary>The pooled template of the effect preset named <paramref name="name"/> (every preset of the catalogue has one); null for another name.</summary>
+    public VfxController? Effect(string name) => effects.TryGetValue(name, out var effect) ? effect : null;
 
     /// <summary>The template of every catalogue weapon.</summary>
     public WeaponTemplates Weapons { get; }
 
     public static FightContent Create(Engine engine, ShellContent shell, FighterArt fighterArt, GameAudio audio)
     {
-        var sets = new FighterAnimationSets(fighterArt.Animations);
+        var catalogue = shell.Catalogue;
+        var sets = new FighterAnimationSets(fighterArt.Animations, catalogue.AllWeaponStats);
         foreach (var e in FighterStateEvents.All)
         {
             var state = sets.Base.FindState(e.StateName);
             if (state == null) engine.Log.Error($"FightContent: the fighters' state machine has no state \"{e.StateName}\" for the event \"{e.EventName}\".");
             else state.AddStateMachineBehaviour(new AnimationEventStateBehaviour { eventName = e.EventName, triggerTime = e.TriggerTime });
         }
-        var smoke = Pooled(SmokeTrail.BuildTemplate(engine));
-        var impact = Pooled(ImpactEffect.BuildTemplate(engine));
-        var weapons = WeaponTemplates.Build(engine, shell.Catalogue.AllWeaponStats, new WeaponArt(), sets, impact, audio);
-        return new FightContent(engine, sets, smoke, impact, weapons);
+        // Every preset gets its template, in file order; the catalogue has checked that the smoke trail is among them.
+        var effects = new Dictionary<string, VfxController>(StringComparer.Ordinal);
+        foreach (var preset in catalogue.Effects.All) effects[preset.Name] = Pooled(EffectTemplates.Build(engine, preset));
+        var weapons = WeaponTemplates.Build(engine, catalogue.AllWeaponStats, new WeaponArt(), sets.For,
+            name => effects.TryGetValue(name, out var effect) ? effect : null, audio);
+        return new FightContent(engine, sets, effects, weapons);
     }
 
     // The effect's root particle system plays the whole effect (its children follow it).

@@ -1,6 +1,6 @@
 // FighterAnimationSets: the fighters' animation sets: the shared state machine and one override controller
 // per fighting style (unarmed, fist, one-handed, both hands) with that style's clips.
-using Brawlsmith.Game.Weapons;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform.Animation;
 
 namespace Brawlsmith.Game.Fighters;
@@ -10,14 +10,18 @@ namespace Brawlsmith.Game.Fighters;
 /// All four play <see cref="Base"/>'s states ("Idle", "Run", "Attack", "Step Forward", "Step Back", "Hit",
 /// "Death", "Celebrate") and parameters, so swapping one for another keeps the state, its time and the
 /// parameters; the named state events (<see cref="FighterStateEvents"/>) belong on <see cref="Base"/>'s states.
-/// <see cref="Unarmed"/> is the set a fighter starts with; <see cref="Fist"/> plays the same punch but is
-/// another controller, so that taking up the "Fist" weapon counts as a change of set and starts the attack.
+/// <see cref="Unarmed"/> is the set a fighter starts with; <see cref="FighterAnimationSets.Fist"/> plays the same punch but is
+/// another controller, so that taking up the bare hand as a weapon counts as a change of set and starts the attack.
 /// Build once per run.
 /// </remarks>
 public sealed class FighterAnimationSets
 {
-    public FighterAnimationSets(FighterAnimations animations)
+    readonly IReadOnlyList<WeaponStats> weapons;
+
+    /// <param name="weapons">The catalogue's weapons, whose sets <see cref="ForWeapon"/> finds by name.</param>
+    public FighterAnimationSets(FighterAnimations animations, IReadOnlyList<WeaponStats>? weapons = null)
     {
+        this.weapons = weapons ?? Array.Empty<WeaponStats>();
         Base = animations.Controller;
         Hit = FighterAttackClips.Hit();
         Unarmed = Make("Fighter Unarmed Set", WeaponKind.Fist, animations);
@@ -52,11 +56,12 @@ public sealed class FighterAnimationSets
         _ => Fist,
     };
 
-    /// <summary>The set of the weapon named <paramref name="weaponName"/> (an unknown name gets the one-handed set, like its fallback design).</summary>
+    /// <summary>The set of the catalogue weapon named <paramref name="weaponName"/> (an unknown name gets the one-handed set, like its fallback design).</summary>
     public AnimatorOverrideController ForWeapon(string weaponName)
     {
-        WeaponDesigns.TryGet(weaponName, out var design);
-        return For(design.Kind);
+        foreach (var weapon in weapons)
+            if (string.Equals(weapon.Item.name, weaponName, StringComparison.Ordinal)) return For(weapon.Design.Kind);
+        return For(WeaponKind.OneHanded);
     }
 
     AnimatorOverrideController Make(string name, WeaponKind kind, FighterAnimations a)

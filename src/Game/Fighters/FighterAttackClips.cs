@@ -2,7 +2,7 @@
 // run, the attacks of each weapon kind (wind-up, swing, follow-through) and the hit reaction. Timed in
 // normalized time to FighterStateEvents.
 using System.Numerics;
-using Brawlsmith.Game.Weapons;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;

@@ -71,8 +71,7 @@ public static class FighterBuilder
         Vector3 position, Action<SceneObject, HealthController>? carry = null)
     {
         var battle = context.Content<FightContent>();
-        EnemyLooks.TryGet(enemy.Look, out var look);
-        var root = battle.Looks.Build(context.Engine, context.Content<FighterArt>(), look, parent?.Transform, position, -90f);
+        var root = battle.Looks.Build(context.Engine, context.Content<FighterArt>(), enemy.Look, parent?.Transform, position, -90f);
         root.Name = name;
         root.SetActive(false);
         var parts = Assemble(context, root, isPlayer: false, enemy.MaxHealth, enemy.MoveSpeed, enemy.ViewRadius);

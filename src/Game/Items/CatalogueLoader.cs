@@ -1,18 +1,22 @@
-// CatalogueLoader: builds and validates the item catalogues from materials.json, weapons.json and accessories.json.
+// CatalogueLoader: builds and validates the item catalogues from materials.json, weapons.json and accessories.json,
+// with the effect presets the weapons name.
+using System.Numerics;
 using Brawlsmith.Game.Content.Reading;
-using Brawlsmith.Game.Items;
-using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Effects;
+using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Items;
 
 /// <summary>Reads the three catalogue files into a <see cref="Catalogue"/>, reporting every authoring mistake.</summary>
 /// <remarks>
 /// <para>Each file is a JSON array of entry objects, read by the strict content reader. Enum values are written by
-/// name ("Legendary", "Clothes", "Body"). Errors (a file that is not valid UTF-8 or not a JSON array, a key given
-/// twice in one entry, a name that is not valid text or is used twice within one file, a recipe naming an unknown
-/// material, a bad enum value, a missing name, a key of the wrong type or an unknown key, an item the fresh profile
-/// needs that is missing) name the file and the 1-based entry. Any error means no catalogue: the game must not
-/// start on it.</para>
+/// name ("Legendary", "Clothes", "Body"). A material may give its <c>"iconColor"</c> and <c>"gemColor"</c>; a weapon
+/// its fighting numbers, its design (see <see cref="WeaponDesignReader"/>) and, for exactly one weapon,
+/// <c>"startingWeapon": true</c>: the weapon every fresh profile fights with. Errors (a file that is not valid UTF-8
+/// or not a JSON array, a key given twice in one entry, a name that is not valid text or is used twice within one
+/// file, a recipe naming an unknown material, a bad enum value, a missing name, a key of the wrong type or out of
+/// range or an unknown key, an unknown sound or effect, an item the fresh profile needs that is missing) name the
+/// file and the 1-based entry. Any error means no catalogue: the game must not start on it.</para>
 /// <para>Runs once at start-up; it allocates freely.</para>
 /// </remarks>
 public static class CatalogueLoader
@@ -37,16 +41,40 @@ public static class CatalogueLoader
         var weapons = new Inventory { name = "Weapons" };
         var accessories = new Inventory { name = "Accessories" };
         var weaponStats = new List<WeaponStats>();
+        WeaponItem? starting = null;
 
+        var effects = EffectPresets.Load(files, errors);
         ReadEntries(files.Read(Folder + MaterialsFile, errors), reader => ReadMaterial(reader, materials));
-        ReadEntries(files.Read(Folder + WeaponsFile, errors), reader => ReadWeapon(reader, materials, weapons, weaponStats));
+        var weaponsFile = files.Read(Folder + WeaponsFile, errors);
+        ReadEntries(weaponsFile, reader =>
+        {
+            var weapon = ReadWeapon(reader, materials, effects, weapons, weaponStats);
+            if (!reader.ReadBool("startingWeapon", false)) return;
+            if (starting != null) reader.Error($"\"startingWeapon\" is already given to \"{starting.name}\": only one weapon starts");
+            else starting = weapon;
+        });
         ReadEntries(files.Read(Folder + AccessoriesFile, errors), reader => ReadAccessory(reader, accessories));
 
-        RequireName(weapons, InventoryData.FreshWeapon, WeaponsFile, errors);
-        foreach (var name in InventoryData.FreshEquippedAccessories) RequireName(accessories, name, AccessoriesFile, errors);
-        foreach (var name in InventoryData.FreshOwnedAccessories) RequireName(accessories, name, AccessoriesFile, errors);
+        if (weaponsFile != null && starting == null) errors.Add($"{WeaponsFile}: no entry has \"startingWeapon\": true, the weapon every fresh profile fights with");
+        foreach (var name in FreshGear.EquippedAccessories) RequireName(accessories, name, AccessoriesFile, errors);
+        foreach (var name in FreshGear.OwnedAccessories) RequireName(accessories, name, AccessoriesFile, errors);
 
-        return errors.Count == errorsBefore ? new Catalogue(materials, weapons, accessories, weaponStats) : null;
+        return errors.Count == errorsBefore ? new Catalogue(materials, weapons, accessories, weaponStats, starting!, effects!) : null;
+    }
+
+    /// <summary>
+    /// The name of the weapon <paramref name="files"/>' weapons.json marks <c>"startingWeapon"</c>, found without
+    /// checking the rest of the file; "" when there is none (the full load reports that).
+    /// </summary>
+    public static string StartingWeaponIn(ContentFiles files)
+    {
+        var file = files.Read(Folder + WeaponsFile, new List<string>());
+        if (file?.Root is not { Kind: ContentKind.Array } root) return "";
+        foreach (var entry in root.Items)
+            if (entry.TryGet("startingWeapon", out var flag) && flag is { Kind: ContentKind.Bool, Bool: true }
+                && entry.TryGet("name", out var name) && name.Text is { } text)
+                return text;
+        return "";
     }
 
     static void ReadEntries(ContentFile? file, Action<ContentEntry> readEntry)
@@ -80,14 +108,24 @@ public static class CatalogueLoader
     static void ReadMaterial(ContentEntry reader, Inventory materials)
     {
         // Materials are craftable records without a recipe: only craftable records can be merged.
-        var item = new CraftableItem();
+        var item = new MaterialItem();
         ReadItemFields(reader, item);
+        item.iconColor = ReadOptionalColour(reader, "iconColor");
+        item.gemColor = ReadOptionalColour(reader, "gemColor");
         materials.allItems.Add(item);
     }
 
-    static void ReadWeapon(ContentEntry reader, Inventory materials, Inventory weapons, List<WeaponStats> weaponStats)
+    static Color? ReadOptionalColour(ContentEntry reader, string key)
     {
-        var item = new CraftableItem();
+        if (!reader.Has(key)) return null;
+        var c = reader.ReadColor(key, Vector4.One);
+        return new Color(c.X, c.Y, c.Z, c.W);
+    }
+
+    static WeaponItem ReadWeapon(ContentEntry reader, Inventory materials, EffectPresets? effects, Inventory weapons, List<WeaponStats> weaponStats)
+    {
+        var design = WeaponDesignReader.Read(reader, name => (FindByName(materials, name) as MaterialItem)?.iconColor is { } c ? new Vector4(c.r, c.g, c.b, c.a) : null, effects);
+        var item = new WeaponItem(design);
         ReadItemFields(reader, item);
         item.craftPrice = reader.ReadInt("craftPrice", 0, minimum: 0);
         var nameA = reader.ReadString("componentA");
@@ -102,8 +140,11 @@ public static class CatalogueLoader
         float damage = reader.ReadFloat("damage", 10f, minimum: 0f);
         float cooldown = reader.ReadFloat("cooldown", 1f, minimum: 0f);
         bool useBothHands = reader.ReadBool("useBothHands", false);
+        if (useBothHands && design.Kind != WeaponKind.BothHands)
+            reader.Error("\"useBothHands\" (a mirrored copy in the left hand) needs the \"BothHands\" grip");
         weapons.allItems.Add(item);
         weaponStats.Add(new WeaponStats(item, damage, cooldown, useBothHands));
+        return item;
     }
 
     static Item? FindMaterial(ContentEntry reader, Inventory materials, string name)

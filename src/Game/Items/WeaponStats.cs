@@ -1,12 +1,10 @@
-// WeaponStats: the fighting numbers of one catalogue weapon, kept for the builder of weapon templates.
-
-
+// WeaponStats: the fighting numbers of one catalogue weapon, kept with its design for the builder of weapon templates.
 namespace Brawlsmith.Game.Items;
 
-/// <summary>The catalogue's fighting numbers for one weapon item; the weapon templates are built from these.</summary>
+/// <summary>The catalogue's fighting numbers for one weapon item; the weapon templates are built from these and the item's design.</summary>
 public sealed class WeaponStats
 {
-    public WeaponStats(CraftableItem item, float damage, float cooldown, bool useBothHands)
+    public WeaponStats(WeaponItem item, float damage, float cooldown, bool useBothHands)
     {
         Item = item;
         Damage = damage;
@@ -15,7 +13,10 @@ public sealed class WeaponStats
     }
 
     /// <summary>The weapon item whose <see cref="CraftableItem.weaponTemplate"/> the template goes into.</summary>
-    public CraftableItem Item { get; }
+    public WeaponItem Item { get; }
+
+    /// <summary>How the weapon is held, strikes, sounds and looks.</summary>
+    public WeaponDesign Design => Item.Design;
 
     /// <summary>Damage of one blow.</summary>
     public float Damage { get; }
@@ -23,6 +24,6 @@ public sealed class WeaponStats
     /// <summary>Seconds between attacks.</summary>
     public float Cooldown { get; }
 
-    /// <summary>A two-handed weapon: the fighter holds a mirrored second copy in the left hand.</summary>
+    /// <summary>A pair: the fighter holds a mirrored second copy in the left hand (the grip is then both hands).</summary>
     public bool UseBothHands { get; }
 }

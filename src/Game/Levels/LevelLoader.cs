@@ -1,5 +1,5 @@
 // LevelLoader: reads and validates the level files (levels/level-0.json, level-1.json, ...) and player.json
-// into LevelContent.
+// into LevelContent, with the enemy looks their waves name.
 using Brawlsmith.Game.Arena;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Fighters;
@@ -49,17 +49,19 @@ public static class LevelLoader
         int errorsBefore = errors.Count;
         int count = CountLevels(files);
         if (count == 0) errors.Add($"{FileName(0)}: missing from the game build; the game needs at least one level");
+        var looks = new Dictionary<string, EnemyLook>(StringComparer.Ordinal);
+        foreach (var look in EnemyLookLoader.Load(files, errors) ?? Array.Empty<EnemyLook>()) looks[look.Name] = look;
         var levels = new List<LevelData>(count);
         for (int i = 0; i < count; i++)
         {
             var file = files.Read(Folder + FileName(i), errors);
-            if (file != null && ReadLevel(file, i, catalogue) is { } level) levels.Add(level);
+            if (file != null && ReadLevel(file, i, catalogue, looks) is { } level) levels.Add(level);
         }
         var player = ReadPlayer(files.Read(Folder + PlayerFile, errors));
         return errors.Count == errorsBefore ? new LevelContent(levels, player) : null;
     }
 
-    static LevelData? ReadLevel(ContentFile file, int index, Catalogue catalogue)
+    static LevelData? ReadLevel(ContentFile file, int index, Catalogue catalogue, Dictionary<string, EnemyLook> looks)
     {
         LevelData? level = null;
         file.ReadObject(reader =>
@@ -72,7 +74,7 @@ public static class LevelLoader
             var waves = new List<WaveData>();
             int count = reader.ReadObjects("waves", "wave", wave =>
             {
-                if (ReadWave(wave, catalogue) is { } data) waves.Add(data);
+                if (ReadWave(wave, catalogue, looks) is { } data) waves.Add(data);
             });
             if (count == 0) reader.Error("needs a non-empty \"waves\" array: a level is one wave or more");
             level = new LevelData(index, theme, music, waves);
@@ -80,9 +82,9 @@ public static class LevelLoader
         return level;
     }
 
-    static WaveData? ReadWave(ContentEntry wave, Catalogue catalogue)
+    static WaveData? ReadWave(ContentEntry wave, Catalogue catalogue, Dictionary<string, EnemyLook> looks)
     {
-        var look = ReadName(wave, "enemy", name => EnemyLooks.TryGet(name, out _), "is no enemy look (see EnemyLooks)");
+        var lookName = ReadName(wave, "enemy", looks.ContainsKey, $"is no enemy look (not in {EnemyLookLoader.File})");
         var weaponName = ReadName(wave, "weapon", name => CatalogueLoader.FindByName(catalogue.Weapons, name) != null, $"is not in {CatalogueLoader.WeaponsFile}");
         // The brain and the body cannot do without these: a wave without them would never fight.
         float maxHealth = Required(wave, "maxHealth", 0.01f);
@@ -92,8 +94,8 @@ public static class LevelLoader
         float percentage = wave.ReadFloat("healthPercentagePerLevel", 0f, minimum: 0f);
         var drops = WaveDrops.None;
         wave.ReadObject("drops", d => drops = ReadDrops(d, catalogue));
-        if (look == null || weaponName == null || CatalogueLoader.FindByName(catalogue.Weapons, weaponName) is not CraftableItem weapon) return null;
-        return new WaveData(look, weapon, maxHealth, amount, percentage, moveSpeed, viewRadius, drops);
+        if (lookName == null || weaponName == null || CatalogueLoader.FindByName(catalogue.Weapons, weaponName) is not CraftableItem weapon) return null;
+        return new WaveData(looks[lookName], weapon, maxHealth, amount, percentage, moveSpeed, viewRadius, drops);
     }
 
     static WaveDrops ReadDrops(ContentEntry drops, Catalogue catalogue)

@@ -1,12 +1,11 @@
 // WaveData: one wave of a level as its level file gives it: the enemy's look, weapon, health, brain and drops.
+using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Game.Weapons;
-
 
 namespace Brawlsmith.Game.Levels;
 
 /// <summary>The enemy of one wave.</summary>
-/// <param name="Enemy">The name of the enemy's look (see EnemyLooks).</param>
+/// <param name="Enemy">The enemy's look, as enemy-looks.json gives the one the wave names.</param>
 /// <param name="Weapon">The catalogue weapon the enemy fights with; its damage and cooldown are the enemy's.</param>
 /// <param name="MaxHealth">Health before the level scaling.</param>
 /// <param name="HealthAmountPerLevel">Flat health added per level above the first.</param>
@@ -15,7 +14,7 @@ namespace Brawlsmith.Game.Levels;
 /// <param name="ViewRadius">Reach: the enemy attacks once the player is closer than twice this along x.</param>
 /// <param name="Drops">What the enemy leaves behind.</param>
 public sealed record WaveData(
-    string Enemy,
+    EnemyLook Enemy,
     CraftableItem Weapon,
     float MaxHealth,
     float HealthAmountPerLevel,

@@ -1,4 +1,5 @@
 // InventoryData: the item names and fight-slot table the profile carries for the three inventories.
+using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Items;
 
 namespace Brawlsmith.Game.Profile;
@@ -21,14 +22,17 @@ public class InventoryData
         }
     }
 
-    /// <summary>The accessories every fresh profile wears.</summary>
-    public static readonly string[] FreshEquippedAccessories = { "Cloth 1", "Pants 11", "Shoe 2" };
+    /// <summary>The accessories every fresh profile wears (kept with the catalogue, which checks that it has them).</summary>
+    public static readonly string[] FreshEquippedAccessories = FreshGear.EquippedAccessories;
 
-    /// <summary>The accessories every fresh profile has in the wardrobe.</summary>
-    public static readonly string[] FreshOwnedAccessories = { "Cloth 6", "Pants 6", "Shoe 13", "Head 8" };
+    /// <summary>The accessories every fresh profile has in the wardrobe (kept with the catalogue, which checks that it has them).</summary>
+    public static readonly string[] FreshOwnedAccessories = FreshGear.OwnedAccessories;
 
-    /// <summary>The weapon every fresh profile fights with.</summary>
-    public const string FreshWeapon = "Fist";
+    /// <summary>The weapon every fresh profile fights with: the one the shipped weapons.json marks <c>"startingWeapon"</c>.</summary>
+    public static string FreshWeapon => freshWeapon.Value;
+
+    // Read from the shipped file once, when first asked for; the catalogue's own load checks that exactly one weapon starts.
+    static readonly Lazy<string> freshWeapon = new(() => CatalogueLoader.StartingWeaponIn(ContentFiles.BuiltIn));
 
     /// <summary>Names of the materials in the bag. The materials inventory's equipped list is never saved.</summary>
     public List<string> ownedMaterials = new();

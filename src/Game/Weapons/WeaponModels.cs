@@ -1,73 +1,42 @@
-// WeaponModels: the procedural meshes of the weapons, one merged mesh per weapon with its colours in the
-// vertex colours, in the weapon's own space (grip at the origin, along +y, striking side toward +z).
+// WeaponModels: the procedural meshes of the weapons, one merged mesh per weapon from its design's model recipe,
+// with its colours in the vertex colours, in the weapon's own space (grip at the origin, along +y, striking side toward +z).
 using System.Numerics;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Weapons;
 
-/// <summary>Builds a weapon's mesh by its name. Each call makes a new mesh (load time only).</summary>
+/// <summary>Builds a weapon's mesh from its design. Each call makes a new mesh (load time only).</summary>
 /// <remarks>
 /// Grips are about 4 cm thick, to sit in the rig's mitten hands. The colours are vertex colours, so one
-/// white outlined material serves every weapon. "Fist" has no mesh: the fighter's own hand is the weapon.
+/// white outlined material serves every weapon. A design without shapes (the bare hand) has no mesh.
 /// </remarks>
 public static class WeaponModels
 {
-    static readonly Vector4 Wood = C(0.56f, 0.36f, 0.2f), DarkWood = C(0.38f, 0.24f, 0.14f), Leather = C(0.32f, 0.18f, 0.11f);
-    static readonly Vector4 Stone = C(0.6f, 0.6f, 0.62f), DarkStone = C(0.44f, 0.44f, 0.47f);
-    static readonly Vector4 Bone = C(0.94f, 0.9f, 0.78f), OldBone = C(0.82f, 0.76f, 0.62f);
-    static readonly Vector4 Iron = C(0.74f, 0.77f, 0.82f), DarkIron = C(0.4f, 0.42f, 0.47f), Gold = C(0.96f, 0.76f, 0.26f);
-    static readonly Vector4 Crystal = C(0.45f, 0.9f, 1f), DeepCrystal = C(0.25f, 0.55f, 0.95f);
-    static readonly Vector4 Ember = C(1f, 0.42f, 0.1f), Flame = C(1f, 0.84f, 0.3f), Blood = C(0.72f, 0.12f, 0.1f);
-    static readonly Vector4 Night = C(0.2f, 0.22f, 0.55f), Star = C(0.96f, 0.96f, 1f);
-
     static readonly Mesh UnitCylinder = MeshBuilder.Cylinder(1f, 1f, 10);
     static readonly Mesh UnitBall = MeshBuilder.Sphere(1f, 12, 7);
     static readonly Mesh UnitBox = MeshBuilder.Box(Vector3.One);
 
-    static Vector4 C(float r, float g, float b) => new(r, g, b, 1f);
-
-    /// <summary>The mesh of the weapon named <paramref name="name"/>; null for "Fist"; a plain stick for an unknown name.</summary>
-    public static Mesh? Build(string name) => name switch
+    /// <summary>The mesh of <paramref name="design"/>, named after the weapon, its shapes merged in recipe order; null when it has none.</summary>
+    public static Mesh? Build(WeaponDesign design)
     {
-        WeaponDesigns.Fist => null,
-        "Club" => Merge(name, Rod(-0.08f, 0.3f, 0.035f, DarkWood), Ball(new(0f, 0.48f, 0f), new(0.085f, 0.26f, 0.085f), Wood),
-            Ball(new(0.04f, 0.56f, 0.05f), new(0.035f, 0.04f, 0.035f), DarkWood), Ball(new(-0.05f, 0.44f, -0.03f), new(0.03f, 0.035f, 0.03f), DarkWood)),
-        "Stone Hammer" => Merge(name, Rod(-0.08f, 0.66f, 0.032f, Wood), Rod(-0.08f, 0.1f, 0.038f, Leather),
-            Block(new(0f, 0.6f, 0.02f), new(0.16f, 0.15f, 0.36f), Stone), Block(new(0f, 0.6f, 0.2f), new(0.17f, 0.16f, 0.04f), DarkStone)),
-        "Boulder Maul" => Merge(name, Rod(-0.5f, 0.9f, 0.04f, DarkWood), Rod(-0.5f, -0.2f, 0.046f, Leather),
-            Ball(new(0f, 0.94f, 0f), new(0.2f, 0.19f, 0.21f), Stone), Ball(new(0.08f, 1.04f, 0.07f), new(0.11f, 0.1f, 0.12f), DarkStone),
-            Ball(new(-0.1f, 0.88f, -0.06f), new(0.1f, 0.1f, 0.1f), DarkStone)),
-        "Bone Club" => Merge(name, Rod(-0.08f, 0.62f, 0.04f, Bone),
-            Ball(new(0.04f, 0.66f, 0f), new(0.07f, 0.08f, 0.07f), Bone), Ball(new(-0.04f, 0.66f, 0f), new(0.07f, 0.08f, 0.07f), OldBone),
-            Ball(new(0.03f, -0.1f, 0f), new(0.05f, 0.05f, 0.05f), OldBone), Ball(new(-0.03f, -0.1f, 0f), new(0.05f, 0.05f, 0.05f), Bone)),
-        "Bone Daggers" => Merge(name, Rod(-0.07f, 0.07f, 0.03f, Leather), Block(new(0f, 0.085f, 0f), new(0.05f, 0.03f, 0.14f), OldBone),
-            Blade(0.1f, 0.38f, 0.07f, 0.022f, Bone)),
-        "Iron Sword" => Sword(name, 0.8f, 0.075f, Iron, DarkIron, Leather),
-        "Iron Axe" => Merge(name, Rod(-0.08f, 0.72f, 0.032f, Wood), Rod(-0.08f, 0.08f, 0.038f, Leather),
-            Block(new(0f, 0.6f, 0.09f), new(0.03f, 0.13f, 0.16f), DarkIron), Block(new(0f, 0.6f, 0.2f), new(0.026f, 0.26f, 0.08f), Iron),
-            Block(new(0f, 0.6f, -0.05f), new(0.05f, 0.07f, 0.08f), DarkIron)),
-        "Iron Greatsword" => Sword(name, 1.15f, 0.11f, Iron, DarkIron, Leather, gripLength: 0.3f),
-        "Bone Spear" => Merge(name, Rod(-0.6f, 1.2f, 0.03f, Wood), Rod(1.12f, 1.2f, 0.04f, Leather), Rod(-0.62f, -0.56f, 0.036f, OldBone),
-            Blade(1.2f, 1.42f, 0.1f, 0.03f, Bone)),
-        "Crystal Staff" => Merge(name, Rod(-0.45f, 0.98f, 0.032f, DarkWood), Rod(-0.1f, 0.1f, 0.037f, Leather),
-            Claw(0.98f, DarkWood), Crystalline(new(0f, 1.1f, 0f), 0.1f, 0.16f, Crystal), Ball(new(0f, 1.1f, 0f), new(0.05f, 0.05f, 0.05f), DeepCrystal)),
-        "Crystal Blade" => Sword(name, 0.85f, 0.085f, Crystal, DeepCrystal, DarkIron),
-        "Ember Torch" => Merge(name, Rod(-0.1f, 0.5f, 0.034f, DarkWood), Rod(0.38f, 0.5f, 0.05f, Leather),
-            Ball(new(0f, 0.58f, 0f), new(0.1f, 0.14f, 0.1f), Ember), Ball(new(0f, 0.64f, 0.01f), new(0.065f, 0.12f, 0.065f), Flame),
-            Ball(new(0.03f, 0.74f, 0f), new(0.03f, 0.06f, 0.03f), Flame)),
-        "Flame Sword" => Merge(name, SwordParts(0.86f, 0.085f, Ember, Gold, Blood, gripLength: 0.15f)
-            .Append(Blade(0.3f, 0.8f, 0.04f, 0.028f, Flame)).ToArray()),
-        "Dragonbone Axe" => Merge(name, Rod(-0.5f, 1.2f, 0.038f, Bone), Rod(-0.5f, -0.2f, 0.044f, Blood),
-            Block(new(0f, 1.05f, 0.2f), new(0.03f, 0.4f, 0.24f), Blood), Block(new(0f, 1.05f, 0.33f), new(0.034f, 0.46f, 0.05f), OldBone),
-            Block(new(0f, 1.05f, -0.14f), new(0.03f, 0.26f, 0.16f), Blood), Ball(new(0f, 1.05f, 0f), new(0.06f, 0.08f, 0.06f), OldBone),
-            Blade(1.2f, 1.34f, 0.06f, 0.03f, Bone)),
-        "Starforged Blade" => Merge(name, SwordParts(1.2f, 0.12f, Night, Gold, Leather, gripLength: 0.3f)
-            .Append(Crystalline(new(0f, 0.36f, 0f), 0.04f, 0.05f, Star)).Append(Blade(0.42f, 1.38f, 0.03f, 0.032f, Star)).ToArray()),
-        _ => Merge(name, Rod(-0.08f, 0.7f, 0.035f, Wood)),
-    };
-
-    static Mesh Sword(string name, float bladeLength, float width, Vector4 blade, Vector4 guard, Vector4 grip, float gripLength = 0.15f) =>
-        Merge(name, SwordParts(bladeLength, width, blade, guard, grip, gripLength).ToArray());
+        if (design.Model.Count == 0) return null;
+        var parts = new List<MeshPart>();
+        foreach (var shape in design.Model)
+        {
+            switch (shape)
+            {
+                case RodShape r: parts.Add(Rod(r.From, r.To, r.Radius, r.Color)); break;
+                case BallShape b: parts.Add(Ball(b.Centre, b.Radii, b.Color)); break;
+                case BlockShape b: parts.Add(Block(b.Centre, b.Size, b.Color)); break;
+                case BladeShape b: parts.Add(Blade(b.From, b.To, b.Width, b.Thickness, b.Color)); break;
+                case GemShape g: parts.Add(Crystalline(g.Centre, g.Radius, g.Height, g.Color)); break;
+                case ClawShape c: parts.Add(Claw(c.At, c.Color)); break;
+                case SwordShape w: parts.AddRange(SwordParts(w.BladeLength, w.Width, w.Color, w.GuardColor, w.GripColor, w.GripLength)); break;
+            }
+        }
+        return Merge(design.Name, parts.ToArray());
+    }
 
     // A grip from below the hand to the guard, a cross-guard across the edge, a pommel and the blade up to its point.
     static IEnumerable<MeshPart> SwordParts(float bladeLength, float width, Vector4 blade, Vector4 guard, Vector4 grip, float gripLength)

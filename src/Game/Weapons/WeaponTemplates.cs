@@ -1,17 +1,16 @@
 // WeaponTemplates: turns the catalogue's weapons into templates a fighter can take up: the model and trigger
-// of WeaponArt, the catalogue's damage, cooldown and both-hands flag, the weapon kind's animation set, the
-// pooled impact burst and the impact sounds.
+// of WeaponArt, the catalogue's damage, cooldown and both-hands flag, the grip's animation set, the weapon's
+// pooled impact burst and its impact sounds.
 using Brawlsmith.Game.Effects;
-using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Weapons;
 
-/// <summary>One weapon template per catalogue weapon ("Fist" included), by name.</summary>
+/// <summary>One weapon template per catalogue weapon (the bare hand included), by name.</summary>
 /// <remarks>Made once per run; each catalogue item's <c>weaponTemplate</c> is pointed at its template's object.</remarks>
 public sealed class WeaponTemplates
 {
@@ -27,15 +26,17 @@ public sealed class WeaponTemplates
     /// <summary>The template of the weapon named <paramref name="name"/>; null for a name the catalogue does not have.</summary>
     public Weapon? Of(string name) => templates.TryGetValue(name, out var weapon) ? weapon : null;
 
-    public static WeaponTemplates Build(Engine engine, IReadOnlyList<WeaponStats> stats, WeaponArt art, FighterAnimationSets sets,
-        VfxController impactTemplate, GameAudio audio)
+    /// <param name="animationSetOf">The fighters' animation set for a grip.</param>
+    /// <param name="impactOf">The pooled template of an effect preset by name (the catalogue has checked the names).</param>
+    public static WeaponTemplates Build(Engine engine, IReadOnlyList<WeaponStats> stats, WeaponArt art,
+        Func<WeaponKind, AnimatorOverrideController> animationSetOf, Func<string, VfxController?> impactOf, GameAudio audio)
     {
         var result = new WeaponTemplates();
         foreach (var weapon in stats)
         {
-            var name = weapon.Item.name;
-            var parts = art.BuildTemplate(engine, name);
-            var sound = parts.Root.AddComponent<SoundEffectController>(s => s.sounds = audio.GetAll(parts.Design.ImpactSounds));
+            var design = weapon.Design;
+            var parts = art.BuildTemplate(engine, design);
+            var sound = parts.Root.AddComponent<SoundEffectController>(s => s.sounds = audio.GetAll(design.ImpactSounds.ToArray()));
             var template = parts.Root.AddComponent<Weapon>(w =>
             {
                 w.model = parts.Model;
@@ -43,12 +44,12 @@ public sealed class WeaponTemplates
                 w.damage = weapon.Damage;
                 w.cooldown = weapon.Cooldown;
                 w.useBothHands = weapon.UseBothHands;
-                w.animatorController = sets.ForWeapon(name);
-                w.hitEffectTemplate = impactTemplate;
+                w.animatorController = animationSetOf(design.Kind);
+                w.hitEffectTemplate = impactOf(design.Impact);
                 w.soundEffectController = sound;
             });
             weapon.Item.weaponTemplate = parts.Root;
-            result.templates[name] = template;
+            result.templates[weapon.Item.name] = template;
         }
         return result;
     }

@@ -3,6 +3,7 @@ using System.Text;
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
@@ -37,6 +38,7 @@ public class CatalogueTests
         var crafted = weapons.Where(w => w.componentA != null).ToList();
 
         Assert.Equal("Fist", weapons[0].name);
+        Assert.Same(catalogue.StartingWeapon, weapons[0]);
         Assert.True(crafted.Count >= 10);
         Assert.True(crafted.Count(w => w.componentA == w.componentB) >= 2);
         Assert.Contains(catalogue.AllWeaponStats, s => s.UseBothHands);
@@ -62,8 +64,8 @@ public class CatalogueTests
         Assert.All(accessories, a => Assert.NotEmpty(a.meshGroups));
     }
 
-    const string GoodMaterials = "[{\"name\":\"Wood\"},{\"name\":\"Iron\"}]";
-    const string GoodWeapons = "[{\"name\":\"Fist\"},{\"name\":\"Club\",\"componentA\":\"Wood\",\"componentB\":\"Wood\",\"craftPrice\":5}]";
+    internal const string GoodMaterials = "[{\"name\":\"Wood\"},{\"name\":\"Iron\"}]";
+    internal const string GoodWeapons = "[{\"name\":\"Fist\",\"startingWeapon\":true},{\"name\":\"Club\",\"componentA\":\"Wood\",\"componentB\":\"Wood\",\"craftPrice\":5}]";
     const string FreshGear =
         "{\"name\":\"Cloth 1\",\"category\":\"Clothes\",\"meshGroups\":[{\"targetMeshType\":\"Body\"}]}," +
         "{\"name\":\"Pants 11\",\"category\":\"Pants\",\"meshGroups\":[{\"targetMeshType\":\"Pants\"}]}," +
@@ -72,7 +74,7 @@ public class CatalogueTests
         "{\"name\":\"Pants 6\",\"category\":\"Pants\",\"meshGroups\":[{\"targetMeshType\":\"Pants\"}]}," +
         "{\"name\":\"Shoe 13\",\"category\":\"Shoes\",\"meshGroups\":[{\"targetMeshType\":\"Shoe\"}]}," +
         "{\"name\":\"Head 8\",\"category\":\"Head\",\"meshGroups\":[{\"targetMeshType\":\"Hair\"}]}";
-    const string GoodAccessories = "[" + FreshGear + "]";
+    internal const string GoodAccessories = "[" + FreshGear + "]";
 
     /// <summary>The UTF-8 bytes of <paramref name="json"/>, where a written <c>\xHH</c> stands for the raw byte HH.</summary>
     internal static byte[] Bytes(string json)
@@ -90,13 +92,18 @@ public class CatalogueTests
         return bytes.ToArray();
     }
 
-    static Catalogue? Load(string materials, string weapons, string accessories, List<string> errors) =>
-        CatalogueLoader.Load(ContentFiles.FromMemory(new Dictionary<string, byte[]>
+    internal static Catalogue? Load(string materials, string weapons, string accessories, List<string> errors, string? effects = null) =>
+        CatalogueLoader.Load(Files(materials, weapons, accessories, effects), errors);
+
+    /// <summary>The three catalogue files as given, and the shipped effect presets unless <paramref name="effects"/> replaces them.</summary>
+    internal static ContentFiles Files(string materials, string weapons, string accessories, string? effects = null) =>
+        ContentFiles.FromMemory(new Dictionary<string, byte[]>
         {
             [CatalogueLoader.Folder + CatalogueLoader.MaterialsFile] = Bytes(materials),
             [CatalogueLoader.Folder + CatalogueLoader.WeaponsFile] = Bytes(weapons),
             [CatalogueLoader.Folder + CatalogueLoader.AccessoriesFile] = Bytes(accessories),
-        }), errors);
+            [EffectPresets.Folder + EffectPresets.File] = effects == null ? ContentFiles.BuiltIn.ReadBytes(EffectPresets.Folder + EffectPresets.File)! : Bytes(effects),
+        });
 
     [Fact]
     public void SmallValidCatalogue_BuildsItemsInFileOrder_WithRecipesLinkedToMaterials()
@@ -124,7 +131,7 @@ public class CatalogueTests
     [InlineData("weapons", "[{\"name\":\"Fist\",\"twoHanded\":true}]", "weapons.json, entry 1 \"Fist\": unknown key \"twoHanded\"")]
     [InlineData("weapons", "[{\"name\":\"Fist\"},{\"rarity\":\"Rare\"}]", "weapons.json, entry 2: needs a non-empty \"name\"")]
     [InlineData("weapons", "[{\"name\":\"Fist\"},7]", "weapons.json, entry 2: should be an object")]
-    [InlineData("weapons", "[{\"name\":\"Club\"}]", "weapons.json: no entry named \"Fist\"")]
+    [InlineData("weapons", "[{\"name\":\"Club\"}]", "weapons.json: no entry has \"startingWeapon\": true")]
     [InlineData("weapons", "{\"name\":\"Fist\"}", "weapons.json: should be a JSON array")]
     [InlineData("weapons", "[{\"name\":\"Fist\"", "weapons.json: not valid JSON")]
     [InlineData("weapons", "[{\"name\":\"Fist\",}]", "weapons.json: not valid JSON")]

@@ -134,9 +134,9 @@ public sealed class FighterPhysiqueTests
         a.MainBody.IsKinematic = t.MainBody.IsKinematic = true;
         foreach (var h in t.HitBoxes) h.SceneObject.Layer = PhysicsLayers.Enemy;
 
-        Assert.True(WeaponDesigns.TryGet(weapon, out var design), $"\"{weapon}\" has no design");
-        var parts = Weapons.BuildLive(engine, weapon, a.HandRight);
-        Assert.Equal(design.Kind == WeaponKind.Fist, Weapons.MeshOf(weapon) == null);
+        var design = CatalogueLoader.LoadBuiltIn(new List<string>())!.AllWeaponStats.Single(s => s.Item.name == weapon).Design;
+        var parts = Weapons.BuildLive(engine, design, a.HandRight);
+        Assert.Equal(design.Kind == WeaponKind.Fist, Weapons.MeshOf(design) == null);
         a.Animator.runtimeAnimatorController = Sets.For(design.Kind);
         engine.Step(1f / 60f);
         a.Animator.SetTrigger("Attack");

@@ -2,7 +2,7 @@
 // every set, the event table's order, and the events firing in play at moments a newly equipped weapon can use.
 using System.Numerics;
 using Brawlsmith.Game.Fighters;
-using Brawlsmith.Game.Weapons;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;

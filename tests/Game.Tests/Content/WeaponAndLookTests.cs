@@ -1,8 +1,10 @@
-// Tests for the weapons' designs against the catalogue and their models, and for the enemies' looks per level.
+// Tests for the shipped weapons' designs against the catalogue and their models, and for the shipped enemy looks
+// against the levels that name them.
 using System.Numerics;
-using Brawlsmith.Game.Content;
+using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
@@ -19,16 +21,18 @@ public sealed class WeaponAndLookTests
     {
         var errors = new List<string>();
         var art = new WeaponArt();
-        foreach (var stats in CatalogueLoader.LoadBuiltIn(errors)!.AllWeaponStats)
+        var catalogue = CatalogueLoader.LoadBuiltIn(errors)!;
+        foreach (var stats in catalogue.AllWeaponStats)
         {
             string name = stats.Item.name;
-            Assert.True(WeaponDesigns.TryGet(name, out var design), $"\"{name}\" has no design");
-            // A weapon held in both hands by the catalogue is swung with both.
+            var design = stats.Design;
+            // A weapon held in both hands by the catalogue is swung with both; the bare hand is the one that starts.
             if (stats.UseBothHands) Assert.Equal(WeaponKind.BothHands, design.Kind);
-            Assert.Equal(name == WeaponDesigns.Fist, design.Kind == WeaponKind.Fist);
+            Assert.Equal(stats.Item == catalogue.StartingWeapon, design.Kind == WeaponKind.Fist);
             Assert.True(design.TriggerSize.X > 0f && design.TriggerSize.Y > 0f && design.TriggerSize.Z > 0f);
             Assert.NotEmpty(design.ImpactSounds);
-            var mesh = art.MeshOf(name);
+            Assert.NotNull(catalogue.Effects.Find(design.Impact));
+            var mesh = art.MeshOf(design);
             if (design.Kind == WeaponKind.Fist)
             {
                 Assert.Null(mesh);
@@ -42,32 +46,24 @@ public sealed class WeaponAndLookTests
     }
 
     [Fact]
-    public void AnUnknownWeapon_GetsAPlainStick_AndAWarningNamingIt()
+    public void Levels_OpenWithOneEnemy_ThenFieldTwoToFourDifferentLooksInARow_AndEveryLookFights()
     {
-        var log = new CapturingLogSink();
-        var engine = new Engine(new Log(log), TestDirectories.New());
-        var parts = new WeaponArt().BuildTemplate(engine, "Rubber Chicken");
-        Assert.Equal(WeaponKind.OneHanded, parts.Design.Kind);
-        Assert.NotNull(parts.Model.GetComponent<MeshFilter>()?.sharedMesh);
-        Assert.True(parts.Trigger.IsTrigger);
-        Assert.False(parts.Trigger.Enabled);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Rubber Chicken"));
-    }
-
-    [Fact]
-    public void Levels_OpenWithOneEnemy_ThenFieldTwoToFourDifferentLooksInARow()
-    {
-        Assert.Equal(10, EnemyLooks.Levels.Length);
-        Assert.Single(EnemyLooks.Levels[0]);
-        for (int level = 0; level < EnemyLooks.Levels.Length; level++)
+        var errors = new List<string>();
+        var looks = EnemyLookLoader.Load(ContentFiles.BuiltIn, errors);
+        var levels = LevelLoader.Load(ContentFiles.BuiltIn, CatalogueLoader.LoadBuiltIn(errors)!, errors);
+        Assert.True(looks != null && levels != null, string.Join("\n", errors));
+        Assert.Single(levels!.Level(0)!.Waves);
+        var seen = new HashSet<EnemyLook>();
+        for (int level = 0; level < levels.Count; level++)
         {
-            var waves = EnemyLooks.Levels[level];
-            if (level > 0) Assert.InRange(waves.Length, 2, 4);
-            Assert.All(waves, name => Assert.True(EnemyLooks.TryGet(name, out _), $"level {level}: no look \"{name}\""));
-            for (int w = 1; w < waves.Length; w++) Assert.NotEqual(waves[w - 1], waves[w]);
+            var waves = levels.Level(level)!.Waves.Select(w => w.Enemy).ToList();
+            if (level > 0) Assert.InRange(waves.Count, 2, 4);
+            for (int w = 1; w < waves.Count; w++) Assert.NotEqual(waves[w - 1].Name, waves[w].Name);
+            // The waves carry the file's own looks.
+            Assert.All(waves, look => Assert.Contains(look, looks!));
+            seen.UnionWith(waves);
         }
-        Assert.False(EnemyLooks.TryGet("Nobody", out var fallback));
-        Assert.Same(EnemyLooks.All[0], fallback);
+        Assert.Equal(looks!.Count, seen.Count);
     }
 
     [Fact]
@@ -75,7 +71,7 @@ public sealed class WeaponAndLookTests
     {
         var engine = new Engine(new Log(new CapturingLogSink()), TestDirectories.New());
         var looks = new EnemyLooks();
-        EnemyLooks.TryGet("Viking", out var viking);
+        var viking = EnemyLookLoader.Load(ContentFiles.BuiltIn, new List<string>())!.Single(l => l.Name == "Viking");
         var fighter = looks.Build(engine, new FighterArt(), viking, null, Vector3.Zero, 0f);
         Mesh? Worn(AccessoryItem.MeshType slot) => fighter.Transform.Find(slot.ToString())!.SceneObject.GetComponent<SkinnedMeshRenderer>()!.sharedMesh;
         Assert.Same(looks.Outfits.HornedHelm, Worn(AccessoryItem.MeshType.Hat));

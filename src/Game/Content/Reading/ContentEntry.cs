@@ -1,4 +1,6 @@
 // ContentEntry: typed reads of the keys of one object in a content file; every problem becomes an error naming the file and the entry.
+using System.Numerics;
+
 namespace Brawlsmith.Game.Content.Reading;
 
 /// <summary>
@@ -88,7 +90,7 @@ public sealed class ContentEntry
             Error($"\"{key}\" should be a whole number");
             return fallback;
         }
-        return InRange(key, result, minimum, maximum) ? result : fallback;
+        return InRange($"\"{key}\"", result, minimum, maximum) ? result : fallback;
     }
 
     public float ReadFloat(string key, float fallback, float minimum = float.MinValue, float maximum = float.MaxValue)
@@ -100,7 +102,7 @@ public sealed class ContentEntry
             Error($"\"{key}\" should be a number");
             return fallback;
         }
-        return InRange(key, result, minimum, maximum) ? result : fallback;
+        return InRange($"\"{key}\"", result, minimum, maximum) ? result : fallback;
     }
 
     public bool ReadBool(string key, bool fallback)
@@ -128,6 +130,66 @@ public sealed class ContentEntry
         // An absent or broken key reads as "", like a bad name: the fallback.
         var name = ReadChoice(key, Enum.GetNames<T>(), "");
         return name.Length > 0 ? Enum.Parse<T>(name) : fallback;
+    }
+
+    /// <summary>An optional point or size written as <c>[x, y]</c>; the fallback when absent or bad (an error then).</summary>
+    public Vector2 ReadVector2(string key, Vector2 fallback, float minimum = float.MinValue, float maximum = float.MaxValue)
+    {
+        Span<float> n = stackalloc float[2];
+        return ReadNumbers(key, n, n.Length, minimum, maximum, $"an array of 2 numbers [x, y]") == 2 ? new Vector2(n[0], n[1]) : fallback;
+    }
+
+    /// <summary>An optional point or size written as <c>[x, y, z]</c>; the fallback when absent or bad (an error then).</summary>
+    public Vector3 ReadVector3(string key, Vector3 fallback, float minimum = float.MinValue, float maximum = float.MaxValue)
+    {
+        Span<float> n = stackalloc float[3];
+        return ReadNumbers(key, n, n.Length, minimum, maximum, $"an array of 3 numbers [x, y, z]") == 3 ? new Vector3(n[0], n[1], n[2]) : fallback;
+    }
+
+    /// <summary>
+    /// An optional colour: <c>[r, g, b]</c> (opaque) or <c>[r, g, b, a]</c>, each from 0 to 1; or, when
+    /// <paramref name="named"/> is given, a name it knows (it returns null for a name it does not, and the error
+    /// says the name <paramref name="unknownName"/>). The fallback when absent or bad (an error then).
+    /// </summary>
+    public Vector4 ReadColor(string key, Vector4 fallback, Func<string, Vector4?>? named = null, string unknownName = "")
+    {
+        if (named != null && TryGet(key, out var value) && value.Kind == ContentKind.String)
+        {
+            if (named(value.Text!) is { } colour) return colour;
+            Error($"\"{key}\" \"{value.Text}\" {unknownName}");
+            return fallback;
+        }
+        Span<float> n = stackalloc float[4];
+        n[3] = 1f;
+        string shape = named == null ? "[r, g, b] or [r, g, b, a]" : "[r, g, b], [r, g, b, a] or a name";
+        return ReadNumbers(key, n, 3, 0f, 1f, shape) >= 3 ? new Vector4(n[0], n[1], n[2], n[3]) : fallback;
+    }
+
+    /// <summary>
+    /// Reads the array of numbers under <paramref name="key"/> into <paramref name="into"/>: at least
+    /// <paramref name="least"/> and at most <c>into.Length</c> of them, each in range.
+    /// </summary>
+    /// <returns>The count read; 0 when the key is absent, -1 (with an error) when it is not such an array.</returns>
+    int ReadNumbers(string key, Span<float> into, int least, float minimum, float maximum, string shape)
+    {
+        if (!TryGet(key, out var value)) return 0;
+        var items = value.Items;
+        string? wrong = value.Kind != ContentKind.Array ? value.Describe
+            : items.Count < least || items.Count > into.Length ? $"{items.Count} item(s)" : null;
+        for (int i = 0; wrong == null && i < items.Count; i++)
+            if (items[i].Kind != ContentKind.Number || !float.IsFinite((float)items[i].Number)) wrong = $"an array holding {items[i].Describe}";
+        if (wrong != null)
+        {
+            Error($"\"{key}\" should be {shape}, not {wrong}");
+            return -1;
+        }
+        for (int i = 0; i < items.Count; i++)
+        {
+            float number = (float)items[i].Number;
+            if (!InRange($"\"{key}\" item {i + 1}", number, minimum, maximum)) return -1;
+            into[i] = number;
+        }
+        return items.Count;
     }
 
     /// <summary>The items of the array under <paramref name="key"/>, or false (with an error when present but not an array).</summary>
@@ -220,16 +282,17 @@ public sealed class ContentEntry
         }
     }
 
-    bool InRange<TNumber>(string key, TNumber result, TNumber minimum, TNumber maximum) where TNumber : IComparable<TNumber>
+    /// <param name="subject">What the number is, as messages name it: <c>"craftPrice"</c>, <c>"size" item 2</c>.</param>
+    bool InRange<TNumber>(string subject, TNumber result, TNumber minimum, TNumber maximum) where TNumber : IComparable<TNumber>
     {
         if (result.CompareTo(minimum) < 0)
         {
-            Error($"\"{key}\" should be at least {minimum}, not {result}");
+            Error($"{subject} should be at least {minimum}, not {result}");
             return false;
         }
         if (result.CompareTo(maximum) > 0)
         {
-            Error($"\"{key}\" should be at most {maximum}, not {result}");
+            Error($"{subject} should be at most {maximum}, not {result}");
             return false;
         }
         return true;

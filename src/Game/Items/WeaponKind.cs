@@ -1,5 +1,5 @@
-// WeaponKind: how a weapon is held and swung, which picks the fighter's animation set for it.
-namespace Brawlsmith.Game.Weapons;
+// WeaponKind: how a weapon is held and swung, which picks the fighter's animation set for it; the catalogue gives each weapon its kind.
+namespace Brawlsmith.Game.Items;
 
 /// <summary>The three ways a fighter fights: bare fists, one weapon in the right hand, or both hands at work.</summary>
 public enum WeaponKind

@@ -1,0 +1,151 @@
+// WeaponDesignReader: reads the design keys of a weapon's record in weapons.json: its grip, striking volume,
+// impact sounds and burst, and the recipes of its model and icon.
+using System.Numerics;
+using System.Reflection;
+using Brawlsmith.Game.Content.Reading;
+using Brawlsmith.Game.Effects;
+using Brawlsmith.Game.Sounds;
+using Brawlsmith.Platform;
+
+namespace Brawlsmith.Game.Items;
+
+/// <summary>
+/// The design keys, all optional (a record with none is a one-handed plain stick): <c>"grip"</c> (Fist, OneHanded,
+/// BothHands), <c>"strike"</c> (<c>{ "from", "to", "width", "depth" }</c> along the weapon, or <c>{ "center": [x, y, z],
+/// "size": [x, y, z] }</c>), <c>"impactSounds"</c> (names of the game's sounds), <c>"impact"</c> (a preset of
+/// effects.json), <c>"model"</c> and <c>"icon"</c> (arrays of shapes, see <see cref="ModelShape"/> and <see cref="IconShape"/>;
+/// without an icon it is drawn from the model). A weapon with the Fist grip is the fighter's own hand: no model, and an icon of its own.
+/// </summary>
+internal static class WeaponDesignReader
+{
+    // Every constant of SoundNames names a sound the game synthesises.
+    static readonly string[] Sounds = typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!).ToArray();
+
+    public const float Least = 0.001f;
+
+    /// <param name="iconColour">The icon colour of a material by name, or null for a name materials.json does not colour.</param>
+    /// <param name="effects">The effect presets, or null when effects.json could not be read (its errors are reported already).</param>
+    public static WeaponDesign Read(ContentEntry entry, Func<string, Vector4?> iconColour, EffectPresets? effects)
+    {
+        var kind = entry.ReadEnum("grip", WeaponKind.OneHanded);
+        var strike = WeaponDesign.DefaultStrike;
+        entry.ReadObject("strike", s => strike = ReadStrike(s));
+        var sounds = ReadSounds(entry);
+        var impact = entry.ReadString("impact") ?? EffectPresets.Impact;
+        if (effects != null && entry.Has("impact") && effects.Find(impact) == null)
+            entry.Error($"\"impact\" \"{impact}\" is not in {EffectPresets.File}");
+
+        var model = new List<ModelShape>();
+        bool hasModel = entry.TryReadArray("model", out var modelItems);
+        if (hasModel) entry.ReadObjects("model", "model shape", shape => { if (ReadModelShape(shape) is { } s) model.Add(s); });
+        if (kind == WeaponKind.Fist && modelItems.Count > 0) entry.Error("a weapon with the \"Fist\" grip is the fighter's own hand: it has no \"model\"");
+        else if (kind != WeaponKind.Fist && hasModel && modelItems.Count == 0) entry.Error("\"model\" needs at least one shape (leave it out for a plain stick)");
+
+        List<IconShape>? icon = null;
+        if (entry.TryReadArray("icon", out var iconItems))
+        {
+            icon = new List<IconShape>();
+            if (iconItems.Count == 0) entry.Error("\"icon\" needs at least one shape (leave it out to draw the icon from the model)");
+            entry.ReadObjects("icon", "icon shape", shape => { if (ReadIconShape(shape, iconColour) is { } s) icon.Add(s); });
+        }
+        else if (kind == WeaponKind.Fist) entry.Error("needs an \"icon\": a weapon with the \"Fist\" grip has no model to draw one from");
+
+        IReadOnlyList<ModelShape> shown = kind == WeaponKind.Fist ? Array.Empty<ModelShape>() : hasModel ? model : WeaponDesign.DefaultModel;
+        return new WeaponDesign(entry.Label, kind, strike.Center, strike.Size, sounds, impact, shown, icon);
+    }
+
+    static (Vector3 Center, Vector3 Size) ReadStrike(ContentEntry s)
+    {
+        if (s.Has("center") || s.Has("size"))
+        {
+            var center = s.Require("center") ? s.ReadVector3("center", Vector3.Zero) : Vector3.Zero;
+            var size = s.Require("size") ? s.ReadVector3("size", Vector3.One, minimum: Least) : Vector3.One;
+            return (center, size);
+        }
+        var (from, to) = Span(s, "from", "to");
+        return WeaponDesign.Along(from, to, Number(s, "width", Least), Number(s, "depth", Least));
+    }
+
+    static IReadOnlyList<string> ReadSounds(ContentEntry entry)
+    {
+        if (!entry.TryReadArray("impactSounds", out var items)) return WeaponDesign.DefaultSounds;
+        var names = entry.ReadStrings("impactSounds");
+        if (items.Count == 0) entry.Error("\"impactSounds\" needs at least one sound");
+        foreach (var name in names)
+            if (Array.IndexOf(Sounds, name) < 0) entry.Error($"\"impactSounds\" names \"{name}\", which is no sound of the game (one of {string.Join(", ", Sounds)})");
+        return names;
+    }
+
+    static ModelShape? ReadModelShape(ContentEntry s)
+    {
+        if (!s.Require("shape")) return null;
+        var kind = s.ReadEnum("shape", (ModelShapeKind)(-1));
+        switch (kind)
+        {
+            case ModelShapeKind.Rod:
+            {
+                var (from, to) = Span(s, "from", "to");
+                return new RodShape(from, to, Number(s, "radius", Least), Colour(s, "color"));
+            }
+            case ModelShapeKind.Ball:
+                return new BallShape(Vector(s, "centre"), Vector(s, "radii", Least), Colour(s, "color"));
+            case ModelShapeKind.Block:
+                return new BlockShape(Vector(s, "centre"), Vector(s, "size", Least), Colour(s, "color"));
+            case ModelShapeKind.Blade:
+            {
+                var (from, to) = Span(s, "from", "to");
+                return new BladeShape(from, to, Number(s, "width", Least), Number(s, "thickness", Least), Colour(s, "color"));
+            }
+            case ModelShapeKind.Gem:
+                return new GemShape(Vector(s, "centre"), Number(s, "radius", Least), Number(s, "height", Least), Colour(s, "color"));
+            case ModelShapeKind.Claw:
+                return new ClawShape(Number(s, "at"), Colour(s, "color"));
+            case ModelShapeKind.Sword:
+                // The guard sits 7 cm below the top of the grip, which must clear the 8 cm below the hand.
+                return new SwordShape(Number(s, "bladeLength", Least), Number(s, "width", Least), s.ReadFloat("gripLength", 0.15f, minimum: 0.08f),
+                    Colour(s, "color"), Colour(s, "guardColor"), Colour(s, "gripColor"));
+            default:
+                return null; // a bad "shape" is reported by its read
+        }
+    }
+
+    static IconShape? ReadIconShape(ContentEntry s, Func<string, Vector4?> iconColour)
+    {
+        if (!s.Require("shape")) return null;
+        var kind = s.ReadEnum("shape", (IconShapeKind)(-1));
+        var frame = s.ReadEnum("frame", IconFrame.Handle);
+        Color Fill()
+        {
+            var c = s.Require("color") ? s.ReadColor("color", Vector4.One, iconColour, "names no material with an \"iconColor\" in materials.json") : Vector4.One;
+            return new Color(c.X, c.Y, c.Z, c.W);
+        }
+        return kind switch
+        {
+            IconShapeKind.Capsule => new IconCapsule(frame, Point(s, "from"), Point(s, "to"), Number(s, "radius", Least), Fill()),
+            IconShapeKind.Circle => new IconCircle(frame, Point(s, "at"), Number(s, "radius", Least), Fill()),
+            IconShapeKind.Box => new IconBox(frame, Point(s, "at"), Point(s, "halfSize", Least), s.ReadFloat("corner", 0f, minimum: 0f), Fill()),
+            IconShapeKind.Triangle => new IconTriangle(frame, Point(s, "a"), Point(s, "b"), Point(s, "c"), Fill()),
+            _ => null,
+        };
+    }
+
+    // A required pair of heights, the second above the first.
+    static (float From, float To) Span(ContentEntry s, string fromKey, string toKey)
+    {
+        float from = Number(s, fromKey), to = Number(s, toKey);
+        if (s.Has(fromKey) && s.Has(toKey) && to <= from) s.Error($"\"{toKey}\" ({to}) should be above \"{fromKey}\" ({from})");
+        return (from, to);
+    }
+
+    static float Number(ContentEntry s, string key, float minimum = float.MinValue) =>
+        s.Require(key) ? s.ReadFloat(key, Math.Max(minimum, 0f), minimum: minimum) : Math.Max(minimum, 0f);
+
+    static Vector3 Vector(ContentEntry s, string key, float minimum = float.MinValue) =>
+        s.Require(key) ? s.ReadVector3(key, Vector3.One, minimum: minimum) : Vector3.One;
+
+    static Vector2 Point(ContentEntry s, string key, float minimum = float.MinValue) =>
+        s.Require(key) ? s.ReadVector2(key, Vector2.One, minimum: minimum) : Vector2.One;
+
+    static Vector4 Colour(ContentEntry s, string key) => s.Require(key) ? s.ReadColor(key, Vector4.One) : Vector4.One;
+}
