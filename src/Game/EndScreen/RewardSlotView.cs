@@ -1,5 +1,6 @@
 // RewardSlotView: the item view of one reward in the end screen's row: the item's icon (or a gem glyph for an item
-// without art, tinted by its name), its name and the amount credited, popping in when first shown.
+// without art, in the material's gem colour or a tint picked by its name), its name and the amount credited, popping
+// in when first shown.
 using System.Numerics;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
@@ -27,7 +28,7 @@ public sealed class RewardSlotView : Behaviour, IRewardView
     /// <summary>The picture of an item that has no icon yet.</summary>
     public Sprite? fallbackIcon;
 
-    /// <summary>Tints of the fallback picture; an item always gets the same one.</summary>
+    /// <summary>Tints of the fallback picture for an item whose catalogue entry gives no gem colour; an item always gets the same one.</summary>
     public Color[] fallbackTints = Array.Empty<Color>();
 
     /// <summary>The item shown; empty until the end screen fills the view.</summary>
@@ -44,7 +45,7 @@ public sealed class RewardSlotView : Behaviour, IRewardView
         if (icon != null)
         {
             icon.Sprite = shownItem.icon ?? fallbackIcon;
-            icon.Color = shownItem.icon != null || fallbackTints.Length == 0 ? Color.White : fallbackTints[TintIndex(shownItem.name, fallbackTints.Length)];
+            icon.Color = GlyphTint(shownItem);
             icon.Enabled = icon.Sprite != null;
         }
         nameText?.SetText(shownItem.name);
@@ -59,7 +60,14 @@ public sealed class RewardSlotView : Behaviour, IRewardView
         Transform.TweenLocalScale(1f, PopDuration).SetEase(Ease.OutBack);
     }
 
-    // A stable hash of the name (string hashes change from run to run), so "Wood" keeps its colour.
+    Color GlyphTint(Item shown)
+    {
+        if (shown.icon != null) return Color.White;
+        if (shown is MaterialItem { gemColor: { } gem }) return gem;
+        return fallbackTints.Length == 0 ? Color.White : fallbackTints[TintIndex(shown.name, fallbackTints.Length)];
+    }
+
+    // A stable hash of the name (string hashes change from run to run), so an item keeps its tint from run to run.
     static int TintIndex(string name, int count)
     {
         uint h = 2166136261;

@@ -6,6 +6,7 @@ using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.Hud;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Scenes;
@@ -112,6 +113,8 @@ public sealed class MenuEndScreenTests : IDisposable
         Assert.Equal(new[] { "3", "120", "1" }, views.Select(v => v.countText!.Value));
         Assert.Same(content.UiSprites.Coin, views[1].icon!.Sprite);
         Assert.Same(wood.icon ?? content.UiSprites.Gem, views[0].icon!.Sprite);
+        // A material without art shows the gem in the colour its catalogue entry gives.
+        Assert.Equal(((MaterialItem)wood).gemColor, views[0].icon!.Color);
         Assert.Equal(goldBefore + 120, content.Shell.Gold.value);
 
         // Each view floats inside its slot while the slots stay where the row put them.
