@@ -49,8 +49,9 @@ public static class LevelLoader
         int errorsBefore = errors.Count;
         int count = CountLevels(files);
         if (count == 0) errors.Add($"{FileName(0)}: missing from the game build; the game needs at least one level");
-        var looks = new Dictionary<string, EnemyLook>(StringComparer.Ordinal);
-        foreach (var look in EnemyLookLoader.Load(files, errors) ?? Array.Empty<EnemyLook>()) looks[look.Name] = look;
+        // When the looks file has errors of its own, the waves' names are not checked against what was left of it.
+        var loaded = EnemyLookLoader.Load(files, errors);
+        Dictionary<string, EnemyLook>? looks = loaded?.ToDictionary(l => l.Name, StringComparer.Ordinal);
         var levels = new List<LevelData>(count);
         for (int i = 0; i < count; i++)
         {
@@ -61,7 +62,7 @@ public static class LevelLoader
         return errors.Count == errorsBefore ? new LevelContent(levels, player) : null;
     }
 
-    static LevelData? ReadLevel(ContentFile file, int index, Catalogue catalogue, Dictionary<string, EnemyLook> looks)
+    static LevelData? ReadLevel(ContentFile file, int index, Catalogue catalogue, Dictionary<string, EnemyLook>? looks)
     {
         LevelData? level = null;
         file.ReadObject(reader =>
@@ -82,9 +83,9 @@ public static class LevelLoader
         return level;
     }
 
-    static WaveData? ReadWave(ContentEntry wave, Catalogue catalogue, Dictionary<string, EnemyLook> looks)
+    static WaveData? ReadWave(ContentEntry wave, Catalogue catalogue, Dictionary<string, EnemyLook>? looks)
     {
-        var lookName = ReadName(wave, "enemy", looks.ContainsKey, $"is no enemy look (not in {EnemyLookLoader.File})");
+        var lookName = ReadName(wave, "enemy", name => looks == null || looks.ContainsKey(name), $"is no enemy look (not in {EnemyLookLoader.File})");
         var weaponName = ReadName(wave, "weapon", name => CatalogueLoader.FindByName(catalogue.Weapons, name) != null, $"is not in {CatalogueLoader.WeaponsFile}");
         // The brain and the body cannot do without these: a wave without them would never fight.
         float maxHealth = Required(wave, "maxHealth", 0.01f);
@@ -94,7 +95,7 @@ public static class LevelLoader
         float percentage = wave.ReadFloat("healthPercentagePerLevel", 0f, minimum: 0f);
         var drops = WaveDrops.None;
         wave.ReadObject("drops", d => drops = ReadDrops(d, catalogue));
-        if (lookName == null || weaponName == null || CatalogueLoader.FindByName(catalogue.Weapons, weaponName) is not CraftableItem weapon) return null;
+        if (looks == null || lookName == null || weaponName == null || CatalogueLoader.FindByName(catalogue.Weapons, weaponName) is not CraftableItem weapon) return null;
         return new WaveData(looks[lookName], weapon, maxHealth, amount, percentage, moveSpeed, viewRadius, drops);
     }
 
