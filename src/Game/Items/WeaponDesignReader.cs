@@ -22,7 +22,8 @@ internal static class WeaponDesignReader
     static readonly string[] Sounds = typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static)
         .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!).ToArray();
 
-    public const float Least = 0.001f;
+    // The least size or radius a shape may have.
+    const float Least = 0.001f;
 
     /// <param name="iconColour">The icon colour of a material by name, or null for a name materials.json does not colour.</param>
     /// <param name="effects">The effect presets, or null when effects.json could not be read (its errors are reported already).</param>
