@@ -2,6 +2,7 @@
 using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Tests.Items;
 
 namespace Brawlsmith.Game.Tests.Content;
 

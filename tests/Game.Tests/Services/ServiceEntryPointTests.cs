@@ -4,14 +4,15 @@ using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.Pools;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
+using Brawlsmith.Game.Tests.Pools;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Testing;
-using Effect = Brawlsmith.Game.Tests.Services.ReservoirTests.Effect;
-using Spark = Brawlsmith.Game.Tests.Services.ReservoirTests.Spark;
+using Effect = Brawlsmith.Game.Tests.Pools.ReservoirTests.Effect;
+using Spark = Brawlsmith.Game.Tests.Pools.ReservoirTests.Spark;
 
 namespace Brawlsmith.Game.Tests.Services;
 
