@@ -2,7 +2,6 @@
 // per-frame cost and allocations (target: 0 bytes).
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

@@ -4,12 +4,10 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;

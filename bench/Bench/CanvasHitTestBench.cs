@@ -1,7 +1,6 @@
 // UI cost: a 200-element canvas's pointer hit test, its layout pass, and a whole event-system step.
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;

@@ -3,14 +3,12 @@
 // at rest with its rewards floating.
 using BenchmarkDotNet.Attributes;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

@@ -1,6 +1,5 @@
 // Frame step over 1,000 active behaviours with every-frame hooks: the engine's steady-state cost.
 using BenchmarkDotNet.Attributes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

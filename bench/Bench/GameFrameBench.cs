@@ -1,7 +1,6 @@
 // A whole game frame, headless: the menu scene with its canvas and camera over a level arena.
 using BenchmarkDotNet.Attributes;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

@@ -4,7 +4,6 @@ using BenchmarkDotNet.Attributes;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

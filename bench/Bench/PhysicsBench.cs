@@ -2,7 +2,6 @@
 // two zones), one fixed step per frame. Steady state must allocate nothing.
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Services;

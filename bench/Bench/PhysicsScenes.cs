@@ -3,7 +3,6 @@
 // an 11-body ragdoll that stays switched off until death; and the same fight with one fighter's ragdoll
 // dropped and tumbling.
 using System.Numerics;
-using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;

@@ -1,7 +1,6 @@
 // Tween engine cost: 500 running tweens of mixed kinds per frame, and making and finishing tweens from the pool.
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tweens;

@@ -3,7 +3,6 @@
 // hull grown along the normals, back faces only). The engine is left-handed; the drawer mirrors z for OpenGL as the game's
 // renderer does.
 using System.Numerics;
-using Brawlsmith.Platform.Core;
 using Raylib_cs;
 
 namespace Brawlsmith.RaylibBaseline;

@@ -4,7 +4,6 @@
 // renderer.
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Brawlsmith.RaylibBaseline;
 using Raylib_cs;
 

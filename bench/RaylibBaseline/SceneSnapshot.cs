@@ -3,7 +3,6 @@
 // into its pose in world space, the camera, the light and the sky.
 using System.Numerics;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;

@@ -4,7 +4,6 @@ using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop;

@@ -1,6 +1,5 @@
 // AudioDevice: opens raylib's audio device, or reports in one line that the game runs silently.
 // The window host puts a RaylibAudioBackend on an open device.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 using Raylib_cs;
 

@@ -1,6 +1,5 @@
 // RaylibAudioBackend: the engine's audio backend on the desktop. Keeps the voices the game started, routes
 // each through its mixer group's volume, and retires voices that finished.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Services;
 

@@ -4,7 +4,6 @@
 // that mouse to the UI's event system as it does the real one, so every tap goes through the raycast, the
 // canvas groups and the button's binding exactly as a player's click does.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.Services;

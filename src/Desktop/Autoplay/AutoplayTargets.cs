@@ -2,11 +2,9 @@
 // button once the level behind the menu is ready, then, during a fight, the first fight slot whose weapon
 // would fire, and at the level's end the end screen's continue button once it may be pressed.
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Menu;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 

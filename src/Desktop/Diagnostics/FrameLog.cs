@@ -2,7 +2,6 @@
 // collecting the scene, drawing it, the UI, presenting), the managed bytes (and the update's and the scene's shares), draw
 // calls, meshes, particles, GC count, the scene and the time scale; kept in rows sized up front, written as CSV at exit.
 using System.Globalization;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Desktop.Diagnostics;
 

@@ -1,5 +1,4 @@
 // StatsFile: writes the --stats JSON summary and the --frame-log CSV at exit.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Diagnostics;

@@ -4,7 +4,6 @@ using System.Globalization;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;

@@ -6,7 +6,6 @@ using Brawlsmith.Desktop.Autoplay;
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 

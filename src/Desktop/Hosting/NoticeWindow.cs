@@ -5,7 +5,6 @@ using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
 using Log = Brawlsmith.Platform.Services.Log;
 using Raylib_cs;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Hosting;
 

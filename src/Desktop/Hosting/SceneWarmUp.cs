@@ -5,7 +5,6 @@
 using Brawlsmith.Desktop.Audio;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;

@@ -12,7 +12,6 @@ using Brawlsmith.Desktop.Text;
 using Brawlsmith.Desktop.UI;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform.Audio;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 using Raylib_cs;

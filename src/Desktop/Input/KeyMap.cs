@@ -1,5 +1,4 @@
 // KeyMap: which raylib key feeds each key of the engine's keyboard.
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Raylib_cs;
 

@@ -11,7 +11,6 @@
 // build) nothing is installed and clicks work as raylib reports them.
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Text;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 using Raylib_cs;

@@ -1,7 +1,6 @@
 // CpuSkinner: rigid skinning on the CPU: moves each vertex (and its normal and smoothed normal) by the
 // one bone it follows, into world space, writing the flat arrays a dynamic GPU mesh holds.
 using System.Numerics;
-using Brawlsmith.Platform.Core;
 using EngineMesh = Brawlsmith.Platform.Rendering.Mesh;
 
 namespace Brawlsmith.Desktop.Rendering;

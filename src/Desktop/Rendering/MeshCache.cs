@@ -3,7 +3,6 @@
 // the shaders can skin it; a renderer whose rig is too large for that gets its own dynamic copy whose
 // positions and normals are rewritten each frame by CpuSkinner.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
 using Raylib_cs;

@@ -2,7 +2,6 @@
 // renderers with their materials, particle systems) and the active scene's render settings to a
 // RenderFrame of raylib-free camera passes.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 using Brawlsmith.Platform.Rendering;

@@ -4,7 +4,6 @@
 // shaders), particles as camera-facing quads;
 // then the caller's UI in the same letterbox. Counts the GL draws it and its batch submit.
 using System.Numerics;
-using Brawlsmith.Platform.Services;
 using Raylib_cs;
 using MeshRenderer = Brawlsmith.Platform.Rendering.MeshRenderer;
 using SkinnedMeshRenderer = Brawlsmith.Platform.Rendering.SkinnedMeshRenderer;

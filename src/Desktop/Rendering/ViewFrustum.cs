@@ -2,7 +2,6 @@
 // before they reach the GPU.
 using System.Numerics;
 using Brawlsmith.Platform;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Desktop.Rendering;
 

@@ -1,6 +1,5 @@
 // FontLocator: finds a TrueType sans font on the system through fontconfig (fc-match).
 using System.Diagnostics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Text;

@@ -1,7 +1,6 @@
 // UiFont: the one font the host draws text with: the system's sans when it loads, raylib's built-in
 // font otherwise, so a machine without fonts still shows text.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 using Raylib_cs;
 using Color = Raylib_cs.Color;

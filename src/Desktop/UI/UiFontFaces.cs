@@ -1,7 +1,6 @@
 // UiFontFaces: the faces the UI draws text with: the font's raster and two bold copies of it in the UI atlas,
 // or, when the atlas has no room, the font's own texture (bold text is then drawn twice, side by side).
 using Brawlsmith.Desktop.Text;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 using Raylib_cs;
 

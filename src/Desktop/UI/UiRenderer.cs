@@ -5,9 +5,7 @@
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 using Raylib_cs;
 using EngineColor = Brawlsmith.Platform.Color;

@@ -1,9 +1,7 @@
 // ArenaBuilder: the stage of one level: a round ground, a ring of standing stones, banners, crates, the light
 // and the ground collider.
 using System.Numerics;
-using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;

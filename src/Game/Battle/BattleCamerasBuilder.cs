@@ -2,10 +2,8 @@
 // camera shake.
 using System.Numerics;
 using Brawlsmith.Game.Arena;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Core;
 

@@ -1,5 +1,4 @@
 // CameraManager: switches the level's navigation camera on and off; the camera system blends the view.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Battle;

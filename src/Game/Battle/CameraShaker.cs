@@ -1,6 +1,5 @@
 // CameraShaker: shakes the battle view on every weapon hit, in proportion to the damage.
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Core;
 

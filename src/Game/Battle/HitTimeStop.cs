@@ -1,6 +1,5 @@
 // HitTimeStop: freezes the game for a moment on every blow, damage / 5000 s of real time, at most 0.25 s.
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Battle;

@@ -1,7 +1,6 @@
 // MainCameraBuilder: the one camera of the game, in Main; the level's virtual cameras decide where it looks.
 using Brawlsmith.Game.Arena;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;

@@ -1,12 +1,10 @@
 // PlayerBuilder: the player's fighter in a level scene, idling on its menu spot until the battle starts, with the
 // weapons it has equipped made ahead.
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Battle;

@@ -4,12 +4,9 @@ using System.Collections;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Battle;
 

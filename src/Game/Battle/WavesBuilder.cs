@@ -1,6 +1,5 @@
 // WavesBuilder: the waves of a level from its level data: one enemy per wave (hidden by its brain until its
 // wave), and the wave manager that runs them with the level's music.
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
@@ -8,12 +7,9 @@ using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Battle;
 

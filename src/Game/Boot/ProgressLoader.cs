@@ -4,7 +4,6 @@ using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Boot;

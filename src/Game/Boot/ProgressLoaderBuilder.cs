@@ -1,7 +1,6 @@
 // ProgressLoaderBuilder: the boot scene's progress loader, which fills the live data from the profile and hands over to Main.
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Boot;

@@ -1,6 +1,5 @@
 // Currency: the gold balance, its earnings multiplier and the events counters and price checks listen to.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Economy;

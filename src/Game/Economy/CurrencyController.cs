@@ -1,7 +1,6 @@
 // CurrencyController: the gold counter of the UI: shows one currency, refreshes on every change and answers the
 // currency's spawn requests with pick-ups flying to its icon.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.UI;

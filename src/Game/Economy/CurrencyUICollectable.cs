@@ -1,7 +1,6 @@
 // CurrencyUICollectable: a gold pick-up on the UI: pops out around where it was made, flies to the counter and
 // credits its amount when it lands.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 

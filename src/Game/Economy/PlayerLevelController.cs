@@ -1,7 +1,5 @@
 // PlayerLevelController: the player's level and experience, with a progress bar and a level label.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Economy;

@@ -1,7 +1,5 @@
 // Purchasable: the component behind a buy button: shows the price, follows affordability, deducts on purchase.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Economy;

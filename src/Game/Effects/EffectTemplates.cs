@@ -1,7 +1,6 @@
 // EffectTemplates: builds the template of an effect preset: a root object with the preset's particle system
 // and one child object per child system.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Particles;

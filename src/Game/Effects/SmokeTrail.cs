@@ -1,6 +1,5 @@
 // SmokeTrail: the dust a fighter kicks up while it is knocked back, for a fighter built outside a fight's shared
 // content; the fights themselves pool the "Smoke Trail" preset of effects.json.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Effects;

@@ -3,7 +3,6 @@
 // outcome sounds. Everything starts invisible and the end screen starts disabled: the battle HUD switch enables it
 // at game start, and the wave manager's game end shows it.
 using System.Numerics;
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Scenes;

@@ -7,11 +7,8 @@ using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 

@@ -1,7 +1,6 @@
 // RewardView: a plain view of one end-screen reward: the item's icon and its count in the short K/M form.
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 

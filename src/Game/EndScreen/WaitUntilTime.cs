@@ -1,5 +1,4 @@
 // WaitUntilTime: a routine wait that ends at a moment of scaled game time, reused for every step of a sequence.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.EndScreen;

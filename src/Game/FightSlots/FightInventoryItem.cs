@@ -1,15 +1,11 @@
 // FightInventoryItem: the item view of a fight slot. A tap fires its weapon (the player's fighter takes it and
 // swings), then the view cools down for the weapon's cooldown plus two seconds, counting on scaled game time.
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.FightSlots;
 

@@ -2,7 +2,6 @@
 // the enemy's death or the level's end), fades the row out and closes it to touches between waves, and fades it back
 // when the next fight begins.
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;

@@ -2,7 +2,6 @@
 // overlay, the empty look, the overlay shown while its weapon cannot be fired, and rarity stars.
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 

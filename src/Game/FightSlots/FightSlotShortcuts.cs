@@ -1,6 +1,5 @@
 // FightSlotShortcuts: the desktop's number keys for the fight slots: key 1 taps the first slot's weapon, 2 the
 // second... through the same button a tap presses, so a key fires exactly when a tap would.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.UI;

@@ -11,7 +11,6 @@ using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.FightSlots;

@@ -1,9 +1,7 @@
 // WeaponsSlotsLocker: opens the fight slots the player has unlocked and locks the others, from the profile's table.
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.FightSlots;
 

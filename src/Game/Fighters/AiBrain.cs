@@ -3,7 +3,6 @@
 using System.Numerics;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 

@@ -1,5 +1,4 @@
 // AnimationEventReceiver: sits beside a fighter's animator and maps the names fired by its states to authored calls.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Fighters;

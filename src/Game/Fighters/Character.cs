@@ -4,13 +4,10 @@ using System.Collections;
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.FightSlots;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Fighters;
 

@@ -1,7 +1,6 @@
 // CharacterHealthScaler: raises a fighter's maximum health with the profile's level, so enemies grow stronger
 // from level to level.
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Fighters;

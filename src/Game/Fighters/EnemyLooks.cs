@@ -2,10 +2,8 @@
 // the look's outfit pieces put on.
 using System.Numerics;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Fighters;
 

@@ -1,16 +1,12 @@
 // FightContent: what the fights of one run share: the animation sets with their state events, the
 // fighters' physique, the enemies' outfits, the weapon templates and the pooled templates of the effect presets.
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Effects;
-using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Fighters;
 

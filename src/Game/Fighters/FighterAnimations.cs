@@ -1,7 +1,6 @@
 // FighterAnimations: the fighter's keyframed clips (idle, run, punch, hit, death, celebrate and the two
 // steps) and the unarmed animator controller that plays them.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 

@@ -3,7 +3,6 @@
 // normalized time to FighterStateEvents.
 using System.Numerics;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 

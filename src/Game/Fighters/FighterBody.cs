@@ -1,6 +1,5 @@
 // FighterBody: what FighterPhysique adds to a fighter: its main body, hit boxes, ragdoll, hands, flash
 // material and smoke-trail template, for the fight components to be wired to.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;

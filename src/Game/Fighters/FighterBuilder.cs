@@ -2,15 +2,11 @@
 // boxes, ragdoll, hands) and the fight components wired to each other, with the state events mapped to the
 // fighter's operations.
 using System.Numerics;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;

@@ -3,12 +3,10 @@
 // (kinematic, colliders off, until death), the two weapon holders, the flash material and the smoke trail.
 using System.Numerics;
 using Brawlsmith.Game.Effects;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Fighters;
 

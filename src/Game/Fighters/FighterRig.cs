@@ -1,7 +1,6 @@
 // FighterRig: the skeleton every fighter shares: bone names, parents and rest placement, the bone
 // objects built from them and the bind poses that put the fighter's meshes on them.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Fighters;

@@ -1,6 +1,5 @@
 // FlashController: swaps a fighter's materials for the flash material for a moment on every hit, then puts
 // each renderer's own material back.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 

@@ -1,15 +1,12 @@
 // HealthController: a fighter's health. Takes damage and knock-back requests from its hit boxes, flashes the
 // fighter, pushes its body back with a smoke trail, and announces hits, pushes and death.
 using System.Numerics;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.Pools;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Fighters;
 

@@ -2,7 +2,6 @@
 // join routine (the 0.3 s wait before the weapon takes part in blows).
 using System.Collections;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Fighters;

@@ -2,7 +2,6 @@
 // (the fighter's HealthController).
 using System.Numerics;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Fighters;

@@ -1,6 +1,5 @@
 // MovementController: turns a fighter toward its target every frame and, while movement is on, walks it there.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Fighters;

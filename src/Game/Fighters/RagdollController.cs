@@ -2,12 +2,10 @@
 // on the "Ragdoll" layer); when a dead enemy starts to sink, its ragdoll is frozen and taken out of the
 // physics.
 using System.Numerics;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Fighters;
 

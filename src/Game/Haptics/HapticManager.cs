@@ -2,7 +2,6 @@
 using Brawlsmith.Game.Services;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Haptics;
 

@@ -1,7 +1,6 @@
 // HealthBar: one fighter's bar in the battle HUD: a health slider that jumps to the new health, coloured along a
 // gradient, a damage slider behind it that catches up smoothly, and an optional number.
 using Brawlsmith.Game.Fighters;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.UI;

@@ -2,7 +2,6 @@
 // on the right, each a dark card with a name and a track holding the lagging damage slider
 // under the health slider; both slide in from their side of the screen when a fight begins.
 using System.Numerics;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.Scenes;
@@ -10,7 +9,6 @@ using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.HealthBars;

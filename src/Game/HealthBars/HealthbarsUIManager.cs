@@ -3,7 +3,6 @@
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Tweens;

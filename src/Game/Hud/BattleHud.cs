@@ -2,7 +2,6 @@
 // from play, the fight-slot area, the builder helpers and the HUD's art.
 using System.Numerics;
 using Brawlsmith.Game.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 

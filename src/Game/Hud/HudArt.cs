@@ -5,7 +5,6 @@ using Brawlsmith.Game.Items;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Hud;

@@ -1,12 +1,9 @@
 // HudSwitchBuilder: the level's battle HUD switch (UIManager) on the HUD's canvas: the level caption, the fight-slot
 // area's fades with the waves, and the end screen it enables at game start.
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Hud;
 

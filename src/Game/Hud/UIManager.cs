@@ -1,13 +1,10 @@
 // UIManager: the battle HUD switch of a level scene: the level caption, the in-battle inventory panel's fades,
 // and the end screen switched on at game start.
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 

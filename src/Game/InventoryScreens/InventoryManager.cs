@@ -2,9 +2,7 @@
 // from the data every time it is enabled; stacks, random selection and self-sizing screens.
 using System.Numerics;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.InventoryScreens;
 

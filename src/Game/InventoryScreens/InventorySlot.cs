@@ -1,7 +1,6 @@
 // InventorySlot: one place of an inventory screen that holds at most one item view; shows its state with a
 // frame sprite and a lock overlay, and the held item's rarity with a frame.
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 

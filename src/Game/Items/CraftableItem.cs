@@ -1,5 +1,4 @@
 // CraftableItem: an item made by merging two component items; every weapon and every mergeable material is one.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Items;

@@ -1,5 +1,4 @@
 // Item: the base of every thing the player can hold (materials, weapons, accessories).
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 

@@ -1,6 +1,5 @@
 // GameStartSwitch: swaps the menu's screen for the battle's when play is pressed: the objects to hide go,
 // the objects to show come.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Menu;

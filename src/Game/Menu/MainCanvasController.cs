@@ -1,8 +1,6 @@
 // MainCanvasController: slides Main's top and bottom bars off screen when the battle is launched.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tweens;
 using Brawlsmith.Platform.UI;
 

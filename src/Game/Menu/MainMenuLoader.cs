@@ -1,11 +1,8 @@
 // MainMenuLoader: Main's first frame adds the current level's arena behind the menus; play raises the game start.
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Menu;
 

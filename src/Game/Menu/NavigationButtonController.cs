@@ -1,6 +1,5 @@
 // NavigationButtonController: one button of Main's bottom navigation row, with its page, lock mark and feedbacks.
 using Brawlsmith.Game.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 

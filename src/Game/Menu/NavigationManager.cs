@@ -2,9 +2,7 @@
 // and closes every page when the battle is launched.
 using System.Collections;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Menu;
 

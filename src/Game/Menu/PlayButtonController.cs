@@ -1,5 +1,4 @@
 // PlayButtonController: the play button of Main; its click starts the battle through one class-wide event.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Menu;

@@ -1,5 +1,4 @@
 // IMultiPooler: a pool group seen without its component type, so the pool manager can keep groups of many types in one dictionary.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Pools;

@@ -1,5 +1,4 @@
 // MultiPooler: the pools of one component type, under one group holder.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

@@ -1,5 +1,4 @@
 // PoolArguments: how the pool mechanism tells a usable template or pooled object from a missing one, and says why in the log.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

@@ -1,5 +1,4 @@
 // Pooler: one pool of inactive copies of one template, handed out first in, first out.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Pools;

@@ -1,6 +1,5 @@
 // Projectile: a sample pooled object. It flies for its life time, then goes back to the pool manager.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Pools;

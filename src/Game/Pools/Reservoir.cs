@@ -1,10 +1,8 @@
 // Reservoir: the pool manager. Hands out inactive copies of templates and takes them back, so hits create nothing.
 using Brawlsmith.Game.Services;
-using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Pools;
 

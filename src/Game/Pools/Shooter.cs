@@ -1,11 +1,9 @@
 // Shooter: a sample user of the pool manager. A click fires a pooled projectile towards what the pointer shows.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Pools;
 

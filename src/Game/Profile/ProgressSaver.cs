@@ -1,7 +1,6 @@
 // ProgressSaver: copies gold and the three inventories into the profile and writes it when the window loses focus or the game quits.
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Profile;

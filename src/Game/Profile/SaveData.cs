@@ -1,5 +1,4 @@
 // SaveData: the profile, everything the game remembers between runs.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Json;
 using Brawlsmith.Platform.Services;
 

@@ -1,6 +1,5 @@
 // SaveSystem.Copies: the copies of save files a load could not take whole: save.json.bad, then save.json.bad.1, .2, ...
 using System.Globalization;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Profile;

@@ -1,6 +1,5 @@
 // SaveSystem: holds a game's one profile and moves it between memory and save.json.
 // The kept copies of damaged files are in SaveSystem.Copies.cs.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Json;
 using Brawlsmith.Platform.Services;

@@ -1,9 +1,7 @@
 // ShellContent: builds the shell's authored data (catalogue, gold, fresh profile) and registers it in Resources.
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 

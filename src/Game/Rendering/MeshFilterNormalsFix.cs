@@ -1,9 +1,7 @@
 // MeshFilterNormalsFix: on its first frame, bakes smoothed normals into this object's own copy of its static
 // mesh, so other objects sharing the mesh asset keep theirs.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Rendering;
 

@@ -1,9 +1,7 @@
 // SkinnedMeshNormalsFix: on its first frame, bakes smoothed normals into a copy of the skinned renderer's mesh
 // and gives the renderer the copy. A mesh put on the renderer later keeps its own colours.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Rendering;
 

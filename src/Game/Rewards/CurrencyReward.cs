@@ -1,6 +1,5 @@
 // CurrencyReward: a reward of an amount of a currency, drawn from an authored range.
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

@@ -1,6 +1,5 @@
 // InventoryReward: a reward of copies of an item of one inventory, authored or drawn from the catalogue.
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

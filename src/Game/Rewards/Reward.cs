@@ -1,9 +1,7 @@
 // Reward: a small record, embedded in components, naming an item and an amount; it announces itself when collected
 // and grants itself when applied. The two kinds are CurrencyReward and InventoryReward.
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Rewards;
 

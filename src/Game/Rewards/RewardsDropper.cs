@@ -2,9 +2,7 @@
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Rewards;
 

@@ -1,6 +1,5 @@
 // SceneBuildContext: what a scene builder hands to each part it builds: the engine, the run's content, which scene.
 // Parts hand each other what they built through Share/Shared.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Scenes;

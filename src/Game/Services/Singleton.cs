@@ -1,5 +1,4 @@
 // Singleton: a component type of which a game keeps exactly one reachable instance.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Services;

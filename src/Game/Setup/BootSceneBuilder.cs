@@ -10,7 +10,6 @@
 // level's waves need its player) comes after it and takes them with context.Shared.
 using Brawlsmith.Game.Boot;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Setup;

@@ -1,17 +1,14 @@
 // GameContent: everything authored or generated that the run shares between scenes: the shell's data assets,
 // the sounds, the UI, arena and fighter art, the levels, and the battle's templates.
 using Brawlsmith.Game.Arena;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Hud;
-using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

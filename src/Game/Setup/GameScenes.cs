@@ -1,7 +1,5 @@
 // GameScenes: registers the game's scenes with the engine: the boot scene, the menu scene "Main" and "Level 0".."Level N".
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Setup;

@@ -1,10 +1,7 @@
 // GameSetup: everything the game installs into a fresh engine before the first frame.
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Setup;
 

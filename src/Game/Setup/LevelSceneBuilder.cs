@@ -9,7 +9,6 @@ using Brawlsmith.Game.HealthBars;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.WaveBar;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Setup;

@@ -3,9 +3,7 @@
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Setup;
 

@@ -1,9 +1,7 @@
 // ServicesBuilder: the single-instance services of the menu scene: haptics and sound.
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Setup;

@@ -1,5 +1,4 @@
 // Sound: a small data asset describing one sound: its clip and how loud (and, for music, how) to play it.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Services;
 

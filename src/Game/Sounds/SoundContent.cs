@@ -1,7 +1,5 @@
 // SoundContent: registers each synthesised clip as a Sound record at "Sounds/<Name>".
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds.Synth;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Services;
 

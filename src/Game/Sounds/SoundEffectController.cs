@@ -1,7 +1,5 @@
 // SoundEffectController: plays one sound picked at random from a list, behind a chance gate.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Sounds;
 

@@ -1,9 +1,7 @@
 // SoundManager: plays all of the game's audio through a looping music source and an overlapping effects source.
 using Brawlsmith.Game.Services;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Sounds;
 

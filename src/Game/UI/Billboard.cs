@@ -1,5 +1,4 @@
 // Billboard: keeps an object (a health bar, a caption in the world) turned the way the main camera looks.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 

@@ -1,5 +1,4 @@
 // Feedback: the base of the looping presentation animations (float, pulse) that a designer plays and stops.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 

@@ -1,6 +1,5 @@
 // Rotator: turns an object about a vertical axis through a fixed pivot (a display stand, a spinning coin).
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.UI;

@@ -1,8 +1,6 @@
 // UIExtensions: the size and rectangle of a UI element measured in the space of a canvas (the tutorial mask cuts its hole with them).
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.UI;

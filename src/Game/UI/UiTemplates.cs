@@ -1,6 +1,5 @@
 // UiTemplates: the screens' template blueprints (the gold pick-up, the reward slot and item view), made once per
 // engine and kept for the run, so building a scene again reuses them instead of leaving a new set behind each time.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.UI;

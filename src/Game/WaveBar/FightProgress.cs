@@ -1,5 +1,4 @@
 // FightProgress: one wave badge of the battle HUD: its reached and locked looks and the connector to the next.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.WaveBar;

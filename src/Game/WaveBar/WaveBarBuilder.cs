@@ -2,13 +2,11 @@
 // connectors, grey until their wave is reached and gold after, and the "Wave N" label under them.
 using System.Globalization;
 using System.Numerics;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.WaveBar;

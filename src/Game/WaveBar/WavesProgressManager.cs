@@ -1,7 +1,6 @@
 // WavesProgressManager: the wave bar of the battle HUD: one badge per wave and the "Wave N" label.
 using System.Globalization;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 

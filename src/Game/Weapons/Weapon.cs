@@ -1,12 +1,9 @@
 // Weapon: the component on a weapon template that a fighter holds. Delivers contact blows through its trigger
 // during a damage window and area blows on request, shows the impact effect, plays the impact sound and
 // announces every blow.
-using System.Numerics;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Pools;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;

@@ -2,7 +2,6 @@
 // weapon objects (model and trigger box).
 using System.Numerics;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;

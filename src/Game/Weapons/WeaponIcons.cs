@@ -3,7 +3,6 @@
 using System.Numerics;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Weapons;

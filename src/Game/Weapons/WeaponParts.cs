@@ -1,6 +1,5 @@
 // WeaponParts: what WeaponArt builds for one weapon: its root, the model object and the trigger box.
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 

@@ -4,7 +4,6 @@
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 

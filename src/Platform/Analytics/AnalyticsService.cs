@@ -1,6 +1,5 @@
 // AnalyticsService: the game-started and game-finished reports, stamped with UTC time and sent to the backend.
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Analytics;
 

@@ -3,7 +3,6 @@
 // Animator.Update.cs (the per-frame update).
 using System.Numerics;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Animation;
 

@@ -1,6 +1,5 @@
 // AnimatorController: the authored state machine: parameters, states, transitions and the default state.
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Animation;
 

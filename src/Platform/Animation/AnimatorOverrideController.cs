@@ -1,7 +1,6 @@
 // AnimatorOverrideController: a controller's state machine with some of its clips replaced (a weapon's
 // attack set).
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Animation;
 

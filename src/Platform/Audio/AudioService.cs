@@ -1,6 +1,5 @@
 // AudioService: the engine-wide audio backend and the guarded calls every audio source goes through.
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Audio;
 

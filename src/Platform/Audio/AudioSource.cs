@@ -1,7 +1,6 @@
 // AudioSource: a component that plays a clip (music, looping) and overlapping one-shots (effects),
 // routed into a mixer group.
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Audio;
 

@@ -1,7 +1,6 @@
 // Behaviour: a component with an enabled flag and the lifecycle hooks the engine calls.
 using System.Collections;
 using System.Reflection;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Core;
 

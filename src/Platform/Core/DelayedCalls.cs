@@ -2,7 +2,6 @@
 // The operation is found by reflection and called through a compiled expression.
 using System.Linq.Expressions;
 using System.Reflection;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Core;
 

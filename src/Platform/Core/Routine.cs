@@ -1,6 +1,5 @@
 // Routine: a timed routine (a C# iterator) owned by a behaviour, and the scheduler that advances them.
 using System.Collections;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Core;
 

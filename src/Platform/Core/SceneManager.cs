@@ -1,5 +1,4 @@
 // SceneManager: scene builders registered by name, and loads that take effect at the start of the next frame step.
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Core;
 

@@ -1,6 +1,5 @@
 // SceneObject: a named object in a scene with a layer, an active flag, components and one transform.
 using System.Numerics;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Core;
 

@@ -1,7 +1,6 @@
 // Transform: placement of a scene object and the parent/child hierarchy.
 // World values are cached and recomputed only when the object or an ancestor moved, so still objects cost nothing per frame.
 using System.Numerics;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Core;
 

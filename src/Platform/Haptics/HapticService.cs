@@ -1,6 +1,5 @@
 // HapticService: plays haptic presets once, by preset or by name, through the host's backend.
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Haptics;
 

@@ -1,7 +1,6 @@
 // InputAction, per-frame part: resolving bindings to controls, reading them, and the phase machine.
 using System.Numerics;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Input;
 

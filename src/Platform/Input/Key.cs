@@ -1,6 +1,5 @@
 // Key: the keys of a keyboard. A key's control name is its enum name with a lower-case first letter
 // ("upArrow", "space", "a", "digit1"), as used in "<Keyboard>/upArrow" paths.
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Input;
 

@@ -2,7 +2,6 @@
 // exact maths the queries and trigger tests need: support mapping for Jitter2's narrow phase, world bounds and
 // closest points.
 using System.Numerics;
-using Brawlsmith.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 

@@ -1,7 +1,6 @@
 // CollisionFilter: decides which solid shapes may touch, from the layer collision matrix, shared bodies and
 // joints. Plugged into Jitter2 as both the broad-phase and the narrow-phase filter, so a layer change takes
 // effect even for a pair already in contact.
-using Brawlsmith.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;

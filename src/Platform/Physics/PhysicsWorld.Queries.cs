@@ -2,7 +2,6 @@
 // Exact tests use Jitter2's narrow phase (convex overlap, ray cast) on each collider's current placement;
 // results come in creation order so a caller that takes "the first" gets the same one every run.
 using System.Numerics;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Physics;
 

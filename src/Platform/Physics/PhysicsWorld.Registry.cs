@@ -2,10 +2,8 @@
 // Jitter2 body it moves with (its nearest simulated parent body, or a static body of its own).
 using System.Numerics;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Brawlsmith.Platform.Physics;
 

@@ -4,7 +4,6 @@
 // A switched-off body is parked: asleep, weightless and without shapes or enabled constraints, so it touches
 // nothing and the solver never visits it. Its collider shapes and joint constraints wait on their components.
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;

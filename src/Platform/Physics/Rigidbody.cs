@@ -2,7 +2,6 @@
 // Dynamic bodies drive their object's transform after each physics step; kinematic bodies follow it.
 using System.Numerics;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 

@@ -1,7 +1,6 @@
 // MeshBuilder: the primitive shapes the game builds its art from (box, sphere, capsule, cylinder, plane)
 // and merging of placed parts into one mesh.
 using System.Numerics;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Rendering;
 

@@ -1,6 +1,5 @@
 // Storage.Reading: bounded reads of regular files that never block, whatever the data directory holds.
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace Brawlsmith.Platform.Services;
 

@@ -2,7 +2,6 @@
 // recycles finished records and kills tweens whose target object was destroyed.
 using System.Numerics;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Platform.Tweens;

@@ -2,7 +2,6 @@
 // overlap on their own channels, loops stream, mixer volumes reach playing voices, finished voices free
 // their channels for reuse, and shutdown frees everything.
 using Brawlsmith.Desktop.Audio;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Services;
 

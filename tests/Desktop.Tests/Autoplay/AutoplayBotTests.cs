@@ -1,13 +1,11 @@
 // Tests of the --autoplay bot in the headless host: it wins level 0 from a fresh profile by tapping PLAY and the
 // fight slot, continues from the end screen into the next level, and its taps reach the game only through the pointer: a PLAY button that takes no touches is
 // never pressed, however long the bot tries.
-using Brawlsmith.Desktop.Autoplay;
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Tests.Support;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

@@ -1,7 +1,6 @@
 // Tests of the per-frame log: rows kept up to the size made up front, recording without allocating, CSV
 // that a spreadsheet reads back column for column.
 using Brawlsmith.Desktop.Diagnostics;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Desktop.Tests.Diagnostics;
 

@@ -3,7 +3,6 @@
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Desktop.Tests.Support;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;

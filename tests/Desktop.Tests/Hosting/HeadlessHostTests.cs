@@ -4,7 +4,6 @@
 using System.Runtime.InteropServices;
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Tests.Support;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

@@ -2,7 +2,6 @@
 // own would take the process down.
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Tests.Support;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Tests.Hosting;

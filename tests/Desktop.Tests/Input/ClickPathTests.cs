@@ -4,7 +4,6 @@ using System.Numerics;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Desktop.Rendering;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;

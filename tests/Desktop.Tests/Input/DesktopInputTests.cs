@@ -4,7 +4,6 @@
 using System.Numerics;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Rendering;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using KeyboardKey = Raylib_cs.KeyboardKey;
 

@@ -2,7 +2,6 @@
 // camera maths puts it, so +x shows on the right and depth runs −1 at near to 1 at far.
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;

@@ -2,7 +2,6 @@
 // drawn, by which camera, where, with which material, in what order, and that a still scene allocates nothing.
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 using Brawlsmith.Platform.Rendering;

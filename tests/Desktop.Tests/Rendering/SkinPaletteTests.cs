@@ -2,7 +2,6 @@
 // exactly as the matrix does on the CPU, and rigs too large for a palette are left to the CPU skinner.
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Desktop.Tests.Rendering;
 

@@ -1,10 +1,8 @@
 // Tests of the label layouts: laid out again when the characters change (a number in the label's buffer or a new
 // string), kept as they are, without allocating, while the characters stay the same however they were set.
 using Brawlsmith.Desktop.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 using UiText = Brawlsmith.Platform.UI.Text;
 
 namespace Brawlsmith.Desktop.Tests.UI;

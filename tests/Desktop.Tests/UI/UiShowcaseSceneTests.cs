@@ -3,7 +3,6 @@
 using System.Numerics;
 using Brawlsmith.Desktop.Tests.Showcase;
 using Brawlsmith.Desktop.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;

@@ -3,9 +3,7 @@ using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Battle;

@@ -3,7 +3,6 @@
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Tests.Fighters;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 

@@ -4,12 +4,9 @@ using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.Battle;

@@ -1,13 +1,10 @@
 // Tests for the boot scene and the menu loader: filling the live data, the hand-over to Main, the level scene and play.
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Boot;
 

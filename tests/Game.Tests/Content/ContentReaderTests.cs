@@ -1,5 +1,4 @@
 // Tests for the strict content reader on a settings-like file (a root object), and that no damage to a file makes it throw.
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Tests.Items;

@@ -11,11 +11,9 @@ using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Content;
 

@@ -2,11 +2,9 @@
 // the gold, and inventories made from item names.
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Game.Rewards;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Economy;
 

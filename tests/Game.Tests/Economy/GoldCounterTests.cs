@@ -2,7 +2,6 @@
 // counters, destroyed in flight) and allocation-free frames while a pick-up flies.
 using System.Numerics;
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 

@@ -1,6 +1,5 @@
 // Tests for the player's level: the requirement curve at its stage boundaries (with its drop at 50) and level-ups.
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Economy;

@@ -1,7 +1,6 @@
 // Tests for the buy button: the price label and the button following affordability with the check on, the check
 // off, purchases with and without the increase, and a saturated price.
 using Brawlsmith.Game.Economy;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Economy;

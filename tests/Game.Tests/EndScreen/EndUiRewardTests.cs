@@ -1,9 +1,7 @@
 // Tests for what the end screen gathers and grants: merging by item, the gold actually credited, the profile and
 // the live data holding everything at the game end, late drops, and each amount granted exactly once.
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

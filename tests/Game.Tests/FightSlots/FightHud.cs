@@ -1,17 +1,13 @@
 // FightHud: a headless level (the battle fixture) with the battle HUD over it: a fight-slot row (panel, locker,
 // manager, slots with their overlays and stars) showing the equipped weapons, and the two health bars.
-using System.Numerics;
 using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Tests.Battle;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.Haptics;
 using Brawlsmith.Platform.UI;
 

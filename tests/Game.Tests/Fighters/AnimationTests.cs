@@ -1,12 +1,9 @@
 // Tests for the animation side of a fighter: the attack/step choice, root motion lengthened only in the forward
 // step, death never left for a hit, the event table, and state events once per pass across the loop point.
 using System.Numerics;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Tests.Battle;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Fighters;
 

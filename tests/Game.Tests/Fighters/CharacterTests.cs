@@ -1,13 +1,10 @@
 // Tests for the fighter: its layers, equipping (the 0.3 s join, two hands, at most one weapon in hand), the
 // player-only hit phase, and the step questions.
 using System.Numerics;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Tests.Battle;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Fighters;
 

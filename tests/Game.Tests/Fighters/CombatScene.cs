@@ -2,14 +2,11 @@
 // (main body, a hit box on its own child object, flash, smoke trail), weapons with a trigger, pooled effects,
 // and recorded haptics.
 using System.Numerics;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.Pools;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
@@ -17,7 +14,6 @@ using Brawlsmith.Platform.Particles;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Fighters;
 

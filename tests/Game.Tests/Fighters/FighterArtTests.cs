@@ -1,17 +1,14 @@
 // Tests for the procedural fighter: its skeleton and renderers, the clips and controller, the skinning
 // at rest, the stance on the ground, per-frame allocations and its place in the level arenas.
 using System.Numerics;
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Rendering;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Fighters;
 

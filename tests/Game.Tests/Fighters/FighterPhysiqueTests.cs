@@ -1,16 +1,13 @@
 // Tests for the fighters' physical parts: the ragdoll's bodies, joints and layer, the hit boxes and hands, a
 // ragdoll that falls and settles in one piece, and a blow of every catalogue weapon reaching an opponent.
 using System.Numerics;
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Fighters;
 

@@ -3,7 +3,6 @@
 using System.Numerics;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Fighters;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Fighters;

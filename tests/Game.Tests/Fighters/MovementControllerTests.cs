@@ -1,9 +1,7 @@
 // Tests for walking: the x–y arrival rule, walking on without a target, frozen time, a destroyed target, and the
 // run flag when movement starts already within reach.
 using System.Numerics;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Tests.Battle;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Fighters;

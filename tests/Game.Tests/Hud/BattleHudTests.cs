@@ -3,14 +3,11 @@
 // overlap and whose fight slots are big touch targets, the profile's locks and the equipped weapon's icon in
 // the slots, the player's health on its bar, and the number keys firing through the slot's button.
 using System.Numerics;
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.HealthBars;
-using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Tests.Levels;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.UI;

@@ -1,16 +1,13 @@
 // Tests for the battle HUD switch: the level caption, the fight-slot panel through the waves, and the end screen
 // switched on at game start.
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Hud;
 

@@ -2,7 +2,6 @@
 // loaded event a quarter second after every enable.
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;

@@ -1,12 +1,10 @@
 // Tests for the shipped catalogue, for the loader's validation messages and for a game start on a damaged file.
 using System.Text;
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 

@@ -1,12 +1,10 @@
 // Tests of the early game's economy as the level files and the catalogue ship it: what level 0 and level 1 drop
 // can be merged into a weapon with the gold they drop, and a player who wins every level, with the least gold each
 // drop can give, can merge a new weapon at least every three levels until the catalogue is owned.
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.Levels;

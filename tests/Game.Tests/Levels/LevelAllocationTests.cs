@@ -1,11 +1,8 @@
 // Allocation tests of whole levels played with the player firing: after a warm-up fight, the frames of a fight in
 // which the player takes up weapons, lands blows and drops them again (and the enemy strikes back, with sounds,
 // hit-stops and flashes) allocate nothing.
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
-using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Levels;
 

@@ -1,11 +1,9 @@
 // Tests for the level files: the shipped levels and their balance rules, and the reader's messages for bad entries.
 using System.Text;
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 

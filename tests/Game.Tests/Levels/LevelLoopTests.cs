@@ -1,16 +1,12 @@
 // Tests of the whole loop through the game's content: level 0 played from PLAY to its end screen, its drops granted
 // once and shown, continue reloading Main with level 1 behind it and the profile advanced; the quiet frames of the
 // end screen and of the reloaded menu; and scenes built again and again leaving nothing behind.
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
-using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Platform.UI;
 using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Levels;

@@ -3,19 +3,15 @@
 // allocation-free battle frame.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Fighters;
-using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Levels;
 

@@ -1,19 +1,16 @@
 // LevelRun: one level played headless through the game's own set-up: boot, Main, the level behind the menus,
 // play pressed through the play button, and a stand-in for the fight slots that fires the player's weapon.
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Levels;
 

@@ -2,12 +2,10 @@
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Menu;
 

@@ -2,13 +2,11 @@
 // its real button, the top bar shows the level and the gold in short form, play starts the game once and slides
 // the bars off by their own heights, and a steady menu frame allocates nothing.
 using System.Numerics;
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Game.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;

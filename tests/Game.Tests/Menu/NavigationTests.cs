@@ -5,11 +5,9 @@ using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Menu;
 

@@ -1,14 +1,12 @@
 // Tests for the sample pool users: a shot returns to its pool after its life time; a click fires one towards the pointer.
 using System.Numerics;
 using Brawlsmith.Game.Pools;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Pools;
 

@@ -1,11 +1,9 @@
 // Tests for the pool manager: pool sizes, growth, first-in-first-out reuse, holders, and the singleton rules.
 using System.Numerics;
 using Brawlsmith.Game.Pools;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Pools;
 

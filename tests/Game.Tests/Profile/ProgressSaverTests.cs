@@ -1,11 +1,8 @@
 // Tests for ProgressSaver: the live gold and inventories reach save.json on focus loss and on quit, never on focus gain.
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Profile;
 

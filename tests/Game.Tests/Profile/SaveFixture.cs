@@ -1,9 +1,6 @@
 // SaveFixture: a throw-away data directory, log and resources, and a SaveSystem over them, for one test.
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Profile;
 

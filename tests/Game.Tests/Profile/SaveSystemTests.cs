@@ -3,7 +3,6 @@
 using System.Runtime.Versioning;
 using System.Text;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.Profile;

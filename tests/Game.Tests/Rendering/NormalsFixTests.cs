@@ -2,11 +2,9 @@
 // the first frame into a private copy, so shared mesh assets and later meshes keep their own colours.
 using System.Numerics;
 using Brawlsmith.Game.Rendering;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Rendering;
 

@@ -1,16 +1,12 @@
 // Tests that the pool, sound, haptics and shooter entry points refuse null, destroyed or unknown arguments with a log line and an empty result.
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.Pools;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Game.Tests.Pools;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 using Effect = Brawlsmith.Game.Tests.Pools.ReservoirTests.Effect;
 using Spark = Brawlsmith.Game.Tests.Pools.ReservoirTests.Spark;
 

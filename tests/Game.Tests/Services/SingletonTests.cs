@@ -1,9 +1,7 @@
 // Tests for the single-instance rules: creation on demand, first wins, survival, re-search after destruction.
 using Brawlsmith.Game.Services;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Services;
 

@@ -1,10 +1,7 @@
 // Seeded runs replay exactly: two engines with one seed and a fixed step end in the same state.
-using System.Numerics;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Setup;
 

@@ -1,13 +1,10 @@
 // Tests for the scene builders: every registered scene builds cleanly, and each run builds from its own content.
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Setup;
 

@@ -1,12 +1,9 @@
 // Tests for the synthesised sounds: every clip exists, is clean (no NaN, no clipping), loops join smoothly,
 // clips differ and renders are bit-identical. Set BRAWLSMITH_WAV_DIR to also write every clip as a WAV to listen to.
 using System.Security.Cryptography;
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Menu;
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.Sounds.Synth;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.Sounds;

@@ -1,12 +1,9 @@
 // Tests for the sound manager and the random sound player: routing, music not restarting, the chance gate.
-using Brawlsmith.Game.Content;
 using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.Sounds;
 

@@ -2,12 +2,10 @@
 // their parent's space and end with their component; the spin keeps its pivot; the billboard faces the camera's way.
 using System.Numerics;
 using Brawlsmith.Game.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tweens;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Game.Tests.UI;
 

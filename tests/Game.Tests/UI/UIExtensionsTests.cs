@@ -1,9 +1,7 @@
 // Tests for measuring a UI rectangle in a canvas's space, and the reported missing canvas.
 using System.Numerics;
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Tests.Economy;
 using Brawlsmith.Game.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;

@@ -1,9 +1,7 @@
 // Tests for the wave bar of the battle HUD: badges shown per wave, the last one without a connector, and the
 // "Wave N" label also for a wave past the last badge.
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Tests.Battle;
 using Brawlsmith.Game.WaveBar;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 

@@ -5,7 +5,6 @@ using System.Numerics;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Tests.Fighters;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Weapons;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Platform.Tests.Animation;
 

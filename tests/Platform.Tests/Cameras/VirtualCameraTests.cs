@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;

@@ -1,7 +1,5 @@
 // HandlerListTests: an event's handler list behaves as a combined delegate would, and changing it allocates nothing.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Testing;
 
 namespace Brawlsmith.Platform.Tests.Core;

@@ -1,5 +1,4 @@
 // MathExTests: the shared clamp that every 0..1 setter (alpha, fill, volume, blend) goes through.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Tests.Core;

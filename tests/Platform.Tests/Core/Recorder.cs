@@ -1,7 +1,5 @@
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Testing;
 
 namespace Brawlsmith.Platform.Tests.Core;
 

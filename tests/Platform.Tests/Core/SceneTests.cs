@@ -1,4 +1,3 @@
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

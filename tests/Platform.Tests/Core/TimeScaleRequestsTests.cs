@@ -1,6 +1,5 @@
 // Tests for time-scale requests: the lowest request rules, every request ends (released, timed out, or its
 // owner gone), stale handles touch nothing, and holding requests allocates nothing.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Platform.Tests.Core;

@@ -1,5 +1,4 @@
 // Tests for PlainJson: the compact writer and the key-by-key reader over existing records.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Json;
 using Brawlsmith.Platform.Services;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 

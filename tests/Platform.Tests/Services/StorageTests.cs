@@ -2,7 +2,6 @@
 // copies that never replace, writes through links, and failures in plain words.
 using System.Diagnostics;
 using System.Runtime.Versioning;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Platform.Tests.Services;

@@ -3,7 +3,6 @@ using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.Tests.Core;
 using Brawlsmith.Platform.UI;
-using Brawlsmith.Testing;
 using static Brawlsmith.Platform.Tests.UI.UITestScene;
 
 namespace Brawlsmith.Platform.Tests.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tests.Core;
 using Brawlsmith.Platform.UI;
 using static Brawlsmith.Platform.Tests.UI.UITestScene;
