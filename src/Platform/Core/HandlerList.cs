@@ -8,8 +8,8 @@ namespace Brawlsmith.Platform.Core;
 /// <remarks>
 /// Behaves as a delegate event does: a raise calls the handlers present when it began, each once per time it was
 /// added; a removal takes the last added equal handler; a handler that throws stops the raise. Changes made during a
-/// raise take effect when the outermost raise ends. Safe to use from several threads (static events are shared by
-/// every engine of the process): the handlers raised are those of the list, whichever thread added them.
+/// raise take effect when the outermost raise ends. Safe to use from several threads: the handlers raised are those
+/// of the list, whichever thread added them (an event a game keeps per engine is used from its thread alone).
 /// </remarks>
 public sealed class HandlerList<T> where T : Delegate
 {
