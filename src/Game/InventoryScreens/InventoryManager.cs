@@ -8,9 +8,9 @@ namespace Brawlsmith.Game.InventoryScreens;
 
 /// <summary>The base of every inventory screen. It never changes the data assets: the code that moves views does.</summary>
 /// <remarks>
-/// A screen always shows the data as it was when it was opened. With more entries than fixed slots it shows a
-/// random selection (drawn from the engine's seeded random numbers). <see cref="OnInvetoryLoaded"/> follows every
-/// enable by 0.25 s of scaled game time, also when the list is empty.
+/// A screen always shows the data as it was when it was opened. With more views to show than fixed slots (one per
+/// stackable item on a stacked screen) it shows a random selection (drawn from the engine's seeded random numbers).
+/// <see cref="OnInvetoryLoaded"/> follows every enable by 0.25 s of scaled game time, also when the list is empty.
 /// </remarks>
 public class InventoryManager : Behaviour
 {
@@ -55,6 +55,9 @@ public class InventoryManager : Behaviour
     // Reused by the random selection.
     readonly HashSet<int> drawn = new();
 
+    // Reused to count the stacks a stacked screen needs.
+    readonly HashSet<Item> stacks = new(ReferenceEqualityComparer.Instance);
+
     protected override void OnCreated()
     {
         slots ??= new List<InventorySlot>();
@@ -68,7 +71,7 @@ public class InventoryManager : Behaviour
         slots.RemoveAll(static s => s == null || !s.IsAlive);
         var source = SourceList();
         for (int i = 0; i < slots.Count; i++) slots[i].Initialize(this);
-        if (source.Count > slots.Count && !autoCreateSlots)
+        if (ViewsFor(source) > slots.Count && !autoCreateSlots)
         {
             // More to show than fits: a random selection, in random order.
             drawn.Clear();
@@ -117,6 +120,24 @@ public class InventoryManager : Behaviour
     }
 
     static readonly List<Item> Empty = new();
+
+    // The views the list needs: one per entry, but on a stacked screen one per stackable item, so a long list of a
+    // few materials is shown whole, in order, with counts that match it; only more views than slots calls for a
+    // random selection.
+    int ViewsFor(List<Item> source)
+    {
+        if (!useStack) return source.Count;
+        stacks.Clear();
+        int views = 0;
+        for (int i = 0; i < source.Count; i++)
+        {
+            var entry = source[i];
+            if (entry == null) continue;
+            if (!entry.stackable || stacks.Add(entry)) views++;
+        }
+        stacks.Clear();
+        return views;
+    }
 
     /// <summary>Shows one more unit of <paramref name="item"/>: on a stack, in the first free unlocked slot, or in a new slot.</summary>
     /// <returns>False when no slot can take it; nothing changes then.</returns>
