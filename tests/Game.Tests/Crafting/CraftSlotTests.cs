@@ -1,9 +1,7 @@
 // Craft slot tests: a stack gives one unit and takes it back, a stacked screen shows every owned unit, locks refuse
 // filling but never emptying, another screen's taps are ignored, and reopening the screen starts it afresh.
 using Brawlsmith.Game.InventoryScreens;
-using Brawlsmith.Game.Items;
 using Brawlsmith.Platform.Haptics;
-using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Crafting;
 

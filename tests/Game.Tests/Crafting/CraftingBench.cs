@@ -20,8 +20,8 @@ internal sealed class CraftingBench : IDisposable
     public readonly CapturingLogSink LogLines = new();
     public readonly Engine Engine;
     public readonly RecordingHapticsBackend Haptics = new();
-    public readonly Inventory Materials = new() { name = "Materials" };
-    public readonly Inventory Weapons = new() { name = "Weapons" };
+    public readonly Inventory Materials;
+    public readonly Inventory Weapons;
     public readonly Currency Gold = new() { name = "Gold" };
     public readonly List<Reward> Collected = new();
     public readonly SceneObject Page;
@@ -30,12 +30,20 @@ internal sealed class CraftingBench : IDisposable
     /// <param name="materials">The materials catalogue, in order.</param>
     /// <param name="recipes">The weapons catalogue, in order: "Name=A+B:price", "Name!=A+B:price" for a unique one.</param>
     public CraftingBench(string[] materials, string[] recipes, int gold = 10_000)
+        : this(new Inventory { name = "Materials" }, new Inventory { name = "Weapons" }, gold)
     {
+        foreach (var name in materials) Materials.allItems.Add(new MaterialItem { name = name });
+        foreach (var recipe in recipes) Weapons.allItems.Add(Weapon(recipe));
+    }
+
+    /// <summary>A screen over given inventories (the shipped catalogue's, say).</summary>
+    public CraftingBench(Inventory materials, Inventory weapons, int gold = 10_000)
+    {
+        Materials = materials;
+        Weapons = weapons;
         HapticService.Backend = Haptics;
         Engine = new Engine(new Log(LogLines), TestDirectories.New(), seed: 5);
         Engine.CreateObject("Haptics").AddComponent<HapticManager>(h => h.useHaptic = true);
-        foreach (var name in materials) Materials.allItems.Add(new MaterialItem { name = name });
-        foreach (var recipe in recipes) Weapons.allItems.Add(Weapon(recipe));
         Gold.SetCurrency(gold);
         Reward.Events.Of(Engine).OnReward += Collected.Add;
 

@@ -1,11 +1,11 @@
 // Crafting screen builder tests: what the built screen is made of and wired to, the look of a material without an
-// icon, and a resting screen that allocates nothing.
+// icon, a resting screen that allocates nothing, and every recipe of the shipped catalogue merging through it.
 using Brawlsmith.Game.Crafting;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
-using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Crafting;
 
@@ -62,5 +62,32 @@ public class CraftingScreenBuilderTests
         bench.Step(30);
 
         Assert.Equal(0, Allocations.OfSteadyState(() => bench.Step(60)));
+    }
+
+    [Fact]
+    public void EveryRecipeOfTheShippedCatalogue_MergesThroughTheScreen_AndAUniqueWeaponOnlyOnce()
+    {
+        var shell = GameContent.Create(new Resources(), new Log(new CapturingLogSink()))!.Shell;
+        using var bench = new CraftingBench(shell.Materials, shell.Weapons, gold: 1_000_000);
+        var recipes = shell.Weapons.allItems.OfType<CraftableItem>().Where(w => w.componentA != null).ToList();
+        Assert.NotEmpty(recipes);
+
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var weapon in recipes)
+            {
+                bench.Own(weapon.componentA!.name, weapon.componentB!.name).Open();
+                int gold = bench.Gold.value;
+                bench.Place(weapon.componentA.name, weapon.componentB.name);
+                bench.PressMerge();
+
+                bool merges = round == 0 || !weapon.unique;
+                Assert.Equal(merges ? gold - weapon.craftPrice : gold, bench.Gold.value);
+                Assert.Equal(merges ? round + 1 : 1, shell.Weapons.ownedItems.Count(w => w == weapon));
+                if (!merges) Assert.Null(bench.SlotB.inventoryItem); // the pair cannot be placed
+                bench.Close();
+            }
+        }
+        Assert.Equal(recipes.Count + recipes.Count(w => !w.unique), bench.Collected.Count);
     }
 }
