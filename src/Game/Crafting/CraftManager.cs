@@ -70,6 +70,9 @@ public class CraftManager : Behaviour
         listenedViews.OnDragEnd += unlockSlots;
         listenedViews.OnSelect += assignItemToEmptySlot;
 
+        // A lock belongs to a drag in progress, and no drag outlives the screen.
+        slotA?.SetLocked(false);
+        slotB?.SetLocked(false);
         // Whatever was left in the craft slots goes: its units never left the materials data, and the materials
         // screen shows them again as it rebuilds. Each view lets go of its slot before it is destroyed.
         Clear(slotA);

@@ -79,7 +79,7 @@ public class CraftSlotTests
     }
 
     [Fact]
-    public void WhileAMaterialIsDragged_TheFreeSlotItWouldMakeNothingIn_IsLocked_UntilTheDragEnds()
+    public void WhileAMaterialIsDragged_TheFreeSlotItWouldMakeNothingIn_IsLocked_UntilTheDragEndsOrTheScreenCloses()
     {
         using var bench = new CraftingBench(Materials, Recipes);
         bench.Own("Wood", "Stone", "Iron").Open();
@@ -95,6 +95,13 @@ public class CraftSlotTests
         Assert.False(bench.SlotB.isLocked);
         events.RaiseDragStart(bench.View("Stone"));
         Assert.False(bench.SlotB.isLocked);
+
+        // A drag cut short by closing the screen leaves no lock behind.
+        events.RaiseDragStart(bench.View("Iron"));
+        bench.Close();
+        bench.Open();
+        Assert.False(bench.SlotA.isLocked || bench.SlotB.isLocked);
+        Assert.False(bench.SlotB.locked!.ActiveSelf);
     }
 
     [Fact]
