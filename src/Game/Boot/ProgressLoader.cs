@@ -39,19 +39,33 @@ public class ProgressLoader : Behaviour
         if (materialInventory != null)
         {
             materialInventory.ClearInventory();
-            foreach (var name in lists.ownedMaterials) materialInventory.AddItem(name);
+            Fill(materialInventory, lists.ownedMaterials, equipped: false, nameof(lists.ownedMaterials));
         }
         if (weaponInventory != null)
         {
             weaponInventory.ClearInventory();
-            foreach (var name in lists.ownedWeapons) weaponInventory.AddItem(name);
-            foreach (var name in lists.equippedWeapons) weaponInventory.AddEquippedItem(name);
+            Fill(weaponInventory, lists.ownedWeapons, equipped: false, nameof(lists.ownedWeapons));
+            Fill(weaponInventory, lists.equippedWeapons, equipped: true, nameof(lists.equippedWeapons));
         }
         if (accessoriesInventory != null)
         {
             accessoriesInventory.ClearInventory();
-            foreach (var name in lists.ownedAccessories) accessoriesInventory.AddItem(name);
-            foreach (var name in lists.equippedAccessories) accessoriesInventory.AddEquippedItem(name);
+            Fill(accessoriesInventory, lists.ownedAccessories, equipped: false, nameof(lists.ownedAccessories));
+            Fill(accessoriesInventory, lists.equippedAccessories, equipped: true, nameof(lists.equippedAccessories));
+        }
+    }
+
+    // A name the catalogue does not have (an item since removed, a hand-edited file) is dropped, and said so: the
+    // rest of the profile still loads, and no screen is given a unit it cannot show.
+    void Fill(Inventory inventory, List<string> names, bool equipped, string list)
+    {
+        var target = equipped ? inventory.equippedItems : inventory.ownedItems;
+        foreach (var name in names)
+        {
+            int before = target.Count;
+            if (equipped) inventory.AddEquippedItem(name);
+            else inventory.AddItem(name);
+            if (target.Count == before) Engine.Log.Warning($"ProgressLoader: the profile's {list} names \"{name}\", which the catalogue does not have; it is dropped.");
         }
     }
 }
