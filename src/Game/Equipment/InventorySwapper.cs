@@ -13,7 +13,7 @@ namespace Brawlsmith.Game.Equipment;
 /// room, when the tap comes from a screen that is neither side, when either side shows the whole catalogue
 /// (<see cref="InventoryManager.ItemsCategory.All"/>: display only, so no unit is made or lost), when the data no longer
 /// holds the tapped unit, or when the target's catalogue cannot take the item.</para>
-/// <para>With <see cref="keepOneEquipped"/> the last equipped unit stays where it is (the battle needs a weapon to fire):
+/// <para>With <see cref="keepOneEquipped"/> the last equipped unit the screen shows stays where it is (the battle needs a weapon to fire):
 /// the refusal is logged and raised on <see cref="OnLastEquippedKept"/> for the screen to tell the player.</para>
 /// <para>Selections nest: the worn-accessories screen selects the accessory it sends back while the new one comes
 /// in, and that inner move runs to completion inside the outer one.</para>
@@ -55,7 +55,7 @@ public sealed class InventorySwapper : Behaviour
         if (target == null || !target.IsAlive) return;
         var item = view.item;
         if (item == null || !CanMove(source, target, item)) return;
-        if (keepOneEquipped && source.Category == InventoryManager.ItemsCategory.Equipped && source.Inventory!.equippedItems.Count <= 1)
+        if (keepOneEquipped && source.Category == InventoryManager.ItemsCategory.Equipped && UnitsShown(source) <= 1)
         {
             Engine.Log.Information($"{Name}: {item.name} is the last equipped item and stays equipped.");
             OnLastEquippedKept?.Invoke(view);
@@ -104,6 +104,19 @@ public sealed class InventorySwapper : Behaviour
             return false;
         }
         return true;
+    }
+
+    // What the row would keep is what it shows: a unit the data lists but no unlocked slot shows is not fired either.
+    static int UnitsShown(InventoryManager screen)
+    {
+        int units = 0;
+        var slots = screen.slots;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var view = slots[i] != null ? slots[i].inventoryItem : null;
+            if (view != null && view.IsAlive) units += view.count;
+        }
+        return units;
     }
 
     static bool IsList(InventoryManager.ItemsCategory category) =>

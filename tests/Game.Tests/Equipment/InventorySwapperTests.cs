@@ -132,9 +132,7 @@ public sealed class InventorySwapperTests : IDisposable
     {
         weapons.equippedItems.AddRange(new[] { sword, axe });
         var (bag, row) = Weapons(keepOne: true);
-        var swapper = scene.Engine.FindFirstObjectOfType<Brawlsmith.Game.Equipment.InventorySwapper>()!;
-        var kept = new List<string?>();
-        swapper.OnLastEquippedKept += v => kept.Add(v.item?.name);
+        var kept = Kept();
 
         ViewOf(row, "Blade").Select();
         ViewOf(row, "Chopper").Select();
@@ -145,6 +143,27 @@ public sealed class InventorySwapperTests : IDisposable
         Assert.Equal(new[] { "Chopper" }, kept);
         Assert.True(scene.Logged(LogLevel.Information, "Chopper is the last equipped item"));
         Assert.Equal(1, scene.HapticCount);
+    }
+
+    [Fact]
+    public void TheLastWeaponTheRowShows_Stays_EvenWhenTheDataListsAnotherNoOpenSlotShows()
+    {
+        weapons.equippedItems.AddRange(new[] { sword, axe });
+        var (_, row) = Weapons(rowSlots: 2, locked: new[] { 1 }, keepOne: true);
+        var kept = Kept();
+        Assert.Equal(new[] { "Blade", null }, Shown(row));
+
+        ViewOf(row, "Blade").Select();
+
+        Assert.Equal(new[] { "Blade" }, kept);
+        Assert.Equal(new[] { sword, axe }, weapons.equippedItems);
+    }
+
+    List<string?> Kept()
+    {
+        var kept = new List<string?>();
+        scene.Engine.FindFirstObjectOfType<Brawlsmith.Game.Equipment.InventorySwapper>()!.OnLastEquippedKept += v => kept.Add(v.item?.name);
+        return kept;
     }
 
     [Fact]
