@@ -11,6 +11,7 @@ using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
+using Brawlsmith.Game.UI;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
@@ -51,10 +52,10 @@ public sealed class EquipmentScreensTests : IDisposable
             p.accessoriesInventory = Accessories;
         }).LoadData();
 
-    T Build<T>(Action<SceneBuildContext, SceneObject?> builder) where T : class
+    T Build<T>(Action<SceneBuildContext, SceneObject?> builder, SceneObject? page = null) where T : class
     {
         var context = new SceneBuildContext(engine, content, SceneNames.Main);
-        builder(context, null);
+        builder(context, page);
         engine.Step(1f / 60f);
         return context.Shared<T>()!;
     }
@@ -150,5 +151,32 @@ public sealed class EquipmentScreensTests : IDisposable
         Assert.Equal(3, changes);
         Assert.Equal("Cloth 6 body", Part("Body")?.name);
         AssertWholeViews(screen.Wardrobe, screen.Worn);
+    }
+
+    [Fact]
+    public void OnAPageThatOpensAndCloses_TheScreensShowTheDataAsItIsEachTimeTheyOpen()
+    {
+        profile.InventoryData.ownedWeapons = new List<string> { Weapon(1), Weapon(1) };
+        LoadProfile();
+        var canvas = new UiBuilder(engine, content.UiSprites).Canvas("Main Canvas");
+        var page = engine.CreateObject("Weapons Page", canvas.Transform);
+        page.SetActive(false); // pages are authored closed
+        var screen = Build<WeaponsScreen>(WeaponsScreenBuilder.Build, page);
+        Assert.Empty(screen.Bag.slots);
+
+        for (int visit = 0; visit < 2; visit++)
+        {
+            page.SetActive(true);
+            engine.Step(1f / 60f);
+            Assert.Equal(new[] { Weapon(0), null, null, null }, Shown(screen.Row));
+            Assert.Equal(Units(Weapons.ownedItems), UnitsShown(screen.Bag));
+            Tap(ViewOf(screen.Bag, Weapon(1))); // a locked row: nothing moves
+            page.SetActive(false);
+            engine.Step(1f / 60f);
+        }
+        var views = new List<InventoryItem>();
+        page.GetComponentsInChildren(views, includeInactive: true);
+        Assert.Empty(views);
+        Assert.Equal(2, Weapons.ownedItems.Count);
     }
 }
