@@ -29,7 +29,7 @@ public sealed class DragRotationController : Behaviour, IPointerEnterHandler, IP
     /// <summary>The preview model.</summary>
     public Transform? modelToRotate;
 
-    /// <summary>The return spin's speed over <see cref="ReturnSpeedFactor"/>, in degrees per second.</summary>
+    /// <summary>Sets the return spin: it turns <see cref="ReturnSpeedFactor"/> times this many degrees per second (500 by default).</summary>
     public float rotationSpeed = 100f;
 
     /// <summary>Drag gain: degrees turned per pixel of sideways pointer motion.</summary>
