@@ -11,7 +11,9 @@ namespace Brawlsmith.Game.Equipment;
 /// <remarks>
 /// A fighter has one child per <see cref="AccessoryItem.MeshType"/>, named after it, holding its skinned renderer
 /// (see <see cref="FighterArt"/>); each becomes a renderer group. Call it right after the art built the fighter and
-/// before anything else dresses it: the player's bare parts are the ones the art gave it. Building allocates.
+/// before anything else dresses it: the player's bare parts are the ones the art gave it. The fighter is dressed at
+/// once, also while it is inactive (a fighter being assembled, an enemy its brain hides), so nothing waits for its
+/// hooks; each enable dresses it again, which allocates nothing. Building allocates.
 /// </remarks>
 public static class FighterDressing
 {
@@ -21,11 +23,13 @@ public static class FighterDressing
     public static PlayerAccessoriesManager DressPlayer(SceneObject fighter, Inventory accessories)
     {
         var groups = Groups(fighter, keepBareParts: true);
-        return fighter.AddComponent<PlayerAccessoriesManager>(m =>
+        var manager = fighter.AddComponent<PlayerAccessoriesManager>(m =>
         {
             m.rendererGroups = groups;
             m.accessoriesInventory = accessories;
         });
+        manager.RefreshAccessories();
+        return manager;
     }
 
     /// <summary>An enemy's dressing in <paramref name="look"/>: one equipment group per part, its model holding the look's mesh.</summary>
@@ -36,11 +40,13 @@ public static class FighterDressing
         var pieces = new List<EquipmentGroup>(MeshTypes.Length);
         foreach (var type in MeshTypes)
             pieces.Add(new EquipmentGroup(type, models.Model(fighter.Engine, EnemyOutfit.MeshFor(type, look, meshes, outfits))));
-        return fighter.AddComponent<EnemyAccessoriesManager>(m =>
+        var manager = fighter.AddComponent<EnemyAccessoriesManager>(m =>
         {
             m.rendererGroups = groups;
             m.equipmentGroups = pieces;
         });
+        manager.RefreshAccessories();
+        return manager;
     }
 
     static List<RendererGroup> Groups(SceneObject fighter, bool keepBareParts)

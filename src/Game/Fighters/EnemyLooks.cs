@@ -16,12 +16,15 @@ public sealed class EnemyLooks
     /// <summary>An enemy fighter in <paramref name="look"/> (built by <paramref name="art"/>, then dressed).</summary>
     public SceneObject Build(Engine engine, FighterArt art, EnemyLook look, Transform? parent, Vector3 position, float yaw)
     {
-        // The cap is one of the fighters' own parts; every other headgear replaces it.
-        var body = look.Body with { WearsHat = look.Headgear == Headgear.Cap };
-        var fighter = art.Build(engine, look.Name, body, parent, position, yaw);
+        var fighter = BuildBody(engine, art, look, parent, position, yaw);
         Dress(fighter, look);
         return fighter;
     }
+
+    /// <summary>An enemy fighter in <paramref name="look"/>'s body, colours and size, not yet wearing its outfit pieces.</summary>
+    public SceneObject BuildBody(Engine engine, FighterArt art, EnemyLook look, Transform? parent, Vector3 position, float yaw) =>
+        // The cap is one of the fighters' own parts; every other headgear replaces it.
+        art.Build(engine, look.Name, look.Body with { WearsHat = look.Headgear == Headgear.Cap }, parent, position, yaw);
 
     /// <summary>Puts the look's outfit pieces on a fighter already built with the look's body.</summary>
     public void Dress(SceneObject fighter, EnemyLook look)

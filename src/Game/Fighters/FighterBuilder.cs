@@ -49,25 +49,31 @@ public static class FighterBuilder
         (FighterStateEvents.AttackEnd, nameof(Character.HandleAttackEnd)),
     };
 
-    /// <summary>The player's fighter, "Player", dressed in the equipped accessories.</summary>
+    /// <summary>The player's fighter, "Player", dressed in the equipped accessories (by the scene's <see cref="IFighterDressing"/> when it shares one).</summary>
     public static Character BuildPlayer(SceneBuildContext context, SceneObject? parent, Vector3 position, float yaw)
     {
         var root = context.Content<FighterArt>().Build(context.Engine, "Player", FighterLook.Player, parent?.Transform, position, yaw);
         root.SetActive(false);
-        WearAccessories(root, context.Content<ShellContent>().Accessories);
+        var dressing = context.Shared<IFighterDressing>();
+        if (dressing != null) dressing.DressPlayer(root);
+        else WearAccessories(root, context.Content<ShellContent>().Accessories);
         var player = context.Content<PlayerData>();
         var parts = Assemble(context, root, isPlayer: true, player.MaxHealth, player.MoveSpeed, PlayerViewRadius);
         root.SetActive(true);
         return parts.Character;
     }
 
-    /// <summary>An enemy, in its look, armed with its weapon; hidden by its brain until its wave begins.</summary>
+    /// <summary>An enemy, in its look (dressed by the scene's <see cref="IFighterDressing"/> when it shares one), armed with its weapon; hidden by its brain until its wave begins.</summary>
     /// <param name="carry">Adds what the enemy carries besides its fighting parts (its wave's drops), before the brain hides it.</param>
     public static (Character Character, AiBrain Brain) BuildEnemy(SceneBuildContext context, SceneObject? parent, in EnemySpec enemy, string name,
         Vector3 position, Action<SceneObject, HealthController>? carry = null)
     {
         var battle = context.Content<FightContent>();
-        var root = battle.Looks.Build(context.Engine, context.Content<FighterArt>(), enemy.Look, parent?.Transform, position, -90f);
+        var dressing = context.Shared<IFighterDressing>();
+        var root = dressing != null
+            ? battle.Looks.BuildBody(context.Engine, context.Content<FighterArt>(), enemy.Look, parent?.Transform, position, -90f)
+            : battle.Looks.Build(context.Engine, context.Content<FighterArt>(), enemy.Look, parent?.Transform, position, -90f);
+        dressing?.DressEnemy(root, enemy.Look);
         root.Name = name;
         root.SetActive(false);
         var parts = Assemble(context, root, isPlayer: false, enemy.MaxHealth, enemy.MoveSpeed, enemy.ViewRadius);
@@ -183,7 +189,7 @@ public static class FighterBuilder
         receiver.animationEvents.Add(entry);
     }
 
-    /// <summary>Puts the mesh of every mesh group of the equipped accessories on the part it is for.</summary>
+    /// <summary>Puts the mesh of every mesh group of the equipped accessories on the part it is for, once (a scene without a dressing).</summary>
     static void WearAccessories(SceneObject fighter, Inventory accessories)
     {
         foreach (var item in accessories.equippedItems)

@@ -4,6 +4,8 @@
 using Brawlsmith.Game.Arena;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.EndScreen;
+using Brawlsmith.Game.Equipment;
+using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.HealthBars;
 using Brawlsmith.Game.Hud;
@@ -24,6 +26,8 @@ public static class LevelSceneBuilder
         var context = new SceneBuildContext(engine, content, SceneNames.Level(levelIndex), levelIndex);
         // The level's look comes from its file; the arena builder takes it as it stands.
         context.Share(content.Levels.Level(levelIndex)?.Theme ?? ArenaArt.ThemeOf(levelIndex));
+        // The fighters are dressed through the accessory managers: the player follows the worn accessories at run time.
+        context.Share<IFighterDressing>(new AccessoryDressing(content.Shell.Accessories, content.FighterArt.Meshes, content.Fight(engine).Looks.Outfits));
         ArenaBuilder.Build(context, null);
         BattleServicesBuilder.Build(context, null);
         PlayerBuilder.Build(context, null);

@@ -7,6 +7,7 @@ using Brawlsmith.Game.Equipment;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Content.Reading;
+using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
@@ -123,29 +124,45 @@ public sealed class CharacterAccessoriesTests : IDisposable
     [Theory]
     [InlineData("Hair", "Cloth 1", "Pants 11", "Shoe 2")]
     [InlineData("Head 2 Hair", "Backpack 3", "Cloth 4", "Face 3", "Head 8", "Pants 3", "Shoe 4", "Head 2")]
-    public void ThePlayersDressing_MatchesTheFighterOfALevel_PartForPart(string hairShown, params string[] worn)
+    public void ALevelsFighters_DressedByTheManagers_MatchTheOneOffDressing_PartForPart_AndThePlayerFollowsAChange(string hairShown, params string[] worn)
     {
+        const int levelIndex = 9; // four waves in different looks
         var content = GameContent.Create(engine.Resources, engine.Log)!;
         var accessories = content.Shell.Accessories;
-        // Give every accessory art of its own, as the character art will, so the level's fighter wears it.
+        // Give every accessory art of its own, as the character art will, so the fighter visibly wears it.
         foreach (var item in accessories.allItems.Cast<AccessoryItem>())
             for (int g = 0; g < item.meshGroups.Count; g++)
                 item.meshGroups[g] = new MeshGroup(item.meshGroups[g].targetMeshType, new Mesh($"{item.name} {item.meshGroups[g].targetMeshType}"));
         foreach (var name in worn) accessories.AddEquippedItem(name);
-        LevelSceneBuilder.Build(engine, content, 0);
-        var level = Parts(engine.Scenes.ActiveScene.FindRoot("Player")!);
+        // The one-off dressing: the fighters' builder in a scene that shares no dressing.
+        content.Fight(engine);
+        var plain = new SceneBuildContext(engine, content, SceneNames.Level(levelIndex), levelIndex);
+        var oneOff = FighterBuilder.BuildPlayer(plain, null, FighterArt.MenuSpot, FighterArt.MenuYaw).SceneObject;
+        oneOff.Name = "One-off Player";
+        var oneOffPlayer = Parts(oneOff);
+        var waves = content.Levels.Level(levelIndex)!.Waves;
+        var oneOffEnemies = waves.Select(w => Parts(FighterBuilder.BuildEnemy(plain, null,
+            new EnemySpec(w.Enemy, w.Weapon, w.MaxHealth, w.HealthAmountPerLevel, w.HealthPercentagePerLevel, w.MoveSpeed, w.ViewRadius), "One-off", Vector3.Zero).Character.SceneObject)).ToList();
 
-        var fighter = content.FighterArt.Build(engine, "Dressed", FighterLook.Player, null, Vector3.Zero, 0f);
-        FighterDressing.DressPlayer(fighter, accessories);
+        LevelSceneBuilder.Build(engine, content, levelIndex);
+        var scene = engine.Scenes.ActiveScene;
+        var player = scene.FindRoot("Player")!;
 
-        Assert.Equal(level, Parts(fighter));
+        Assert.NotNull(player.GetComponent<PlayerAccessoriesManager>());
+        Assert.Equal(oneOffPlayer, Parts(player));
+        for (int i = 0; i < waves.Count; i++)
+        {
+            var enemy = scene.FindRoot($"Enemy {i}")!;
+            Assert.NotNull(enemy.GetComponent<EnemyAccessoriesManager>());
+            Assert.Equal(oneOffEnemies[i], Parts(enemy));
+        }
         var shoes = worn.First(n => n.StartsWith("Shoe", StringComparison.Ordinal));
-        Assert.Contains(level, p => p.Part == "Shoe" && p.Mesh?.name == $"{shoes} Shoe");
-        Assert.Contains(level, p => p.Part == "Hair" && p.Mesh?.name == hairShown);
+        Assert.Contains(oneOffPlayer, p => p.Part == "Shoe" && p.Mesh?.name == $"{shoes} Shoe");
+        Assert.Contains(oneOffPlayer, p => p.Part == "Hair" && p.Mesh?.name == hairShown);
 
-        // And it follows a change at once: without the shoes the part the art built comes back.
+        // The level's player follows a change at once: without the shoes the part the art built comes back.
         accessories.RemoveEquippedItem(accessories.allItems.First(i => i.name == shoes));
-        Assert.Same(content.FighterArt.Meshes.Shoes, fighter.Transform.Find("Shoe")!.SceneObject.GetComponent<SkinnedMeshRenderer>()!.sharedMesh);
+        Assert.Same(content.FighterArt.Meshes.Shoes, player.Transform.Find("Shoe")!.SceneObject.GetComponent<SkinnedMeshRenderer>()!.sharedMesh);
     }
 
     [Fact]
