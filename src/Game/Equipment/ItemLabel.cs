@@ -1,5 +1,6 @@
 // ItemLabel: the caption of an equipment screen's item view (the item's name), and a stand-in picture for an item
 // that has no icon of its own yet (the accessories), so no view is ever blank.
+using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
@@ -24,7 +25,7 @@ public sealed class ItemLabel : Behaviour
     }
 
     /// <summary>Refreshes the label of <paramref name="view"/>'s object, if it has one.</summary>
-    public static void ShowOn(InventoryScreens.InventoryItem? view)
+    public static void ShowOn(InventoryItem? view)
     {
         if (view == null || !view.IsAlive) return;
         view.SceneObject.GetComponent<ItemLabel>()?.Show(view.item);
