@@ -22,6 +22,7 @@ public static class MainMenuScreenBuilder
         var pages = MenuPages.Build(ui, root, MenuTopBar.Height, MenuNavigationRow.Height);
         var topBar = MenuTopBar.Build(ui, root, context.Content<ShellContent>().Gold, context.Content<UiTemplates>());
         var (bottomBar, _) = MenuNavigationRow.Build(ui, root, pages);
+        context.Share(new MainMenuPages(pages[1].Root, pages[2].Root, pages[3].Root));
 
         canvas.SceneObject.AddComponent<MainCanvasController>(c =>
         {

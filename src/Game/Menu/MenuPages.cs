@@ -1,6 +1,6 @@
 // MenuPages: Main's menu pages, one per navigation button: the battle page (title, the play button that pulses)
-// and the crafting, weapons and accessories pages, which hold their title and what they are for until their
-// screens are built into them. Every page is authored inactive; the navigation opens one.
+// and the crafting, weapons and accessories pages, whose screens the scene's later builders put into them (see
+// MainMenuPages). Every page is authored inactive; the navigation opens one.
 using System.Numerics;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
@@ -22,12 +22,9 @@ internal static class MenuPages
         return new[]
         {
             BuildBattlePage(ui, Page(ui, canvas, "Battle Page", topInset, bottomInset)),
-            new MenuPage("CRAFT", s.Hammer, BuildInfoPage(ui, Page(ui, canvas, "Craft Page", topInset, bottomInset), s.Hammer,
-                "CRAFT", "Merge two materials into a new weapon.")),
-            new MenuPage("WEAPONS", s.Sword, BuildInfoPage(ui, Page(ui, canvas, "Weapons Page", topInset, bottomInset), s.Sword,
-                "WEAPONS", "Choose the weapons you take into battle.")),
-            new MenuPage("GEAR", s.Shirt, BuildInfoPage(ui, Page(ui, canvas, "Accessories Page", topInset, bottomInset), s.Shirt,
-                "ACCESSORIES", "Dress your fighter: one piece for each body part.")),
+            new MenuPage("CRAFT", s.Hammer, Page(ui, canvas, "Craft Page", topInset, bottomInset)),
+            new MenuPage("WEAPONS", s.Sword, Page(ui, canvas, "Weapons Page", topInset, bottomInset)),
+            new MenuPage("GEAR", s.Shirt, Page(ui, canvas, "Accessories Page", topInset, bottomInset)),
         };
     }
 
@@ -67,15 +64,5 @@ internal static class MenuPages
         var hint = ui.Panel(root, "Hint", bottom, new Vector2(0f, 370f), new Vector2(640f, 72f), UiPalette.PanelShade);
         ui.Label(hint.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 70f), "Tap PLAY to start the level", 44, Color.White);
         return new MenuPage("BATTLE", ui.Sprites.CrossedSwords, page, pulse);
-    }
-
-    static SceneObject BuildInfoPage(UiBuilder ui, SceneObject page, Sprite icon, string title, string line)
-    {
-        var card = ui.Panel(page.Transform, "Card", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(960f, 480f), new Color(0.1f, 0.08f, 0.14f, 0.78f));
-        var middleTop = new Vector2(0.5f, 1f);
-        ui.Glyph(card.Transform, "Icon", middleTop, new Vector2(0f, -120f), 150f, icon, UiPalette.Gold);
-        ui.Label(card.Transform, "Title", middleTop, new Vector2(0f, -270f), new Vector2(920f, 120f), title, 96, UiPalette.Gold, bold: true);
-        ui.Label(card.Transform, "Description", middleTop, new Vector2(0f, -400f), new Vector2(900f, 120f), line, 46, Color.White);
-        return page;
     }
 }

@@ -1,8 +1,14 @@
-// MainSceneBuilder: the menu scene "Main": the menu loader, the menu screen, the camera and the services.
+// MainSceneBuilder: the menu scene "Main": the menu loader, the menu screen with its crafting, weapons and gear
+// screens, the reward popup, the camera and the services.
 // How a scene is built: see BootSceneBuilder.
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Crafting;
+using Brawlsmith.Game.Equipment;
 using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.RewardPopup;
 using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.UI;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Setup;
@@ -17,7 +23,26 @@ public static class MainSceneBuilder
         var context = new SceneBuildContext(engine, content, SceneNames.Main);
         MenuLoaderBuilder.Build(context, null);
         MainMenuScreenBuilder.Build(context, null);
+        BuildPageScreens(context);
+        RewardPopupBuilder.Build(context, null);
         MainCameraBuilder.Build(context, null);
         ServicesBuilder.Build(context, null);
+    }
+
+    // The crafting, weapons and gear screens go into the menu's pages, which stay closed until the navigation opens
+    // one: only the open page's screen hears the taps on item views.
+    static void BuildPageScreens(SceneBuildContext context)
+    {
+        var pages = context.Shared<MainMenuPages>();
+        if (pages == null)
+        {
+            context.Engine.Log.Error("MainSceneBuilder: the menu screen shared no pages; the crafting, weapons and gear screens are left out.");
+            return;
+        }
+        var shell = context.Content<ShellContent>();
+        var ui = new UiBuilder(context.Engine, context.Content<UiSprites>());
+        CraftingScreenBuilder.Build(ui, pages.Craft.Transform, shell.Materials, shell.Weapons, shell.Gold, context.Content<UiTemplates>());
+        WeaponsScreenBuilder.Build(context, pages.Weapons);
+        GearScreenBuilder.Build(context, pages.Gear);
     }
 }
