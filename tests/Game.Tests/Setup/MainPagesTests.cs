@@ -1,0 +1,101 @@
+// MainPagesTests: the game from boot, between levels, through Main's own pages and buttons: a merge on the crafting
+// page pays and forges once and shows the weapon in the popup, and the weapons page puts it into the fight row, which
+// the saved profile then holds.
+using Brawlsmith.Game.Crafting;
+using Brawlsmith.Game.Equipment;
+using Brawlsmith.Game.InventoryScreens;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.RewardPopup;
+using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.Setup;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Tests.Setup;
+
+public sealed class MainPagesTests : IDisposable
+{
+    const float Frame = 1f / 64f;
+    const string Profile = """
+        { "gold": 100, "currentLevel": 1, "displayLevel": 1,
+          "InventoryData": { "ownedMaterials": ["Wood", "Stone", "Wood"],
+            "weaponSlots": [ { "unlockLevel": 0, "isUnlocked": true }, { "unlockLevel": 1, "isUnlocked": true },
+                             { "unlockLevel": 3, "isUnlocked": false }, { "unlockLevel": 5, "isUnlocked": false } ] } }
+        """;
+
+    readonly string directory = TestDirectories.New();
+    readonly Engine engine;
+    readonly HeadlessRunner runner;
+    readonly GameContent content;
+
+    public MainPagesTests()
+    {
+        Directory.CreateDirectory(directory);
+        File.WriteAllText(Path.Combine(directory, SaveSystem.FileName), Profile);
+        engine = new Engine(new Log(new CapturingLogSink()), directory, seed: 1);
+        content = GameSetup.InstallAndStart(engine)!;
+        runner = new HeadlessRunner(engine);
+        runner.RunUntil(() => engine.Scenes.IsLoaded(SceneNames.Main), 1000, Frame);
+        runner.RunFor(0.5f, Frame);
+    }
+
+    public void Dispose()
+    {
+        engine.Shutdown();
+        if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
+    }
+
+    void Open(string page)
+    {
+        var button = engine.FindFirstObjectOfType<NavigationManager>()!.navigationButtons
+            .Single(b => b.menuCanvas?.Name == page);
+        button.button!.Press();
+        runner.RunFor(0.5f, Frame);
+    }
+
+    static void Tap(InventoryManager manager, string item) =>
+        manager.slots.First(s => s.inventoryItem?.item?.name == item).inventoryItem!.GetComponent<Button>()!.Press();
+
+    [Fact]
+    public void AMergeOnTheCraftPage_PaysAndForgesOnce_ShowsTheWeapon_AndTheWeaponsPagePutsItIntoTheFightRow()
+    {
+        var shell = content.Shell;
+        Open("Craft Page");
+        var craft = engine.FindFirstObjectOfType<CraftManager>()!;
+        Assert.True(craft.IsActiveAndEnabled);
+        Tap(craft.inventoryManager!, "Wood");
+        runner.Step(2, Frame);
+        Tap(craft.inventoryManager!, "Stone");
+        runner.Step(2, Frame);
+        var merge = craft.mergePurchasable!.GetComponent<Button>()!;
+        Assert.True(merge.Interactable, "a Stone Hammer (60 gold) is affordable with 100");
+        merge.Press();
+        runner.RunFor(3f, Frame);
+
+        Assert.Equal(40, shell.Gold.value);
+        Assert.Equal(new[] { "Wood" }, shell.Materials.ownedItems.Select(i => i.name));
+        var hammer = Assert.Single(shell.Weapons.ownedItems);
+        var popup = engine.FindFirstObjectOfType<RewardPopupController>()!;
+        Assert.Same(hammer, popup.reward?.item);
+        popup.claimButton!.Press(); // shown only: the merge has already given the weapon
+        runner.RunFor(1f, Frame);
+        Assert.Single(shell.Weapons.ownedItems);
+
+        Open("Weapons Page");
+        var weapons = engine.Scenes.ActiveScene.FindRoot("Main Canvas")!.Transform.FindDeep("Weapons Screen")!;
+        var managers = new List<InventoryManager>();
+        weapons.SceneObject.GetComponentsInChildren(managers, includeInactive: true);
+        var bag = managers.Single(m => m.itemsCategory == InventoryManager.ItemsCategory.Owned);
+        Tap(bag, hammer.name);
+        runner.Step(2, Frame);
+        Assert.Contains(hammer, shell.Weapons.equippedItems);
+        Assert.Empty(shell.Weapons.ownedItems);
+
+        engine.NotifyFocusChanged(false); // the game saves when it loses focus
+        var saved = File.ReadAllText(Path.Combine(directory, SaveSystem.FileName));
+        Assert.Contains($"\"equippedWeapons\":[\"{shell.Catalogue.StartingWeapon.name}\",\"{hammer.name}\"]", saved);
+        Assert.Contains("\"gold\":40", saved);
+    }
+}
