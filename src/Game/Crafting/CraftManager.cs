@@ -5,6 +5,7 @@ using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Crafting;
@@ -191,6 +192,8 @@ public class CraftManager : Behaviour
         b.SetSlot(null);
         Engine.Destroy(a.SceneObject);
         Engine.Destroy(b.SceneObject);
+        // The new weapon and the gold paid are on disk at once, whatever happens to the game next.
+        ProgressSaver.SaveNow(Engine);
         reward.Collect();
     }
 

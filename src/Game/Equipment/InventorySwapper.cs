@@ -3,6 +3,7 @@
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Equipment;
@@ -79,6 +80,8 @@ public sealed class InventorySwapper : Behaviour
         var to = target.Inventory!;
         if (target.Category == InventoryManager.ItemsCategory.Equipped) to.AddEquippedItem(item);
         else to.AddItem(item);
+        // What the player takes into battle or wears is on disk at once.
+        ProgressSaver.SaveNow(Engine);
     }
 
     // Only a move the data can follow exactly: one unit leaves a list that holds it and joins a list that can take it.

@@ -1,6 +1,6 @@
 // MainPagesTests: the game from boot, between levels, through Main's own pages and buttons: a merge on the crafting
-// page pays and forges once and shows the weapon in the popup, and the weapons page puts it into the fight row, which
-// the saved profile then holds.
+// page pays and forges once and shows the weapon in the popup, and the weapons page puts it into the fight row; each
+// is on disk as soon as it is made.
 using Brawlsmith.Game.Crafting;
 using Brawlsmith.Game.Equipment;
 using Brawlsmith.Game.InventoryScreens;
@@ -55,11 +55,13 @@ public sealed class MainPagesTests : IDisposable
         runner.RunFor(0.5f, Frame);
     }
 
+    string Saved() => File.ReadAllText(Path.Combine(directory, SaveSystem.FileName));
+
     static void Tap(InventoryManager manager, string item) =>
         manager.slots.First(s => s.inventoryItem?.item?.name == item).inventoryItem!.GetComponent<Button>()!.Press();
 
     [Fact]
-    public void AMergeOnTheCraftPage_PaysAndForgesOnce_ShowsTheWeapon_AndTheWeaponsPagePutsItIntoTheFightRow()
+    public void AMergeOnTheCraftPage_PaysAndForgesOnce_ShowsTheWeapon_AndTheWeaponsPagePutsItIntoTheFightRow_EachSavedAtOnce()
     {
         var shell = content.Shell;
         Open("Craft Page");
@@ -79,6 +81,9 @@ public sealed class MainPagesTests : IDisposable
         var hammer = Assert.Single(shell.Weapons.ownedItems);
         var popup = engine.FindFirstObjectOfType<RewardPopupController>()!;
         Assert.Same(hammer, popup.reward?.item);
+        Assert.Contains("\"gold\":40", Saved()); // written with the merge, before any focus loss
+        Assert.Contains($"\"ownedWeapons\":[\"{hammer.name}\"]", Saved());
+        Assert.Contains("\"ownedMaterials\":[\"Wood\"]", Saved());
         popup.claimButton!.Press(); // shown only: the merge has already given the weapon
         runner.RunFor(1f, Frame);
         Assert.Single(shell.Weapons.ownedItems);
@@ -93,9 +98,7 @@ public sealed class MainPagesTests : IDisposable
         Assert.Contains(hammer, shell.Weapons.equippedItems);
         Assert.Empty(shell.Weapons.ownedItems);
 
-        engine.NotifyFocusChanged(false); // the game saves when it loses focus
-        var saved = File.ReadAllText(Path.Combine(directory, SaveSystem.FileName));
-        Assert.Contains($"\"equippedWeapons\":[\"{shell.Catalogue.StartingWeapon.name}\",\"{hammer.name}\"]", saved);
-        Assert.Contains("\"gold\":40", saved);
+        Assert.Contains($"\"equippedWeapons\":[\"{shell.Catalogue.StartingWeapon.name}\",\"{hammer.name}\"]", Saved());
+        Assert.Contains("\"ownedWeapons\":[]", Saved());
     }
 }
