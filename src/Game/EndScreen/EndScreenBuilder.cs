@@ -5,6 +5,8 @@
 using System.Numerics;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Levels;
+using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.UI;
@@ -58,7 +60,7 @@ public static class EndScreenBuilder
         backdrop.RaycastTarget = true; // once shown, taps stop here instead of reaching the battle HUD
 
         var victory = BuildVictoryPanel(ui, root);
-        var defeat = BuildDefeatPanel(ui, root);
+        var defeat = BuildDefeatPanel(ui, root, DefeatLine(SaveSystem.Of(context.Engine).saveData.displayLevel));
 
         var middle = new Vector2(0.5f, 0.5f);
         ui.Label(root, "Rewards Caption", middle, new Vector2(0f, 90f), new Vector2(900f, 80f), "REWARDS", 60, Color.White, bold: true);
@@ -147,7 +149,11 @@ public static class EndScreenBuilder
         return group;
     }
 
-    static CanvasGroup BuildDefeatPanel(UiBuilder ui, Transform root)
+    /// <summary>The defeat's advice: forging, once the crafting page is open at this display level; before, how to fight.</summary>
+    public static string DefeatLine(int displayLevel) =>
+        displayLevel >= MenuNavigationRow.UnlockDisplayLevel ? "Forge a stronger weapon and try again" : "Tap your weapon as soon as it is READY!";
+
+    static CanvasGroup BuildDefeatPanel(UiBuilder ui, Transform root, string line)
     {
         var panel = ui.Stretch(root, "Defeat");
         var group = Group(panel.SceneObject);
@@ -155,7 +161,7 @@ public static class EndScreenBuilder
         var titleAt = new Vector2(0f, 430f);
         ui.Glyph(panel.Transform, "Glow", middle, titleAt, 820f, ui.Sprites.Glow, new Color(0.85f, 0.16f, 0.14f, 0.7f));
         Title(ui, panel.Transform, "DEFEAT", titleAt, DefeatRed);
-        ui.Label(panel.Transform, "Subtitle", middle, titleAt + new Vector2(0f, -140f), new Vector2(1000f, 80f), "Forge a stronger weapon and try again", 46, Color.White);
+        ui.Label(panel.Transform, "Subtitle", middle, titleAt + new Vector2(0f, -140f), new Vector2(1000f, 80f), line, 46, Color.White);
         return group;
     }
 
