@@ -33,14 +33,25 @@ internal static class MenuNavigationRow
         for (int i = 0; i < pages.Count; i++)
             buttons[i] = BuildButton(ui, bar.Transform, pages[i], new Vector2(left + i * (ButtonWidth + ButtonGap), 0f));
 
+        // Above the row: what a tap on a locked button says, for a moment.
+        var notice = ui.Panel(bar.Transform, "Locked Notice", new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(760f, 80f), UiPalette.PanelShade);
+        var noticeText = ui.Label(notice.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 76f), "", 44, Color.White);
+        notice.SceneObject.SetActive(false);
+
         var manager = bar.SceneObject.AddComponent<NavigationManager>(m =>
         {
             m.navigationButtons = buttons;
             m.firstNBSelected = buttons.Length > 0 ? buttons[0] : null;
+            m.lockedNotice = notice.SceneObject;
+            m.lockedNoticeText = noticeText;
         });
-        // Each click names its own button.
+        // Each click names its own button; a tap on a lock, its button too.
         foreach (var b in buttons)
+        {
             b.button!.OnClick.bindings.Add(new PersistentCall(manager, nameof(NavigationManager.SwitchMenu), PersistentArgument.Object) { objectArgument = b });
+            b.lockedObject!.GetComponent<Button>()!.OnClick.bindings.Add(
+                new PersistentCall(manager, nameof(NavigationManager.ShowLockedNotice), PersistentArgument.Object) { objectArgument = b });
+        }
         return (bar, manager);
     }
 
@@ -72,7 +83,12 @@ internal static class MenuNavigationRow
             p.scaleIncrease = new Vector3(0.14f, 0.14f, 0f);
             p.scaleDuration = 0.6f;
         });
-        var lockMark = ui.Glyph(rect.Transform, "Lock", middle, new Vector2(0f, 22f), 92f, ui.Sprites.Lock, LockColour);
+        // While locked, a clear catcher over the whole button holds the lock mark: the button itself takes no taps
+        // then, and a tap on the catcher says when the page opens.
+        var lockMark = ui.Rect(rect.Transform, "Lock", middle, Vector2.Zero, new Vector2(ButtonWidth, 200f));
+        var catcher = lockMark.SceneObject.AddComponent<Image>(i => { i.Color = new Color(1f, 1f, 1f, 0f); i.RaycastTarget = true; });
+        lockMark.SceneObject.AddComponent<Button>(b => b.TargetGraphic = catcher);
+        ui.Glyph(lockMark.Transform, "Mark", middle, new Vector2(0f, 22f), 92f, ui.Sprites.Lock, LockColour);
         lockMark.SceneObject.SetActive(false);
         ui.Label(rect.Transform, "Caption", middle, new Vector2(0f, -62f), new Vector2(ButtonWidth - 10f, 50f), page.Caption, 36, Color.White, bold: true);
 

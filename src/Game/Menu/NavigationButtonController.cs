@@ -42,15 +42,34 @@ public sealed class NavigationButtonController : Behaviour
             if (feedbacks[i] != null) feedbacks[i].Enabled = true;
     }
 
-    /// <summary>Gives the button the UI selection and plays its feedbacks.</summary>
+    // The button's own tints, taken when its page first opens. The open page's button keeps the selected tint as its
+    // resting one: the UI selection moves to whatever is tapped next (a material, a weapon), and the row must still
+    // show which page is open.
+    ColorBlock closedColors;
+    bool colorsTaken;
+
+    /// <summary>Gives the button the UI selection and the open look, and plays its feedbacks.</summary>
     public void Select()
     {
-        button?.Select();
+        if (button != null)
+        {
+            if (!colorsTaken)
+            {
+                closedColors = button.Colors;
+                colorsTaken = true;
+            }
+            var open = closedColors;
+            open.normalColor = open.highlightedColor = closedColors.selectedColor;
+            button.Colors = open;
+            button.Select();
+        }
         for (int i = 0; i < feedbacks.Length; i++) feedbacks[i]?.Play();
     }
 
+    /// <summary>Takes the open look away and stops the feedbacks.</summary>
     public void Deselect()
     {
+        if (button != null && colorsTaken) button.Colors = closedColors;
         for (int i = 0; i < feedbacks.Length; i++) feedbacks[i]?.Stop();
     }
 }

@@ -1,8 +1,10 @@
 // NavigationManager: keeps exactly one menu page of Main open, locks the buttons progress does not allow yet,
 // and closes every page when the battle is launched.
 using System.Collections;
+using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Menu;
 
@@ -24,6 +26,14 @@ public sealed class NavigationManager : Behaviour
 
     /// <summary>The open page's button; empty before the first page opens.</summary>
     public NavigationButtonController? activeNavigationButton;
+
+    /// <summary>Shown for <see cref="LockedNoticeSeconds"/> when a locked button is tapped; may be absent.</summary>
+    public SceneObject? lockedNotice;
+
+    /// <summary>Where the notice says when the tapped page opens.</summary>
+    public Text? lockedNoticeText;
+
+    public const float LockedNoticeSeconds = 2f;
 
     readonly WaitForSeconds firstPageWait = new(FirstPageDelay);
     Action? closeAllMenus;
@@ -76,10 +86,24 @@ public sealed class NavigationManager : Behaviour
         navigationButton.Select();
     }
 
+    /// <summary>Says, for a moment, at which level the page of a locked button opens; the open page stays as it is.</summary>
+    public void ShowLockedNotice(NavigationButtonController? navigationButton)
+    {
+        if (navigationButton == null || !navigationButton.IsLocked || closed || lockedNotice == null) return;
+        lockedNoticeText?.SetText("Opens at " + LevelCaption.Of(navigationButton.unlockDisplayLevel));
+        lockedNotice.SetActive(true);
+        CancelInvoke(nameof(HideLockedNotice));
+        Invoke(nameof(HideLockedNotice), LockedNoticeSeconds);
+    }
+
+    /// <summary>Takes the locked page's notice away.</summary>
+    public void HideLockedNotice() => lockedNotice?.SetActive(false);
+
     /// <summary>Closes every page for the battle; the active button stays recorded and selected.</summary>
     public void CloseAllMenus()
     {
         closed = true;
+        HideLockedNotice();
         for (int i = 0; i < navigationButtons.Length; i++) navigationButtons[i]?.menuCanvas?.SetActive(false);
     }
 }
