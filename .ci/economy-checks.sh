@@ -2,10 +2,14 @@
 # Economy checks: the whole loop through the --autoplay bot: level, end screen, continue, Main, the next level.
 # 1. a fresh profile, headless, seeded, fixed step, until level 0 is won and Main is back (the bot continues 3 s
 #    after the end screen allows it): the saved profile has displayLevel 1, currentLevel 1, gold and level 0's
-#    materials, and analytics.jsonl holds the won report of level 0;
+#    materials (or, once the bot has merged them on the crafting page, the weapon they make), and analytics.jsonl
+#    holds the won report of level 0;
 # 2. the same run continued over five levels' worth of frames, and a player holding strong weapons over five levels:
 #    displayLevel equals the won reports, currentLevel follows the cycle, the fight slots are open exactly from
 #    their levels (1, 3, 5), every item name is in the catalogue (tools/ProfileCheck); the strong player wins five;
+#    a fresh profile over six levels' worth of frames, where the bot uses Main's pages between levels: the saved
+#    profile fights with a weapon the bot crafted (in equippedWeapons, not the starting weapon), wears an accessory
+#    the fresh profile did not, and still passes tools/ProfileCheck;
 # 3. Main with its pages after that first win, headless: its last 300 frames allocate nothing (--stats);
 #    the figure of the five-level run is printed (battle frames are outside this check);
 # 4. windowed under a virtual X server: the end screen of level 0 with its rewards, and Main with its bars, both
@@ -36,9 +40,17 @@ grep -q 'Autoplay: tapping Continue Button' "$work/fresh.log" || fail "the bot n
 [[ "$(field displayLevel "$save")" == 1 ]] || fail "displayLevel is not 1: $(cat "$save")"
 [[ "$(field currentLevel "$save")" == 1 ]] || fail "currentLevel is not 1: $(cat "$save")"
 gold="$(field gold "$save")"
-[[ "$gold" -gt 0 ]] || fail "no gold after level 0: $(cat "$save")"
-grep -q '"ownedMaterials":\[[^]]*"Wood"' "$save" && grep -q '"ownedMaterials":\[[^]]*"Stone"' "$save" \
-    || fail "the profile lacks level 0's Wood and Stone: $(cat "$save")"
+# Back in Main the bot may already have merged them (Wood + Stone) into the weapon its log names.
+merged="$(sed -n 's/.*Autoplay: tapping Merge Button (\([^,]*\),.*/\1/p' "$work/fresh.log" | head -n 1)"
+if [[ -n "$merged" ]]; then
+    grep -q "Weapons\":\[[^]]*\"$merged\"" "$save" \
+        || fail "the bot merged $merged but the profile does not hold it: $(cat "$save")"
+    [[ "$gold" -ge 0 ]] || fail "no gold after level 0 and a merge: $(cat "$save")"
+else
+    [[ "$gold" -gt 0 ]] || fail "no gold after level 0: $(cat "$save")"
+    grep -q '"ownedMaterials":\[[^]]*"Wood"' "$save" && grep -q '"ownedMaterials":\[[^]]*"Stone"' "$save" \
+        || fail "the profile lacks level 0's Wood and Stone: $(cat "$save")"
+fi
 profile_check "$work/fresh" || fail "the profile after level 0 does not hold together"
 cp -r "$work/fresh" "$work/menu"
 
@@ -52,7 +64,35 @@ printf '%s' '{ "InventoryData": { "ownedWeapons": ["Starforged Blade", "Flame Sw
 autoplay --headless --frames 18000 --data-dir "$work/strong" >"$work/strong.log" 2>&1 \
     || { cat "$work/strong.log" >&2; fail "the strong player's run exited with an error"; }
 profile_check "$work/strong" --min-wins 5 || fail "the strong player's profile does not hold together"
-for log in "$work/five.log" "$work/strong.log"; do
+
+# Six levels' worth from a fresh profile: the bot crafts, equips and dresses between levels.
+mkdir -p "$work/six" "$work/blank"
+autoplay --headless --frames 21600 --data-dir "$work/six" >"$work/six.log" 2>&1 \
+    || { cat "$work/six.log" >&2; fail "the six-level run exited with an error"; }
+profile_check "$work/six" --min-wins 1 || fail "the profile after six levels does not hold together"
+six="$work/six/save.json"
+list() { sed -n "s/.*\"$1\":\[\([^]]*\)\].*/\1/p" "$2" | tr ',' '\n' | tr -d '"' | sed '/^$/d'; }
+starting="$(sed -n 's/.*"name": *"\([^"]*\)".*"startingWeapon": *true.*/\1/p' src/Game/Content/Catalogue/weapons.json)"
+[[ -n "$starting" ]] || fail "weapons.json marks no starting weapon"
+crafted_equipped=""
+while IFS= read -r weapon; do
+    [[ "$weapon" == "$starting" ]] && continue
+    grep -q "Autoplay: tapping Merge Button ($weapon," "$work/six.log" && crafted_equipped="$weapon"
+done < <(list equippedWeapons "$six")
+[[ -n "$crafted_equipped" ]] || fail "no weapon the bot crafted is in the fight row: $(cat "$six")"
+# What a fresh profile wears: a short run without the bot.
+dotnet run --no-build --project src/Desktop -- --headless --frames 240 --data-dir "$work/blank" >"$work/blank.log" 2>&1 \
+    || { cat "$work/blank.log" >&2; fail "the fresh-profile run exited with an error"; }
+fresh_worn="$(list equippedAccessories "$work/blank/save.json")"
+[[ -n "$fresh_worn" ]] || fail "the fresh profile wears nothing: $(cat "$work/blank/save.json")"
+newly_worn=""
+while IFS= read -r accessory; do
+    grep -qxF -- "$accessory" <<<"$fresh_worn" || newly_worn="$accessory"
+done < <(list equippedAccessories "$six")
+[[ -n "$newly_worn" ]] || fail "the six-level profile wears only what a fresh one does: $(cat "$six")"
+echo "six-level run: $(grep -c '"levelComplete":true' "$work/six/analytics.jsonl") won; fights with $(list equippedWeapons "$six" | paste -sd, -); wears $(list equippedAccessories "$six" | paste -sd, -)"
+
+for log in "$work/five.log" "$work/strong.log" "$work/six.log"; do
     if grep -E -q 'threw|Exception|\[warning\]|\[error\]' "$log"; then
         grep -E 'threw|Exception|\[warning\]|\[error\]' "$log" >&2
         fail "a run over several levels logged a problem"

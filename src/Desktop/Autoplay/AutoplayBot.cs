@@ -1,5 +1,6 @@
 // AutoplayBot: the built-in player of --autoplay. Each frame, before the input update, it picks what a player
-// would tap (PLAY in the menu, then the first ready fight slot, then continue on the end screen) and taps it with the session's mouse: pressed
+// would tap (in the menu a merge, the fight row and the gear, then PLAY; the first ready fight slot; continue on the
+// end screen) and taps it with the session's mouse: pressed
 // at the centre of the control's rectangle on screen in one frame, let go there in the next. The host hands
 // that mouse to the UI's event system as it does the real one, so every tap goes through the raycast, the
 // canvas groups and the button's binding exactly as a player's click does.
@@ -19,7 +20,7 @@ internal sealed class AutoplayBot
     /// <summary>Frames between two taps, and between looks for something to tap when nothing was found.</summary>
     public const int FramesBetweenTaps = 6;
 
-    readonly AutoplayTargets targets = new();
+    readonly AutoplayTargets targets;
     readonly Engine engine;
     readonly Log log;
     Vector2 position;
@@ -30,6 +31,7 @@ internal sealed class AutoplayBot
     {
         this.engine = engine;
         log = engine.Log;
+        targets = new AutoplayTargets(log);
     }
 
     /// <summary>Taps made so far, by kind.</summary>
@@ -38,6 +40,19 @@ internal sealed class AutoplayBot
     public int FightSlotTaps { get; private set; }
 
     public int ContinueTaps { get; private set; }
+
+    /// <summary>Taps made in Main before PLAY: navigation buttons, materials, MERGE, CLAIM, weapon and accessory views.</summary>
+    public int PageTaps { get; private set; }
+
+    public int MaterialTaps { get; private set; }
+
+    public int MergeTaps { get; private set; }
+
+    public int ClaimTaps { get; private set; }
+
+    public int WeaponTaps { get; private set; }
+
+    public int AccessoryTaps { get; private set; }
 
     /// <summary>Writes this frame's pointer into <paramref name="mouse"/> (position, motion, left button).</summary>
     public void Drive(Mouse mouse)
@@ -83,6 +98,18 @@ internal sealed class AutoplayBot
                 break;
             case AutoplayTarget.FightSlot:
                 if (FightSlotTaps++ == 0) log.Information($"Autoplay: tapping the fight slot {rect.SceneObject.Transform.Parent?.Parent?.SceneObject.Name} at {Describe(position)}.");
+                break;
+            default:
+                switch (target)
+                {
+                    case AutoplayTarget.Page: PageTaps++; break;
+                    case AutoplayTarget.Material: MaterialTaps++; break;
+                    case AutoplayTarget.Merge: MergeTaps++; break;
+                    case AutoplayTarget.Claim: ClaimTaps++; break;
+                    case AutoplayTarget.Weapon: WeaponTaps++; break;
+                    case AutoplayTarget.Accessory: AccessoryTaps++; break;
+                }
+                log.Information($"Autoplay: tapping {targets.ErrandLabel} at {Describe(position)}.");
                 break;
         }
     }

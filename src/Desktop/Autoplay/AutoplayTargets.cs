@@ -1,11 +1,12 @@
-// AutoplayTargets: what the autoplay bot taps next, found the way a player looks at the screen: the PLAY
-// button once the level behind the menu is ready, then, during a fight, the first fight slot whose weapon
-// would fire, and at the level's end the end screen's continue button once it may be pressed.
+// AutoplayTargets: what the autoplay bot taps next, found the way a player looks at the screen: in Main its
+// errands on the pages first (MenuErrands), then the PLAY button once the level behind the menu is ready; during
+// a fight the first fight slot whose weapon would fire, and at the level's end the end screen's continue button.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Desktop.Autoplay;
@@ -16,6 +17,14 @@ internal enum AutoplayTarget
     Play,
     FightSlot,
     Continue,
+
+    /// <summary>A button of Main's navigation row.</summary>
+    Page,
+    Material,
+    Merge,
+    Claim,
+    Weapon,
+    Accessory,
 }
 
 /// <summary>Finds the control to tap; reuses its lists, so a look allocates nothing.</summary>
@@ -29,7 +38,13 @@ internal sealed class AutoplayTargets
     public const float RewardsLookSeconds = 3f;
 
     readonly List<FightInventorySlot> slots = new();
+    readonly MenuErrands errands;
     ScreenLook menuLook, endLook;
+
+    public AutoplayTargets(Log log) => errands = new MenuErrands(log);
+
+    /// <summary>What the latest tap of an errand in Main is on, in words for the log.</summary>
+    public string ErrandLabel => errands.Label;
 
     /// <summary>The control to tap now and its rectangle on screen; false when there is nothing worth a tap.</summary>
     public bool Find(Engine engine, out AutoplayTarget target, out RectTransform rect)
@@ -44,7 +59,9 @@ internal sealed class AutoplayTargets
             target = AutoplayTarget.FightSlot;
             return true;
         }
+        if (errands.Find(engine, out target, out rect, out bool busy)) return true;
         target = AutoplayTarget.Play;
+        if (busy) return false;
         return FindPlay(engine, out rect);
     }
 

@@ -1,9 +1,13 @@
 // Tests of the --autoplay bot in the headless host: it wins level 0 from a fresh profile by tapping PLAY and the
 // fight slot, continues from the end screen into the next level, and its taps reach the game only through the pointer: a PLAY button that takes no touches is
-// never pressed, however long the bot tries.
+// never pressed, however long the bot tries. Back in Main it merges, equips and dresses through the pages before PLAY,
+// and a page that does not answer its taps is given up, so the next level still starts.
+using System.Text.Json;
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Tests.Support;
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Crafting;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform.Analytics;
@@ -18,6 +22,7 @@ public sealed class AutoplayBotTests : IDisposable
 {
     readonly TempDirectory data = new();
     readonly SessionEndSignals signals = new();
+    readonly CapturingLogSink logged = new();
     GameSession? session;
 
     public void Dispose()
@@ -41,7 +46,7 @@ public sealed class AutoplayBotTests : IDisposable
         Assert.True(HostOptionsParser.TryParse(
             ["--headless", "--autoplay", "--fixed-dt", "0.008333", "--seed", "1", "--frames", frames.ToString(), "--data-dir", data.Path],
             out var options, out _));
-        Assert.True(GameSession.TryStart(options, new Log(new CapturingLogSink()), out var started, out _, out _));
+        Assert.True(GameSession.TryStart(options, new Log(logged), out var started, out _, out _));
         session = started;
         var hook = session.Engine.CreateObject("Frame Hook").AddComponent<FrameHook>();
         session.Engine.DontDestroyOnLoad(hook.SceneObject);
@@ -57,9 +62,9 @@ public sealed class AutoplayBotTests : IDisposable
     [Fact]
     public void OnAFreshProfile_TheBotWinsLevelZero_ContinuesFromTheEndScreen_AndStartsTheNextLevel()
     {
-        // 2800 frames of 1/120 s: level 0 is won in about 11 s, continue is allowed 5 s later and tapped 3 s after
-        // that, and Main then brings level 1 up behind the menu.
-        var (session, host, _) = Start(frames: 2800);
+        // 3600 frames of 1/120 s: level 0 is won in about 11 s, continue is allowed 5 s later and tapped 3 s after
+        // that, and Main then brings level 1 up behind the menu, which the bot plays after its errands on the pages.
+        var (session, host, _) = Start(frames: 3600);
 
         Assert.Equal(0, host.Run());
 
@@ -98,5 +103,68 @@ public sealed class AutoplayBotTests : IDisposable
         Assert.False(started);
         Assert.True(host.Bot!.PlayTaps > 1, "the bot never tried the button");
         Assert.Empty(Reports("game_started"));
+    }
+
+    static string[] Names(JsonElement inventory, string list) =>
+        inventory.GetProperty(list).EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    [Fact]
+    public void BackInMainAfterLevelZero_TheBotMergesTheBestWeapon_PutsItIntoTheFightRow_WearsNewGear_ThenPlaysOn()
+    {
+        // Level 0 is won and continued by frame 2400 or so; the pages then take a few seconds before PLAY.
+        var (session, host, _) = Start(frames: 3600);
+
+        Assert.Equal(0, host.Run());
+
+        var bot = host.Bot!;
+        Assert.Equal(1, bot.MergeTaps);
+        Assert.Equal(1, bot.ClaimTaps);
+        Assert.Equal(2, bot.MaterialTaps);
+        Assert.True(bot.WeaponTaps >= 1 && bot.AccessoryTaps >= 1, $"weapon taps {bot.WeaponTaps}, accessory taps {bot.AccessoryTaps}");
+        // Level 0 drops Wood and Stone and 60 to 70 gold: the best (and only) merge they pay for is Wood + Stone.
+        var resources = session.Engine.Resources;
+        var materials = resources.Load<Inventory>(ContentPaths.MaterialsInventory)!.allItems;
+        var hammer = resources.Load<Inventory>(ContentPaths.WeaponsInventory)!.allItems.OfType<CraftableItem>()
+            .Single(w => w.CheckComponents(materials.Single(m => m.name == "Wood"), materials.Single(m => m.name == "Stone")));
+        Assert.Contains(logged.Lines, l => l.Message.StartsWith($"Autoplay: tapping Merge Button ({hammer.name}, {hammer.craftPrice} gold)"));
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(data.File(SaveSystem.FileName)));
+        var inventory = saved.RootElement.GetProperty("InventoryData");
+        Assert.Empty(Names(inventory, "ownedMaterials"));
+        // The fight row keeps the fist beside the new weapon (the second slot opens at display level 1).
+        Assert.Equal(new[] { InventoryData.FreshWeapon, hammer.name }, Names(inventory, "equippedWeapons"));
+        Assert.Empty(Names(inventory, "ownedWeapons"));
+        var newlyWorn = Names(inventory, "equippedAccessories").Except(FreshGear.EquippedAccessories).ToArray();
+        Assert.NotEmpty(newlyWorn);
+        Assert.Subset(FreshGear.OwnedAccessories.ToHashSet(), newlyWorn.ToHashSet());
+        Assert.Contains(Reports("game_started"), l => l.Contains("\"level\":1"));
+    }
+
+    [Fact]
+    public void MaterialsThatTakeNoTouches_TheBotGivesUpTheCraftPage_AndStillStartsTheLevel()
+    {
+        Directory.CreateDirectory(data.Path);
+        File.WriteAllText(data.File(SaveSystem.FileName), """
+            { "gold": 100, "currentLevel": 1, "displayLevel": 1,
+              "InventoryData": { "ownedMaterials": ["Wood", "Stone"],
+                "weaponSlots": [ { "unlockLevel": 0, "isUnlocked": true }, { "unlockLevel": 1, "isUnlocked": true },
+                                 { "unlockLevel": 3, "isUnlocked": false }, { "unlockLevel": 5, "isUnlocked": false } ] } }
+            """);
+        var (session, host, hook) = Start(frames: 1800);
+        hook.OnFrame = engine =>
+        {
+            var craft = engine.FindFirstObjectOfType<CraftManager>();
+            if (craft?.inventoryManager == null) return;
+            foreach (var slot in craft.inventoryManager.slots)
+                if (slot.inventoryItem?.itemImage is { } picture) picture.RaycastTarget = false;
+        };
+
+        Assert.Equal(0, host.Run());
+
+        Assert.True(host.Bot!.MaterialTaps > 1, "the bot never tried the materials");
+        Assert.Equal(0, host.Bot.MergeTaps);
+        Assert.Equal(100, SaveSystem.Of(session.Engine).saveData.gold);
+        Assert.Contains(logged.Lines, l => l.Message.StartsWith("Autoplay: giving up on the Craft page"));
+        Assert.Contains(Reports("game_started"), l => l.Contains("\"level\":1"));
     }
 }
