@@ -27,11 +27,12 @@ internal sealed class AutoplayBot
     bool pressed;
     int wait;
 
-    public AutoplayBot(Engine engine)
+    /// <param name="reactionSeconds">The mean wait from a fight slot becoming ready to its tap (--bot-reaction); 0 taps at once.</param>
+    public AutoplayBot(Engine engine, float reactionSeconds = 0f)
     {
         this.engine = engine;
         log = engine.Log;
-        targets = new AutoplayTargets(log);
+        targets = new AutoplayTargets(log, reactionSeconds);
     }
 
     /// <summary>Taps made so far, by kind.</summary>

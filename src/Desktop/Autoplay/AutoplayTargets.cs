@@ -1,6 +1,7 @@
 // AutoplayTargets: what the autoplay bot taps next, found the way a player looks at the screen: in Main its
 // errands on the pages first (MenuErrands), then the PLAY button once the level behind the menu is ready; during
-// a fight the first fight slot whose weapon would fire, and at the level's end the end screen's continue button.
+// a fight the first fight slot whose weapon would fire (after a reaction time, when the bot is given one), and at
+// the level's end the end screen's continue button.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.FightSlots;
@@ -38,10 +39,23 @@ internal sealed class AutoplayTargets
     public const float RewardsLookSeconds = 3f;
 
     readonly List<FightInventorySlot> slots = new();
+    /// <summary>A reaction time is drawn from this share of the mean to this share above it.</summary>
+    public const float ReactionSpread = 0.5f;
+
     readonly MenuErrands errands;
+    readonly float reactionMean;
     ScreenLook menuLook, endLook;
 
-    public AutoplayTargets(Log log) => errands = new MenuErrands(log);
+    // The ready fight slot the bot is reacting to, since when, and the reaction drawn for it.
+    FightInventoryItem? reactingTo;
+    float readySince, reaction;
+
+    /// <param name="reactionMean">Mean seconds from a fight slot becoming ready to its tap; 0 taps at once.</param>
+    public AutoplayTargets(Log log, float reactionMean = 0f)
+    {
+        errands = new MenuErrands(log);
+        this.reactionMean = Math.Max(reactionMean, 0f);
+    }
 
     /// <summary>What the latest tap of an errand in Main is on, in words for the log.</summary>
     public string ErrandLabel => errands.Label;
@@ -108,15 +122,34 @@ internal sealed class AutoplayTargets
                 if (slots[i].inventoryItem is not FightInventoryItem view || !view.IsActiveAndEnabled || !view.IsReady) continue;
                 var button = view.GetComponent<Button>();
                 if (button == null || !button.IsActiveAndEnabled || !button.IsInteractable()) continue;
+                if (!Reacted(engine, view)) return false;
                 rect = RectTransform.Of(button.SceneObject);
                 return true;
             }
+            reactingTo = null;
             return false;
         }
         finally
         {
             slots.Clear();
         }
+    }
+
+    // With a reaction time, the first sight of a ready slot draws one from the seeded random numbers (uniform within
+    // ReactionSpread of the mean) and the tap waits for it in real time; the next readiness draws again.
+    bool Reacted(Engine engine, FightInventoryItem view)
+    {
+        if (reactionMean <= 0f) return true;
+        float now = engine.Time.UnscaledElapsedTime;
+        if (!ReferenceEquals(view, reactingTo))
+        {
+            reactingTo = view;
+            readySince = now;
+            reaction = engine.Random.Range(reactionMean * (1f - ReactionSpread), reactionMean * (1f + ReactionSpread));
+        }
+        if (now - readySince < reaction) return false;
+        reactingTo = null;
+        return true;
     }
 
     // How long the bot has been looking at one screen: it waits as a player would before tapping on.

@@ -38,8 +38,11 @@ internal sealed class HostOptions
     /// <summary>Wait for the display's vertical sync when presenting.</summary>
     public bool VSync { get; init; }
 
-    /// <summary>The built-in bot plays: it taps PLAY, then every ready fight slot, through the mouse.</summary>
+    /// <summary>The built-in bot plays: it uses Main's pages, taps PLAY, then every ready fight slot, through the mouse.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The bot's mean reaction time in seconds from a fight slot becoming ready to its tap; null taps at once.</summary>
+    public float? BotReactionSeconds { get; init; }
 
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }

@@ -14,6 +14,9 @@ internal static class HostOptionsParser
     /// <summary>The longest fixed delta accepted; longer steps would only be clamped by the engine anyway.</summary>
     public const float MaxFixedDeltaSeconds = 1f;
 
+    /// <summary>The longest mean reaction time the bot takes.</summary>
+    public const float MaxBotReactionSeconds = 10f;
+
     public const string Usage =
         """
         Usage: Brawlsmith [options]
@@ -31,9 +34,11 @@ internal static class HostOptionsParser
                                  bytes, draw calls, scene name (windowed only)
           --max-fps N            hold the window to N frames per second (0: uncapped, for measuring frame cost)
           --vsync                wait for vertical sync when presenting
-          --autoplay             a built-in bot plays: taps PLAY, then the first ready fight slot, through
-                                 the same pointer path as the mouse (headless or windowed; repeatable with
-                                 --seed and --fixed-dt)
+          --autoplay             a built-in bot plays: in Main merges, equips and dresses on the pages, then
+                                 taps PLAY, then the first ready fight slot, through the same pointer path
+                                 as the mouse (headless or windowed; repeatable with --seed and --fixed-dt)
+          --bot-reaction SECONDS with --autoplay: the bot waits a reaction time drawn around this mean
+                                 (0 <= SECONDS <= 10) after a fight slot is ready before tapping it
           --help                 show this text
 
         In the window: F11 toggles full screen, F3 the debug overlay, Escape pauses.
@@ -51,7 +56,7 @@ internal static class HostOptionsParser
 
         bool headless = false, vsync = false, help = false, autoplay = false;
         int? frames = null, seed = null, maxFrameRate = null;
-        float? fixedDelta = null;
+        float? fixedDelta = null, botReaction = null;
         string? dataDirectory = null, scene = null, screenshot = null, stats = null, frameLog = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
@@ -138,6 +143,15 @@ internal static class HostOptionsParser
                     }
                     seed = s;
                     break;
+                case "--bot-reaction":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float reaction) ||
+                        !float.IsFinite(reaction) || reaction < 0f || reaction > MaxBotReactionSeconds)
+                    {
+                        error = $"--bot-reaction expects seconds from 0 to {MaxBotReactionSeconds.ToString(CultureInfo.InvariantCulture)}, got '{value}'";
+                        return false;
+                    }
+                    botReaction = reaction;
+                    break;
                 case "--data-dir": dataDirectory = value; break;
                 case "--scene": scene = value; break;
                 case "--screenshot":
@@ -172,6 +186,12 @@ internal static class HostOptionsParser
             return false;
         }
 
+        if (botReaction != null && !autoplay)
+        {
+            error = "--bot-reaction sets the bot's reaction time: it needs --autoplay";
+            return false;
+        }
+
         options = new HostOptions
         {
             Headless = headless,
@@ -187,6 +207,7 @@ internal static class HostOptionsParser
             VSync = vsync,
             ShowHelp = help,
             Autoplay = autoplay,
+            BotReactionSeconds = botReaction,
         };
         return true;
     }
@@ -194,5 +215,5 @@ internal static class HostOptionsParser
     static bool IsFlag(string name) => name is "--headless" or "--vsync" or "--help" or "--autoplay";
 
     static bool IsKnown(string name) => IsFlag(name) ||
-        name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats" or "--max-fps" or "--frame-log";
+        name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats" or "--max-fps" or "--frame-log" or "--bot-reaction";
 }

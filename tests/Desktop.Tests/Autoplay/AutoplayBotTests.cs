@@ -3,10 +3,12 @@
 // never pressed, however long the bot tries. Back in Main it merges, equips and dresses through the pages before PLAY,
 // and a page that does not answer its taps is given up, so the next level still starts.
 using System.Text.Json;
+using Brawlsmith.Desktop.Autoplay;
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Tests.Support;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Crafting;
+using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
@@ -41,10 +43,10 @@ public sealed class AutoplayBotTests : IDisposable
         protected override void OnUpdate() => OnFrame?.Invoke(Engine);
     }
 
-    (GameSession Session, HeadlessHost Host, FrameHook Hook) Start(int frames)
+    (GameSession Session, HeadlessHost Host, FrameHook Hook) Start(int frames, params string[] more)
     {
         Assert.True(HostOptionsParser.TryParse(
-            ["--headless", "--autoplay", "--fixed-dt", "0.008333", "--seed", "1", "--frames", frames.ToString(), "--data-dir", data.Path],
+            ["--headless", "--autoplay", "--fixed-dt", "0.008333", "--seed", "1", "--frames", frames.ToString(), "--data-dir", data.Path, .. more],
             out var options, out _));
         Assert.True(GameSession.TryStart(options, new Log(logged), out var started, out _, out _));
         session = started;
@@ -166,5 +168,43 @@ public sealed class AutoplayBotTests : IDisposable
         Assert.Equal(100, SaveSystem.Of(session.Engine).saveData.gold);
         Assert.Contains(logged.Lines, l => l.Message.StartsWith("Autoplay: giving up on the Craft page"));
         Assert.Contains(Reports("game_started"), l => l.Contains("\"level\":1"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("0.8")]
+    public void AReadyFightSlot_IsTappedAfterTheReactionTime_DrawnAroundTheMean(string? reaction)
+    {
+        // Level 0 with the fist alone: from the frame its slot could be tapped to the bot's press.
+        var (_, host, hook) = Start(frames: 1500, reaction == null ? [] : ["--bot-reaction", reaction]);
+        var delays = new List<float>();
+        float readyAt = -1f;
+        int taps = 0;
+        hook.OnFrame = engine =>
+        {
+            float now = engine.Time.UnscaledElapsedTime;
+            if (host.Bot!.FightSlotTaps != taps)
+            {
+                taps = host.Bot.FightSlotTaps;
+                // Not seen ready yet: it became so after this hook's last look, within the frame before the press.
+                delays.Add(readyAt >= 0f ? now - readyAt : 0f);
+                readyAt = -1f;
+            }
+            var view = engine.FindFirstObjectOfType<FightInventoryItem>();
+            var button = view?.GetComponent<Button>();
+            bool tappable = view != null && view.IsReady && button != null && button.IsActiveAndEnabled && button.IsInteractable();
+            if (!tappable) readyAt = -1f;
+            else if (readyAt < 0f) readyAt = now;
+        };
+
+        Assert.Equal(0, host.Run());
+
+        Assert.True(delays.Count >= 3, $"only {delays.Count} taps were timed");
+        // The bot looks every few frames, and a look that finds nothing waits as long again.
+        float slack = 2 * (AutoplayBot.FramesBetweenTaps + 1) * 0.008333f + 0.001f;
+        float mean = reaction == null ? 0f : float.Parse(reaction, System.Globalization.CultureInfo.InvariantCulture);
+        float low = mean * (1f - AutoplayTargets.ReactionSpread), high = mean * (1f + AutoplayTargets.ReactionSpread) + slack;
+        Assert.All(delays, d => Assert.InRange(d, low, high));
+        if (reaction != null) Assert.True(delays.Max() - delays.Min() > 0.1f, $"every reaction took the same time: {string.Join(", ", delays)}");
     }
 }

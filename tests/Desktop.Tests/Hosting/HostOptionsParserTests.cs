@@ -18,6 +18,7 @@ public class HostOptionsParserTests
         Assert.False(o.VSync);
         Assert.Null(o.MaxFrameRate);
         Assert.False(o.Autoplay);
+        Assert.Null(o.BotReactionSeconds);
     }
 
     [Fact]
@@ -26,7 +27,7 @@ public class HostOptionsParserTests
         string[] args =
         [
             "--headless", "--frames", "120", "--fixed-dt=0.0166", "--seed", "-7", "--data-dir", "/tmp/d",
-            "--scene=Main", "--stats", "s.json", "--vsync", "--max-fps=0", "--autoplay",
+            "--scene=Main", "--stats", "s.json", "--vsync", "--max-fps=0", "--autoplay", "--bot-reaction=0.25",
         ];
         Assert.True(HostOptionsParser.TryParse(args, out var o, out _));
         Assert.True(o.Headless);
@@ -39,6 +40,7 @@ public class HostOptionsParserTests
         Assert.True(o.VSync);
         Assert.Equal(0, o.MaxFrameRate); // 0 is uncapped, not "unset"
         Assert.True(o.Autoplay);
+        Assert.Equal(0.25f, o.BotReactionSeconds);
     }
 
     [Theory]
@@ -50,6 +52,8 @@ public class HostOptionsParserTests
     [InlineData("--screenshot out/shot.PNG --frames 120")]
     [InlineData("--scene Level_1 --data-dir=relative/dir")]
     [InlineData("--frame-log frames.csv --frames 10")]
+    [InlineData("--autoplay --bot-reaction 0")]
+    [InlineData("--bot-reaction 10 --autoplay")]
     public void TryParse_Accepts_GoodCommandLines(string line)
     {
         Assert.True(HostOptionsParser.TryParse(Split(line), out _, out var error), error);
@@ -82,6 +86,11 @@ public class HostOptionsParserTests
     [InlineData("--frames 1 --frames 2", "more than once")]
     [InlineData("--max-fps -1", "0 for uncapped")]
     [InlineData("--max-fps 60.5", "0 for uncapped")]
+    [InlineData("--bot-reaction 0.3", "needs --autoplay")]
+    [InlineData("--autoplay --bot-reaction -0.1", "from 0 to 10")]
+    [InlineData("--autoplay --bot-reaction 10.5", "from 0 to 10")]
+    [InlineData("--autoplay --bot-reaction NaN", "from 0 to 10")]
+    [InlineData("--autoplay --bot-reaction soon", "from 0 to 10")]
     public void TryParse_Rejects_BadCommandLines_WithAClearReason(string line, string reason)
     {
         Assert.False(HostOptionsParser.TryParse(Split(line), out _, out var error));
