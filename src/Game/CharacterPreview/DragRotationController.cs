@@ -100,6 +100,8 @@ public sealed class DragRotationController : Behaviour, IPointerEnterHandler, IP
         // Enabled again, it starts at rest: a release or an exit it could not hear would otherwise leave a drag behind.
         isDragging = false;
         isOverElement = false;
+        // Closed mid-spin, the model is put back at rest: the preview's model is the fighter the battle starts with.
+        if (modelToRotate != null && modelToRotate.SceneObject.IsAlive) modelToRotate.EulerAngles = originalRot;
     }
 
     protected override void OnDestroyed() => controls?.Dispose();

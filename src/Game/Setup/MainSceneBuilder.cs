@@ -1,7 +1,9 @@
 // MainSceneBuilder: the menu scene "Main": the menu loader, the menu screen with its crafting, weapons and gear
 // screens, the reward popup, the camera and the services.
 // How a scene is built: see BootSceneBuilder.
+using System.Numerics;
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.CharacterPreview;
 using Brawlsmith.Game.Crafting;
 using Brawlsmith.Game.Equipment;
 using Brawlsmith.Game.Menu;
@@ -43,6 +45,9 @@ public static class MainSceneBuilder
         var ui = new UiBuilder(context.Engine, context.Content<UiSprites>());
         CraftingScreenBuilder.Build(ui, pages.Craft.Transform, shell.Materials, shell.Weapons, shell.Gold, context.Content<UiTemplates>());
         WeaponsScreenBuilder.Build(context, pages.Weapons);
+        // Under the gear screen, so its slots take their taps first: a drag across the fighter behind the menus turns it.
+        var preview = CharacterPreviewBuilder.Build(context, pages.Gear.Transform, null, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(700f, 560f));
+        preview.SceneObject.AddComponent<PlayerPreviewTarget>(p => p.controller = preview);
         GearScreenBuilder.Build(context, pages.Gear);
     }
 }

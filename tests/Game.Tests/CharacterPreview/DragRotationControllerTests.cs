@@ -96,16 +96,17 @@ public sealed class DragRotationControllerTests : IDisposable
         Assert.True(f.Controller.isDragging);
         Assert.Equal(PreviewFixture.RestYaw - 20f * f.Controller.dragDegreesPerPixel, f.Yaw, 3);
 
-        // Disabled mid-drag (the page closes) and enabled again with the pointer still down elsewhere.
+        // Disabled mid-drag (the page closes): the drag ends and the model is back at rest, since the preview's model
+        // is the fighter the battle starts with; enabled again with the pointer still down elsewhere, nothing turns.
         f.Enter();
         f.Controller.Enabled = false;
         Assert.False(f.Controller.isDragging);
         Assert.False(f.Controller.isOverElement);
+        Assert.Equal(PreviewFixture.RestYaw, f.Yaw, 3);
         f.Controller.Enabled = true;
-        float yaw = f.Yaw;
-        f.Step(-10f); // a drag step would turn it the positive way
+        f.Step(-10f); // a drag step would turn it
         Assert.False(f.Controller.isDragging);
-        Assert.True(f.Yaw < yaw); // the return spin the way of the last drag
+        Assert.Equal(PreviewFixture.RestYaw, f.Yaw, 3);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 // MainPagesTests: the game from boot, between levels, through Main's own pages and buttons: a merge on the crafting
 // page pays and forges once and shows the weapon in the popup, and the weapons page puts it into the fight row; each
 // is on disk as soon as it is made.
+using Brawlsmith.Game.CharacterPreview;
 using Brawlsmith.Game.Crafting;
 using Brawlsmith.Game.Equipment;
+using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
@@ -100,5 +102,27 @@ public sealed class MainPagesTests : IDisposable
 
         Assert.Contains($"\"equippedWeapons\":[\"{shell.Catalogue.StartingWeapon.name}\",\"{hammer.name}\"]", Saved());
         Assert.Contains("\"ownedWeapons\":[]", Saved());
+    }
+
+    [Fact]
+    public void TheGearPagesPreview_TurnsTheLevelsPlayer_WhoIsBackAtRestWhenThePageCloses()
+    {
+        Open("Accessories Page");
+        var preview = engine.FindFirstObjectOfType<DragRotationController>()!;
+        var player = FindPlayer();
+        Assert.NotNull(player);
+        Assert.Same(player!.Transform, preview.modelToRotate);
+        var rest = player.Transform.EulerAngles;
+
+        player.Transform.EulerAngles = rest + new System.Numerics.Vector3(0f, 40f, 0f); // as a drag leaves it
+        Open("Battle Page");
+        Assert.Equal(rest.Y, player.Transform.EulerAngles.Y, 3);
+    }
+
+    Character? FindPlayer()
+    {
+        var fighters = new List<Character>();
+        engine.FindObjectsOfType(fighters);
+        return fighters.FirstOrDefault(c => c.IsPlayer);
     }
 }
