@@ -1,6 +1,5 @@
 // WavesBuilder: the waves of a level from its level data: one enemy per wave (hidden by its brain until its
 // wave), and the wave manager that runs them with the level's music.
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Levels;
@@ -33,12 +32,12 @@ public static class WavesBuilder
         for (int i = 0; i < data.Count; i++)
         {
             var wave = data[i];
-            var spec = new EnemySpec(wave.Enemy, wave.Weapon, wave.MaxHealth, wave.HealthAmountPerLevel, wave.HealthPercentagePerLevel,
+            var traits = new EnemyTraits(wave.Enemy, wave.Weapon, wave.MaxHealth, wave.HealthAmountPerLevel, wave.HealthPercentagePerLevel,
                 wave.MoveSpeed, wave.ViewRadius);
             // What the enemy leaves behind when it dies: its wave's materials and gold, drawn on its first frame.
             // The gold grows with the display level, read at build time as the level caption is (it does not change before play).
             var drops = wave.Drops.RewardsFor(shell.Materials, shell.Gold, shell.GoldItem, displayLevel);
-            var (enemy, brain) = FighterBuilder.BuildEnemy(context, parent, spec, $"Enemy {i}", spawn, (root, health) =>
+            var (enemy, brain) = FighterBuilder.BuildEnemy(context, parent, traits, $"Enemy {i}", spawn, (root, health) =>
                 root.AddComponent<RewardsDropper>(d =>
                 {
                     d.healthController = health;

@@ -2,12 +2,10 @@
 // boxes, ragdoll, hands) and the fight components wired to each other, with the state events mapped to the
 // fighter's operations.
 using System.Numerics;
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 using Brawlsmith.Platform.Rendering;
@@ -65,7 +63,7 @@ public static class FighterBuilder
 
     /// <summary>An enemy, in its look (dressed by the scene's <see cref="IFighterDressing"/> when it shares one), armed with its weapon; hidden by its brain until its wave begins.</summary>
     /// <param name="carry">Adds what the enemy carries besides its fighting parts (its wave's drops), before the brain hides it.</param>
-    public static (Character Character, AiBrain Brain) BuildEnemy(SceneBuildContext context, SceneObject? parent, in EnemySpec enemy, string name,
+    public static (Character Character, AiBrain Brain) BuildEnemy(SceneBuildContext context, SceneObject? parent, in EnemyTraits enemy, string name,
         Vector3 position, Action<SceneObject, HealthController>? carry = null)
     {
         var battle = context.Content<FightContent>();

@@ -142,7 +142,7 @@ public sealed class CharacterAccessoriesTests : IDisposable
         var oneOffPlayer = Parts(oneOff);
         var waves = content.Levels.Level(levelIndex)!.Waves;
         var oneOffEnemies = waves.Select(w => Parts(FighterBuilder.BuildEnemy(plain, null,
-            new EnemySpec(w.Enemy, w.Weapon, w.MaxHealth, w.HealthAmountPerLevel, w.HealthPercentagePerLevel, w.MoveSpeed, w.ViewRadius), "One-off", Vector3.Zero).Character.SceneObject)).ToList();
+            new EnemyTraits(w.Enemy, w.Weapon, w.MaxHealth, w.HealthAmountPerLevel, w.HealthPercentagePerLevel, w.MoveSpeed, w.ViewRadius), "One-off", Vector3.Zero).Character.SceneObject)).ToList();
 
         LevelSceneBuilder.Build(engine, content, levelIndex);
         var scene = engine.Scenes.ActiveScene;

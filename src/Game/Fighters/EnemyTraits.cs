@@ -1,4 +1,4 @@
-// EnemySpec: what makes one enemy fighter: its look, its weapon, its health and how it moves and reaches.
+// EnemyTraits: what makes one enemy fighter: its look, its weapon, its health and how it moves and reaches.
 using Brawlsmith.Game.Items;
 
 namespace Brawlsmith.Game.Fighters;
@@ -11,7 +11,7 @@ namespace Brawlsmith.Game.Fighters;
 /// <param name="HealthPercentagePerLevel">Percent of health added per level above the first, compounded.</param>
 /// <param name="MoveSpeed">Walking speed in units per second.</param>
 /// <param name="ViewRadius">Reach: the enemy attacks once the player is closer than twice this along x.</param>
-public readonly record struct EnemySpec(
+public readonly record struct EnemyTraits(
     EnemyLook Look,
     CraftableItem Weapon,
     float MaxHealth,
