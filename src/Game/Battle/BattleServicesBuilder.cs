@@ -3,7 +3,6 @@
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Pools;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 

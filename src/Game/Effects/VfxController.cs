@@ -1,7 +1,6 @@
 // VfxController: a pooled one-shot particle effect (impact sparks, the smoke trail of a push). It plays once
 // and goes back to the pool manager when its effect's duration has passed.
 using Brawlsmith.Game.Pools;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 

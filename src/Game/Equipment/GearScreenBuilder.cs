@@ -7,9 +7,7 @@ using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Equipment;
 
@@ -25,8 +23,6 @@ public static class GearScreenBuilder
 
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Middle = new(0.5f, 0.5f);
-    static readonly Color Frame = new(0.12f, 0.1f, 0.17f, 0.88f);
-    static readonly Color Faint = new(1f, 1f, 1f, 0.6f);
 
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
@@ -60,16 +56,7 @@ public static class GearScreenBuilder
         var logic = context.CreateObject("Gear Logic", root.SceneObject);
         logic.SetActive(false); // every reference is set before any hook runs
         var swapper = logic.AddComponent<InventorySwapper>();
-        var wardrobe = logic.AddComponent<InventoryManager>(m =>
-        {
-            m.slotTemplate = slotTemplate;
-            m.slotsHolder = wardrobeArea;
-            m.inventoryItemTemplate = viewTemplate;
-            m.inventory = accessories;
-            m.itemsCategory = InventoryManager.ItemsCategory.Owned;
-            m.useStack = true;
-            m.autoCreateSlots = true;
-        });
+        var wardrobe = EquipmentLayout.AddBag(logic, accessories, wardrobeArea, slotTemplate, viewTemplate);
         var wornManager = logic.AddComponent<AccessoriesInventoryManager>(m =>
         {
             m.slots = slots;
@@ -87,8 +74,8 @@ public static class GearScreenBuilder
     {
         var slot = ui.Rect(parent, $"{category} Slot", Middle, position, WornSlotSize);
         var t = slot.Transform;
-        ui.Panel(t, "Frame", Middle, Vector2.Zero, WornSlotSize, Frame, ui.Sprites.RoundedOutline);
-        ui.Label(t, "Category", Top, new Vector2(0f, -22f), new Vector2(WornSlotSize.X, 40f), category.ToString().ToUpperInvariant(), 28, Faint, bold: true);
+        ui.Panel(t, "Frame", Middle, Vector2.Zero, WornSlotSize, EquipmentLayout.Frame, ui.Sprites.RoundedOutline);
+        ui.Label(t, "Category", Top, new Vector2(0f, -22f), new Vector2(WornSlotSize.X, 40f), category.ToString().ToUpperInvariant(), 28, EquipmentLayout.Faint, bold: true);
         var holder = ui.Rect(t, "Item Holder", Middle, new Vector2(0f, -18f), EquipmentTemplates.CellSize);
         return slot.SceneObject.AddComponent<WornAccessorySlot>(s =>
         {

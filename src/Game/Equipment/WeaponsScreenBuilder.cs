@@ -32,8 +32,6 @@ public static class WeaponsScreenBuilder
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Middle = new(0.5f, 0.5f);
     static readonly Color Cover = new(0.08f, 0.07f, 0.11f, 0.94f);
-    static readonly Color Frame = new(0.12f, 0.1f, 0.17f, 0.88f);
-    static readonly Color Faint = new(1f, 1f, 1f, 0.6f);
 
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
@@ -80,16 +78,7 @@ public static class WeaponsScreenBuilder
             m.itemsCategory = InventoryManager.ItemsCategory.Equipped;
         });
         locker.inventoryManager = rowManager;
-        var bag = logic.AddComponent<InventoryManager>(m =>
-        {
-            m.slotTemplate = slotTemplate;
-            m.slotsHolder = bagArea;
-            m.inventoryItemTemplate = viewTemplate;
-            m.inventory = weapons;
-            m.itemsCategory = InventoryManager.ItemsCategory.Owned;
-            m.useStack = true;
-            m.autoCreateSlots = true;
-        });
+        var bag = EquipmentLayout.AddBag(logic, weapons, bagArea, slotTemplate, viewTemplate);
         swapper.inventoryManagerA = bag;
         swapper.inventoryManagerB = rowManager;
         logic.AddComponent<LastWeaponNotice>(n =>
@@ -105,11 +94,11 @@ public static class WeaponsScreenBuilder
     {
         var slot = ui.Rect(row, $"Fight Slot {index}", Middle, position, RowSlotSize);
         var t = slot.Transform;
-        ui.Panel(t, "Frame", Middle, Vector2.Zero, RowSlotSize, Frame, ui.Sprites.RoundedOutline);
+        ui.Panel(t, "Frame", Middle, Vector2.Zero, RowSlotSize, EquipmentLayout.Frame, ui.Sprites.RoundedOutline);
         var holder = ui.Rect(t, "Item Holder", Middle, Vector2.Zero, EquipmentTemplates.CellSize);
         var locked = ui.Panel(t, "Lock", Middle, Vector2.Zero, RowSlotSize, Cover, ui.Sprites.RoundedOutline);
-        ui.Glyph(locked.Transform, "Padlock", Middle, new Vector2(0f, 24f), 96f, ui.Sprites.Lock, Faint);
-        unlockLabel = ui.Label(locked.Transform, "Unlock Level", Middle, new Vector2(0f, -70f), new Vector2(RowSlotSize.X, 50f), lockText, 34, Faint, bold: true);
+        ui.Glyph(locked.Transform, "Padlock", Middle, new Vector2(0f, 24f), 96f, ui.Sprites.Lock, EquipmentLayout.Faint);
+        unlockLabel = ui.Label(locked.Transform, "Unlock Level", Middle, new Vector2(0f, -70f), new Vector2(RowSlotSize.X, 50f), lockText, 34, EquipmentLayout.Faint, bold: true);
         return slot.SceneObject.AddComponent<EquipmentSlot>(s =>
         {
             s.itemHolder = holder.Transform;

@@ -1,7 +1,6 @@
 // AnimationController: the only writer of a fighter's animator parameters; picks attack or step, swaps
 // weapon animation sets and applies root motion with the forward step lengthened.
 using Brawlsmith.Game.Haptics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 

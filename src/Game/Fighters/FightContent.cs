@@ -1,7 +1,6 @@
 // FightContent: what the fights of one run share: the animation sets with their state events, the
 // fighters' physique, the enemies' outfits, the weapon templates and the pooled templates of the effect presets.
 using Brawlsmith.Game.Effects;
-using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Game.Weapons;

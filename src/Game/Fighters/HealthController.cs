@@ -4,7 +4,6 @@ using System.Numerics;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.Pools;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 

@@ -2,7 +2,6 @@
 // on the "Ragdoll" layer); when a dead enemy starts to sink, its ragdoll is frozen and taken out of the
 // physics.
 using System.Numerics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;

@@ -2,7 +2,6 @@
 // area's fades with the waves, and the end screen it enables at game start.
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Hud;

@@ -2,7 +2,6 @@
 // announces the selection to whoever manages the screen.
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 

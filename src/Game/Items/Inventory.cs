@@ -1,5 +1,4 @@
 // Inventory: a fixed catalogue of items plus the run-time lists of what the player owns and has equipped.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Items;

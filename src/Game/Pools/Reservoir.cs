@@ -1,6 +1,5 @@
 // Reservoir: the pool manager. Hands out inactive copies of templates and takes them back, so hits create nothing.
 using Brawlsmith.Game.Services;
-using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 

@@ -2,7 +2,6 @@
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Profile;

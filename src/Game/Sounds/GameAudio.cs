@@ -1,5 +1,4 @@
 // GameAudio: the game's mixer and its sounds, made at start-up and registered as resources.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Services;
 

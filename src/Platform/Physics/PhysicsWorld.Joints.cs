@@ -2,7 +2,6 @@
 // both bodies are simulated, and switching them off when a body or the joint goes away (they are kept for the
 // next build; see PhysicsWorld.Spares.cs).
 using System.Numerics;
-using Brawlsmith.Platform.Services;
 using Jitter2.Dynamics.Constraints;
 
 namespace Brawlsmith.Platform.Physics;

@@ -1,7 +1,6 @@
 // PhysicsWorld.Step: one fixed step: build waiting joints, bring kinematic bodies, moved objects and static
 // colliders to their transforms, step Jitter2, write dynamic bodies back to their transforms, then report
 // trigger contacts.
-using Brawlsmith.Platform.Core;
 using Jitter2.LinearMath;
 
 namespace Brawlsmith.Platform.Physics;

@@ -4,7 +4,6 @@ using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Menu;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;

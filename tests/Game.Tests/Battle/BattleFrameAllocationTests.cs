@@ -1,5 +1,4 @@
 // A steady battle frame (two animated fighters walking, facing, counting down and attacking) allocates nothing.
-using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Tests.Battle;
 

@@ -2,7 +2,6 @@
 // the live data holding everything at the game end, late drops, and each amount granted exactly once.
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.EndScreen;

@@ -1,6 +1,5 @@
 // Tests for the end screen's timeline: panels and sound at 2 s, the first reward at 3.5 s and one every 0.25 s,
 // continue at 4.5 s + 0.25 s per reward, and quiet frames while it plays.
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.EndScreen;

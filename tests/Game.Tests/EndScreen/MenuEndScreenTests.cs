@@ -2,7 +2,6 @@
 // in a small level scene: the outcome panel and sound at end + 2 s, the reward row from 3.5 s with its floating
 // views, continue from 4.5 s + 0.25 s per reward, and continue loading Main.
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.Items;
@@ -10,7 +9,6 @@ using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

@@ -4,7 +4,6 @@
 using Brawlsmith.Game.Equipment;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 using Brawlsmith.Platform.Services;
 using static Brawlsmith.Game.InventoryScreens.InventoryManager.ItemsCategory;

@@ -1,12 +1,10 @@
 // Fight-slot tests: cooldowns on scaled time with the "READY!" frame, slot locks from the profile, rarity stars,
 // and the locks that keep a weapon from firing in the middle of a blow or outside a fight.
-using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Tests.Battle;
 using Brawlsmith.Game.Weapons;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
 
 namespace Brawlsmith.Game.Tests.FightSlots;

@@ -1,9 +1,7 @@
 // Tests for the enemy's brain: the seeded first-attack delay, the range test, attacks cut off by a knock-back,
 // no attacks on a dead opponent, and the sinking body.
 using System.Numerics;
-using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Tests.Battle;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Fighters;
 

@@ -2,7 +2,6 @@
 // trails, flashes, hit-stop freezes, a ragdoll frozen where it lies and another one flying.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Fighters;

@@ -2,7 +2,6 @@
 // run flag when movement starts already within reach.
 using System.Numerics;
 using Brawlsmith.Game.Tests.Battle;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Fighters;
 

@@ -2,7 +2,6 @@
 // colliders and joints come on, on the "Ragdoll" layer, thrown back and up; a sinking enemy's ragdoll is
 // frozen and leaves the physics, its bones sinking with the body.
 using System.Numerics;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
 
 namespace Brawlsmith.Game.Tests.Fighters;

@@ -1,6 +1,5 @@
 // Tests for the haptics manager: the switch, and the mapping of game types to library presets by name.
 using Brawlsmith.Game.Haptics;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
 using Brawlsmith.Platform.Services;

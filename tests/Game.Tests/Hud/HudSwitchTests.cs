@@ -3,7 +3,6 @@
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;

@@ -1,38 +1,28 @@
 // LockedPageTests: in Main as it is built, a tap on a locked page's button says when the page opens and leaves the open
 // page as it is, and the open page's button keeps its open look when the UI selection moves elsewhere.
 using Brawlsmith.Game.Menu;
-using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Tests.Setup;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Menu;
 
 public sealed class LockedPageTests : IDisposable
 {
-    const float Frame = 1f / 64f;
-    readonly string directory = TestDirectories.New();
+    const float Frame = MainFromBoot.Frame;
+    readonly MainFromBoot main = new("{ \"displayLevel\": 0 }");
     readonly Engine engine;
     readonly HeadlessRunner runner;
 
     public LockedPageTests()
     {
-        Directory.CreateDirectory(directory);
-        File.WriteAllText(Path.Combine(directory, SaveSystem.FileName), "{ \"displayLevel\": 0 }");
-        engine = new Engine(new Log(new CapturingLogSink()), directory, seed: 1);
-        GameSetup.InstallAndStart(engine);
-        runner = new HeadlessRunner(engine);
-        runner.RunUntil(() => engine.Scenes.IsLoaded(SceneNames.Main), 1000, Frame);
-        runner.RunFor(0.5f, Frame);
+        engine = main.Engine;
+        runner = main.Runner;
     }
 
-    public void Dispose()
-    {
-        engine.Shutdown();
-        if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
-    }
+    public void Dispose() => main.Dispose();
 
     [Fact]
     public void ATapOnALockedPage_SaysWhenItOpens_ForAMoment_AndTheOpenPageStays()

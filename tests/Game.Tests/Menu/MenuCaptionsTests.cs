@@ -2,7 +2,6 @@
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;

@@ -1,7 +1,6 @@
 // Tests for the sample pool users: a shot returns to its pool after its life time; a click fires one towards the pointer.
 using System.Numerics;
 using Brawlsmith.Game.Pools;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.Physics;

@@ -1,7 +1,6 @@
 // Tests for the pool manager: pool sizes, growth, first-in-first-out reuse, holders, and the singleton rules.
 using System.Numerics;
 using Brawlsmith.Game.Pools;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

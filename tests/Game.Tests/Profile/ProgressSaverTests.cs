@@ -1,6 +1,5 @@
 // Tests for ProgressSaver: the live gold and inventories reach save.json on focus loss and on quit, never on focus gain.
 using Brawlsmith.Game.Profile;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 

@@ -4,7 +4,6 @@ using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Tests.Economy;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Game.Tests.Rewards;

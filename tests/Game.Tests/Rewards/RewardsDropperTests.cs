@@ -5,7 +5,6 @@ using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Rewards;
 using Brawlsmith.Game.Tests.Economy;
-using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Tests.Rewards;
 

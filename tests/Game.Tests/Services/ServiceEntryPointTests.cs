@@ -2,7 +2,6 @@
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.Pools;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;

@@ -3,23 +3,19 @@
 // is on disk as soon as it is made.
 using Brawlsmith.Game.CharacterPreview;
 using Brawlsmith.Game.Crafting;
-using Brawlsmith.Game.Equipment;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Menu;
-using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.RewardPopup;
-using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform.Core;
-using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Setup;
 
 public sealed class MainPagesTests : IDisposable
 {
-    const float Frame = 1f / 64f;
+    const float Frame = MainFromBoot.Frame;
     const string Profile = """
         { "gold": 100, "currentLevel": 1, "displayLevel": 1,
           "InventoryData": { "ownedMaterials": ["Wood", "Stone", "Wood"],
@@ -27,27 +23,19 @@ public sealed class MainPagesTests : IDisposable
                              { "unlockLevel": 3, "isUnlocked": false }, { "unlockLevel": 5, "isUnlocked": false } ] } }
         """;
 
-    readonly string directory = TestDirectories.New();
+    readonly MainFromBoot main = new(Profile);
     readonly Engine engine;
     readonly HeadlessRunner runner;
     readonly GameContent content;
 
     public MainPagesTests()
     {
-        Directory.CreateDirectory(directory);
-        File.WriteAllText(Path.Combine(directory, SaveSystem.FileName), Profile);
-        engine = new Engine(new Log(new CapturingLogSink()), directory, seed: 1);
-        content = GameSetup.InstallAndStart(engine)!;
-        runner = new HeadlessRunner(engine);
-        runner.RunUntil(() => engine.Scenes.IsLoaded(SceneNames.Main), 1000, Frame);
-        runner.RunFor(0.5f, Frame);
+        engine = main.Engine;
+        runner = main.Runner;
+        content = main.Content;
     }
 
-    public void Dispose()
-    {
-        engine.Shutdown();
-        if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
-    }
+    public void Dispose() => main.Dispose();
 
     void Open(string page)
     {
@@ -57,7 +45,7 @@ public sealed class MainPagesTests : IDisposable
         runner.RunFor(0.5f, Frame);
     }
 
-    string Saved() => File.ReadAllText(Path.Combine(directory, SaveSystem.FileName));
+    string Saved() => main.Saved();
 
     static void Tap(InventoryManager manager, string item) =>
         manager.slots.First(s => s.inventoryItem?.item?.name == item).inventoryItem!.GetComponent<Button>()!.Press();

@@ -1,5 +1,4 @@
 // Tests for the sound manager and the random sound player: routing, music not restarting, the chance gate.
-using Brawlsmith.Game.Services;
 using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Core;

@@ -2,7 +2,6 @@
 using System.Numerics;
 using Brawlsmith.Game.Tests.Economy;
 using Brawlsmith.Game.UI;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 

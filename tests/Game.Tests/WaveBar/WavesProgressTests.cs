@@ -2,7 +2,6 @@
 // "Wave N" label also for a wave past the last badge.
 using Brawlsmith.Game.Tests.Battle;
 using Brawlsmith.Game.WaveBar;
-using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.WaveBar;
