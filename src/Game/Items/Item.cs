@@ -23,6 +23,9 @@ public class Item : DataAsset
     /// <summary>Frames of the idle animation item views play, or null for a still item.</summary>
     public List<Sprite>? idleAnimationFrames;
 
+    /// <summary>How many turns of its model the item's idle animation shows, from the catalogue's <c>"turntable"</c>; 0 or 1: a still icon.</summary>
+    public int turntableFrames;
+
     /// <summary>Seconds each idle frame stays on screen.</summary>
     public float animationSpeed = 0.033f;
 
