@@ -10,7 +10,7 @@ namespace Brawlsmith.Game.Items;
 /// <summary>Reads the three catalogue files into a <see cref="Catalogue"/>, reporting every authoring mistake.</summary>
 /// <remarks>
 /// <para>Each file is a JSON array of entry objects, read by the strict content reader. Enum values are written by
-/// name ("Legendary", "Clothes", "Body"). A material may give its <c>"iconColor"</c> and <c>"gemColor"</c>; a weapon
+/// name ("Legendary", "Clothes", "Body"). Any item may give <c>"turntable"</c>, the frames of its icon's idle turn. A material may give its <c>"iconColor"</c> and <c>"gemColor"</c>; a weapon
 /// its fighting numbers, its design (see <see cref="WeaponDesignReader"/>) and, for exactly one weapon,
 /// <c>"startingWeapon": true</c>: the weapon every fresh profile fights with. Errors (a file that is not valid UTF-8
 /// or not a JSON array, a key given twice in one entry, a name that is not valid text or is used twice within one
@@ -103,6 +103,8 @@ public static class CatalogueLoader
         item.unique = reader.ReadBool("unique", false);
         item.stackable = reader.ReadBool("stackable", true);
         item.animationSpeed = reader.ReadFloat("animationSpeed", 0.033f, minimum: 0f);
+        // A few dozen frames at most: each is an icon drawn at start-up.
+        item.turntableFrames = reader.ReadInt("turntable", 0, minimum: 0, maximum: 48);
     }
 
     static void ReadMaterial(ContentEntry reader, Inventory materials)
