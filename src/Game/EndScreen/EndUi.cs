@@ -24,7 +24,7 @@ namespace Brawlsmith.Game.EndScreen;
 /// <para>Grants: the profile advances and every gathered reward is granted at the moment of the game end, so a save
 /// made while the row is still appearing already holds them; the row only reveals them. A drop that arrives later
 /// (the last enemy's) is granted when it arrives and its count is shown, in its merged entry or at the end of the
-/// row. Each amount is granted once (<see cref="Reward.Grant"/>), whatever continue, a disable or an unload does.
+/// row. Each grant is written to the profile at once (<see cref="ProgressSaver.SaveNow"/>). Each amount is granted once (<see cref="Reward.Grant"/>), whatever continue, a disable or an unload does.
 /// A reward gathered but never reaching a game end (the scene is left first) is not granted.</para>
 /// <para>Views: <see cref="PrepareRow"/> makes the slots and views of the row ahead, hidden, so revealing a reward
 /// shows one of them; a reward past those gets a slot and view made when it is revealed.</para>
@@ -150,8 +150,9 @@ public sealed class EndUi : Behaviour
             index = rewards.Count - 1;
         }
         if (!ended) return;
-        // Past the game end: granted now, so a save holds it; a shown entry shows its new count.
+        // Past the game end: granted and written now; a shown entry shows its new count.
         rewards[index].Grant();
+        ProgressSaver.SaveNow(Engine);
         if (index < views.Count) Refresh(index);
         else if (rowDone) Reveal(index);
     }
@@ -190,6 +191,8 @@ public sealed class EndUi : Behaviour
         }
 
         GrantAll();
+        // What the level gave is on disk at once: a game killed on the end screen keeps it.
+        ProgressSaver.SaveNow(Engine);
         endWin = win;
         endStart = Engine.Time.ElapsedTime;
         StartRoutine(soundSteps ?? PlaySounds(), soundRoutine);

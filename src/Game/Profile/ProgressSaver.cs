@@ -30,12 +30,15 @@ public class ProgressSaver : Behaviour
     /// <summary>Copies the gold and the item names into the profile, then writes the profile. A missing reference is skipped.</summary>
     public void Save()
     {
-        var profile = SaveSystem.Of(Engine).saveData;
+        var system = SaveSystem.Of(Engine);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var profile = system.saveData;
         if (currency != null) profile.gold = currency.value;
         if (materialInventory != null) profile.InventoryData.SaveMaterials(materialInventory);
         if (weaponInventory != null) profile.InventoryData.SaveWeapons(weaponInventory);
         if (accessoriesInventory != null) profile.InventoryData.SaveAccessories(accessoriesInventory);
-        SaveSystem.Of(Engine).Save();
+        system.CountPreparation(GC.GetAllocatedBytesForCurrentThread() - before);
+        system.Save();
     }
 
     /// <summary>Writes the progress of the game <paramref name="engine"/> runs now, through its enabled saver; without one, nothing.</summary>

@@ -31,6 +31,16 @@ public sealed partial class SaveSystem
     /// <remarks>Set by the check at start-up and by every failed save; cleared by the next save that succeeds.</remarks>
     public string? SaveProblem { get; private set; }
 
+    /// <summary>How many times <see cref="Save"/> ran, and the bytes it allocated on the calling thread in all.</summary>
+    /// <remarks>A write is a moment, not a steady frame: allocation checks of whole levels leave these bytes out and check that the writes happened.</remarks>
+    public (int Writes, long Bytes) WriteAllocations => (writes, bytesAllocatedWriting);
+
+    int writes;
+    long bytesAllocatedWriting;
+
+    // The copying of the live progress into the profile before a write belongs to the write.
+    internal void CountPreparation(long bytes) => bytesAllocatedWriting += bytes;
+
     /// <summary>The number of level scenes a loaded profile is mended against; 0 takes the authored profile's maxLevel.</summary>
     public int LevelCount
     {
@@ -139,6 +149,20 @@ public sealed partial class SaveSystem
     /// first tries the copy again and, failing, leaves the file alone (said once in the log).
     /// </remarks>
     public void Save()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            Write();
+        }
+        finally
+        {
+            writes++;
+            bytesAllocatedWriting += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    void Write()
     {
         if (storage == null)
         {

@@ -2,6 +2,7 @@
 // which the player takes up weapons, lands blows and drops them again (and the enemy strikes back, with sounds,
 // hit-stops and flashes) allocate nothing.
 using Brawlsmith.Game.EndScreen;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Weapons;
 
 namespace Brawlsmith.Game.Tests.Levels;
@@ -70,8 +71,10 @@ public sealed class LevelAllocationTests
         using (var warmUp = new LevelRun(save) { Weapon = weapon }) PlayToTheEnd(warmUp, level, win, null);
         using var run = new LevelRun(save) { Weapon = weapon };
         var frames = new FrameAllocations(60 * 120);
+        int writesBefore = SaveSystem.Of(run.Engine).WriteAllocations.Writes;
         PlayToTheEnd(run, level, win, frames);
         Assert.True(frames.Total == 0, frames.Describe());
+        Assert.True(SaveSystem.Of(run.Engine).WriteAllocations.Writes > writesBefore, "the level's end wrote no profile");
     }
 
     // Plays from PLAY until the level ends as expected and its end screen, its reward row revealed, lets the player continue.
@@ -94,11 +97,16 @@ public sealed class LevelAllocationTests
         if (level == 9 && win) Assert.True(end.ShownCount >= 2, "level 9 won showed hardly any reward"); // gold and materials
     }
 
+    // The profile written at the game end is left out: a write is a moment, not a steady frame, and the test that
+    // plays to the end checks that it happened.
     static void Step(LevelRun run, FrameAllocations? frames)
     {
+        var save = SaveSystem.Of(run.Engine);
+        long writing = save.WriteAllocations.Bytes;
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Step();
-        frames?.Add(run.Now, run.Manager!.currentWaveIndex, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before - (save.WriteAllocations.Bytes - writing);
+        frames?.Add(run.Now, run.Manager!.currentWaveIndex, allocated);
     }
 
     // The frames that allocated, kept in arrays sized up front so that recording them allocates nothing.

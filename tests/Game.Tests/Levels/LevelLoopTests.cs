@@ -50,6 +50,10 @@ public sealed class LevelLoopTests
         Assert.Equal((1, 1), (Owned(run, "Wood"), Owned(run, "Stone")));
         Assert.InRange(gold.value, 60, 70);
         Assert.False(end.CanContinue);
+        // ...and on disk already: a game killed on the end screen keeps the level and its drops.
+        var atTheEnd = run.Engine.Storage.ReadText(SaveSystem.FileName)!;
+        Assert.Contains($"\"currentLevel\":1,\"displayLevel\":1,\"gold\":{gold.value},", atTheEnd);
+        Assert.Contains("\"ownedMaterials\":[\"Wood\",\"Stone\"]", atTheEnd);
 
         Assert.True(run.RunUntil(() => end.CanContinue, 8f), "continue never came");
         var shown = Enumerable.Range(0, end.ShownCount).Select(i => (RewardSlotView)end.ViewAt(i)!).ToArray();
@@ -71,7 +75,7 @@ public sealed class LevelLoopTests
         Assert.NotNull(run.Engine.FindFirstObjectOfType<PlayButtonController>());
         Assert.Equal(0, Allocations.OfSteadyState(() => run.Step(30)));
 
-        // The profile on disk says so after the next save.
+        // And still after the next save.
         run.Engine.FindFirstObjectOfType<ProgressSaver>()!.Save();
         var saved = run.Engine.Storage.ReadText(SaveSystem.FileName)!;
         Assert.Contains($"\"currentLevel\":1,\"displayLevel\":1,\"gold\":{gold.value},", saved);
