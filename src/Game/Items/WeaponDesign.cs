@@ -1,5 +1,5 @@
 // WeaponDesign: the authored make-up of one weapon beyond its numbers: how it is held, where its striking
-// volume lies, which impact sounds and burst fit it, and the recipes of its model and icon.
+// volume lies, which impact sounds and burst fit it, and the recipe of its model (and of its icon's, for the bare hand).
 using System.Numerics;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Sounds;
@@ -14,7 +14,8 @@ namespace Brawlsmith.Game.Items;
 /// <param name="ImpactSounds">Names of the synthesised sounds that fit a blow of this weapon (one is picked per blow).</param>
 /// <param name="Impact">The effect preset shown where a blow lands (effects.json).</param>
 /// <param name="Model">The model's shapes, merged in this order; empty for the bare hand.</param>
-/// <param name="Icon">The icon's shapes, painted in this order; null to draw the icon from the model.</param>
+/// <param name="IconModel">Shapes the icon is drawn from instead of the model, for a weapon with nothing to hold (the bare hand's
+/// clenched fist); empty: the icon shows the model.</param>
 public sealed record WeaponDesign(
     string Name,
     WeaponKind Kind,
@@ -23,7 +24,7 @@ public sealed record WeaponDesign(
     IReadOnlyList<string> ImpactSounds,
     string Impact,
     IReadOnlyList<ModelShape> Model,
-    IReadOnlyList<IconShape>? Icon)
+    IReadOnlyList<ModelShape> IconModel)
 {
     /// <summary>The sounds of a weapon whose record names none: a middling blow.</summary>
     public static readonly IReadOnlyList<string> DefaultSounds = new[] { SoundNames.Hit2, SoundNames.Hit3 };
@@ -34,6 +35,9 @@ public sealed record WeaponDesign(
     /// <summary>The model of a record that gives none: a plain wooden stick, so a weapon added without art still shows.</summary>
     public static readonly IReadOnlyList<ModelShape> DefaultModel = new ModelShape[] { new RodShape(-0.08f, 0.7f, 0.035f, new Vector4(0.56f, 0.36f, 0.2f, 1f)) };
 
+    /// <summary>The shapes the weapon's icon shows: its own icon model, or else its model.</summary>
+    public IReadOnlyList<ModelShape> IconShapes => IconModel.Count > 0 ? IconModel : Model;
+
     /// <summary>Length of the weapon beyond the grip: the far end of its striking volume.</summary>
     public float Reach => TriggerCenter.Y + TriggerSize.Y * 0.5f;
 
@@ -43,5 +47,5 @@ public sealed record WeaponDesign(
 
     /// <summary>The design of a weapon known only by name: a one-handed plain stick with the default sounds and burst.</summary>
     public static WeaponDesign Fallback(string name) =>
-        new(name, WeaponKind.OneHanded, DefaultStrike.Center, DefaultStrike.Size, DefaultSounds, EffectPresets.Impact, DefaultModel, null);
+        new(name, WeaponKind.OneHanded, DefaultStrike.Center, DefaultStrike.Size, DefaultSounds, EffectPresets.Impact, DefaultModel, Array.Empty<ModelShape>());
 }

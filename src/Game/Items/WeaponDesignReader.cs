@@ -1,11 +1,10 @@
 // WeaponDesignReader: reads the design keys of a weapon's record in weapons.json: its grip, striking volume,
-// impact sounds and burst, and the recipes of its model and icon.
+// impact sounds and burst, and the recipe of its model (and of its icon's, for a weapon with nothing to hold).
 using System.Numerics;
 using System.Reflection;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Sounds;
-using Brawlsmith.Platform;
 
 namespace Brawlsmith.Game.Items;
 
@@ -13,8 +12,8 @@ namespace Brawlsmith.Game.Items;
 /// The design keys, all optional (a record with none is a one-handed plain stick): <c>"grip"</c> (Fist, OneHanded,
 /// BothHands), <c>"strike"</c> (<c>{ "from", "to", "width", "depth" }</c> along the weapon, or <c>{ "center": [x, y, z],
 /// "size": [x, y, z] }</c>), <c>"impactSounds"</c> (names of the game's sounds), <c>"impact"</c> (a preset of
-/// effects.json), <c>"model"</c> and <c>"icon"</c> (arrays of shapes, see <see cref="ModelShape"/> and <see cref="IconShape"/>;
-/// without an icon it is drawn from the model). A weapon with the Fist grip is the fighter's own hand: no model, and an icon of its own.
+/// effects.json), <c>"model"</c> and <c>"iconModel"</c> (arrays of shapes, see <see cref="ModelShape"/>). The icon is
+/// drawn from the model; a weapon with the Fist grip is the fighter's own hand: no model, and an icon model instead.
 /// </summary>
 internal static class WeaponDesignReader
 {
@@ -25,9 +24,11 @@ internal static class WeaponDesignReader
     // The least size or radius a shape may have.
     const float Least = 0.001f;
 
-    /// <param name="iconColour">The icon colour of a material by name, or null for a name materials.json does not colour.</param>
+    /// <summary>The same as <see cref="Read(ContentEntry, EffectPresets?)"/>; materials' colours are no longer named by a weapon's design.</summary>
+    public static WeaponDesign Read(ContentEntry entry, Func<string, Vector4?> iconColour, EffectPresets? effects) => Read(entry, effects);
+
     /// <param name="effects">The effect presets, or null when effects.json could not be read (its errors are reported already).</param>
-    public static WeaponDesign Read(ContentEntry entry, Func<string, Vector4?> iconColour, EffectPresets? effects)
+    public static WeaponDesign Read(ContentEntry entry, EffectPresets? effects)
     {
         var kind = entry.ReadEnum("grip", WeaponKind.OneHanded);
         var strike = WeaponDesign.DefaultStrike;
@@ -43,17 +44,16 @@ internal static class WeaponDesignReader
         if (kind == WeaponKind.Fist && modelItems.Count > 0) entry.Error("a weapon with the \"Fist\" grip is the fighter's own hand: it has no \"model\"");
         else if (kind != WeaponKind.Fist && hasModel && modelItems.Count == 0) entry.Error("\"model\" needs at least one shape (leave it out for a plain stick)");
 
-        List<IconShape>? icon = null;
-        if (entry.TryReadArray("icon", out var iconItems))
+        var iconModel = new List<ModelShape>();
+        if (entry.TryReadArray("iconModel", out var iconItems))
         {
-            icon = new List<IconShape>();
-            if (iconItems.Count == 0) entry.Error("\"icon\" needs at least one shape (leave it out to draw the icon from the model)");
-            entry.ReadObjects("icon", "icon shape", shape => { if (ReadIconShape(shape, iconColour) is { } s) icon.Add(s); });
+            if (iconItems.Count == 0) entry.Error("\"iconModel\" needs at least one shape (leave it out to draw the icon from the model)");
+            entry.ReadObjects("iconModel", "icon model shape", shape => { if (ReadModelShape(shape) is { } s) iconModel.Add(s); });
         }
-        else if (kind == WeaponKind.Fist) entry.Error("needs an \"icon\": a weapon with the \"Fist\" grip has no model to draw one from");
+        else if (kind == WeaponKind.Fist) entry.Error("needs an \"iconModel\": a weapon with the \"Fist\" grip holds nothing to draw its icon from");
 
         IReadOnlyList<ModelShape> shown = kind == WeaponKind.Fist ? Array.Empty<ModelShape>() : hasModel ? model : WeaponDesign.DefaultModel;
-        return new WeaponDesign(entry.Label, kind, strike.Center, strike.Size, sounds, impact, shown, icon);
+        return new WeaponDesign(entry.Label, kind, strike.Center, strike.Size, sounds, impact, shown, iconModel);
     }
 
     static (Vector3 Center, Vector3 Size) ReadStrike(ContentEntry s)
@@ -111,26 +111,6 @@ internal static class WeaponDesignReader
         }
     }
 
-    static IconShape? ReadIconShape(ContentEntry s, Func<string, Vector4?> iconColour)
-    {
-        if (!s.Require("shape")) return null;
-        var kind = s.ReadEnum("shape", (IconShapeKind)(-1));
-        var frame = s.ReadEnum("frame", IconFrame.Handle);
-        Color Fill()
-        {
-            var c = s.Require("color") ? s.ReadColor("color", Vector4.One, iconColour, "names no material with an \"iconColor\" in materials.json") : Vector4.One;
-            return new Color(c.X, c.Y, c.Z, c.W);
-        }
-        return kind switch
-        {
-            IconShapeKind.Capsule => new IconCapsule(frame, Point(s, "from"), Point(s, "to"), Number(s, "radius", Least), Fill()),
-            IconShapeKind.Circle => new IconCircle(frame, Point(s, "at"), Number(s, "radius", Least), Fill()),
-            IconShapeKind.Box => new IconBox(frame, Point(s, "at"), Point(s, "halfSize", Least), s.ReadFloat("corner", 0f, minimum: 0f), Fill()),
-            IconShapeKind.Triangle => new IconTriangle(frame, Point(s, "a"), Point(s, "b"), Point(s, "c"), Fill()),
-            _ => null,
-        };
-    }
-
     // A required pair of heights, the second above the first.
     static (float From, float To) Span(ContentEntry s, string fromKey, string toKey)
     {
@@ -144,9 +124,6 @@ internal static class WeaponDesignReader
 
     static Vector3 Vector(ContentEntry s, string key, float minimum = float.MinValue) =>
         s.Require(key) ? s.ReadVector3(key, Vector3.One, minimum: minimum) : Vector3.One;
-
-    static Vector2 Point(ContentEntry s, string key, float minimum = float.MinValue) =>
-        s.Require(key) ? s.ReadVector2(key, Vector2.One, minimum: minimum) : Vector2.One;
 
     static Vector4 Colour(ContentEntry s, string key) => s.Require(key) ? s.ReadColor(key, Vector4.One) : Vector4.One;
 }

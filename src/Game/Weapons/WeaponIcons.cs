@@ -33,7 +33,7 @@ internal static class WeaponIcons
     public static Sprite Paint(WeaponDesign design)
     {
         var painter = new IconPainter();
-        foreach (var shape in design.Icon ?? ModelSilhouette.Of(design.Model)) Add(painter, shape);
+        foreach (var shape in ModelSilhouette.Of(design.IconShapes)) Add(painter, shape);
         return painter.Paint("Icon " + design.Name, Size);
     }
 

@@ -24,7 +24,7 @@ public sealed class ContentRecordTests
     const string Effects = "effects/effects.json";
     const string Looks = "fighters/enemy-looks.json";
 
-    const string Fist = """{ "name": "Fist", "startingWeapon": true, "grip": "Fist", "icon": [ { "shape": "Circle", "frame": "Icon", "at": [0.5, 0.5], "radius": 0.3, "color": [1, 1, 1] } ] }""";
+    const string Fist = """{ "name": "Fist", "startingWeapon": true, "grip": "Fist", "iconModel": [ { "shape": "Ball", "centre": [0, 0, 0], "radii": [0.1, 0.1, 0.1], "color": [1, 1, 1] } ] }""";
     const string White = "[1, 1, 1]";
     const string Body = """ "skin": [1, 1, 1], "shirt": [1, 1, 1], "pants": [1, 1, 1], "shoes": [1, 1, 1], "hair": [1, 1, 1] """;
 
@@ -51,10 +51,12 @@ public sealed class ContentRecordTests
         { Weapons, Shape("""{ "shape": "Ball", "centre": [0, 0.5, 0], "radii": [0.1, 0.1, 0.1], "color": [1.2, 0, 0] }"""), "Catalogue: weapons.json, entry 2 \"Club\", model shape 1: \"color\" item 1 should be at most 1, not 1.2" },
         // A model's colours are its own: a material's name is for icons.
         { Weapons, Shape("""{ "shape": "Ball", "centre": [0, 0.5, 0], "radii": [0.1, 0.1, 0.1], "color": "Wood" }"""), "Catalogue: weapons.json, entry 2 \"Club\", model shape 1: \"color\" should be [r, g, b] or [r, g, b, a], not \"Wood\"" },
-        { Weapons, Club(""" "icon": [ { "shape": "Circle", "at": [0.5, 0.5], "radius": 0.2, "color": "Gold" } ] """), "Catalogue: weapons.json, entry 2 \"Club\", icon shape 1: \"color\" \"Gold\" names no material with an \"iconColor\" in materials.json" },
-        { Weapons, Club(""" "icon": [ { "shape": "Circle", "frame": "Left", "at": [0.5, 0.5], "radius": 0.2, "color": "Wood" } ] """), "Catalogue: weapons.json, entry 2 \"Club\", icon shape 1: \"frame\" has the bad value \"Left\"" },
-        { Weapons, """[ { "name": "Fist", "startingWeapon": true, "grip": "Fist" } ]""", "Catalogue: weapons.json, entry 1 \"Fist\": needs an \"icon\"" },
-        { Weapons, """[ { "name": "Fist", "startingWeapon": true, "grip": "Fist", "model": [ { "shape": "Claw", "at": 0, "color": [1, 1, 1] } ], "icon": [] } ]""", "Catalogue: weapons.json, entry 1 \"Fist\": a weapon with the \"Fist\" grip is the fighter's own hand" },
+        // The icon is drawn from the model: a painted recipe is no key of a weapon any more.
+        { Weapons, Club(""" "icon": [ { "shape": "Circle", "at": [0.5, 0.5], "radius": 0.2, "color": "Wood" } ] """), "Catalogue: weapons.json, entry 2 \"Club\": unknown key \"icon\"" },
+        { Weapons, Club(""" "iconModel": [ { "shape": "Ball", "centre": [0, 0.5, 0], "radii": [0.1, 0, 0.1], "color": [1, 1, 1] } ] """), "Catalogue: weapons.json, entry 2 \"Club\", icon model shape 1: \"radii\" item 2 should be at least 0.001, not 0" },
+        { Weapons, Club(""" "iconModel": [] """), "Catalogue: weapons.json, entry 2 \"Club\": \"iconModel\" needs at least one shape" },
+        { Weapons, """[ { "name": "Fist", "startingWeapon": true, "grip": "Fist" } ]""", "Catalogue: weapons.json, entry 1 \"Fist\": needs an \"iconModel\"" },
+        { Weapons, """[ { "name": "Fist", "startingWeapon": true, "grip": "Fist", "model": [ { "shape": "Claw", "at": 0, "color": [1, 1, 1] } ], "iconModel": [ { "shape": "Claw", "at": 0, "color": [1, 1, 1] } ] } ]""", "Catalogue: weapons.json, entry 1 \"Fist\": a weapon with the \"Fist\" grip is the fighter's own hand" },
         { Weapons, Club(""" "startingWeapon": true """), "Catalogue: weapons.json, entry 2 \"Club\": \"startingWeapon\" is already given to \"Fist\"" },
         { Materials, """[ { "name": "Wood", "iconColor": [0.5, 0.5] } ]""", "Catalogue: materials.json, entry 1 \"Wood\": \"iconColor\" should be [r, g, b] or [r, g, b, a], not 2 item(s)" },
         // The effect presets.
