@@ -7,8 +7,9 @@ namespace Brawlsmith.Game.Equipment;
 /// <summary>Follows the accessories inventory's equipped list: after every equip, unequip and clear the fighter is redressed.</summary>
 /// <remarks>
 /// The worn list is applied in order, so for a mesh type two worn accessories both supply, the one put on later
-/// shows. A worn mesh group without a mesh (its art not made yet) leaves the part as it would be without it.
-/// Entries that are not accessories are ignored. Redressing allocates nothing.
+/// shows, drawn with that group's material (the accessories' white one: their colours are in the mesh). A worn mesh group
+/// without a mesh (no model) leaves the part as it would be without it. Entries that are not accessories are ignored.
+/// Redressing allocates nothing.
 /// </remarks>
 public sealed class PlayerAccessoriesManager : CharacterAccessoriesManager
 {
@@ -31,11 +32,18 @@ public sealed class PlayerAccessoriesManager : CharacterAccessoriesManager
         listened = null;
     }
 
-    public override Mesh? GetMeshByType(AccessoryItem.MeshType targetMeshType)
+    public override Mesh? GetMeshByType(AccessoryItem.MeshType targetMeshType) =>
+        FindWorn(targetMeshType, out var group) ? group.WornMesh : null;
+
+    public override Material? GetMaterialByType(AccessoryItem.MeshType targetMeshType) =>
+        FindWorn(targetMeshType, out var group) ? group.material : null;
+
+    // The last worn group of the type with a mesh is the one applying the list in order leaves on.
+    bool FindWorn(AccessoryItem.MeshType targetMeshType, out AccessoryItem.MeshGroup found)
     {
+        found = default;
         var worn = accessoriesInventory?.equippedItems;
-        if (worn == null) return null;
-        // The last worn mesh of the type is the one applying the list in order leaves on.
+        if (worn == null) return false;
         for (int i = worn.Count - 1; i >= 0; i--)
         {
             if (worn[i] is not AccessoryItem accessory || accessory.meshGroups == null) continue;
@@ -43,9 +51,11 @@ public sealed class PlayerAccessoriesManager : CharacterAccessoriesManager
             for (int g = groups.Count - 1; g >= 0; g--)
             {
                 var group = groups[g];
-                if (group.targetMeshType == targetMeshType && group.mesh != null) return group.mesh;
+                if (group.targetMeshType != targetMeshType || group.WornMesh == null) continue;
+                found = group;
+                return true;
             }
         }
-        return null;
+        return false;
     }
 }

@@ -1,4 +1,5 @@
-// RendererGroup: one body part of a character: the mesh type it shows and the skinned renderer that draws it.
+// RendererGroup: one body part of a character: the mesh type it shows, the skinned renderer that draws it, and what
+// it shows and is drawn with when nothing worn supplies the part.
 using Brawlsmith.Game.Items;
 using Brawlsmith.Platform.Rendering;
 
@@ -13,16 +14,17 @@ public struct RendererGroup
     public SkinnedMeshRenderer? renderer;
 
     /// <summary>What the part shows when nothing worn supplies a mesh for it; none leaves the part undrawn.</summary>
-    /// <remarks>
-    /// The accessories of the catalogue have no meshes of their own yet, so the player's fighter keeps the parts its
-    /// art was built with here: dressing it then changes nothing that is seen, as the build-time dressing did.
-    /// </remarks>
+    /// <remarks>The player's fighter keeps the parts its art was built with here, so taking an accessory off shows them again.</remarks>
     public Mesh? bareMesh;
 
-    public RendererGroup(AccessoryItem.MeshType targetMeshType, SkinnedMeshRenderer? renderer, Mesh? bareMesh = null)
+    /// <summary>The part's own material (its colour in the fighter's look), which it is drawn with whenever it shows no accessory of its own material.</summary>
+    public Material? bareMaterial;
+
+    public RendererGroup(AccessoryItem.MeshType targetMeshType, SkinnedMeshRenderer? renderer, Mesh? bareMesh = null, Material? bareMaterial = null)
     {
         this.targetMeshType = targetMeshType;
         this.renderer = renderer;
         this.bareMesh = bareMesh;
+        this.bareMaterial = bareMaterial ?? renderer?.sharedMaterial;
     }
 }

@@ -48,22 +48,51 @@ public sealed class FighterArt
         root.Transform.LocalScale = new Vector3(look.Scale > 0f && float.IsFinite(look.Scale) ? look.Scale : 1f);
         var bones = FighterRig.BuildBones(engine, root.Transform);
 
-        var m = Meshes;
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Body), m.Body, Lit("Skin", look.Skin));
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Outerwear), m.Shirt, Lit("Shirt", look.Shirt));
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Pants), m.Pants, Lit("Pants", look.Pants));
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Shoe), m.Shoes, Lit("Shoes", look.Shoes));
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Hair), look.WearsHair ? m.Hair : null, Lit("Hair", look.Hair));
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Eyebrow), m.Eyebrows, Lit("Brows", look.Hair, outline: false));
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Hat), look.WearsHat ? m.Hat : null, Lit("Hat", look.Hat ?? look.Shirt));
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Mustache), look.WearsMustache ? m.Mustache : null, Lit("Mustache", look.Hair, outline: false));
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Glove), look.WearsGloves ? m.Gloves : null, Lit("Gloves", look.Gloves ?? look.Shoes));
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Glasses), null, Lit("Glasses", new Vector4(0.1f, 0.1f, 0.12f, 1f)));
-        Part(engine, root, bones, nameof(AccessoryItem.MeshType.Backpack), null, Lit("Backpack", look.Pants));
-        Part(engine, root, bones, "Eyes", m.Eyes, Lit("Eyes", new Vector4(0.08f, 0.06f, 0.1f, 1f), outline: false));
+        foreach (var type in PartOrder)
+        {
+            var (mesh, colour) = WornPart(look, type);
+            Part(engine, root, bones, type.ToString(), mesh, Lit(MaterialNames[(int)type], colour, outline: Outlined(type)));
+        }
+        Part(engine, root, bones, "Eyes", Meshes.Eyes, Lit("Eyes", new Vector4(0.08f, 0.06f, 0.1f, 1f), outline: false));
 
         root.AddComponent<Animator>(a => a.runtimeAnimatorController = Controller);
         return root;
+    }
+
+    // The order the parts are made in, and each part's material name by mesh type.
+    static readonly AccessoryItem.MeshType[] PartOrder =
+    {
+        AccessoryItem.MeshType.Body, AccessoryItem.MeshType.Outerwear, AccessoryItem.MeshType.Pants, AccessoryItem.MeshType.Shoe,
+        AccessoryItem.MeshType.Hair, AccessoryItem.MeshType.Eyebrow, AccessoryItem.MeshType.Hat, AccessoryItem.MeshType.Mustache,
+        AccessoryItem.MeshType.Glove, AccessoryItem.MeshType.Glasses, AccessoryItem.MeshType.Backpack,
+    };
+
+    static readonly string[] MaterialNames = { "Backpack", "Skin", "Brows", "Glasses", "Gloves", "Hair", "Hat", "Mustache", "Shirt", "Pants", "Shoes" };
+
+    // Brows and moustaches are thin strokes on the face: an outline would swallow them.
+    static bool Outlined(AccessoryItem.MeshType type) => type is not (AccessoryItem.MeshType.Eyebrow or AccessoryItem.MeshType.Mustache);
+
+    /// <summary>
+    /// The mesh a fighter in <paramref name="look"/> wears for a part before any accessory (null: the part is empty) and the
+    /// colour its material gives it.
+    /// </summary>
+    public (Mesh? Mesh, Vector4 Colour) WornPart(FighterLook look, AccessoryItem.MeshType type)
+    {
+        var m = Meshes;
+        return type switch
+        {
+            AccessoryItem.MeshType.Body => (m.Body, look.Skin),
+            AccessoryItem.MeshType.Outerwear => (m.Shirt, look.Shirt),
+            AccessoryItem.MeshType.Pants => (m.Pants, look.Pants),
+            AccessoryItem.MeshType.Shoe => (m.Shoes, look.Shoes),
+            AccessoryItem.MeshType.Hair => (look.WearsHair ? m.Hair : null, look.Hair),
+            AccessoryItem.MeshType.Eyebrow => (m.Eyebrows, look.Hair),
+            AccessoryItem.MeshType.Hat => (look.WearsHat ? m.Hat : null, look.Hat ?? look.Shirt),
+            AccessoryItem.MeshType.Mustache => (look.WearsMustache ? m.Mustache : null, look.Hair),
+            AccessoryItem.MeshType.Glove => (look.WearsGloves ? m.Gloves : null, look.Gloves ?? look.Shoes),
+            AccessoryItem.MeshType.Glasses => (null, new Vector4(0.1f, 0.1f, 0.12f, 1f)),
+            _ => (null, look.Pants), // the backpack
+        };
     }
 
     static void Part(Engine engine, SceneObject root, Transform[] bones, string name, Mesh? mesh, Material material)

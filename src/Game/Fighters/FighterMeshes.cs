@@ -1,6 +1,7 @@
 // FighterMeshes: the low-poly body-part meshes of the fighter (body, clothes, hair, hats, face), built
 // once in the fighter's own space and rigidly skinned to FighterRig's bones.
 using System.Numerics;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Fighters;
@@ -84,6 +85,22 @@ public sealed class FighterMeshes
     public Mesh Gloves { get; } = Skinned("Glove",
         Ellipsoid(new Vector3(-0.335f, 0.66f, 0.01f), new Vector3(0.12f, 0.12f, 0.125f), FighterRig.HandL),
         Ellipsoid(new Vector3(0.335f, 0.66f, 0.01f), new Vector3(0.12f, 0.12f, 0.125f), FighterRig.HandR));
+
+    /// <summary>The part mesh of a body-part mesh type (a fighter wearing that part shows it); null for the glasses and the
+    /// backpack, which only accessories supply.</summary>
+    public Mesh? ForType(AccessoryItem.MeshType type) => type switch
+    {
+        AccessoryItem.MeshType.Body => Body,
+        AccessoryItem.MeshType.Outerwear => Shirt,
+        AccessoryItem.MeshType.Pants => Pants,
+        AccessoryItem.MeshType.Shoe => Shoes,
+        AccessoryItem.MeshType.Hair => Hair,
+        AccessoryItem.MeshType.Eyebrow => Eyebrows,
+        AccessoryItem.MeshType.Hat => Hat,
+        AccessoryItem.MeshType.Mustache => Mustache,
+        AccessoryItem.MeshType.Glove => Gloves,
+        _ => null,
+    };
 
     static MeshPart Ellipsoid(Vector3 centre, Vector3 radii, int bone, Mesh? mesh = null) =>
         new(mesh ?? Ball, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(centre), null, bone);

@@ -38,14 +38,29 @@ public class AccessoryItem : Item
     {
         public MeshType targetMeshType;
 
-        /// <summary>The mesh, bound to the fighter's rig; null until the character art provides it.</summary>
+        /// <summary>The accessory's own model for the part, bound to the fighter's rig (what its icon shows); null until the content is built, or when the catalogue gives no model.</summary>
         public Mesh? mesh;
+
+        /// <summary>What the part shows while the accessory is worn when that is more than <see cref="mesh"/>: the model over the fighter's own part (a shirt over the skin); null: <see cref="mesh"/>.</summary>
+        public Mesh? wornMesh;
+
+        /// <summary>The material the part draws the worn mesh with (white: the mesh's vertex colours show); null: the part's own material.</summary>
+        public Material? material;
+
+        /// <summary>How the catalogue makes the mesh; null when it gives no model.</summary>
+        public AccessoryModel? model;
 
         public MeshGroup(MeshType targetMeshType, Mesh? mesh = null)
         {
             this.targetMeshType = targetMeshType;
             this.mesh = mesh;
+            wornMesh = null;
+            material = null;
+            model = null;
         }
+
+        /// <summary>The mesh the part shows while the accessory is worn; null leaves the part as it would be without it.</summary>
+        public readonly Mesh? WornMesh => wornMesh ?? mesh;
     }
 
     /// <summary>Authored shop price; nothing reads it yet.</summary>

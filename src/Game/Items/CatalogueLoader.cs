@@ -10,7 +10,9 @@ namespace Brawlsmith.Game.Items;
 /// <summary>Reads the three catalogue files into a <see cref="Catalogue"/>, reporting every authoring mistake.</summary>
 /// <remarks>
 /// <para>Each file is a JSON array of entry objects, read by the strict content reader. Enum values are written by
-/// name ("Legendary", "Clothes", "Body"). Any item may give <c>"turntable"</c>, the frames of its icon's idle turn. A material may give its <c>"iconColor"</c> and <c>"gemColor"</c>; a weapon
+/// name ("Legendary", "Clothes", "Body"). Any item may give <c>"turntable"</c>, the frames of its icon's idle turn. A material may give its <c>"iconColor"</c>, <c>"gemColor"</c>
+/// and <c>"model"</c> (an array of shapes, see <see cref="ModelShapeReader"/>, made into its mesh at once); each of an accessory's
+/// mesh groups its <c>"targetMeshType"</c> and model (see <see cref="AccessoryModelReader"/>); a weapon
 /// its fighting numbers, its design (see <see cref="WeaponDesignReader"/>) and, for exactly one weapon,
 /// <c>"startingWeapon": true</c>: the weapon every fresh profile fights with. Errors (a file that is not valid UTF-8
 /// or not a JSON array, a key given twice in one entry, a name that is not valid text or is used twice within one
@@ -53,7 +55,7 @@ public static class CatalogueLoader
             if (starting != null) reader.Error($"\"startingWeapon\" is already given to \"{starting.name}\": only one weapon starts");
             else starting = weapon;
         });
-        ReadEntries(files.Read(Folder + AccessoriesFile, errors), reader => ReadAccessory(reader, accessories));
+        ReadEntries(files.Read(Folder + AccessoriesFile, errors), reader => ReadAccessory(reader, accessories, materials));
 
         if (weaponsFile != null && starting == null) errors.Add($"{WeaponsFile}: no entry has \"startingWeapon\": true, the weapon every fresh profile fights with");
         foreach (var name in FreshGear.EquippedAccessories) RequireName(accessories, name, AccessoriesFile, errors);
@@ -114,6 +116,14 @@ public static class CatalogueLoader
         ReadItemFields(reader, item);
         item.iconColor = ReadOptionalColour(reader, "iconColor");
         item.gemColor = ReadOptionalColour(reader, "gemColor");
+        if (reader.TryReadArray("model", out var shapes))
+        {
+            var model = new List<ModelShape>();
+            if (shapes.Count == 0) reader.Error("\"model\" needs at least one shape (leave it out for a material shown as a gem)");
+            reader.ReadObjects("model", "model shape", shape => { if (ModelShapeReader.Read(shape) is { } s) model.Add(s); });
+            // A material's model needs nothing of the fighters' or the weapons' art, so it is made with the material.
+            item.model = ModelShapeMeshes.Merge(item.name, model);
+        }
         materials.allItems.Add(item);
     }
 
@@ -124,9 +134,12 @@ public static class CatalogueLoader
         return new Color(c.X, c.Y, c.Z, c.W);
     }
 
+    static Vector4? MaterialColour(Inventory materials, string name) =>
+        (FindByName(materials, name) as MaterialItem)?.iconColor is { } c ? new Vector4(c.r, c.g, c.b, c.a) : null;
+
     static WeaponItem ReadWeapon(ContentEntry reader, Inventory materials, EffectPresets? effects, Inventory weapons, List<WeaponStats> weaponStats)
     {
-        var design = WeaponDesignReader.Read(reader, name => (FindByName(materials, name) as MaterialItem)?.iconColor is { } c ? new Vector4(c.r, c.g, c.b, c.a) : null, effects);
+        var design = WeaponDesignReader.Read(reader, name => MaterialColour(materials, name), effects);
         var item = new WeaponItem(design);
         ReadItemFields(reader, item);
         item.craftPrice = reader.ReadInt("craftPrice", 0, minimum: 0);
@@ -156,7 +169,7 @@ public static class CatalogueLoader
         return material;
     }
 
-    static void ReadAccessory(ContentEntry reader, Inventory accessories)
+    static void ReadAccessory(ContentEntry reader, Inventory accessories, Inventory materials)
     {
         var item = new AccessoryItem();
         ReadItemFields(reader, item);
@@ -164,9 +177,11 @@ public static class CatalogueLoader
         item.category = reader.ReadEnum("category", AccessoryItem.Category.Clothes);
         int groups = reader.ReadObjects("meshGroups", "mesh group", group =>
         {
-            // The mesh itself comes with the character art; until then the group only names its slot.
-            if (group.Require("targetMeshType"))
-                item.meshGroups.Add(new AccessoryItem.MeshGroup(group.ReadEnum("targetMeshType", AccessoryItem.MeshType.Body)));
+            // The meshes are made from the models with the fighters' art, once the content is built.
+            if (!group.Require("targetMeshType")) return;
+            var type = group.ReadEnum("targetMeshType", AccessoryItem.MeshType.Body);
+            var model = AccessoryModelReader.Read(group, type, name => MaterialColour(materials, name));
+            item.meshGroups.Add(new AccessoryItem.MeshGroup(type) { model = model });
         });
         if (groups == 0) reader.Error("needs a non-empty \"meshGroups\" array: the mesh types the accessory supplies");
         accessories.allItems.Add(item);

@@ -29,6 +29,7 @@ public sealed class GameContent : ISceneContent
         Levels = levels;
         // Gold rewards carry this item, since the end screen shows only rewards that name one.
         shell.GoldItem.icon = UiSprites.Coin;
+        Equipment.AccessoryModels.Build(shell.Accessories, FighterArt); // the materials' models are made as materials.json is read
         foreach (var part in new object[] { shell, audio, levels, levels.Player, UiSprites, UiTemplates, ArenaArt, FighterArt }) parts[part.GetType()] = part;
     }
 
