@@ -77,6 +77,7 @@ public sealed class MainPagesTests : IDisposable
         popup.claimButton!.Press(); // shown only: the merge has already given the weapon
         runner.RunFor(1f, Frame);
         Assert.Single(shell.Weapons.ownedItems);
+        Assert.Equal(0, Allocations.OfSteadyState(() => runner.Step(30, Frame))); // the page at rest after a merge
 
         Open("Weapons Page");
         var weapons = engine.Scenes.ActiveScene.FindRoot("Main Canvas")!.Transform.FindDeep("Weapons Screen")!;
@@ -90,6 +91,27 @@ public sealed class MainPagesTests : IDisposable
 
         Assert.Contains($"\"equippedWeapons\":[\"{shell.Catalogue.StartingWeapon.name}\",\"{hammer.name}\"]", Saved());
         Assert.Contains("\"ownedWeapons\":[]", Saved());
+        runner.RunFor(0.5f, Frame);
+        Assert.Equal(0, Allocations.OfSteadyState(() => runner.Step(30, Frame))); // and after an equip
+    }
+
+    [Fact]
+    public void WearingAnAccessory_RedressesTheFighter_IsSavedAtOnce_AndThePageThenRestsWithoutAllocating()
+    {
+        Open("Accessories Page");
+        var gear = engine.Scenes.ActiveScene.FindRoot("Main Canvas")!.Transform.FindDeep("Gear Screen")!;
+        var managers = new List<InventoryManager>();
+        gear.SceneObject.GetComponentsInChildren(managers, includeInactive: true);
+        var wardrobe = managers.Single(m => m.itemsCategory == InventoryManager.ItemsCategory.Owned && m.IsActiveAndEnabled);
+        var view = wardrobe.slots.First(s => s.inventoryItem?.item != null).inventoryItem!;
+        var accessory = view.item!;
+        view.GetComponent<Button>()!.Press();
+        runner.Step(2, Frame);
+
+        Assert.Contains(accessory, content.Shell.Accessories.equippedItems);
+        Assert.Contains($"\"{accessory.name}\"", Saved().Split("\"equippedAccessories\"")[1].Split(']')[0]);
+        runner.RunFor(0.5f, Frame);
+        Assert.Equal(0, Allocations.OfSteadyState(() => runner.Step(30, Frame)));
     }
 
     [Fact]
