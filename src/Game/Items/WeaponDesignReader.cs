@@ -78,38 +78,8 @@ internal static class WeaponDesignReader
         return names;
     }
 
-    static ModelShape? ReadModelShape(ContentEntry s)
-    {
-        if (!s.Require("shape")) return null;
-        var kind = s.ReadEnum("shape", (ModelShapeKind)(-1));
-        switch (kind)
-        {
-            case ModelShapeKind.Rod:
-            {
-                var (from, to) = Span(s, "from", "to");
-                return new RodShape(from, to, Number(s, "radius", Least), Colour(s, "color"));
-            }
-            case ModelShapeKind.Ball:
-                return new BallShape(Vector(s, "centre"), Vector(s, "radii", Least), Colour(s, "color"));
-            case ModelShapeKind.Block:
-                return new BlockShape(Vector(s, "centre"), Vector(s, "size", Least), Colour(s, "color"));
-            case ModelShapeKind.Blade:
-            {
-                var (from, to) = Span(s, "from", "to");
-                return new BladeShape(from, to, Number(s, "width", Least), Number(s, "thickness", Least), Colour(s, "color"));
-            }
-            case ModelShapeKind.Gem:
-                return new GemShape(Vector(s, "centre"), Number(s, "radius", Least), Number(s, "height", Least), Colour(s, "color"));
-            case ModelShapeKind.Claw:
-                return new ClawShape(Number(s, "at"), Colour(s, "color"));
-            case ModelShapeKind.Sword:
-                // The guard sits 7 cm below the top of the grip, which must clear the 8 cm below the hand.
-                return new SwordShape(Number(s, "bladeLength", Least), Number(s, "width", Least), s.ReadFloat("gripLength", 0.15f, minimum: 0.08f),
-                    Colour(s, "color"), Colour(s, "guardColor"), Colour(s, "gripColor"));
-            default:
-                return null; // a bad "shape" is reported by its read
-        }
-    }
+    // Weapons read their shapes as every catalogue model does.
+    static ModelShape? ReadModelShape(ContentEntry s) => ModelShapeReader.Read(s);
 
     // A required pair of heights, the second above the first.
     static (float From, float To) Span(ContentEntry s, string fromKey, string toKey)
@@ -121,9 +91,4 @@ internal static class WeaponDesignReader
 
     static float Number(ContentEntry s, string key, float minimum = float.MinValue) =>
         s.Require(key) ? s.ReadFloat(key, Math.Max(minimum, 0f), minimum: minimum) : Math.Max(minimum, 0f);
-
-    static Vector3 Vector(ContentEntry s, string key, float minimum = float.MinValue) =>
-        s.Require(key) ? s.ReadVector3(key, Vector3.One, minimum: minimum) : Vector3.One;
-
-    static Vector4 Colour(ContentEntry s, string key) => s.Require(key) ? s.ReadColor(key, Vector4.One) : Vector4.One;
 }
