@@ -62,9 +62,13 @@ public sealed partial class Tutorial : Behaviour
     {
         var step = currentStep;
         if (progress != Progress.Running || step == null) return;
-        if (!step.IsAlive) Stop("its step was destroyed");
-        else if (step.state != TutorialStep.State.Started) return;
-        else if (!step.IsActiveAndEnabled) Stop("its step was hidden");
+        if (!step.IsAlive)
+        {
+            Stop("its step was destroyed");
+            return;
+        }
+        if (step.state != TutorialStep.State.Started) return;
+        if (!step.IsActiveAndEnabled) Stop("its step was hidden");
         else if (step.NeedsTarget && !step.HasTarget) Stop("the button its step points at is gone");
     }
 
@@ -72,6 +76,7 @@ public sealed partial class Tutorial : Behaviour
     /// Makes the steps from <see cref="stepDatas"/>; call it before each request. Steps made earlier that never ran
     /// are dropped first, so the steps are never doubled; a running tutorial keeps its steps (nothing happens).
     /// </summary>
+    /// <remarks>Call it at run time, once the tutorial is enabled (not from a scene builder, before its hooks ran): a tutorial that is switched off makes nothing, with a warning.</remarks>
     public void Initialize()
     {
         if (!IsActiveAndEnabled)
