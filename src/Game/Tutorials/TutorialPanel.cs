@@ -26,7 +26,6 @@ public sealed class TutorialPanel : TutorialStep
     /// <summary>Real seconds between the start of the step and the button's fade-in.</summary>
     public float buttowWaitDuration = 1f;
 
-    WaitForSecondsRealtime? buttonWait;
     Action? destroySelf;
 
     protected override void OnCreated()
@@ -56,8 +55,7 @@ public sealed class TutorialPanel : TutorialStep
 
     IEnumerator ShowButton()
     {
-        buttonWait ??= new WaitForSecondsRealtime(buttowWaitDuration);
-        yield return buttonWait;
+        yield return new WaitForSecondsRealtime(buttowWaitDuration);
         if (state != State.Started || buttoncanvasGroup == null) yield break;
         buttoncanvasGroup.Interactable = true;
         buttoncanvasGroup.TweenAlpha(1f, fadeDuration).SetUpdate(true);
