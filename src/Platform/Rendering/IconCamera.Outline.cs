@@ -21,9 +21,9 @@ public sealed partial class IconCamera
         float inner = outer * InnerLine;
         int reach = (int)MathF.Ceiling(outer);
         float step = MathF.Max(Finite(CreaseDepth), 0f) * n;
-        for (int y = 0; y < n; y++)
+        for (int y = Math.Max(drawnMinY, 0); y <= drawnMaxY; y++)
         {
-            for (int x = 0; x < n; x++)
+            for (int x = Math.Max(drawnMinX, 0); x <= drawnMaxX; x++)
             {
                 int i = y * n + x;
                 float near = depth[i];
@@ -65,9 +65,14 @@ public sealed partial class IconCamera
         if (!float.IsFinite(inkColour.X + inkColour.Y + inkColour.Z + inkColour.W)) inkColour = DefaultInk;
         var inkPremultiplied = new Vector3(inkColour.X, inkColour.Y, inkColour.Z) * inkColour.W;
         float perSample = 1f / (ss * ss);
-        for (int oy = 0; oy < Size; oy++)
+        if (drawnMinX > drawnMaxX) return;
+        // The outline reaches past what was drawn by its width.
+        int reach = (int)MathF.Ceiling(MathF.Max(Finite(OutlineWidth), 0f)) + 1;
+        int fromX = Math.Max(0, drawnMinX / ss - reach), toX = Math.Min(Size - 1, drawnMaxX / ss + reach);
+        int fromY = Math.Max(0, drawnMinY / ss - reach), toY = Math.Min(Size - 1, drawnMaxY / ss + reach);
+        for (int oy = fromY; oy <= toY; oy++)
         {
-            for (int ox = 0; ox < Size; ox++)
+            for (int ox = fromX; ox <= toX; ox++)
             {
                 var sum = Vector3.Zero;
                 float alpha = 0f;

@@ -33,10 +33,10 @@ public sealed partial class IconCamera
             Forward = forward;
         }
 
-        // From the model's front (+z) by default: a turn of the model is the camera's yaw the other way.
-        public static ViewBasis Of(float yaw, float pitch, float turn)
+        // From the model's front (+z) at yaw 0.
+        public static ViewBasis Of(float yaw, float pitch)
         {
-            float phi = MathF.PI + (Finite(yaw) - turn) * (MathF.PI / 180f);
+            float phi = MathF.PI + Finite(yaw) * (MathF.PI / 180f);
             float theta = Finite(pitch) * (MathF.PI / 180f);
             float sp = MathF.Sin(phi), cp = MathF.Cos(phi), st = MathF.Sin(theta), ct = MathF.Cos(theta);
             return new ViewBasis(new Vector3(cp, 0f, -sp), new Vector3(sp * st, ct, cp * st), new Vector3(sp * ct, -st, cp * ct));
@@ -46,16 +46,21 @@ public sealed partial class IconCamera
         public Vector3 Apply(Vector3 d) => new(Vector3.Dot(d, Right), Vector3.Dot(d, Up), Vector3.Dot(d, Forward));
     }
 
+    // The box of samples the parts reached (inclusive; empty when min > max): the outline and the average skip the rest.
+    int drawnMinX, drawnMinY, drawnMaxX, drawnMaxY;
+
     int Samples => Size * Supersampling;
 
     void Clear()
     {
         Array.Fill(depth, float.PositiveInfinity);
         Array.Clear(ink);
+        drawnMinX = drawnMinY = int.MaxValue;
+        drawnMaxX = drawnMaxY = int.MinValue;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void DrawPart(in IconCameraPart part, in ViewBasis view, in IconCameraFraming framing, float scale)
+    void DrawPart(in IconCameraPart part, in Matrix4x4 turned, in ViewBasis view, in IconCameraFraming framing, float scale)
     {
         var mesh = part.Mesh;
         if (mesh == null) return;
@@ -73,14 +78,15 @@ public sealed partial class IconCamera
         }
 
         // Normals go through the inverse transpose, so squashed balls still light as squashed balls.
-        var world = part.World;
+        var world = part.World * turned;
+        var pivot = framing.PlacedPivot;
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
         var tint = new Vector3(part.Tint.X, part.Tint.Y, part.Tint.Z);
         var lightFrom = SafeNormal(LightFrom, new Vector3(-0.55f, 0.7f, -0.55f));
         float half = Samples * 0.5f;
         for (int v = 0; v < vertices.Length; v++)
         {
-            var p = view.Apply(Vector3.Transform(vertices[v], world) - framing.Pivot);
+            var p = view.Apply(Vector3.Transform(vertices[v], world) - pivot);
             screen[v] = new Vector3(half + (p.X - framing.Offset.X) * scale, half - (p.Y - framing.Offset.Y) * scale, p.Z * scale);
             if (normals != null)
             {
@@ -147,15 +153,20 @@ public sealed partial class IconCamera
         var c2 = colour[c];
         float ambient = Math.Clamp(Finite(Ambient), 0f, 1f);
         int bands = Bands;
+        float slope01 = Slope(p0, p1), slope12 = Slope(p1, p2), slope20 = Slope(p2, p0);
+        if (minX < drawnMinX) drawnMinX = minX;
+        if (maxX > drawnMaxX) drawnMaxX = maxX;
+        if (minY < drawnMinY) drawnMinY = minY;
+        if (maxY > drawnMaxY) drawnMaxY = maxY;
 
         for (int y = minY; y <= maxY; y++, w0Row += e0y, w1Row += e1y)
         {
             // Only the stretch of the row the triangle crosses is visited: long thin slivers (a handle's sides seen
             // aslant) would otherwise walk their whole box.
             float centre = y + 0.5f, left = float.MaxValue, right = float.MinValue;
-            Cross(p0, p1, centre, ref left, ref right);
-            Cross(p1, p2, centre, ref left, ref right);
-            Cross(p2, p0, centre, ref left, ref right);
+            Cross(p0, p1, slope01, centre, ref left, ref right);
+            Cross(p1, p2, slope12, centre, ref left, ref right);
+            Cross(p2, p0, slope20, centre, ref left, ref right);
             if (left > right) continue;
             int fromX = Math.Max(minX, (int)MathF.Floor(left - 0.5f));
             int toX = Math.Min(maxX, (int)MathF.Ceiling(right - 0.5f));
@@ -174,11 +185,13 @@ public sealed partial class IconCamera
         }
     }
 
-    // Widens [left, right] to where the edge from a to b crosses the row at height y, if it does.
-    static void Cross(Vector3 a, Vector3 b, float y, ref float left, ref float right)
+    static float Slope(Vector3 a, Vector3 b) => a.Y == b.Y ? 0f : (b.X - a.X) / (b.Y - a.Y);
+
+    // Widens [left, right] to where the edge from a to b (x per y: slope) crosses the row at height y, if it does.
+    static void Cross(Vector3 a, Vector3 b, float slope, float y, ref float left, ref float right)
     {
         if ((y < a.Y && y < b.Y) || (y > a.Y && y > b.Y) || a.Y == b.Y) return;
-        float x = a.X + (y - a.Y) * (b.X - a.X) / (b.Y - a.Y);
+        float x = a.X + (y - a.Y) * slope;
         if (x < left) left = x;
         if (x > right) right = x;
     }

@@ -8,7 +8,8 @@ namespace Brawlsmith.Platform.Rendering;
 /// <summary>Draws <see cref="IconCameraPart"/>s into square sprites with a transparent background.</summary>
 /// <remarks>
 /// <para>The view is orthographic, from the front of the model (its +z side) turned by <see cref="Yaw"/> and looking
-/// down by <see cref="Pitch"/>: a three-quarter view. The key light comes from the upper left, in front of the model,
+/// down by <see cref="Pitch"/>: a three-quarter view. A placement (a rotation and a move) may set the parts before the
+/// camera another way, such as a weapon laid aslant; a turntable turns the parts about their own upright axis first. The key light comes from the upper left, in front of the model,
 /// and stays with the camera, so a turning model moves under it. Shading is banded (<see cref="Bands"/>) over a little
 /// <see cref="Ambient"/>; an ink line rings the silhouette and follows steps in depth inside it (where one part stands
 /// before another). Edges are smoothed by drawing at <see cref="Supersampling"/> times the size and averaging down.</para>
@@ -73,31 +74,34 @@ public sealed partial class IconCamera
     /// <summary>A step in depth of at least this share of the icon's side gets an ink line inside the silhouette, along the nearer part's edge.</summary>
     public float CreaseDepth { get; set; } = 0.08f;
 
-    /// <summary>Fits exactly what this view shows of <paramref name="parts"/> into the icon: the tightest framing for a still picture.</summary>
-    public IconCameraFraming FitStill(IReadOnlyList<IconCameraPart> parts)
+    /// <summary>Fits exactly what this view shows of <paramref name="parts"/> (set before the camera by <paramref name="placement"/>, a rotation and a move) into the icon: the tightest framing for a still picture.</summary>
+    public IconCameraFraming FitStill(IReadOnlyList<IconCameraPart> parts, Matrix4x4? placement = null)
     {
+        var place = Rigid(placement);
         var pivot = PivotOf(parts, out bool any);
         if (!any) return default;
-        var view = ViewBasis.Of(Yaw, Pitch, 0f);
+        var view = ViewBasis.Of(Yaw, Pitch);
+        var placedPivot = Vector3.Transform(pivot, place);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         ForEachVertex(parts, p =>
         {
-            var v = view.Apply(p - pivot);
+            var v = view.Apply(Vector3.Transform(p, place) - placedPivot);
             var flat = new Vector2(v.X, v.Y);
             min = Vector2.Min(min, flat);
             max = Vector2.Max(max, flat);
         });
-        return Fit(pivot, (min + max) * 0.5f, max - min);
+        return Fit(pivot, place, (min + max) * 0.5f, max - min);
     }
 
     /// <summary>
-    /// A framing that holds <paramref name="parts"/> in every turn about the vertical axis through their middle: the same
-    /// scale for each frame of a turntable.
+    /// A framing that holds <paramref name="parts"/> through every turn about the upright axis through their middle
+    /// (then set before the camera by <paramref name="placement"/>, a rotation and a move): the same scale for each frame of a turntable.
     /// </summary>
     /// <remarks>It bounds the model by the upright cylinder around that axis, whose view does not change with the turn.</remarks>
-    public IconCameraFraming FitTurntable(IReadOnlyList<IconCameraPart> parts)
+    public IconCameraFraming FitTurntable(IReadOnlyList<IconCameraPart> parts, Matrix4x4? placement = null)
     {
+        var place = Rigid(placement);
         var pivot = PivotOf(parts, out bool any);
         if (!any) return default;
         float radius = 0f, low = float.MaxValue, high = float.MinValue;
@@ -108,47 +112,67 @@ public sealed partial class IconCamera
             low = MathF.Min(low, d.Y);
             high = MathF.Max(high, d.Y);
         });
-        float pitch = Finite(Pitch) * (MathF.PI / 180f);
-        float cos = MathF.Abs(MathF.Cos(pitch)), sin = MathF.Abs(MathF.Sin(pitch));
-        float bottom = low * cos - radius * sin, top = high * cos + radius * sin;
-        return Fit(pivot, new Vector2(0f, (bottom + top) * 0.5f), new Vector2(2f * radius, top - bottom));
+        // The cylinder's ends in the view, and how far its round side reaches across each screen axis: a disc of
+        // radius r across an axis that leans by u shows r * sqrt(1 - u²) along it.
+        var view = ViewBasis.Of(Yaw, Pitch);
+        var placedPivot = Vector3.Transform(pivot, place);
+        var bottom = view.Apply(Vector3.Transform(pivot + new Vector3(0f, low, 0f), place) - placedPivot);
+        var top = view.Apply(Vector3.Transform(pivot + new Vector3(0f, high, 0f), place) - placedPivot);
+        var axis = view.Apply(Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, place)));
+        var across = new Vector2(radius * MathF.Sqrt(MathF.Max(0f, 1f - axis.X * axis.X)), radius * MathF.Sqrt(MathF.Max(0f, 1f - axis.Y * axis.Y)));
+        var min = Vector2.Min(new Vector2(bottom.X, bottom.Y), new Vector2(top.X, top.Y)) - across;
+        var max = Vector2.Max(new Vector2(bottom.X, bottom.Y), new Vector2(top.X, top.Y)) + across;
+        return Fit(pivot, place, (min + max) * 0.5f, max - min);
     }
 
     /// <summary>A still picture of <paramref name="parts"/>, framed to fill the icon.</summary>
-    public Sprite Render(string name, IReadOnlyList<IconCameraPart> parts) => new(name, Size, Size, RenderPixels(parts, FitStill(parts)));
+    public Sprite Render(string name, IReadOnlyList<IconCameraPart> parts, Matrix4x4? placement = null) =>
+        new(name, Size, Size, RenderPixels(parts, FitStill(parts, placement)));
 
-    /// <summary><paramref name="frames"/> pictures of one full turn of <paramref name="parts"/> about the vertical axis, all at one scale, named "<paramref name="name"/> 1".. .</summary>
+    /// <summary>
+    /// <paramref name="frames"/> pictures of one full turn of <paramref name="parts"/> about their upright axis (before
+    /// <paramref name="placement"/>), all at one scale, named "<paramref name="name"/> 1"...
+    /// </summary>
     /// <returns>An empty list when <paramref name="frames"/> is below 1.</returns>
-    public List<Sprite> RenderTurntable(string name, IReadOnlyList<IconCameraPart> parts, int frames)
+    public List<Sprite> RenderTurntable(string name, IReadOnlyList<IconCameraPart> parts, int frames, Matrix4x4? placement = null)
     {
         var sprites = new List<Sprite>(Math.Max(frames, 0));
-        var framing = FitTurntable(parts);
+        var framing = FitTurntable(parts, placement);
         for (int i = 0; i < frames; i++)
             sprites.Add(new Sprite($"{name} {i + 1}", Size, Size, RenderPixels(parts, framing, 360f * i / frames)));
         return sprites;
     }
 
-    /// <summary>The RGBA bytes (rows from the top, straight alpha) of <paramref name="parts"/> turned by <paramref name="turn"/> degrees about the framing's vertical axis.</summary>
+    /// <summary>The RGBA bytes (rows from the top, straight alpha) of <paramref name="parts"/> turned by <paramref name="turn"/> degrees about the framing's upright axis.</summary>
     /// <remarks>An empty framing gives a clear picture. Triangles that would fall far outside the icon are left out.</remarks>
     public byte[] RenderPixels(IReadOnlyList<IconCameraPart> parts, IconCameraFraming framing, float turn = 0f)
     {
         var pixels = new byte[Size * Size * 4];
         if (framing.IsEmpty || parts == null) return pixels;
-        var view = ViewBasis.Of(Yaw, Pitch, Finite(turn));
+        var view = ViewBasis.Of(Yaw, Pitch);
+        var turned = framing.Turned(Finite(turn));
         Clear();
         float scale = framing.Scale * Supersampling;
-        for (int i = 0; i < parts.Count; i++) DrawPart(parts[i], view, framing, scale);
+        for (int i = 0; i < parts.Count; i++) DrawPart(parts[i], turned, view, framing, scale);
         Outline();
         Resolve(pixels);
         return pixels;
     }
 
-    IconCameraFraming Fit(Vector3 pivot, Vector2 middle, Vector2 extent)
+    IconCameraFraming Fit(Vector3 pivot, Matrix4x4 placement, Vector2 middle, Vector2 extent)
     {
         float margin = MathF.Max(Math.Clamp(Finite(Margin), 0f, 0.45f) * Size, Finite(OutlineWidth) + 1f);
         float usable = MathF.Max(Size - 2f * margin, 1f);
         float span = MathF.Max(MathF.Max(extent.X, extent.Y), 1e-6f);
-        return new IconCameraFraming(pivot, middle, usable / span);
+        return new IconCameraFraming(pivot, placement, middle, usable / span);
+    }
+
+    // A placement that is no use (not finite) stands the parts as they are.
+    static Matrix4x4 Rigid(Matrix4x4? placement)
+    {
+        var m = placement ?? Matrix4x4.Identity;
+        return float.IsFinite(m.M11 + m.M12 + m.M13 + m.M21 + m.M22 + m.M23 + m.M31 + m.M32 + m.M33 + m.M41 + m.M42 + m.M43)
+            && MathF.Abs(m.GetDeterminant()) > 1e-9f ? m : Matrix4x4.Identity;
     }
 
     // The middle of the box around every finite vertex: the turn's axis runs upright through it.

@@ -68,7 +68,10 @@ public class IconCameraTests
         Assert.True(middle.R > 100 && middle.G < middle.R / 3 && middle.B < middle.R / 3, $"the middle is {middle}");
     }
 
-    public static TheoryData<string> Models => new() { "long rod along x", "flat plate", "ball far from the origin", "tall thin pole", "two parts apart" };
+    public static TheoryData<string> Models => new() { "long rod along x", "flat plate", "ball far from the origin", "tall thin pole", "two parts apart", "an axe laid aslant" };
+
+    // An upright pole with a blade on one side, laid 45 degrees over (a turn spins it about its own length).
+    static readonly Matrix4x4 Aslant = Matrix4x4.CreateRotationZ(MathF.PI / 4f) * Matrix4x4.CreateTranslation(5f, 1f, 0f);
 
     static IconCameraPart[] Model(string name) => name switch
     {
@@ -76,6 +79,11 @@ public class IconCameraTests
         "flat plate" => One(MeshBuilder.Plane(3f, 1f)),
         "ball far from the origin" => One(MeshBuilder.Sphere(0.3f), Matrix4x4.CreateTranslation(40f, -12f, 7f)),
         "tall thin pole" => One(MeshBuilder.Cylinder(0.02f, 5f), Matrix4x4.CreateRotationZ(0.3f)),
+        "an axe laid aslant" => new[]
+        {
+            new IconCameraPart(MeshBuilder.Cylinder(0.04f, 1.2f)),
+            new IconCameraPart(MeshBuilder.Box(new Vector3(0.05f, 0.3f, 0.3f)), Matrix4x4.CreateTranslation(0f, 0.45f, 0.15f)),
+        },
         _ => new[]
         {
             new IconCameraPart(MeshBuilder.Sphere(0.5f)),
@@ -89,8 +97,9 @@ public class IconCameraTests
     {
         var camera = new IconCamera(Size);
         var parts = Model(name);
-        var pictures = new List<Sprite> { camera.Render(name, parts) };
-        pictures.AddRange(camera.RenderTurntable(name, parts, 8));
+        Matrix4x4? placement = name == "an axe laid aslant" ? Aslant : null;
+        var pictures = new List<Sprite> { camera.Render(name, parts, placement) };
+        pictures.AddRange(camera.RenderTurntable(name, parts, 8, placement));
 
         foreach (var picture in pictures)
         {
