@@ -1,9 +1,6 @@
-// HudArt: the battle HUD's own pictures: rarity star, padlock, wave badge, and the weapons' icons, painted
-// once per run.
+// HudArt: the battle HUD's own pictures: rarity star, padlock and wave badge, painted once per run.
 using System.Numerics;
-using Brawlsmith.Game.Items;
 using Brawlsmith.Game.UI;
-using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.UI;
 
@@ -28,10 +25,9 @@ public sealed class HudArt
     /// <summary>A white round badge with an ink rim, tinted per state.</summary>
     public Sprite Badge { get; }
 
-    /// <summary>Paints the HUD's sprites and gives every weapon of <paramref name="weapons"/> without an icon one.</summary>
-    public static HudArt Create(Inventory? weapons)
+    /// <summary>Paints the HUD's sprites (the weapons' icons are drawn from their models with the rest of the content).</summary>
+    public static HudArt Create()
     {
-        WeaponIcons.AssignMissing(weapons);
         var star = new IconPainter { Outline = 0.06f }.Star(new Vector2(0.5f, 0.53f), 0.4f, 0.18f, Color.White).Paint("Star", 48);
         var padlock = new IconPainter { Outline = 0.05f }
             .Capsule(new Vector2(0.34f, 0.46f), new Vector2(0.34f, 0.3f), 0.06f, Color.White)

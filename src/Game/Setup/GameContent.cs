@@ -22,7 +22,7 @@ public sealed class GameContent : ISceneContent
     HudArt? hudArt;
     readonly Dictionary<Type, object> parts = new();
 
-    GameContent(ShellContent shell, GameAudio audio, LevelContent levels)
+    GameContent(ShellContent shell, GameAudio audio, LevelContent levels, Log log)
     {
         Shell = shell;
         Audio = audio;
@@ -30,6 +30,7 @@ public sealed class GameContent : ISceneContent
         // Gold rewards carry this item, since the end screen shows only rewards that name one.
         shell.GoldItem.icon = UiSprites.Coin;
         Equipment.AccessoryModels.Build(shell.Accessories, FighterArt); // the materials' models are made as materials.json is read
+        Icons.ItemIcons.DrawAll(shell.Catalogue, log);
         foreach (var part in new object[] { shell, audio, levels, levels.Player, UiSprites, UiTemplates, ArenaArt, FighterArt }) parts[part.GetType()] = part;
     }
 
@@ -42,8 +43,8 @@ public sealed class GameContent : ISceneContent
     /// <summary>The generated sprites every screen tints.</summary>
     public UiSprites UiSprites { get; } = UiSprites.Create();
 
-    /// <summary>The battle HUD's sprites; painted on first use, which also gives the catalogue's weapons their icons.</summary>
-    public HudArt HudArt => hudArt ??= HudArt.Create(Shell.Weapons);
+    /// <summary>The battle HUD's sprites; painted on first use.</summary>
+    public HudArt HudArt => hudArt ??= HudArt.Create();
 
     /// <summary>The screens' templates, made once per engine (see <see cref="UiTemplates"/>).</summary>
     public UiTemplates UiTemplates { get; } = new();
@@ -99,6 +100,6 @@ public sealed class GameContent : ISceneContent
             log.Error($"The game cannot start: the level files have {errors.Count} error(s).");
             return null;
         }
-        return new GameContent(shell, GameAudio.Create(resources), levels);
+        return new GameContent(shell, GameAudio.Create(resources), levels, log);
     }
 }

@@ -6,6 +6,7 @@ using System.Text;
 using Brawlsmith.Game.Content.Reading;
 using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Icons;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
@@ -45,7 +46,7 @@ public sealed class ContentRecordTests
         { Weapons, Club(""" "impactSounds": [] """), "Catalogue: weapons.json, entry 2 \"Club\": \"impactSounds\" needs at least one sound" },
         { Weapons, Club(""" "impact": "Sparkles" """), "Catalogue: weapons.json, entry 2 \"Club\": \"impact\" \"Sparkles\" is not in effects.json" },
         { Weapons, Club(""" "model": [] """), "Catalogue: weapons.json, entry 2 \"Club\": \"model\" needs at least one shape" },
-        { Weapons, Shape("""{ "shape": "Cone" }"""), "Catalogue: weapons.json, entry 2 \"Club\", model shape 1: \"shape\" has the bad value \"Cone\"" },
+        { Weapons, Shape("""{ "shape": "Pyramid" }"""), "Catalogue: weapons.json, entry 2 \"Club\", model shape 1: \"shape\" has the bad value \"Pyramid\"" },
         { Weapons, Shape($$"""{ "shape": "Rod", "from": 0, "to": 0.5, "color": {{White}} }"""), "Catalogue: weapons.json, entry 2 \"Club\", model shape 1: needs a \"radius\"" },
         { Weapons, Shape($$"""{ "shape": "Block", "centre": [0, 0.5, 0], "size": [0.1, 0.1, 0.1], "radius": 0.1, "color": {{White}} }"""), "Catalogue: weapons.json, entry 2 \"Club\", model shape 1: unknown key \"radius\"" },
         { Weapons, Shape("""{ "shape": "Ball", "centre": [0, 0.5, 0], "radii": [0.1, 0.1, 0.1], "color": [1.2, 0, 0] }"""), "Catalogue: weapons.json, entry 2 \"Club\", model shape 1: \"color\" item 1 should be at most 1, not 1.2" },
@@ -132,11 +133,11 @@ public sealed class ContentRecordTests
         Assert.Same(fight.Sets.OneHanded, stick.animatorController);
         Assert.NotNull(stick.model!.GetComponent<MeshFilter>()?.sharedMesh);
 
-        // Without an icon recipe the icon is drawn from the model: the magenta head shows.
-        WeaponIcons.AssignMissing(shell.Weapons);
+        // The icon is drawn from the model: the magenta head shows.
+        ItemIcons.DrawAll(shell.Catalogue, new Log(new CapturingLogSink()));
         var pixels = chicken.icon!.Pixels!;
         bool magenta = false;
-        for (int i = 0; i < pixels.Length && !magenta; i += 4) magenta = pixels[i] == 255 && pixels[i + 1] == 0 && pixels[i + 2] == 255 && pixels[i + 3] == 255;
+        for (int i = 0; i < pixels.Length && !magenta; i += 4) magenta = pixels[i] > 200 && pixels[i + 1] < 40 && pixels[i + 2] > 200 && pixels[i + 3] == 255;
         Assert.True(magenta, "the icon shows no part of the model's head");
         Assert.All(shell.Weapons.allItems, w => Assert.NotNull(w.icon));
         Assert.DoesNotContain(sink.Lines, l => l.Level >= LogLevel.Warning);

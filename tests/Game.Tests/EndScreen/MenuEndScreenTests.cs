@@ -109,8 +109,8 @@ public sealed class MenuEndScreenTests : IDisposable
         Assert.Equal(new[] { "3", "120", "1" }, views.Select(v => v.countText!.Value));
         Assert.Same(content.UiSprites.Coin, views[1].icon!.Sprite);
         Assert.Same(wood.icon ?? content.UiSprites.Gem, views[0].icon!.Sprite);
-        // A material without art shows the gem in the colour its catalogue entry gives.
-        Assert.Equal(((MaterialItem)wood).gemColor, views[0].icon!.Color);
+        // A material shows its icon untinted; one without a model yet, the gem in the colour its catalogue entry gives.
+        Assert.Equal(wood.icon != null ? Brawlsmith.Platform.Color.White : ((MaterialItem)wood).gemColor, views[0].icon!.Color);
         Assert.Equal(goldBefore + 120, content.Shell.Gold.value);
 
         // Each view floats inside its slot while the slots stay where the row put them.
