@@ -20,6 +20,7 @@ public struct RendererGroup
     /// <summary>The part's own material (its colour in the fighter's look), which it is drawn with whenever it shows no accessory of its own material.</summary>
     public Material? bareMaterial;
 
+    /// <param name="bareMaterial">The part's own material; null: the one the renderer has now.</param>
     public RendererGroup(AccessoryItem.MeshType targetMeshType, SkinnedMeshRenderer? renderer, Mesh? bareMesh = null, Material? bareMaterial = null)
     {
         this.targetMeshType = targetMeshType;

@@ -51,7 +51,7 @@ public sealed class FighterArt
         foreach (var type in PartOrder)
         {
             var (mesh, colour) = WornPart(look, type);
-            Part(engine, root, bones, type.ToString(), mesh, Lit(MaterialNames[(int)type], colour, outline: Outlined(type)));
+            Part(engine, root, bones, type.ToString(), mesh, Lit(MaterialName(type), colour, outline: Outlined(type)));
         }
         Part(engine, root, bones, "Eyes", Meshes.Eyes, Lit("Eyes", new Vector4(0.08f, 0.06f, 0.1f, 1f), outline: false));
 
@@ -59,7 +59,7 @@ public sealed class FighterArt
         return root;
     }
 
-    // The order the parts are made in, and each part's material name by mesh type.
+    // The order the parts are made in.
     static readonly AccessoryItem.MeshType[] PartOrder =
     {
         AccessoryItem.MeshType.Body, AccessoryItem.MeshType.Outerwear, AccessoryItem.MeshType.Pants, AccessoryItem.MeshType.Shoe,
@@ -67,7 +67,15 @@ public sealed class FighterArt
         AccessoryItem.MeshType.Glove, AccessoryItem.MeshType.Glasses, AccessoryItem.MeshType.Backpack,
     };
 
-    static readonly string[] MaterialNames = { "Backpack", "Skin", "Brows", "Glasses", "Gloves", "Hair", "Hat", "Mustache", "Shirt", "Pants", "Shoes" };
+    static string MaterialName(AccessoryItem.MeshType type) => type switch
+    {
+        AccessoryItem.MeshType.Body => "Skin",
+        AccessoryItem.MeshType.Outerwear => "Shirt",
+        AccessoryItem.MeshType.Eyebrow => "Brows",
+        AccessoryItem.MeshType.Glove => "Gloves",
+        AccessoryItem.MeshType.Shoe => "Shoes",
+        _ => type.ToString(),
+    };
 
     // Brows and moustaches are thin strokes on the face: an outline would swallow them.
     static bool Outlined(AccessoryItem.MeshType type) => type is not (AccessoryItem.MeshType.Eyebrow or AccessoryItem.MeshType.Mustache);

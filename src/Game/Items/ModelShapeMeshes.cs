@@ -9,13 +9,17 @@ namespace Brawlsmith.Game.Items;
 /// <remarks>
 /// A shape's <see cref="ModelShape.Turn"/> turns it round its own middle: a ball's, block's, gem's or ring's centre, the
 /// point halfway along a rod, blade, tube, capsule or cone, a claw's base and a sword's grip. Balls are as round as the
-/// fighters' heads and limbs, so clothes laid over the body keep an even gap all round.
+/// fighters' heads and limbs, so clothes laid over the body keep an even gap all round; small ones are coarser.
 /// </remarks>
 public static class ModelShapeMeshes
 {
     static readonly Mesh UnitCylinder = MeshBuilder.Cylinder(1f, 1f, 12);
     static readonly Mesh UnitRing = MeshBuilder.Cylinder(1f, 1f, 18);
     static readonly Mesh UnitBall = MeshBuilder.Sphere(1f, 14, 8);
+    static readonly Mesh SmallUnitBall = MeshBuilder.Sphere(1f, 8, 5);
+
+    // Balls no wider than this (buttons, studs, pommels) are a few pixels on screen: a coarser ball keeps a fighter's vertices down.
+    const float SmallBallRadius = 0.05f;
     static readonly Mesh UnitBox = MeshBuilder.Box(Vector3.One);
     static readonly Mesh UnitCone = Cone(14);
 
@@ -88,7 +92,8 @@ public static class ModelShapeMeshes
         new(UnitCylinder, Matrix4x4.CreateScale(radius, to - from, radius) * Matrix4x4.CreateTranslation(0f, (from + to) * 0.5f, 0f), color);
 
     static MeshPart Ball(Vector3 centre, Vector3 radii, Vector4 color) =>
-        new(UnitBall, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(centre), color);
+        new(MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)) <= SmallBallRadius ? SmallUnitBall : UnitBall,
+            Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(centre), color);
 
     static MeshPart Block(Vector3 centre, Vector3 size, Vector4 color) =>
         new(UnitBox, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), color);
