@@ -44,14 +44,25 @@ public class UiAtlasTests
     }
 
     [Fact]
-    public void Packer_PutsASmallPictureBesideATallerOne_BeforeOpeningARow()
+    public void Packer_StacksShortPicturesInTheHeightBesideATallOne_BeforeGoingUnderIt()
     {
+        // A tall picture (a font raster) and many short ones (icons): the short ones fill the column beside it.
         var packer = new AtlasPacker(100, 100, 1);
-        packer.TryPlace(40, 40, out _);
-        packer.TryPlace(60, 20, out var wide); // no room beside the first: a second row, under it
-        packer.TryPlace(50, 10, out var flat); // fits beside the first
-        Assert.Equal(42 + 1, wide.Y);
-        Assert.Equal((43, 1), (flat.X, flat.Y));
+        packer.TryPlace(40, 90, out _);
+        var cells = new AtlasCell[8];
+        for (int i = 0; i < cells.Length; i++) Assert.True(packer.TryPlace(20, 20, out cells[i]), $"picture {i} found no room");
+        Assert.All(cells, c => Assert.True(c.X >= 42 && c.Y + c.Height <= 92, $"{c} is not beside the tall picture"));
+        Assert.Equal(1, cells.Min(c => c.Y)); // the lowest spot first: the top row, then the next
+    }
+
+    [Fact]
+    public void TheGamesAtlas_HoldsItsThreeFontRasters_AndTheIconsOfTheCatalogueWithTheirTurns()
+    {
+        var packer = new AtlasPacker(UiAtlas.Size, UiAtlas.Size, UiAtlas.Padding);
+        for (int i = 0; i < 3; i++) Assert.True(packer.TryPlace(1024, 512, out _));
+        int icons = 0;
+        while (icons < 400 && packer.TryPlace(96, 96, out _)) icons++;
+        Assert.True(icons >= 250, $"only {icons} icons of 96 px fit beside the fonts");
     }
 
     [Fact]
