@@ -6,8 +6,8 @@ namespace Brawlsmith.Game.Equipment;
 
 /// <summary>Follows the accessories inventory's equipped list: after every equip, unequip and clear the fighter is redressed.</summary>
 /// <remarks>
-/// The worn list is applied in order, so for a mesh type two worn accessories both supply, the one put on later
-/// shows, drawn with that group's material (the accessories' white one: their colours are in the mesh). A worn mesh group
+/// For each part the worn list is walked in order and the first accessory with a mesh group for that part decides
+/// it (one worn per category, so two only meet where categories share a part), drawn with that group's material (the accessories' white one: their colours are in the mesh). A worn mesh group
 /// without a mesh (no model) leaves the part as it would be without it. Entries that are not accessories are ignored.
 /// Redressing allocates nothing.
 /// </remarks>
@@ -38,17 +38,17 @@ public sealed class PlayerAccessoriesManager : CharacterAccessoriesManager
     public override Material? GetMaterialByType(AccessoryItem.MeshType targetMeshType) =>
         FindWorn(targetMeshType, out var group) ? group.material : null;
 
-    // The last worn group of the type with a mesh is the one applying the list in order leaves on.
+    // The first worn group of the type with a mesh: an earlier worn accessory wins over a later one.
     bool FindWorn(AccessoryItem.MeshType targetMeshType, out AccessoryItem.MeshGroup found)
     {
         found = default;
         var worn = accessoriesInventory?.equippedItems;
         if (worn == null) return false;
-        for (int i = worn.Count - 1; i >= 0; i--)
+        for (int i = 0; i < worn.Count; i++)
         {
             if (worn[i] is not AccessoryItem accessory || accessory.meshGroups == null) continue;
             var groups = accessory.meshGroups;
-            for (int g = groups.Count - 1; g >= 0; g--)
+            for (int g = 0; g < groups.Count; g++)
             {
                 var group = groups[g];
                 if (group.targetMeshType != targetMeshType || group.WornMesh == null) continue;

@@ -190,14 +190,19 @@ public static class FighterBuilder
     /// <summary>Puts the mesh of every mesh group of the equipped accessories on the part it is for, once (a scene without a dressing).</summary>
     static void WearAccessories(SceneObject fighter, Inventory accessories)
     {
-        foreach (var item in accessories.equippedItems)
+        // Walked backwards, so an earlier worn accessory is put on last and wins a part, as the player's dressing does.
+        var worn = accessories.equippedItems;
+        for (int i = worn.Count - 1; i >= 0; i--)
         {
-            if (item is not AccessoryItem accessory) continue;
-            foreach (var group in accessory.meshGroups)
+            if (worn[i] is not AccessoryItem accessory) continue;
+            for (int g = accessory.meshGroups.Count - 1; g >= 0; g--)
             {
-                if (group.mesh == null) continue; // the accessory's art has not been made yet: the fighter keeps its own part
+                var group = accessory.meshGroups[g];
+                if (group.WornMesh == null) continue; // the accessory has no model: the fighter keeps its own part
                 var renderer = fighter.Transform.Find(group.targetMeshType.ToString())?.SceneObject.GetComponent<SkinnedMeshRenderer>();
-                if (renderer != null) renderer.sharedMesh = group.mesh;
+                if (renderer == null) continue;
+                renderer.sharedMesh = group.WornMesh;
+                if (group.material != null) renderer.sharedMaterial = group.material;
             }
         }
     }

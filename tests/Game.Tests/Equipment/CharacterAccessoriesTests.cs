@@ -1,5 +1,5 @@
-// Character dressing tests: which mesh each body part shows for a worn list (applied in order, so the accessory
-// put on later shows; a part nothing supplies is bare), an enemy's first group of a type deciding that part, and
+// Character dressing tests: which mesh each body part shows for a worn list (the first worn accessory that supplies
+// a part decides it; a part nothing supplies is bare), an enemy's first group of a type deciding that part, and
 // the managers dressing real fighters exactly as the fighters are built today: the player in a level over its worn
 // accessories, every enemy look of the content.
 using System.Numerics;
@@ -31,8 +31,8 @@ public sealed class CharacterAccessoriesTests : IDisposable
     public static TheoryData<string, Item[], string?, string?, string?> WornLists => new()
     {
         { "nothing worn: bare hair, no hat, no shoes", Array.Empty<Item>(), "bare hair", null, null },
-        { "two supply hair: the later shows", new Item[] { Worn("Wig", (MeshType.Hair, "wig")), Worn("Curls", (MeshType.Hair, "curls"), (MeshType.Hat, "hat")) }, "curls", "hat", null },
-        { "the later one's art is missing: the earlier shows", new Item[] { Worn("Wig", (MeshType.Hair, "wig")), Worn("Curls", (MeshType.Hair, null)) }, "wig", null, null },
+        { "two supply hair: the earlier shows", new Item[] { Worn("Wig", (MeshType.Hair, "wig")), Worn("Curls", (MeshType.Hair, "curls"), (MeshType.Hat, "hat")) }, "wig", "hat", null },
+        { "the earlier one's art is missing: the later shows", new Item[] { Worn("Wig", (MeshType.Hair, null)), Worn("Curls", (MeshType.Hair, "curls")) }, "curls", null, null },
         { "a worn entry that is no accessory is ignored", new Item[] { Worn("Boots", (MeshType.Shoe, "shoe")), new Item { name = "Stone" } }, "bare hair", null, "shoe" },
     };
 
@@ -120,10 +120,10 @@ public sealed class CharacterAccessoriesTests : IDisposable
         return renderers.Select(r => (r.SceneObject.Name, r.sharedMesh, r.sharedMaterial)).ToArray();
     }
 
-    // Profiles by their worn accessories; the second wears two heads, so the order they are applied in shows.
+    // Profiles by their worn accessories; the second wears two heads, so which one decides a part shows (the earlier).
     [Theory]
     [InlineData("Hair", "Cloth 1", "Pants 11", "Shoe 2")]
-    [InlineData("Head 2 Hair", "Backpack 3", "Cloth 4", "Face 3", "Head 8", "Pants 3", "Shoe 4", "Head 2")]
+    [InlineData("Head 8 Hair", "Backpack 3", "Cloth 4", "Face 3", "Head 8", "Pants 3", "Shoe 4", "Head 2")]
     public void ALevelsFighters_DressedByTheManagers_MatchTheOneOffDressing_PartForPart_AndThePlayerFollowsAChange(string hairShown, params string[] worn)
     {
         const int levelIndex = 9; // four waves in different looks
