@@ -21,6 +21,9 @@ public static class GearScreenBuilder
     public static readonly Vector2 WornSlotSize = new(220f, 250f);
     public const int WornColumns = 3;
 
+    /// <summary>Where the wardrobe's grid starts, below the top edge: under the fighter's feet in the menu's view.</summary>
+    public const float WardrobeTop = -1190f;
+
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Middle = new(0.5f, 0.5f);
 
@@ -47,7 +50,9 @@ public static class GearScreenBuilder
             slots.Add(WornSlot(ui, worn.Transform, categories[i], position));
         }
 
-        float wardrobeTop = -130f - pitch.Y * rows;
+        // The wardrobe sits under the fighter, who stands in the middle of the menu's view: the worn slots above it,
+        // the wardrobe below, so the preview that is redressed and turned is in sight between them.
+        float wardrobeTop = Math.Min(-130f - pitch.Y * rows, WardrobeTop);
         ui.Label(t, "Wardrobe Title", Top, new Vector2(0f, wardrobeTop + 20f), new Vector2(900f, 70f), "WARDROBE", 54, UiPalette.Gold, bold: true);
         var wardrobeArea = EquipmentLayout.Grid(ui, t, "Wardrobe", wardrobeTop - 40f);
 
