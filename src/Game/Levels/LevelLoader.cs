@@ -11,7 +11,8 @@ namespace Brawlsmith.Game.Levels;
 /// <summary>The one reader of the level data; every mistake becomes an error naming the file and the entry.</summary>
 /// <remarks>
 /// <para>A level file is an object: an optional <c>"theme"</c> (an arena theme's name; by default the themes take
-/// turns by level index), a <c>"music"</c> track and a non-empty <c>"waves"</c> array. A wave needs its
+/// turns by level index), a <c>"music"</c> track, an optional <c>"battleTutorial"</c> (true: the level points the
+/// player at the fight slot for the first blows; false by default) and a non-empty <c>"waves"</c> array. A wave needs its
 /// <c>"enemy"</c> look, its catalogue <c>"weapon"</c>, <c>"maxHealth"</c>, <c>"moveSpeed"</c> and
 /// <c>"viewRadius"</c>; the scaler's <c>"healthAmountPerLevel"</c> and <c>"healthPercentagePerLevel"</c> default
 /// to 0 and <c>"drops"</c> (<c>"goldMin"</c>, <c>"goldMax"</c>, <c>"materials"</c>: one unit per name, a name
@@ -72,13 +73,14 @@ public static class LevelLoader
             foreach (var t in ArenaArt.Themes)
                 if (t.Name == themeName) theme = t;
             string music = reader.Require("music") ? reader.ReadChoice("music", MusicTracks, MusicTracks[0]) : MusicTracks[0];
+            bool battleTutorial = reader.ReadBool("battleTutorial", false);
             var waves = new List<WaveData>();
             int count = reader.ReadObjects("waves", "wave", wave =>
             {
                 if (ReadWave(wave, catalogue, looks) is { } data) waves.Add(data);
             });
             if (count == 0) reader.Error("needs a non-empty \"waves\" array: a level is one wave or more");
-            level = new LevelData(index, theme, music, waves);
+            level = new LevelData(index, theme, music, waves, battleTutorial);
         });
         return level;
     }

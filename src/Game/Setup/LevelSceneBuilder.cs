@@ -10,6 +10,7 @@ using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.HealthBars;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.Tutorials;
 using Brawlsmith.Game.WaveBar;
 using Brawlsmith.Platform.Core;
 
@@ -39,5 +40,8 @@ public static class LevelSceneBuilder
         FightSlotsBuilder.Build(context, null);
         EndScreenBuilder.Build(context, null);
         HudSwitchBuilder.Build(context, null);
+        // The levels that teach fighting point at the fight slot for the first blows.
+        TutorialSystemBuilder.Build(context);
+        BattleTutorialBuilder.Build(context, null);
     }
 }

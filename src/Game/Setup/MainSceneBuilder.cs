@@ -10,6 +10,7 @@ using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.RewardPopup;
 using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.Tutorials;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform.Core;
 
@@ -29,6 +30,9 @@ public static class MainSceneBuilder
         RewardPopupBuilder.Build(context, null);
         MainCameraBuilder.Build(context, null);
         ServicesBuilder.Build(context, null);
+        // Last: the tutorials point at the menu, the pages' screens and the popup built above.
+        TutorialSystemBuilder.Build(context);
+        MainTutorialBuilder.Build(context, null);
     }
 
     // The crafting, weapons and gear screens go into the menu's pages, which stay closed until the navigation opens

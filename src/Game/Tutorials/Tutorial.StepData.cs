@@ -22,12 +22,27 @@ public sealed partial class Tutorial
         /// <summary>Optional: asked when the step is about to start; true completes the step at once (the player has done it already).</summary>
         [NonSerialized] public Func<bool>? isGoalMet;
 
+        /// <summary>
+        /// Optional, for a pointer step: asked when the step is about to start, and its answer replaces
+        /// <see cref="target"/>, so the step points at what accepts the action then (the partner of a material placed
+        /// by the step before), not at what did when the tutorial was made.
+        /// </summary>
+        [NonSerialized] public Func<Button?>? findTarget;
+
+        /// <summary>
+        /// Real seconds a pointer step whose button is missing or hidden when it is due waits for it to show (a
+        /// popup's button that comes after a moment) before it is skipped; 0 skips at once.
+        /// </summary>
+        public float waitForTarget;
+
         public StepData(TutorialStep.Type stepType, TutorialStep? stepTemplate, Button? target)
         {
             this.stepType = stepType;
             this.stepTemplate = stepTemplate;
             this.target = target;
             isGoalMet = null;
+            findTarget = null;
+            waitForTarget = 0f;
         }
 
         public StepData(TutorialStep.Type stepType, TutorialStep? stepTemplate, Button? target, Func<bool>? isGoalMet)

@@ -1,6 +1,7 @@
 // Tutorial: an ordered list of steps run one after the other, with a short pause of game time between them, and
 // an event when the last one has finished. The tutorial system runs one tutorial at a time.
 using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tutorials;
 
@@ -41,6 +42,12 @@ public sealed partial class Tutorial : Behaviour
     internal TutorialSystem? system;
     int stepNumber; // of the step being run, for the log
 
+    // The current step waits for its button to show, since this moment of real time.
+    bool waitingForTarget;
+    float waitingSince;
+
+    enum Start { Started, Skipped, Waiting }
+
     /// <summary>True from the moment the system starts this tutorial until it completes or stops.</summary>
     public bool IsRunning => progress == Progress.Running;
 
@@ -57,14 +64,21 @@ public sealed partial class Tutorial : Behaviour
 
     protected override void OnDestroyed() => DropUnrunSteps();
 
-    // The watchdog: a shown step that vanished, or whose button did, must not keep the queue waiting.
-    protected override void OnUpdate()
+    // The watchdog, run each frame by the system for the tutorial it runs (a running tutorial is always the system's
+    // current one; idle tutorials cost no frame hook): a shown step that vanished, or whose button did, must not keep
+    // the queue waiting, and a step waiting for its button looks for it again.
+    internal void Watch()
     {
         var step = currentStep;
         if (progress != Progress.Running || step == null) return;
         if (!step.IsAlive)
         {
             Stop("its step was destroyed");
+            return;
+        }
+        if (waitingForTarget && step.state == TutorialStep.State.Idle)
+        {
+            Advance(); // looks for the button again
             return;
         }
         if (step.state != TutorialStep.State.Started) return;
@@ -114,7 +128,7 @@ public sealed partial class Tutorial : Behaviour
             switch (step.state)
             {
                 case TutorialStep.State.Idle:
-                    if (TryStart(step)) return;
+                    if (TryStart(step) != Start.Skipped) return;
                     break;
                 case TutorialStep.State.Started:
                     step.CompleteStep();
@@ -136,6 +150,7 @@ public sealed partial class Tutorial : Behaviour
     {
         if (progress == Progress.Idle && currentStep == null && stepsList.Count == 0) return;
         CancelInvoke(nameof(RunNextStep));
+        StopWaiting();
         var step = currentStep;
         currentStep = null;
         if (step != null && step.IsAlive)
@@ -147,6 +162,8 @@ public sealed partial class Tutorial : Behaviour
         progress = Progress.Idle;
         if (system != null && system.IsAlive) system.Forget(this);
     }
+
+    void StopWaiting() => waitingForTarget = false;
 
     void Stop(string why)
     {
@@ -185,23 +202,57 @@ public sealed partial class Tutorial : Behaviour
         if (system != null && system.IsAlive) system.TutorialFinished(this);
     }
 
-    // Starts the step, or skips it when it has nothing to point at or its goal is met already. False when skipped.
-    bool TryStart(TutorialStep step)
+    // Starts the step, or skips it when its goal is met already or it has nothing to point at; a step allowed to
+    // wait for its button looks again every frame until the button shows or the wait is over.
+    Start TryStart(TutorialStep step)
     {
+        if (GoalMet(step))
+        {
+            StopWaiting();
+            Drop(step);
+            return Start.Skipped;
+        }
+        if (step.findTarget != null) step.SetTarget(FindTarget(step));
         if (step.NeedsTarget && !step.HasTarget)
         {
+            float now = Engine.Time.UnscaledElapsedTime;
+            if (!waitingForTarget)
+            {
+                waitingForTarget = true;
+                waitingSince = now;
+            }
+            if (now - waitingSince < step.waitForTargetSeconds) return Start.Waiting;
+            StopWaiting();
             Engine.Log.Warning($"{this}: step {stepNumber} points at a button that is missing or hidden; the step is skipped.");
+            Drop(step);
+            return Start.Skipped;
         }
-        else if (!GoalMet(step))
-        {
-            step.StartStep();
-            if (step.state == TutorialStep.State.Started) return true;
-            Engine.Log.Warning($"{this}: step {stepNumber} did not start; it is skipped.");
-        }
+        StopWaiting();
+        step.StartStep();
+        if (step.state == TutorialStep.State.Started) return Start.Started;
+        Engine.Log.Warning($"{this}: step {stepNumber} did not start; it is skipped.");
+        Drop(step);
+        return Start.Skipped;
+    }
+
+    void Drop(TutorialStep step)
+    {
         currentStep = null;
         step.EndSilently();
         Engine.Destroy(step.SceneObject);
-        return false;
+    }
+
+    Button? FindTarget(TutorialStep step)
+    {
+        try
+        {
+            return step.findTarget!.Invoke();
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error($"{this}: looking for the button of step {stepNumber} threw {e.GetType().Name}: {e.Message}; the step has none.");
+            return null;
+        }
     }
 
     bool GoalMet(TutorialStep step)

@@ -55,6 +55,12 @@ public abstract class TutorialStep : Behaviour
     /// </summary>
     [NonSerialized] public Func<bool>? isGoalMet;
 
+    /// <summary>Asked when the step is about to start; its answer becomes the target (see <see cref="Tutorial.StepData.findTarget"/>).</summary>
+    [NonSerialized] public Func<Button?>? findTarget;
+
+    /// <summary>Real seconds the step waits for a missing target before it is skipped (see <see cref="Tutorial.StepData.waitForTarget"/>).</summary>
+    [NonSerialized] public float waitForTargetSeconds;
+
     /// <summary>Where the step is in its life; only the step changes it.</summary>
     public State state { get; private set; }
 

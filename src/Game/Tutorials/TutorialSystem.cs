@@ -76,6 +76,7 @@ public sealed class TutorialSystem : Singleton<TutorialSystem>
                 continue;
             }
             currentTutorial = next;
+            Engine.Log.Information($"Tutorial: {next.SceneObject.Name} starts.");
             next.BeginRun(this);
             next.Advance();
             return;
@@ -110,12 +111,14 @@ public sealed class TutorialSystem : Singleton<TutorialSystem>
                 step = Engine.Instantiate(stepData.stepTemplate, SpaceOrOwn(canvasPanelSpace));
                 break;
             case TutorialStep.Type.Pointer:
-                if (pointerTemplate == null)
+                // A step may bring a pointer of its own (one with a caption); every other one uses the system's.
+                var pointer = stepData.stepTemplate as TutorialPointer ?? pointerTemplate;
+                if (pointer == null)
                 {
                     WarnUnmade(owner, index, "the tutorial system has no pointer template");
                     return null;
                 }
-                step = Engine.Instantiate(pointerTemplate, SpaceOrOwn(canvasPointerSpace));
+                step = Engine.Instantiate(pointer, SpaceOrOwn(canvasPointerSpace));
                 step.SetTarget(stepData.target);
                 break;
             default:
@@ -123,6 +126,8 @@ public sealed class TutorialSystem : Singleton<TutorialSystem>
                 return null;
         }
         step.isGoalMet = stepData.isGoalMet;
+        step.findTarget = stepData.findTarget;
+        step.waitForTargetSeconds = stepData.waitForTarget;
         step.SceneObject.SetActive(false);
         return step;
     }
@@ -164,7 +169,12 @@ public sealed class TutorialSystem : Singleton<TutorialSystem>
     protected override void OnUpdate()
     {
         var running = currentTutorial;
-        if (running == null || (running.IsActiveAndEnabled && running.IsRunning)) return;
+        if (running == null) return;
+        if (running.IsActiveAndEnabled && running.IsRunning)
+        {
+            running.Watch();
+            return;
+        }
         currentTutorial = null;
         running.Abort();
         RunNextTutorial();

@@ -35,7 +35,16 @@ public static class TutorialTemplatesBuilder
 
     /// <summary>The presenter of every pointer step: the hand, its fingertip on the target's pivot.</summary>
     public static TutorialPointer Pointer(UiBuilder ui, UiTemplates templates, Engine engine) =>
-        templates.Get(engine, PointerTemplateName, () => BuildPointer(ui, engine)).GetComponent<TutorialPointer>()!;
+        templates.Get(engine, PointerTemplateName, () => BuildPointer(ui, engine, PointerTemplateName, null, null, false)).GetComponent<TutorialPointer>()!;
+
+    /// <summary>
+    /// A pointer called <paramref name="name"/> (one template per name) with <paramref name="caption"/> beside its
+    /// target and, when <paramref name="key"/> is given, that key in a badge after the words (a desktop shortcut).
+    /// With <paramref name="stopTime"/> the game stands still while it is shown.
+    /// </summary>
+    public static TutorialPointer CaptionedPointer(UiBuilder ui, UiTemplates templates, Engine engine, string name, string caption,
+        string? key = null, bool stopTime = false) =>
+        templates.Get(engine, name, () => BuildPointer(ui, engine, name, caption, key, stopTime)).GetComponent<TutorialPointer>()!;
 
     /// <summary>The highlight over a pointed-at button: a ring on it and the screen around it dimmed.</summary>
     public static TutorialMask Mask(UiBuilder ui, UiTemplates templates, Engine engine) =>
@@ -58,20 +67,57 @@ public static class TutorialTemplatesBuilder
         Vector2 firstMark, Vector2 secondMark) =>
         templates.Get(engine, name, () => BuildAimPointer(ui, engine, name, hint, firstMark, secondMark)).GetComponent<TutorialAimPointer>()!;
 
-    static SceneObject BuildPointer(UiBuilder ui, Engine engine)
+    static SceneObject BuildPointer(UiBuilder ui, Engine engine, string name, string? caption, string? key, bool stopTime)
     {
-        var root = engine.CreateTemplate(PointerTemplateName);
+        var root = engine.CreateTemplate(name);
         RectTransform.Of(root).SizeDelta = Vector2.Zero; // a point: the pointer sits on the target's pivot
         root.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        // The words first, so the hand is drawn over them where they meet.
+        var words = caption != null ? Caption(ui, root.Transform, caption, key) : null;
         var finger = Hand(ui, root.Transform, "Finger", FingertipOffset, engine);
         var trigger = root.AddComponent<StepTrigger>();
-        root.AddComponent<TutorialPointer>(p =>
+        var pointer = root.AddComponent<TutorialPointer>(p =>
         {
             p.type = TutorialStep.Type.Pointer;
             p.trigger = trigger;
             p.fingerImage = finger;
+            p.stopTimeOnOpen = stopTime;
         });
+        if (words != null)
+        {
+            root.AddComponent<PointerCaption>(c =>
+            {
+                c.pointer = pointer;
+                c.caption = words;
+                c.captionGroup = words.SceneObject.GetComponent<CanvasGroup>();
+            });
+        }
         return root;
+    }
+
+    /// <summary>The caption's pill: canvas units of its height, and of its width per character of the words.</summary>
+    public const float CaptionHeight = 110f;
+    const float CaptionCharWidth = 30f, CaptionFontSize = 52f, KeySize = 78f;
+
+    static RectTransform Caption(UiBuilder ui, Transform parent, string caption, string? key)
+    {
+        float textWidth = MathF.Min(caption.Length * CaptionCharWidth + 60f, 900f);
+        float width = textWidth + (key != null ? KeySize + 30f : 0f);
+        var pill = ui.Panel(parent, "Caption", Middle, Vector2.Zero, new Vector2(width, CaptionHeight), Box);
+        pill.SceneObject.AddComponent<CanvasGroup>(g =>
+        {
+            g.Alpha = 0f; // follows the finger's fade
+            g.BlocksRaycasts = false;
+        });
+        float textX = key != null ? -(KeySize + 30f) / 2f : 0f;
+        ui.Label(pill.Transform, "Words", Middle, new Vector2(textX, 0f), new Vector2(textWidth, CaptionHeight), caption, CaptionFontSize, Color.White, bold: true);
+        if (key != null)
+        {
+            var badge = ui.Panel(pill.Transform, "Key", new Vector2(1f, 0.5f), new Vector2(-(KeySize / 2f + 22f), 0f), new Vector2(KeySize, KeySize), Ring, ui.Sprites.Disc);
+            badge.Type = ImageType.Simple;
+            ui.Label(badge.Transform, "Digit", Middle, Vector2.Zero, new Vector2(KeySize, KeySize), key, 50f, UiPalette.Ink, bold: true);
+        }
+        return RectTransform.Of(pill.SceneObject);
     }
 
     static Image Hand(UiBuilder ui, Transform parent, string name, Vector2 fingertip, Engine engine)

@@ -3,6 +3,7 @@
 // goal is met already complete at once; freezes share the time-scale requests with every other holder.
 using Brawlsmith.Game.Tutorials;
 using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Tutorials;
@@ -193,7 +194,8 @@ public sealed class TutorialCutOffTests : IDisposable
 
         RunUntilShown("After");
 
-        Assert.Empty(scene.LogLines.Lines);
+        // Only the tutorial's start is told: nothing was missing or skipped.
+        Assert.DoesNotContain(scene.LogLines.Lines, l => l.Level != LogLevel.Information);
         Assert.Equal(0, scene.Target.OnClick.ListenerCount - 1); // the fixture's own counter only: the step let go
         Assert.Equal(0, scene.MaskCount);
     }
