@@ -3,4 +3,6 @@ namespace Brawlsmith.Game.Icons;
 
 /// <summary>What <see cref="ItemIcons.DrawAll"/> drew.</summary>
 /// <param name="Missing">Items left with their stand-in picture because they have no model yet.</param>
-public readonly record struct ItemIconCount(int Icons, int TurntableFrames, int Missing, double Milliseconds);
+/// <param name="Milliseconds">How long the still icons took: what the start-up waits for.</param>
+/// <param name="Turns">Done once every turning item has its frames (drawn in the background).</param>
+public readonly record struct ItemIconCount(int Icons, int TurntableFrames, int Missing, double Milliseconds, Task Turns);

@@ -13,7 +13,8 @@ namespace Brawlsmith.Game.Icons;
 /// An item that already has an icon keeps it, so drawing a second time for the same catalogue draws nothing: the
 /// icons live on the items, for the run. An item without a model yet (null mesh) keeps its stand-in picture, with a
 /// warning naming it. Pictures are drawn on the thread pool (each worker with its own camera: the pictures share
-/// nothing but the meshes they read) and handed to the items on the calling thread. Load time only; allocates.
+/// nothing but the meshes they read); the stills are handed to the items on the calling thread, the turntables when
+/// they are done (<see cref="ItemIconCount.Turns"/>). Load time only; allocates.
 /// </remarks>
 public static class ItemIcons
 {
@@ -29,7 +30,16 @@ public static class ItemIcons
     // The seconds per frame an item has when its record gives none (Item's own default).
     const float UnsetAnimationSpeed = 0.033f;
 
-    /// <summary>Draws the icon of every item of <paramref name="catalogue"/> without one, and the turntables of the items that turn; logs what it did and how long it took.</summary>
+    /// <summary>
+    /// Draws the icon of every item of <paramref name="catalogue"/> without one, at once, and starts drawing the
+    /// turntables of the items that turn in the background; logs what it drew and how long the icons took.
+    /// </summary>
+    /// <remarks>
+    /// The game waits only for the still icons. A turning item shows its still icon until its frames are ready (a
+    /// fraction of a second after start-up, long before a page opens), then turns: the frames are handed over whole,
+    /// the speed first, so a view reads either no frames or all of them. The turntables read the models only, which
+    /// nothing changes after the content is built.
+    /// </remarks>
     public static ItemIconCount DrawAll(Catalogue catalogue, Log log)
     {
         var clock = Stopwatch.StartNew();
@@ -53,40 +63,63 @@ public static class ItemIcons
             }
         }
 
-        var pictures = Draw(subjects);
+        var plan = Plan(subjects);
+        var stills = Draw(subjects, plan, turns: false);
+        for (int i = 0; i < subjects.Count; i++) subjects[i].Item.icon = stills[i][0];
         int frames = 0;
-        for (int i = 0; i < subjects.Count; i++)
-        {
-            var item = subjects[i].Item;
-            var drawn = pictures[i];
-            item.icon = drawn[0];
-            if (drawn.Count < 3) continue;
-            item.idleAnimationFrames = drawn.GetRange(1, drawn.Count - 1);
-            frames += drawn.Count - 1;
-            if (item.animationSpeed == UnsetAnimationSpeed) item.animationSpeed = TurnSeconds / item.idleAnimationFrames.Count;
-        }
+        foreach (var (_, turn) in plan) frames += turn;
+        var turns = frames == 0 ? Task.CompletedTask : Task.Run(() => HandOverTurns(subjects, plan));
 
-        var count = new ItemIconCount(subjects.Count, frames, missing, clock.Elapsed.TotalMilliseconds);
+        var count = new ItemIconCount(subjects.Count, frames, missing, clock.Elapsed.TotalMilliseconds, turns);
         if (subjects.Count > 0 || missing > 0)
-            log.Information($"Icons: {count.Icons} icons and {count.TurntableFrames} turntable frames drawn in {count.Milliseconds:F0} ms.");
+            log.Information($"Icons: {count.Icons} icons drawn in {count.Milliseconds:F0} ms; {count.TurntableFrames} turntable frames follow in the background.");
         return count;
     }
 
-    // For each subject: its still icon, then its turntable frames (none for a still item).
-    static List<Sprite>[] Draw(List<IconSubject> subjects)
+    static void HandOverTurns(List<IconSubject> subjects, (IconCameraFraming Still, int Turn)[] plan)
     {
-        var jobs = new List<(int Subject, int Frame)>();
-        var framings = new (IconCameraFraming Still, IconCameraFraming Turn)[subjects.Count];
-        var results = new List<Sprite>[subjects.Count];
+        var drawn = Draw(subjects, plan, turns: true);
+        for (int i = 0; i < subjects.Count; i++)
+        {
+            var item = subjects[i].Item;
+            if (drawn[i].Count < 2) continue;
+            if (item.animationSpeed == UnsetAnimationSpeed) item.animationSpeed = TurnSeconds / drawn[i].Count;
+            Volatile.Write(ref item.idleAnimationFrames, drawn[i]);
+        }
+    }
+
+    // How each subject is framed for its still, and how many turntable frames it has (0: none).
+    static (IconCameraFraming Still, int Turn)[] Plan(List<IconSubject> subjects)
+    {
+        var plan = new (IconCameraFraming, int)[subjects.Count];
         var planner = new IconCamera(Size, Supersampling);
         for (int i = 0; i < subjects.Count; i++)
         {
             var subject = subjects[i];
             Aim(planner, subject);
             int turn = subject.Item.turntableFrames > 1 ? subject.Item.turntableFrames : 0;
-            framings[i] = (planner.FitStill(subject.Parts, subject.Placement), turn > 0 ? planner.FitTurntable(subject.Parts, subject.Placement) : default);
-            results[i] = new List<Sprite>(1 + turn);
-            for (int f = 0; f <= turn; f++) jobs.Add((i, f));
+            plan[i] = (planner.FitStill(subject.Parts, subject.Placement), turn);
+        }
+        return plan;
+    }
+
+    // For each subject: its still icon, or its turntable frames (none for a still item), drawn on the thread pool.
+    static List<Sprite>[] Draw(List<IconSubject> subjects, (IconCameraFraming Still, int Turn)[] plan, bool turns)
+    {
+        var jobs = new List<(int Subject, int Frame)>();
+        var turnFramings = new IconCameraFraming[subjects.Count];
+        var results = new List<Sprite>[subjects.Count];
+        var planner = turns ? new IconCamera(Size, Supersampling) : null;
+        for (int i = 0; i < subjects.Count; i++)
+        {
+            int count = turns ? plan[i].Turn : 1;
+            results[i] = new List<Sprite>(count);
+            if (planner != null && count > 0)
+            {
+                Aim(planner, subjects[i]);
+                turnFramings[i] = planner.FitTurntable(subjects[i].Parts, subjects[i].Placement);
+            }
+            for (int f = 0; f < count; f++) jobs.Add((i, f));
         }
 
         var drawn = new byte[jobs.Count][];
@@ -95,10 +128,9 @@ public static class ItemIcons
             var (s, frame) = jobs[j];
             var subject = subjects[s];
             Aim(camera, subject);
-            int turn = subject.Item.turntableFrames;
-            drawn[j] = frame == 0
-                ? camera.RenderPixels(subject.Parts, framings[s].Still)
-                : camera.RenderPixels(subject.Parts, framings[s].Turn, 360f * (frame - 1) / turn);
+            drawn[j] = turns
+                ? camera.RenderPixels(subject.Parts, turnFramings[s], 360f * frame / plan[s].Turn)
+                : camera.RenderPixels(subject.Parts, plan[s].Still);
             return camera;
         }, _ => { });
 
@@ -106,7 +138,7 @@ public static class ItemIcons
         {
             var (s, frame) = jobs[j];
             var name = subjects[s].Item.name ?? "";
-            results[s].Add(new Sprite(frame == 0 ? "Icon " + name : $"Icon {name} {frame}", Size, Size, drawn[j]));
+            results[s].Add(new Sprite(turns ? $"Icon {name} {frame + 1}" : "Icon " + name, Size, Size, drawn[j]));
         }
         return results;
     }

@@ -30,9 +30,12 @@ public sealed class GameContent : ISceneContent
         // Gold rewards carry this item, since the end screen shows only rewards that name one.
         shell.GoldItem.icon = UiSprites.Coin;
         Equipment.AccessoryModels.Build(shell.Accessories, FighterArt); // the materials' models are made as materials.json is read
-        Icons.ItemIcons.DrawAll(shell.Catalogue, log);
+        IconTurns = Icons.ItemIcons.DrawAll(shell.Catalogue, log).Turns;
         foreach (var part in new object[] { shell, audio, levels, levels.Player, UiSprites, UiTemplates, ArenaArt, FighterArt }) parts[part.GetType()] = part;
     }
+
+    /// <summary>Done once the turning items have their turntable frames, drawn in the background after the still icons.</summary>
+    public Task IconTurns { get; }
 
     /// <summary>The shell's data assets: the catalogue and its three inventories, the gold and the fresh profile.</summary>
     public ShellContent Shell { get; }

@@ -18,6 +18,10 @@ namespace Brawlsmith.Game.Tests.Icons;
 
 public sealed class ItemIconsTests
 {
+    // The turntables are drawn in the background: a test that looks at them waits for them (on this thread, so the
+    // engine the test runs stays the current one).
+    static bool Drawn(Task turns) => SpinWait.SpinUntil(() => turns.IsCompleted, TimeSpan.FromSeconds(30));
+
     static readonly CapturingLogSink Sink = new();
     static readonly Lazy<GameContent> Shipped = new(() => GameContent.Create(new Resources(), new Log(Sink))!);
 
@@ -69,6 +73,7 @@ public sealed class ItemIconsTests
     [Fact]
     public void ItemsThatTurn_ShowOneFullTurnOfDistinctFrames_InAboutTwoSeconds()
     {
+        Assert.True(Drawn(Shipped.Value.IconTurns), "the turntables were never drawn");
         var turning = AllItems(Shipped.Value.Shell.Catalogue).Where(i => i.turntableFrames > 1).ToList();
         Assert.NotEmpty(turning);
         foreach (var item in turning)
@@ -104,6 +109,7 @@ public sealed class ItemIconsTests
         try
         {
             var content = GameSetup.Install(engine)!;
+            Assert.True(Drawn(content.IconTurns), "the turntables were never drawn");
             var items = AllItems(content.Shell.Catalogue).ToList();
             var icons = items.Select(i => i.icon).ToList();
             var frames = items.Select(i => i.idleAnimationFrames).ToList();
@@ -147,6 +153,7 @@ public sealed class ItemIconsTests
         var count = ItemIcons.DrawAll(catalogue, new Log(sink));
 
         Assert.Equal((2, 4, 2), (count.Icons, count.TurntableFrames, count.Missing));
+        Assert.True(Drawn(count.Turns), "the turntable was never drawn");
         Assert.Null(bare.icon);
         Assert.Null(hatless.icon);
         Assert.NotNull(fist.icon);
@@ -154,7 +161,7 @@ public sealed class ItemIconsTests
         Assert.Equal(0.25f, rock.animationSpeed); // the catalogue's own speed stays
         Assert.Single(sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"Moonstone\""));
         Assert.Single(sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"Hat 9\""));
-        Assert.Single(sink.Lines, l => l.Level == LogLevel.Information && l.Message.StartsWith("Icons: 2 icons and 4 turntable frames drawn in "));
+        Assert.Single(sink.Lines, l => l.Level == LogLevel.Information && l.Message.StartsWith("Icons: 2 icons drawn in ") && l.Message.EndsWith("; 4 turntable frames follow in the background."));
     }
 
     
