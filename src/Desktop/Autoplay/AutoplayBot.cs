@@ -1,6 +1,6 @@
 // AutoplayBot: the built-in player of --autoplay. Each frame, before the input update, it picks what a player
-// would tap (in the menu a merge, the fight row and the gear, then PLAY; the first ready fight slot; continue on the
-// end screen) and taps it with the session's mouse: pressed
+// would tap (what a tutorial step points at first; in the menu a merge, the fight row and the gear, then PLAY; the
+// first ready fight slot; continue on the end screen) and taps it with the session's mouse: pressed
 // at the centre of the control's rectangle on screen in one frame, let go there in the next. The host hands
 // that mouse to the UI's event system as it does the real one, so every tap goes through the raycast, the
 // canvas groups and the button's binding exactly as a player's click does.
@@ -21,6 +21,7 @@ internal sealed class AutoplayBot
     public const int FramesBetweenTaps = 6;
 
     readonly AutoplayTargets targets;
+    readonly TutorialFollower tutorials = new();
     readonly Engine engine;
     readonly Log log;
     Vector2 position;
@@ -55,6 +56,9 @@ internal sealed class AutoplayBot
 
     public int AccessoryTaps { get; private set; }
 
+    /// <summary>Taps on what a tutorial step pointed at (or a tutorial panel's button).</summary>
+    public int TutorialTaps { get; private set; }
+
     /// <summary>Writes this frame's pointer into <paramref name="mouse"/> (position, motion, left button).</summary>
     public void Drive(Mouse mouse)
     {
@@ -69,7 +73,15 @@ internal sealed class AutoplayBot
         {
             wait--;
         }
-        else if (targets.Find(engine, out var target, out var rect))
+        else if (tutorials.Find(engine, out var step, out bool guided))
+        {
+            // A tutorial step is shown: its button first, as a player follows the pointer.
+            position = Centre(step);
+            pressed = true;
+            TutorialTaps++;
+            log.Information($"Autoplay: tapping {tutorials.Label} at {Describe(position)}.");
+        }
+        else if (!guided && targets.Find(engine, out var target, out var rect))
         {
             position = Centre(rect);
             pressed = true;

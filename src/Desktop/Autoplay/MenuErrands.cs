@@ -78,6 +78,12 @@ internal sealed class MenuErrands
             Enter(nav, Step.Craft, now);
         }
         if (step == Step.Done) return false;
+        if (TutorialFollower.PointsAtPlay(engine))
+        {
+            // A tutorial has led the visit to PLAY: what it taught stands, and the errands would undo it.
+            step = Step.Done;
+            return false;
+        }
         busy = true;
         if (now - visitSince > VisitSeconds)
         {

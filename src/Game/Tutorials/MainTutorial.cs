@@ -71,7 +71,7 @@ public sealed class MainTutorial : Behaviour
     /// <remarks>Level 0 consults no flag; levels 1 and 2 open CRAFT until their flag is set, level 5 WEAPONS.</remarks>
     public static OpeningTutorial OpeningFor(int displayLevel, bool first, bool second, bool third) => displayLevel switch
     {
-        0 => OpeningTutorial.Welcome,
+        0 => OpeningTutorial.Play,
         1 when !first => OpeningTutorial.OpenCraft,
         2 when !second => OpeningTutorial.OpenCraft,
         5 when !third => OpeningTutorial.OpenWeapons,
@@ -136,27 +136,29 @@ public sealed class MainTutorial : Behaviour
         if (started) yield break; // PLAY came first: the menu has gone
         Run(opening switch
         {
-            OpeningTutorial.Welcome => tutorial,
+            OpeningTutorial.Play => tutorial,
             OpeningTutorial.OpenCraft => openCraftMenuTutorial,
             _ => openWeaponInventoryTutorial,
         });
     }
 
-    // The battle starts: the menu's tutorials go, all but one that has had its last press (the start of the battle
-    // itself), which completes and marks its chain done.
+    // The battle starts: the menu's tutorials go, all but one on its last step (pointing at PLAY, which has just been
+    // pressed, whichever hears the press first): that one completes, and its chain is done.
     void HandleGameStarted()
     {
         started = true;
         var all = Tutorials();
-        var system = TutorialSystem.Of(Engine);
         for (int i = 0; i < all.Length; i++)
         {
             var t = all[i];
-            if (t == null || !t.IsAlive) continue;
-            bool lastPressMade = t.IsRunning && t.stepsList.Count == 0 && (t.currentStep == null || t.currentStep.state == TutorialStep.State.Finished);
-            if ((t.IsRunning || t.IsQueued) && !lastPressMade) t.Abort();
+            if (t == null || !t.IsAlive || !(t.IsRunning || t.IsQueued)) continue;
+            if (t.IsRunning && t.stepsList.Count == 0)
+            {
+                if (t.currentStep != null && t.currentStep.state == TutorialStep.State.Started) t.Advance();
+                continue;
+            }
+            t.Abort();
         }
-        if (system.currentTutorial == null) system.RunNextTutorial();
     }
 
     Tutorial?[] Tutorials() => new[]

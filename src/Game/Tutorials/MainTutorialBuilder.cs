@@ -1,4 +1,4 @@
-// MainTutorialBuilder: Main's tutorials and what they say: the welcome and PLAY of the first visit, and the
+// MainTutorialBuilder: Main's tutorials and what they say: PLAY on the first visit, and the
 // chains of levels 1, 2 and 5 over the navigation row, the crafting, weapons and gear screens and the reward popup.
 using Brawlsmith.Game.Crafting;
 using Brawlsmith.Game.Equipment;
@@ -23,8 +23,8 @@ public static class MainTutorialBuilder
     public const string ObjectName = "Main Tutorial";
 
     // What the tutorials say: a few words each, the button's own name in capitals.
-    public const string WelcomeText = "Welcome, brawler!\nWin fights for gold and materials, then forge them into weapons.";
-    public const string WelcomeButton = "LET'S GO";
+    public const string ForgeText = "Well fought!\nForge a weapon from the materials you won.";
+    public const string ForgeButton = "LET'S GO";
     public const string PlayText = "Tap PLAY to fight";
     public const string OpenCraftText = "Open CRAFT to forge a weapon";
     public const string PickMaterialText = "Tap a material";
@@ -71,11 +71,12 @@ public static class MainTutorialBuilder
         }
 
         var playStep = Point(PlayText, play);
-        var welcome = TutorialTemplatesBuilder.Panel(ui, templates, engine, "Tutorial Welcome", WelcomeText, WelcomeButton);
+        var forge = TutorialTemplatesBuilder.Panel(ui, templates, engine, "Tutorial Forge", ForgeText, ForgeButton, buttonWaitSeconds: 0.8f);
         var main = root.AddComponent<MainTutorial>(m =>
         {
-            m.tutorial = Make("Welcome Tutorial", new Tutorial.StepData(TutorialStep.Type.Popup, welcome, null), playStep);
-            m.openCraftMenuTutorial = Make("Open Craft Tutorial", Point(OpenCraftText, NavButton(pages?.Craft), PageOpen(pages?.Craft)));
+            m.tutorial = Make("Play Tutorial", playStep);
+            m.openCraftMenuTutorial = Make("Open Craft Tutorial", new Tutorial.StepData(TutorialStep.Type.Popup, forge, null, PageOpen(pages?.Craft)),
+                Point(OpenCraftText, NavButton(pages?.Craft), PageOpen(pages?.Craft)));
             m.craftTutorial = Make("Craft Tutorial", Later(PickMaterialText), Later(MatchMaterialText), Later(MergeText), Later(ClaimText));
             m.craftTutorial2 = Make("Craft Two Of A Kind Tutorial", Later(PickMaterialText), Later(MatchMaterialText), Later(MergeText), Later(ClaimText));
             m.openWeaponInventoryTutorial = Make("Open Weapons Tutorial", Point(OpenWeaponsText, NavButton(pages?.Weapons), PageOpen(pages?.Weapons)));

@@ -6,8 +6,8 @@ public enum OpeningTutorial
 {
     None,
 
-    /// <summary>Display level 0: the welcome and PLAY.</summary>
-    Welcome,
+    /// <summary>Display level 0: PLAY.</summary>
+    Play,
 
     /// <summary>Display levels 1 and 2: open the crafting page.</summary>
     OpenCraft,
