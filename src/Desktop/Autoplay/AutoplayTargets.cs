@@ -3,9 +3,11 @@
 // a fight the first fight slot whose weapon would fire (after a reaction time, when the bot is given one), and at
 // the level's end the end screen's continue button.
 using Brawlsmith.Game.Battle;
+using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
@@ -43,8 +45,14 @@ internal sealed class AutoplayTargets
     public const float ReactionSpread = 0.5f;
 
     readonly MenuErrands errands;
+    readonly Log log;
     readonly float reactionMean;
     ScreenLook menuLook, endLook;
+
+    // The level being played, for the balance report's line at its continue: from its PLAY, the display level and
+    // the gold the counter showed; the moment its end screen came up.
+    float playedAt, endedAt = -1f;
+    int playedDisplayLevel = -1, playedLevel, goldBefore;
 
     // The ready fight slot the bot is reacting to, since when, and the reaction drawn for it.
     FightInventoryItem? reactingTo;
@@ -54,6 +62,7 @@ internal sealed class AutoplayTargets
     public AutoplayTargets(Log log, float reactionMean = 0f)
     {
         errands = new MenuErrands(log);
+        this.log = log;
         this.reactionMean = Math.Max(reactionMean, 0f);
     }
 
@@ -66,6 +75,7 @@ internal sealed class AutoplayTargets
         if (FindContinue(engine, out rect))
         {
             target = AutoplayTarget.Continue;
+            ReportLevel(engine);
             return true;
         }
         if (FindFightSlot(engine, out rect))
@@ -75,9 +85,34 @@ internal sealed class AutoplayTargets
         }
         if (errands.Find(engine, out target, out rect, out bool busy)) return true;
         target = AutoplayTarget.Play;
-        if (busy) return false;
-        return FindPlay(engine, out rect);
+        if (busy || !FindPlay(engine, out rect)) return false;
+        StartLevel(engine);
+        return true;
     }
+
+    void StartLevel(Engine engine)
+    {
+        var profile = SaveSystem.Of(engine).saveData;
+        playedAt = engine.Time.UnscaledElapsedTime;
+        endedAt = -1f;
+        playedDisplayLevel = profile.displayLevel;
+        playedLevel = profile.currentLevel;
+        goldBefore = Gold(engine);
+    }
+
+    // A line per level played, read by bench/balance.sh: its length from PLAY to the end screen, and the gold on the
+    // counter before it and once its rewards are in. The profile's display level moves on only with a win.
+    void ReportLevel(Engine engine)
+    {
+        if (playedDisplayLevel < 0) return;
+        bool won = SaveSystem.Of(engine).saveData.displayLevel > playedDisplayLevel;
+        float length = (endedAt >= 0f ? endedAt : engine.Time.UnscaledElapsedTime) - playedAt;
+        log.Information(FormattableString.Invariant(
+            $"Autoplay: level {playedLevel} (display level {playedDisplayLevel}) {(won ? "won" : "lost")} after {length:0.0} s; gold {goldBefore} before, {Gold(engine)} after."));
+        playedDisplayLevel = -1;
+    }
+
+    static int Gold(Engine engine) => engine.FindFirstObjectOfType<CurrencyController>()?.currency?.value ?? -1;
 
     bool FindPlay(Engine engine, out RectTransform rect)
     {
@@ -103,6 +138,7 @@ internal sealed class AutoplayTargets
         rect = null!;
         var end = engine.FindFirstObjectOfType<EndUi>();
         var button = end?.continueButton;
+        if (end != null && end.ended && endedAt < 0f) endedAt = engine.Time.UnscaledElapsedTime;
         if (end == null || !end.IsActiveAndEnabled || !end.CanContinue || button == null) return false;
         if (!button.IsActiveAndEnabled || !button.IsInteractable()) return false;
         if (!endLook.HasShownFor(end, RewardsLookSeconds, engine.Time.UnscaledElapsedTime)) return false;
