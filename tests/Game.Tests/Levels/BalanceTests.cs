@@ -1,6 +1,7 @@
 // Tests of the early game's economy as the level files and the catalogue ship it: what level 0 and level 1 drop
 // can be merged into a weapon with the gold they drop, and a player who wins every level, with the least gold each
-// drop can give, can merge a new weapon at least every three levels until the catalogue is owned.
+// drop can give, merges a new weapon after every level of the first cycle and at least every three levels after
+// that until the catalogue is owned.
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Profile;
@@ -46,7 +47,7 @@ public sealed class BalanceTests
     }
 
     [Fact]
-    public void WinningEveryLevel_WithTheLeastGold_MergesANewWeaponAtLeastEveryThreeLevels()
+    public void WinningEveryLevel_WithTheLeastGold_MergesANewWeaponAfterEachLevelOfTheFirstCycle_ThenAtLeastEveryThreeLevels()
     {
         int levels = content.Levels.Count;
         int gold = 0;
@@ -54,6 +55,7 @@ public sealed class BalanceTests
         var weapons = new HashSet<CraftableItem>();
         int lastMerge = -1, recipes = Recipes.Count();
         var path = new List<string>();
+        var merged = new List<int>();
         for (int display = 0; weapons.Count < recipes; display++)
         {
             Assert.True(display - lastMerge <= 3, $"no new weapon from display level {lastMerge} to {display}: {string.Join(", ", path)}");
@@ -70,9 +72,12 @@ public sealed class BalanceTests
             owned[pick.componentB!]--;
             weapons.Add(pick);
             lastMerge = display;
+            merged.Add(display);
             path.Add($"{display}:{pick.name}");
         }
         Assert.Equal(new[] { "0:Stone Hammer", "1:Club" }, path.Take(2));
+        // The first cycle's drops are what the row grows from, one weapon a level, as its enemies grow.
+        Assert.True(merged.Take(levels).SequenceEqual(Enumerable.Range(0, levels)), $"a level of the first cycle pays for no new weapon: {string.Join(", ", path)}");
     }
 
     static bool Has(Dictionary<Item, int> owned, CraftableItem w) =>
