@@ -78,18 +78,15 @@ public sealed class MainTutorial : Behaviour
         _ => OpeningTutorial.None,
     };
 
-    /// <summary>The screens whose loading chains tutorials at a display level, unless all three flags are set.</summary>
-    public static ChainScreens ScreensFor(int displayLevel, bool first, bool second, bool third)
+    /// <summary>The screens whose loading chains tutorials at a display level, until that level's chain is done.</summary>
+    /// <remarks>A chain that completed never starts again, also not when its screens are opened on a later visit at the same level.</remarks>
+    public static ChainScreens ScreensFor(int displayLevel, bool first, bool second, bool third) => displayLevel switch
     {
-        if (first && second && third) return ChainScreens.None;
-        return displayLevel switch
-        {
-            1 => ChainScreens.Materials | ChainScreens.Weapons | ChainScreens.Accessories,
-            2 => ChainScreens.Materials | ChainScreens.Weapons,
-            5 => ChainScreens.Weapons,
-            _ => ChainScreens.None,
-        };
-    }
+        1 when !first => ChainScreens.Materials | ChainScreens.Weapons | ChainScreens.Accessories,
+        2 when !second => ChainScreens.Materials | ChainScreens.Weapons,
+        5 when !third => ChainScreens.Weapons,
+        _ => ChainScreens.None,
+    };
 
     protected override void OnEnabled()
     {

@@ -30,6 +30,8 @@ public static class TutorialTemplatesBuilder
 
     static readonly Color Dim = new(0.02f, 0.01f, 0.05f, 0.62f);
     static readonly Color Ring = new(1f, 0.86f, 0.35f);
+    // The highlight over the target is a filled rounded panel: light enough for the button's caption to read through.
+    static readonly Color Highlight = new(1f, 0.86f, 0.35f, 0.3f);
     static readonly Color Box = new(0.13f, 0.11f, 0.19f, 0.97f);
     static readonly Vector2 Middle = new(0.5f, 0.5f);
 
@@ -150,7 +152,7 @@ public static class TutorialTemplatesBuilder
         {
             i.Sprite = ui.Sprites.RoundedOutline;
             i.Type = ImageType.Sliced;
-            i.Color = Ring;
+            i.Color = Highlight;
             i.RaycastTarget = false;
         });
         root.AddComponent<TutorialMask>(m => m.canvasGroup = group);
