@@ -4,14 +4,15 @@
 # frames, crafting, equipping and dressing between levels as the bot does, all seeds at once. The bot writes a line
 # per level played ("Autoplay: level 3 (display level 3) won after 41.2 s; gold 310 before, 452 after."); from
 # those this prints, per display level of the first cycle (0 to 9, then level 1 again as display level 10):
-#   won      seeds that won it / seeds that played it (a seed whose frames ran out mid-level has not played it)
+#   won      seeds that won it / seeds that finished a try of it
 #   first    seeds that won it at the first try
 #   rate     wins / tries over all seeds
 #   most     the most tries any seed needed to win it (or has made without a win, marked "!")
 #   length   seconds from PLAY to the end screen over every try: mean and longest
 #   gold     the gold on the counter before and after the winning try: mean and least over the seeds
-# and then each seed's levels won, tries and gold. Defaults: 20 seeds, 0.4 s, 288000 frames (40 minutes of game:
-# every seed reaches level 1 of the second cycle). 20 seeds take about a minute on 16 cores.
+# then how many seeds won all of those, and each seed's levels won, tries and gold. Defaults: 20 seeds, 0.4 s,
+# 120000 frames (16 minutes of game: a seed is through level 1 of the second cycle in about 11, retries included).
+# 20 seeds take about 20 s on 15 cores.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seeds="${1:-20}"
