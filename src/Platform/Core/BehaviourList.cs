@@ -8,7 +8,11 @@ namespace Brawlsmith.Platform.Core;
 /// </summary>
 internal sealed class BehaviourList
 {
-    readonly List<Behaviour?> items = new();
+    // Room for the behaviours of a busy level (its fighters, HUD, effects and tutorials), so that one enabled in the
+    // middle of a fight never grows the list.
+    const int InitialCapacity = 512;
+
+    readonly List<Behaviour?> items = new(InitialCapacity);
     readonly Func<Behaviour, int> getIndex;
     readonly Action<Behaviour, int> setIndex;
     int holes;
