@@ -29,11 +29,12 @@ internal sealed class AutoplayBot
     int wait;
 
     /// <param name="reactionSeconds">The mean wait from a fight slot becoming ready to its tap (--bot-reaction); 0 taps at once.</param>
-    public AutoplayBot(Engine engine, float reactionSeconds = 0f)
+    /// <param name="hold">The page of Main the bot stops on for good (--hold-page); none plays on.</param>
+    public AutoplayBot(Engine engine, float reactionSeconds = 0f, AutoplayHold hold = AutoplayHold.None)
     {
         this.engine = engine;
         log = engine.Log;
-        targets = new AutoplayTargets(log, reactionSeconds);
+        targets = new AutoplayTargets(log, reactionSeconds, hold);
     }
 
     /// <summary>Taps made so far, by kind.</summary>

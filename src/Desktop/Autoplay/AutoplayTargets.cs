@@ -59,9 +59,10 @@ internal sealed class AutoplayTargets
     float readySince, reaction;
 
     /// <param name="reactionMean">Mean seconds from a fight slot becoming ready to its tap; 0 taps at once.</param>
-    public AutoplayTargets(Log log, float reactionMean = 0f)
+    /// <param name="hold">The page of Main the bot stops on (--hold-page); none plays on.</param>
+    public AutoplayTargets(Log log, float reactionMean = 0f, AutoplayHold hold = AutoplayHold.None)
     {
-        errands = new MenuErrands(log);
+        errands = new MenuErrands(log, hold);
         this.log = log;
         this.reactionMean = Math.Max(reactionMean, 0f);
     }

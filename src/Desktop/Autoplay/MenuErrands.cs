@@ -55,7 +55,17 @@ internal sealed class MenuErrands
     CraftableItem? planned;
     Item? first, second;
 
-    public MenuErrands(Log log) => this.log = log;
+    public MenuErrands(Log log, AutoplayHold hold = AutoplayHold.None)
+    {
+        this.log = log;
+        this.hold = hold;
+    }
+
+    readonly AutoplayHold hold;
+    bool holding;
+
+    /// <summary>True once the bot stopped on the page it was told to hold (--hold-page): it taps nothing more.</summary>
+    public bool Holding => holding;
 
     /// <summary>What the latest tap is on, in words for the log ("the material Wood").</summary>
     public string Label { get; private set; } = "";
@@ -98,6 +108,11 @@ internal sealed class MenuErrands
         var popup = engine.FindFirstObjectOfType<RewardPopupController>();
         if (popup != null && popup.IsPending)
         {
+            if (hold == AutoplayHold.Craft)
+            {
+                Hold("the crafting page with its popup open");
+                return false;
+            }
             var claim = popup.claimButton;
             if (claim == null || !claim.IsActiveAndEnabled || !claim.IsInteractable()) return false;
             target = AutoplayTarget.Claim;
@@ -124,6 +139,12 @@ internal sealed class MenuErrands
         return tap;
     }
 
+    void Hold(string where)
+    {
+        if (!holding) log.Information($"Autoplay: holding on {where} (--hold-page); no more taps.");
+        holding = true;
+    }
+
     void ResetVisit()
     {
         weaponMoves = 0;
@@ -136,6 +157,12 @@ internal sealed class MenuErrands
     // Moves on to the first step from `next` that has something to do; a locked page or nothing worth a tap is passed over.
     void Enter(NavigationManager nav, Step next, float now)
     {
+        // Leaving the page to hold: the bot stays on it instead.
+        if ((hold == AutoplayHold.Weapons && step == Step.Weapons && next > step) || (hold == AutoplayHold.Gear && step == Step.Gear && next > step))
+        {
+            Hold($"the {step} page");
+            return;
+        }
         step = next;
         stepSince = now;
         seenOpen = null;

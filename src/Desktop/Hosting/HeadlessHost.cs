@@ -33,7 +33,7 @@ internal sealed class HeadlessHost
         var saves = SaveSystem.Of(session.Engine);
         SaveProblem = () => saves.SaveProblem;
         this.signals = signals;
-        if (options.Autoplay) bot = new AutoplayBot(session.Engine, options.BotReactionSeconds ?? 0f);
+        if (options.Autoplay) bot = new AutoplayBot(session.Engine, options.BotReactionSeconds ?? 0f, options.HoldPage);
     }
 
     public FrameStats Stats => stats;

@@ -1,5 +1,7 @@
 // HostOptions: what the command line asked of one run of the desktop host.
 // Filled by HostOptionsParser, read by Program and the hosts.
+using Brawlsmith.Desktop.Autoplay;
+
 namespace Brawlsmith.Desktop.Hosting;
 
 /// <summary>The settings of one run, as parsed from the command line.</summary>
@@ -43,6 +45,9 @@ internal sealed class HostOptions
 
     /// <summary>The bot's mean reaction time in seconds from a fight slot becoming ready to its tap; null taps at once.</summary>
     public float? BotReactionSeconds { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: the page of Main where the bot stops for good (--hold-page), for pictures of it.</summary>
+    public AutoplayHold HoldPage { get; init; }
 
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }

@@ -1,6 +1,7 @@
 // HostOptionsParser: turns the command line into HostOptions, or into a message saying what is wrong.
 // Never throws: every bad option or value becomes an error text for the usage screen.
 using System.Globalization;
+using Brawlsmith.Desktop.Autoplay;
 
 namespace Brawlsmith.Desktop.Hosting;
 
@@ -39,6 +40,8 @@ internal static class HostOptionsParser
                                  as the mouse (headless or windowed; repeatable with --seed and --fixed-dt)
           --bot-reaction SECONDS with --autoplay: the bot waits a reaction time drawn around this mean
                                  (0 <= SECONDS <= 10) after a fight slot is ready before tapping it
+          --hold-page PAGE       with --autoplay: the bot stops on Main's page PAGE (craft: with the merge's
+                                 popup open; weapons; gear) once its errands there are done, for a picture
           --help                 show this text
 
         In the window: F11 toggles full screen, F3 the debug overlay, Escape pauses.
@@ -57,6 +60,7 @@ internal static class HostOptionsParser
         bool headless = false, vsync = false, help = false, autoplay = false;
         int? frames = null, seed = null, maxFrameRate = null;
         float? fixedDelta = null, botReaction = null;
+        var hold = AutoplayHold.None;
         string? dataDirectory = null, scene = null, screenshot = null, stats = null, frameLog = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
@@ -152,6 +156,20 @@ internal static class HostOptionsParser
                     }
                     botReaction = reaction;
                     break;
+                case "--hold-page":
+                    hold = value switch
+                    {
+                        "craft" => AutoplayHold.Craft,
+                        "weapons" => AutoplayHold.Weapons,
+                        "gear" => AutoplayHold.Gear,
+                        _ => AutoplayHold.None,
+                    };
+                    if (hold == AutoplayHold.None)
+                    {
+                        error = $"--hold-page expects craft, weapons or gear, got '{value}'";
+                        return false;
+                    }
+                    break;
                 case "--data-dir": dataDirectory = value; break;
                 case "--scene": scene = value; break;
                 case "--screenshot":
@@ -186,6 +204,12 @@ internal static class HostOptionsParser
             return false;
         }
 
+        if (hold != AutoplayHold.None && !autoplay)
+        {
+            error = "--hold-page stops the bot on a page: it needs --autoplay";
+            return false;
+        }
+
         if (botReaction != null && !autoplay)
         {
             error = "--bot-reaction sets the bot's reaction time: it needs --autoplay";
@@ -208,6 +232,7 @@ internal static class HostOptionsParser
             ShowHelp = help,
             Autoplay = autoplay,
             BotReactionSeconds = botReaction,
+            HoldPage = hold,
         };
         return true;
     }
@@ -215,5 +240,5 @@ internal static class HostOptionsParser
     static bool IsFlag(string name) => name is "--headless" or "--vsync" or "--help" or "--autoplay";
 
     static bool IsKnown(string name) => IsFlag(name) ||
-        name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats" or "--max-fps" or "--frame-log" or "--bot-reaction";
+        name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats" or "--max-fps" or "--frame-log" or "--bot-reaction" or "--hold-page";
 }

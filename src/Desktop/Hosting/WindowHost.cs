@@ -63,7 +63,7 @@ internal sealed class WindowHost
         SaveProblem = () => saves.SaveProblem;
         this.signals = signals;
         debug.Haptics = session.Haptics;
-        if (options.Autoplay) bot = new AutoplayBot(session.Engine, options.BotReactionSeconds ?? 0f);
+        if (options.Autoplay) bot = new AutoplayBot(session.Engine, options.BotReactionSeconds ?? 0f, options.HoldPage);
         if (options.FrameLogPath != null) frameLog = new FrameLog(options.Frames);
         warmUp = new SceneWarmUp(session.Engine);
     }

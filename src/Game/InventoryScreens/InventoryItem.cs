@@ -85,6 +85,10 @@ public partial class InventoryItem : Behaviour
     {
         if (parentAfterDrag != null && parentAfterDrag.SceneObject.IsAlive) Transform.SetParent(parentAfterDrag, keepWorldPlacement: false);
         Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        // A view between slots waits at the top of the scene with its world placement kept, which folds the canvas's
+        // scale into its own (half size in a 540 px window): in its slot it is at its own size again.
+        Transform.LocalScale = System.Numerics.Vector3.One;
+        Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         var rect = RectTransform.Of(SceneObject);
         rect.AnchorMin = System.Numerics.Vector2.Zero;
         rect.AnchorMax = System.Numerics.Vector2.One;

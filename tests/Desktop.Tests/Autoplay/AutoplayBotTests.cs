@@ -55,6 +55,15 @@ public sealed class AutoplayBotTests : IDisposable
         return (started, new HeadlessHost(options, started, signals), hook);
     }
 
+    // A fresh profile whose tutorial chains are all done.
+    const string TutorialsDone = """{ "firstTutorialComplete": true, "secondTutorialComplete": true, "thirdTutorialComplete": true }""";
+
+    void WriteProfile(string json)
+    {
+        Directory.CreateDirectory(data.Path);
+        File.WriteAllText(data.File(SaveSystem.FileName), json);
+    }
+
     string[] Reports(string eventName)
     {
         var path = data.File(JsonLinesAnalyticsBackend.DefaultFileName);
@@ -64,9 +73,10 @@ public sealed class AutoplayBotTests : IDisposable
     [Fact]
     public void OnAFreshProfile_TheBotWinsLevelZero_ContinuesFromTheEndScreen_AndStartsTheNextLevel()
     {
-        // 3600 frames of 1/120 s: level 0 is won in about 11 s, continue is allowed 5 s later and tapped 3 s after
-        // that, and Main then brings level 1 up behind the menu, which the bot plays after its errands on the pages.
-        var (session, host, _) = Start(frames: 3600);
+        // 1/120 s frames: level 0 is won in about 13 s, continue is allowed 5 s later and tapped 3 s after that, and
+        // Main then brings level 1 up behind the menu, which the bot plays once it has followed level 1's tutorial
+        // chain through the pages.
+        var (session, host, _) = Start(frames: 6000);
 
         Assert.Equal(0, host.Run());
 
@@ -113,7 +123,9 @@ public sealed class AutoplayBotTests : IDisposable
     [Fact]
     public void BackInMainAfterLevelZero_TheBotMergesTheBestWeapon_PutsItIntoTheFightRow_WearsNewGear_ThenPlaysOn()
     {
-        // Level 0 is won and continued by frame 2400 or so; the pages then take a few seconds before PLAY.
+        // Level 0 is won and continued by frame 2400 or so; the pages then take a few seconds before PLAY. Every
+        // tutorial chain is done already, so what happens on the pages is the bot's own errands, not a chain's steps.
+        WriteProfile(TutorialsDone);
         var (session, host, _) = Start(frames: 3600);
 
         Assert.Equal(0, host.Run());
@@ -148,6 +160,7 @@ public sealed class AutoplayBotTests : IDisposable
         Directory.CreateDirectory(data.Path);
         File.WriteAllText(data.File(SaveSystem.FileName), """
             { "gold": 100, "currentLevel": 1, "displayLevel": 1,
+              "firstTutorialComplete": true, "secondTutorialComplete": true, "thirdTutorialComplete": true,
               "InventoryData": { "ownedMaterials": ["Wood", "Stone"],
                 "weaponSlots": [ { "unlockLevel": 0, "isUnlocked": true }, { "unlockLevel": 1, "isUnlocked": true },
                                  { "unlockLevel": 3, "isUnlocked": false }, { "unlockLevel": 5, "isUnlocked": false } ] } }
@@ -175,8 +188,10 @@ public sealed class AutoplayBotTests : IDisposable
     [InlineData("0.8")]
     public void AReadyFightSlot_IsTappedAfterTheReactionTime_DrawnAroundTheMean(string? reaction)
     {
-        // Level 0 with the fist alone: from the frame its slot could be tapped to the bot's press.
-        var (_, host, hook) = Start(frames: 1500, reaction == null ? [] : ["--bot-reaction", reaction]);
+        // Level 1 with the fist alone, its chain done (level 0's battle tutorial stops the game and points at the
+        // slot, which the bot follows at once): from the frame the slot could be tapped to the bot's press.
+        WriteProfile("""{ "currentLevel": 1, "displayLevel": 1, "firstTutorialComplete": true, "secondTutorialComplete": true, "thirdTutorialComplete": true }""");
+        var (_, host, hook) = Start(frames: 2400, reaction == null ? [] : ["--bot-reaction", reaction]);
         var delays = new List<float>();
         float readyAt = -1f;
         int taps = 0;

@@ -28,6 +28,7 @@ public class HostOptionsParserTests
         [
             "--headless", "--frames", "120", "--fixed-dt=0.0166", "--seed", "-7", "--data-dir", "/tmp/d",
             "--scene=Main", "--stats", "s.json", "--vsync", "--max-fps=0", "--autoplay", "--bot-reaction=0.25",
+            "--hold-page", "gear",
         ];
         Assert.True(HostOptionsParser.TryParse(args, out var o, out _));
         Assert.True(o.Headless);
@@ -41,6 +42,7 @@ public class HostOptionsParserTests
         Assert.Equal(0, o.MaxFrameRate); // 0 is uncapped, not "unset"
         Assert.True(o.Autoplay);
         Assert.Equal(0.25f, o.BotReactionSeconds);
+        Assert.Equal(Brawlsmith.Desktop.Autoplay.AutoplayHold.Gear, o.HoldPage);
     }
 
     [Theory]
@@ -91,6 +93,8 @@ public class HostOptionsParserTests
     [InlineData("--autoplay --bot-reaction 10.5", "from 0 to 10")]
     [InlineData("--autoplay --bot-reaction NaN", "from 0 to 10")]
     [InlineData("--autoplay --bot-reaction soon", "from 0 to 10")]
+    [InlineData("--hold-page craft", "needs --autoplay")]
+    [InlineData("--autoplay --hold-page battle", "craft, weapons or gear")]
     public void TryParse_Rejects_BadCommandLines_WithAClearReason(string line, string reason)
     {
         Assert.False(HostOptionsParser.TryParse(Split(line), out _, out var error));

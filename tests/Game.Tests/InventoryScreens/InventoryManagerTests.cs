@@ -129,4 +129,21 @@ public sealed class InventoryManagerTests : IDisposable
 
         Assert.Equal(new[] { enabledAt + 0.25f, reenabledAt + 0.25f }, raisedAt);
     }
+
+    [Fact]
+    public void AViewMovedToAnotherSlot_UnderAScaledCanvas_IsAtItsOwnSizeThere()
+    {
+        // A 540 px window shows the 1080 px canvas at half scale; between slots the view waits at the scene's top.
+        Own("Iron");
+        var manager = Screen(2, beforeEnable: slots => slots[0].Transform.Parent!.LocalScale = new System.Numerics.Vector3(0.5f));
+        runner.Step(2, Frame);
+        var view = manager.slots[0].inventoryItem!;
+        manager.slots[0].SetItem(null);
+        Assert.Equal(0.5f, view.Transform.LossyScale.X, 3); // at the top, its world size kept
+        manager.slots[1].SetItem(view);
+        view.ResetPosition();
+
+        Assert.Same(manager.slots[1].itemHolder, view.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.One, view.Transform.LocalScale);
+    }
 }
