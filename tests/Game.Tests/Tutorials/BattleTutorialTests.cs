@@ -65,4 +65,23 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.Equal(1f, main.Engine.Time.TimeScale);
         Assert.False(TutorialSystem.Of(main.Engine).blocker!.IsBlocking);
     }
+
+    [Fact]
+    public void APlayerWhoPressesNothing_StillLosesLevelZero()
+    {
+        var ends = new List<bool>();
+        Action<bool> onEnd = won => ends.Add(won);
+        WaveManager.Events.Of(main.Engine).OnGameEnd += onEnd;
+        try
+        {
+            PlayUntilPrompt();
+            Assert.True(main.Runner.RunUntil(() => ends.Count > 0, 120 * 64, Frame), "the level never ended");
+        }
+        finally
+        {
+            WaveManager.Events.Of(main.Engine).OnGameEnd -= onEnd;
+        }
+        Assert.Equal(new[] { false }, ends);
+        Assert.InRange(main.Engine.FindFirstObjectOfType<BattleTutorial>()!.Prompts, 1, BattleTutorial.MaxPrompts);
+    }
 }
