@@ -66,7 +66,7 @@ public static class CraftingScreenBuilder
             p.noPriceCheckString = NoPriceText;
             p.canPriceCheck = false; // off until the two craft slots make a weapon
         });
-        ui.Label(root, "Hint", Top, new Vector2(0f, -680f), new Vector2(1000f, 70f), "Tap two materials that make a weapon", 44, Faint);
+        ui.Label(root, "Hint", Top, new Vector2(0f, -680f), new Vector2(1000f, 70f), "Click two materials that make a weapon", 44, Faint);
 
         float pitch = MaterialSlotSize.X + 20f;
         int rows = (MaterialSlotCount + MaterialColumns - 1) / MaterialColumns;

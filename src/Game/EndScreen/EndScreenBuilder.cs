@@ -151,7 +151,7 @@ public static class EndScreenBuilder
 
     /// <summary>The defeat's advice: forging, once the crafting page is open at this display level; before, how to fight.</summary>
     public static string DefeatLine(int displayLevel) =>
-        displayLevel >= MenuNavigationRow.UnlockDisplayLevel ? "Forge a stronger weapon and try again" : "Tap your weapon as soon as it is READY!";
+        displayLevel >= MenuNavigationRow.UnlockDisplayLevel ? "Forge a stronger weapon and try again" : "Click your weapon as soon as it is READY!";
 
     static CanvasGroup BuildDefeatPanel(UiBuilder ui, Transform root, string line)
     {

@@ -1,5 +1,5 @@
 // BattleTutorialBuilder: the battle tutorial of a level that teaches fighting (its level file says so): a pointer at
-// the first fight slot that stops the game, "Tap to strike!" with the key 1 beside it.
+// the first fight slot that stops the game, "Click to strike!" with the key 1 beside it.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Hud;
@@ -15,7 +15,7 @@ namespace Brawlsmith.Game.Tutorials;
 public static class BattleTutorialBuilder
 {
     public const string ObjectName = "Battle Tutorial";
-    public const string StrikeText = "Tap to strike!";
+    public const string StrikeText = "Click to strike!";
 
     /// <summary>The desktop's key of the first fight slot, shown beside the words.</summary>
     public const string StrikeKey = "1";

@@ -25,17 +25,17 @@ public static class MainTutorialBuilder
     // What the tutorials say: a few words each, the button's own name in capitals.
     public const string ForgeText = "Well fought!\nForge a weapon from the materials you won.";
     public const string ForgeButton = "LET'S GO";
-    public const string PlayText = "Tap PLAY to fight";
+    public const string PlayText = "Click PLAY to fight";
     public const string OpenCraftText = "Open CRAFT to forge a weapon";
-    public const string PickMaterialText = "Tap a material";
+    public const string PickMaterialText = "Click a material";
     public const string MatchMaterialText = "Add one that matches";
     public const string MergeText = "MERGE them into a weapon";
     public const string ClaimText = "Claim your new weapon";
     public const string OpenWeaponsText = "Open WEAPONS";
-    public const string EquipText = "Tap it to take it into battle";
-    public const string UnequipText = "Tap to make room in the row";
+    public const string EquipText = "Click it to take it into battle";
+    public const string UnequipText = "Click to make room in the row";
     public const string OpenGearText = "Open GEAR to dress up";
-    public const string WearText = "Tap it to wear it";
+    public const string WearText = "Click it to wear it";
     public const string BackToBattleText = "Back to BATTLE";
 
     public static MainTutorial? Build(SceneBuildContext context, SceneObject? parent)

@@ -12,7 +12,7 @@ namespace Brawlsmith.Game.Tests.EndScreen;
 public sealed class DefeatLineTests
 {
     [Theory]
-    [InlineData(0, "Tap your weapon as soon as it is READY!")]
+    [InlineData(0, "Click your weapon as soon as it is READY!")]
     [InlineData(1, "Forge a stronger weapon and try again")]
     [InlineData(7, "Forge a stronger weapon and try again")]
     public void TheDefeatPanel_AdvisesWhatThePlayerCanDo_AtTheirDisplayLevel(int displayLevel, string line)
