@@ -12,9 +12,10 @@ namespace Brawlsmith.Game.Battle;
 /// <summary>Builds "Battle Camera", "Navigation Camera" and "Camera Manager"; shares the <see cref="CameraManager"/>.</summary>
 /// <remarks>
 /// Both cameras ride with the player. The battle camera is also the menu's view: while the player idles on its
-/// menu spot it frames the player as the menu wants, and in the fight the enemy stands in the same frame, beside
-/// the player. The navigation camera looks down the fighting line from high behind, where the next enemy comes
-/// from; the main camera's brain blends to it and back (see MainCameraBuilder).
+/// menu spot it frames the player as the menu wants; in the fight <see cref="FightFraming"/> follows the middle of
+/// the fighters and backs off to keep both (and a falling ragdoll) in the portrait view. The navigation camera looks down the fighting line from high behind, where the next enemy comes
+/// from, with the player still in the view's left part; the main camera's brain blends to it and back (see
+/// MainCameraBuilder).
 /// </remarks>
 public static class BattleCamerasBuilder
 {
@@ -24,7 +25,10 @@ public static class BattleCamerasBuilder
     /// <summary>Peak shake in units for an impulse of force 1; a blow of damage d shakes with force d / 5000.</summary>
     public const float ShakeAmplitude = 25f;
 
-    static readonly Vector3 NavigationOffset = new(-5f, 8f, -12f), NavigationLook = new(8f, 0f, 0f);
+    /// <summary>Vertical field of view of the battle (and menu) view, in degrees.</summary>
+    public const float BattleFieldOfView = 48f;
+
+    static readonly Vector3 NavigationOffset = new(-5f, 8f, -12f), NavigationLook = new(3f, 0.5f, 0f);
 
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
@@ -34,15 +38,18 @@ public static class BattleCamerasBuilder
         var focus = new Vector3(3.5f, 0.6f, 4f); // where the menu looks: just beyond the player
 
         var battle = context.CreateObject(BattleCameraName, parent);
-        battle.Transform.Position = ArenaBuilder.MenuViewPosition;
+        battle.Transform.SetPositionAndRotation(ArenaBuilder.MenuViewPosition, MathEx.LookRotation(focus - ArenaBuilder.MenuViewPosition, Vector3.UnitY));
         battle.AddComponent<VirtualCamera>(v =>
         {
-            v.follow = follow;
-            v.followOffset = ArenaBuilder.MenuViewPosition - spot;
-            v.lookAt = follow;
-            v.lookAtOffset = focus - spot;
-            v.fieldOfView = 48f;
+            v.fieldOfView = BattleFieldOfView;
             v.Priority = 10;
+        });
+        battle.AddComponent<FightFraming>(f =>
+        {
+            f.player = follow;
+            f.followOffset = ArenaBuilder.MenuViewPosition - spot;
+            f.lookAtOffset = focus - spot;
+            f.fieldOfView = BattleFieldOfView;
         });
 
         var navigation = context.CreateObject(NavigationCameraName, parent);
