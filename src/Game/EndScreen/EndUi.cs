@@ -53,6 +53,9 @@ public sealed class EndUi : Behaviour
     /// <summary>The row the slots are created in (a layout group lays them out).</summary>
     public Transform? rewardsHolder;
 
+    /// <summary>The "REWARDS" caption over the row: shown only when there is something in it (a defeat before any enemy fell has nothing).</summary>
+    public SceneObject? rewardsCaption;
+
     /// <summary>The whole end screen.</summary>
     public CanvasGroup? canvasGroup;
 
@@ -152,6 +155,7 @@ public sealed class EndUi : Behaviour
         if (!ended) return;
         // Past the game end: granted and written now; a shown entry shows its new count.
         rewards[index].Grant();
+        rewardsCaption?.SetActive(true);
         ProgressSaver.SaveNow(Engine);
         if (index < views.Count) Refresh(index);
         else if (rowDone) Reveal(index);
@@ -191,6 +195,7 @@ public sealed class EndUi : Behaviour
         }
 
         GrantAll();
+        rewardsCaption?.SetActive(rewards.Count > 0);
         // What the level gave is on disk at once: a game killed on the end screen keeps it.
         ProgressSaver.SaveNow(Engine);
         endWin = win;

@@ -99,6 +99,7 @@ internal sealed class EndScreenFixture : IDisposable
         var holder = Engine.CreateObject("Rewards", screen.Transform);
         ContinueButton = Engine.CreateObject("Continue", screen.Transform).AddComponent<Button>();
         ContinueText = Engine.CreateObject("Continue Caption", screen.Transform);
+        var rewardsCaption = Engine.CreateObject("Rewards Caption", screen.Transform);
         var slotTemplate = Engine.CreateTemplate("Slot");
         var itemTemplate = Engine.CreateTemplate("Item");
         itemTemplate.AddComponent<RewardView>();
@@ -109,6 +110,7 @@ internal sealed class EndScreenFixture : IDisposable
             e.victoryCanvasGroup = Victory;
             e.defeatCanvasGroup = Defeat;
             e.rewardsHolder = holder.Transform;
+            e.rewardsCaption = rewardsCaption;
             e.inventorySlotTemplate = slotTemplate;
             e.inventoryItemTemplate = itemTemplate;
             e.continueButton = ContinueButton;

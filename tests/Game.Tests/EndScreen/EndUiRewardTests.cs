@@ -33,6 +33,19 @@ public sealed class EndUiRewardTests
         Assert.True(f.Sink.Contains(LogLevel.Warning, "without an item"));
     }
 
+    [Fact]
+    public void ADefeatWithNothingGathered_ShowsNoRewardsCaption_UntilALateDropArrives()
+    {
+        using var f = new EndScreenFixture();
+        f.StartGame();
+        f.EndGame(win: false);
+        f.RunUntilSinceEnd(5f);
+        Assert.False(f.End.rewardsCaption!.ActiveSelf);
+
+        f.Drop(f.Wood, 1).Collect(); // the last enemy's drop, after the end
+        Assert.True(f.End.rewardsCaption.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, 4, 4)]
     [InlineData(false, 3, 3)]
