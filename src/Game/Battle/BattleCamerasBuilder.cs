@@ -22,11 +22,14 @@ public static class BattleCamerasBuilder
     public const string BattleCameraName = "Battle Camera";
     public const string NavigationCameraName = "Navigation Camera";
 
-    /// <summary>Peak shake in units for an impulse of force 1; a blow of damage d shakes with force d / 5000.</summary>
-    public const float ShakeAmplitude = 25f;
+    /// <summary>Peak move of the view in units for an impulse of force 1 (a blow): with the main camera's tilt a few pixels.</summary>
+    public const float ShakeAmplitude = 0.035f;
 
     /// <summary>Vertical field of view of the battle (and menu) view, in degrees.</summary>
     public const float BattleFieldOfView = 48f;
+
+    // Mostly a downward bump, a little sideways, so the view also rolls a touch.
+    static readonly Vector3 ShakeDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0f));
 
     static readonly Vector3 NavigationOffset = new(-5f, 8f, -12f), NavigationLook = new(3f, 0.5f, 0f);
 
@@ -67,7 +70,7 @@ public static class BattleCamerasBuilder
 
         var manager = context.CreateObject("Camera Manager", parent);
         var cameras = manager.AddComponent<CameraManager>(c => c.NavigationCamera = navigation);
-        var impulse = manager.AddComponent<ImpulseSource>(i => { i.amplitude = ShakeAmplitude; i.frequency = 14f; i.duration = 0.35f; });
+        var impulse = manager.AddComponent<ImpulseSource>(i => { i.amplitude = ShakeAmplitude; i.frequency = 15f; i.duration = 0.3f; i.defaultVelocity = ShakeDirection; });
         manager.AddComponent<CameraShaker>(s => s.impulseSource = impulse);
         context.Share(cameras);
     }

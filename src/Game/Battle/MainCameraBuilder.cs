@@ -13,6 +13,12 @@ public static class MainCameraBuilder
     /// <summary>Seconds of the blend into the navigation view and of the one back.</summary>
     public const float NavigationBlendSeconds = 0.8f;
 
+    /// <summary>How hard the blows shake the view (1 as designed, 0 still): the listener's gain, which a comfort setting may scale.</summary>
+    public const float ShakeStrength = 1f;
+
+    /// <summary>Tilt of the view per unit of shake: a blow's 0.035 units tilt it by about 0.2 degrees, some 4 pixels at the horizon.</summary>
+    public const float ShakeTiltDegreesPerUnit = 6f;
+
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
         var camera = context.CreateObject("Main Camera", parent);
@@ -24,7 +30,7 @@ public static class MainCameraBuilder
             b.customBlends.Add(new CameraBlendOverride { to = BattleCamerasBuilder.NavigationCameraName, blend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, NavigationBlendSeconds) });
             b.customBlends.Add(new CameraBlendOverride { from = BattleCamerasBuilder.NavigationCameraName, blend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, NavigationBlendSeconds) });
         });
-        // Every blow shakes the view (the level's CameraShaker emits the impulses).
-        camera.AddComponent<ImpulseListener>();
+        // Every blow shakes the view (the level's CameraShaker emits the impulses); ShakeStrength scales all of it.
+        camera.AddComponent<ImpulseListener>(l => { l.gain = ShakeStrength; l.tiltDegreesPerUnit = ShakeTiltDegreesPerUnit; });
     }
 }

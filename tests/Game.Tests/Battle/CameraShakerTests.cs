@@ -1,4 +1,4 @@
-// Tests for the camera shake: every blow asks for one impulse of force damage / 5000, a blow of 0 damage too.
+// Tests for the camera shake: every blow shakes the same, whatever its damage; the blow that kills shakes harder.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Fighters;
@@ -10,25 +10,51 @@ namespace Brawlsmith.Game.Tests.Battle;
 
 public sealed class CameraShakerTests
 {
+    static (ImpulseSource source, CameraShaker shaker) Shaker(BattleFixture level)
+    {
+        var source = level.Engine.CreateObject("Impulse").AddComponent<ImpulseSource>(s => { s.amplitude = 1f; s.frequency = 0f; s.defaultVelocity = new Vector3(0f, -1f, 0f); });
+        var shaker = level.Engine.CreateObject("Shaker").AddComponent<CameraShaker>(c => c.impulseSource = source);
+        return (source, shaker);
+    }
+
+    static float Shake(BattleFixture level) => -CameraSystem.Of(level.Engine).Impulses.OffsetAt(level.Engine.Time.ElapsedTime).Y;
+
     [Theory]
-    [InlineData(2500f, 0.5f)]
-    [InlineData(0f, 0f)]
-    public void EveryBlow_ShakesWithAForceOfItsDamageOver5000(float damage, float force)
+    [InlineData(0.3f)]
+    [InlineData(60f)]
+    [InlineData(0f)]
+    public void EveryBlow_ShakesWithTheBlowsForce_WhateverItsDamage(float damage)
     {
         using var level = new BattleFixture();
-        var engine = level.Engine;
-        var source = engine.CreateObject("Impulse").AddComponent<ImpulseSource>(s => { s.amplitude = 1f; s.frequency = 0f; s.defaultVelocity = new Vector3(0f, -1f, 0f); });
-        engine.CreateObject("Shaker").AddComponent<CameraShaker>(c => c.impulseSource = source);
-        var target = engine.CreateObject("Target");
+        Shaker(level);
+        var target = level.Engine.CreateObject("Target");
         target.Layer = 7;
         var box = target.AddComponent<BoxCollider>();
         target.AddComponent<HitBox>();
-        var weapon = engine.CreateObject("Club").AddComponent<Weapon>(w => { w.damage = damage; w.targetLayerMask = 1 << 7; });
+        var weapon = level.Engine.CreateObject("Club").AddComponent<Weapon>(w => { w.damage = damage; w.targetLayerMask = 1 << 7; });
 
         weapon.OnTriggerEnter(box);
 
-        var impulses = CameraSystem.Of(engine).Impulses;
-        Assert.Equal(1, impulses.ActiveCount);
-        Assert.Equal(-force, impulses.OffsetAt(engine.Time.ElapsedTime).Y, 4);
+        Assert.Equal(1, CameraSystem.Of(level.Engine).Impulses.ActiveCount);
+        Assert.Equal(CameraShaker.BlowForce, Shake(level), 4);
+    }
+
+    [Theory]
+    [InlineData(false, true)]  // an enemy dies and the next wave starts
+    [InlineData(true, true)]   // the last enemy dies: the level is won
+    [InlineData(false, false)] // the player dies
+    public void TheKillingBlow_ShakesHarder_PressingPlayDoesNot(bool lastEnemy, bool enemyDies)
+    {
+        using var level = new BattleFixture().Level(lastEnemy ? 1 : 2);
+        Shaker(level);
+        level.Step();
+        level.PressPlay();
+        level.RunFor(2.6f);
+        Assert.Equal(0f, Shake(level));
+
+        if (enemyDies) level.Enemies[0].Kill();
+        else level.Player!.Kill();
+
+        Assert.Equal(CameraShaker.KillForce, Shake(level), 4);
     }
 }

@@ -99,6 +99,37 @@ public class VirtualCameraTests
         Assert.Equal(0, CameraSystem.Of(engine).Impulses.ActiveCount);
     }
 
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void Tilt_TurnsTheViewByItsDegreesPerUnit_ScaledByTheGain_AndIsTakenBack(bool withBrain, float gain)
+    {
+        var engine = Core.TestEngine.Make();
+        SceneObject obj;
+        if (withBrain)
+        {
+            obj = MainCamera(engine, CameraBlendStyle.Cut, 0f).camera.SceneObject;
+            Virtual(engine, "Battle", new Vector3(0, 5, -10), 10);
+        }
+        else obj = engine.CreateObject("Camera", new Vector3(0, 5, -10));
+        var listener = obj.AddComponent<ImpulseListener>(l => { l.gain = gain; l.tiltDegreesPerUnit = 10f; });
+        var source = engine.CreateObject("Shaker").AddComponent<ImpulseSource>(s => { s.amplitude = 1f; s.frequency = 0f; s.duration = 1f; });
+        engine.Step(0.1f);
+        var still = obj.Transform.Rotation;
+
+        source.GenerateImpulse(0.2f); // a bump of 0.2 units straight down
+        engine.Step(0.1f);            // envelope (1 - 0.1)^2
+        float expected = 0.2f * 0.81f * gain * 10f;
+        Assert.Equal(expected, MathEx.Angle(still, obj.Transform.Rotation), 1);
+        if (gain > 0f) Assert.True(obj.Transform.Forward.Y < 0f, "a downward bump pitches the view down");
+
+        for (int i = 0; i < 12; i++) engine.Step(0.1f);
+        Assert.Equal(0f, MathEx.Angle(still, obj.Transform.Rotation), 2);
+        Assert.Equal(new Vector3(0, 5, -10), obj.Transform.Position);
+    }
+
     [Fact]
     public void ListenerWithoutBrain_ReturnsTheObjectToItsPlace()
     {
