@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
     readonly MeshCache meshes;
     readonly TextureCache textures = new();
     readonly Texture2D white;
+    readonly ParticleSprite particleSprite; // particles are soft round dots, not squares
     readonly CountedRenderBatch batch = new();
     Material surfaceMaterial;
     Material plainMaterial;
@@ -59,6 +60,7 @@ internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
         outlineMaterial = Raylib.LoadMaterialDefault();
         outlineMaterial.Shader = shaders.Outline;
         unsafe { white = surfaceMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+        particleSprite = new ParticleSprite();
     }
 
     /// <summary>Starts a frame's count of draw calls (call right after BeginDrawing).</summary>
@@ -302,7 +304,7 @@ internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
         batch.Flush();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(white.Id);
+        Rlgl.SetTexture(particleSprite.IsLoaded ? particleSprite.TextureId : white.Id);
         for (int start = 0; start < quads.Length; start += QuadsPerBatch)
         {
             int end = Math.Min(start + QuadsPerBatch, quads.Length);
@@ -340,6 +342,7 @@ internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
     {
         meshes.Dispose();
         textures.Dispose();
+        particleSprite.Dispose();
         // The materials' shaders belong to SurfaceShaders, their default texture to rlgl; only the map arrays are freed here.
         unsafe
         {
