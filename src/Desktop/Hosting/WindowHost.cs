@@ -32,12 +32,16 @@ internal sealed class WindowHost
 
     // Cached once: a method group converted every frame would allocate.
     static readonly Func<KeyboardKey, bool> IsKeyDown = key => Raylib.IsKeyDown(key);
+    static readonly Func<int> NextKeyPressed = () => Raylib.GetKeyPressed();
 
     readonly HostOptions options;
     readonly GameSession session;
     readonly SessionEndSignals signals;
     readonly PointerSampler pointer = new();
     readonly NoticeOverlay notice = new();
+    readonly NoticePlacement noticePlacement = new();
+    readonly KeyPresses keyPresses = new();
+    readonly EndScreenWatch endScreen = new();
     readonly FrameStats stats = new();
     readonly RenderFrame frame = new();
     readonly RenderModelAdapter adapter = new();
@@ -99,7 +103,8 @@ internal sealed class WindowHost
         }
         FitToMonitor();
         MouseButtonEvents.TryInstall(log);
-        Raylib.SetWindowMinSize(DefaultWidth / 6, DefaultHeight / 6);
+        // Smaller than this, the item names on the pages (the smallest words) blur into a smear.
+        Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
         Raylib.SetTargetFPS(0); // the loop keeps the frame rate itself, outside EndDrawing (see WaitForFrameEnd)
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses; closing is the window's own button or Quit
         bool audioOpen = AudioDevice.TryOpen(log);
@@ -145,6 +150,7 @@ internal sealed class WindowHost
 
             double framePeriod = FramePeriod(engine.Time.TargetFrameRate);
             bool pausedBefore = pause.IsOpen;
+            keyPresses.Read(NextKeyPressed);
             HandleKeys();
             bool focused = Raylib.IsWindowFocused();
             session.SetFocus(focused);
@@ -193,6 +199,7 @@ internal sealed class WindowHost
             Raylib.EndDrawing();
             long presented = Stopwatch.GetTimestamp();
             WaitForFrameEnd(start, framePeriod);
+            if (FramePacing.IsIdle(Pacing())) WaitIdle(start, FramePacing.Period(framePeriod, idle: true));
             frameLog?.Record(new FrameLogRow
             {
                 Update = Milliseconds(start, updated),
@@ -246,7 +253,7 @@ internal sealed class WindowHost
             inputFocused = focused;
             if (!focused) input.ReleaseAll();
         }
-        input.Feed(raw, box, IsKeyDown, blocked);
+        input.Feed(raw, box, IsKeyDown, blocked, keyPresses.Keys);
         // With --autoplay the bot holds the pointer instead of the window's mouse (the keys stay the player's);
         // it waits while the pause panel is open, as the world does.
         if (bot != null && !pause.IsOpen) bot.Drive(input.Mouse);
@@ -285,7 +292,7 @@ internal sealed class WindowHost
     // one frame (a slow frame, a quick finger) is still in the queue, while the key's state already reads up.
     void HandleKeys()
     {
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        foreach (var key in keyPresses.Keys)
         {
             switch (key)
             {
@@ -301,6 +308,25 @@ internal sealed class WindowHost
     {
         int rate = options.MaxFrameRate ?? (requested > 0 ? requested : FallbackFrameRate);
         return rate > 0 ? 1.0 / rate : 0.0;
+    }
+
+    // Asked after the frame is presented (and the window's events polled), so a pause opened or closed in it,
+    // or focus that came or went, counts at once.
+    PacingState Pacing() => new(
+        Paused: pause.IsOpen,
+        EndScreenAtRest: endScreen.IsAtRest(session.Engine),
+        Minimised: Raylib.IsWindowMinimized() || Raylib.IsWindowHidden(),
+        Focused: Raylib.IsWindowFocused(),
+        Measuring: options.MaxFrameRate == 0,
+        BotDriving: bot != null);
+
+    /// <summary>Waits out the rest of an idle frame that began at <paramref name="start"/>, or less: any input or
+    /// window event (a key, the mouse, focus coming back) ends the wait, and the next frame handles it at once.</summary>
+    static void WaitIdle(long start, double period)
+    {
+        double left = period - Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (left <= 0) return;
+        if (!MouseButtonEvents.WaitForEvents(left)) Raylib.WaitTime(left);
     }
 
     /// <summary>Waits out the rest of a frame that began at <paramref name="start"/>, as raylib's own limiter would.</summary>
@@ -330,6 +356,7 @@ internal sealed class WindowHost
             // After the UI's first draw, so the font's rasters take their atlas room before any sprite does.
             warmUp.RunIfDue(engine, renderer, ui, audio);
             renderer.EndView();
+            notice.Top = noticePlacement.Top(engine);
             notice.Draw(box, font);
             pause.Draw(box, font);
             debug.Draw(box, font, stats, Raylib.GetTime());

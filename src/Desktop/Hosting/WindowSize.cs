@@ -9,8 +9,13 @@ internal static class WindowSize
     /// <summary>Room left for the desktop's own bars (task bar, title bar, panels) on the monitor.</summary>
     public const int DesktopMargin = 80;
 
-    /// <summary>Never smaller than this, even on a tiny or misreported monitor: the game is still readable.</summary>
-    public const int MinimumHeight = 320;
+    /// <summary>Never smaller than this, even on a tiny or misreported monitor, and the window cannot be shrunk
+    /// below it: the smallest words of the game (item names, 26 canvas units of 1920) are still about 9 px tall.</summary>
+    /// <remarks>It fits a 1366 x 768 laptop's screen with the desktop's bars.</remarks>
+    public const int MinimumHeight = 640;
+
+    /// <summary>The width of the smallest 9:16 window.</summary>
+    public const int MinimumWidth = MinimumHeight * Letterbox.AspectWidth / Letterbox.AspectHeight;
 
     /// <summary>The largest exact 9:16 size, at most 540 x 960, that fits a monitor of this size less the margin.</summary>
     /// <remarks>A monitor that reports no size (0 or less) gets the full 540 x 960: better too big than tiny.</remarks>

@@ -23,7 +23,8 @@ namespace Brawlsmith.Desktop.Input;
 /// <para>
 /// A left click that went down and up inside one frame (a quick touchpad tap, any click at a low frame rate)
 /// would leave the button up in every frame the game sees. The game sees it held for that frame and let go in
-/// the next, at the point where it was tapped, so buttons and the UI hear a whole click.
+/// the next, at the point where it was tapped, so buttons and the UI hear a whole click. A key tapped inside
+/// one frame (a quick finger on a digit key) is played out the same way.
 /// </para>
 /// Steady-state frames allocate nothing.
 /// </remarks>
@@ -31,15 +32,12 @@ internal sealed class DesktopInput
 {
     const int ButtonCount = 3; // left, right, middle
 
-    /// <summary>Taps waiting for their turn when several land in consecutive frames (a double tap at a low frame rate).</summary>
-    const int MaxQueuedTaps = 2;
-
     readonly bool[] heldKeys = new bool[KeyMap.Pairs.Length];
+    readonly ShortTap[] keyTaps = new ShortTap[KeyMap.Pairs.Length];
     readonly bool[] heldButtons = new bool[ButtonCount];
     Vector2 lastPosition;
     bool hasPosition;
-    int queuedTaps;
-    bool releasingTap;
+    ShortTap leftTap;
     Vector2 tapPosition;
 
     DesktopInput(InputSystem system)
@@ -75,7 +73,9 @@ internal sealed class DesktopInput
     /// <param name="box">Where the view sits in the window.</param>
     /// <param name="isKeyDown">Reads one raylib key (a cached delegate: no allocation per frame).</param>
     /// <param name="blocked">True while the game must see no input (pause panel open, window unfocused).</param>
-    public void Feed(in RawInputFrame raw, Letterbox box, Func<KeyboardKey, bool> isKeyDown, bool blocked)
+    /// <param name="pressedKeys">Keys that went down since the last frame, also those already up again (raylib's key queue).</param>
+    public void Feed(in RawInputFrame raw, Letterbox box, Func<KeyboardKey, bool> isKeyDown, bool blocked,
+        ReadOnlySpan<KeyboardKey> pressedKeys = default)
     {
         bool touching = raw.TouchCount > 0;
         var position = WindowToScreen(touching ? raw.TouchPosition : raw.MousePosition, box);
@@ -94,14 +94,25 @@ internal sealed class DesktopInput
 
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
-            Keyboard.SetKey(pairs[i].Key, Pass(ref heldKeys[i], isKeyDown(pairs[i].Raylib), blocked));
+        {
+            var key = pairs[i].Raylib;
+            bool down = isKeyDown(key);
+            bool tapped = !down && pressedKeys.Contains(key);
+            down = keyTaps[i].Next(tapped, blocked) switch
+            {
+                TapPhase.Held => true,
+                TapPhase.LetGo => false,
+                _ => down,
+            };
+            Keyboard.SetKey(pairs[i].Key, Pass(ref heldKeys[i], down, blocked));
+        }
     }
 
     /// <summary>Lets go of every key and button at once (the window lost focus: held keys would stick).</summary>
     public void ReleaseAll()
     {
-        queuedTaps = 0;
-        releasingTap = false;
+        leftTap.Clear();
+        for (int i = 0; i < keyTaps.Length; i++) keyTaps[i].Clear();
         Keyboard.ReleaseAll();
         Mouse.SetButton(MouseButton.Left, false);
         Mouse.SetButton(MouseButton.Right, false);
@@ -112,27 +123,17 @@ internal sealed class DesktopInput
     // first and let go in the second, the release at the tap's point so it lands on what was tapped.
     bool LeftForTheGame(bool down, bool tapped, bool blocked, ref Vector2 position)
     {
-        if (blocked)
+        switch (leftTap.Next(tapped, blocked))
         {
-            queuedTaps = 0; // a tap on the pause panel or an unfocused window is not the game's
-            releasingTap = false;
-            return down;
+            case TapPhase.Held:
+                tapPosition = position;
+                return true;
+            case TapPhase.LetGo:
+                position = tapPosition;
+                return false;
+            default:
+                return down;
         }
-        if (tapped && queuedTaps < MaxQueuedTaps) queuedTaps++;
-        if (releasingTap)
-        {
-            releasingTap = false;
-            position = tapPosition;
-            return false;
-        }
-        if (queuedTaps > 0)
-        {
-            queuedTaps--;
-            releasingTap = true;
-            tapPosition = position;
-            return true;
-        }
-        return down;
     }
 
     // A key or button held while input was blocked stays released for the game until it comes up.

@@ -9,6 +9,9 @@
 // raylib's unchanged. Every address is checked against the library actually loaded, and raylib's callback
 // must be the one replaced, before anything is called; on any doubt (another system, a stripped or different
 // build) nothing is installed and clicks work as raylib reports them.
+//
+// The same table gives GLFW's glfwWaitEventsTimeout, so an idle frame (the game paused, the window in the
+// background) can sleep until its time is up or the player does something, whichever comes first.
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brawlsmith.Platform;
@@ -26,7 +29,11 @@ internal static unsafe class MouseButtonEvents
     // raylib's own button callback (the one replaced).
     static readonly string[] NeededSymbols = ["InitWindow", "glfwSetMouseButtonCallback", "glfwGetCurrentContext", "MouseButtonCallback"];
 
+    // Found when the table has it; the callback is installed without it.
+    const string WaitSymbol = "glfwWaitEventsTimeout";
+
     static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
+    static delegate* unmanaged[Cdecl]<double, void> waitEventsTimeout;
     static int leftPresses, leftReleases;
 
     /// <summary>True once the counting callback is installed on the open window.</summary>
@@ -51,11 +58,21 @@ internal static unsafe class MouseButtonEvents
         return taken;
     }
 
+    /// <summary>Sleeps until an input or window event arrives or <paramref name="seconds"/> pass; raylib's callbacks take the events.</summary>
+    /// <returns>False, without waiting, where GLFW's wait was not found: the caller waits by the clock instead.</returns>
+    public static bool WaitForEvents(double seconds)
+    {
+        if (!Installed || waitEventsTimeout == null) return false;
+        if (seconds > 0) waitEventsTimeout(seconds);
+        return true;
+    }
+
     /// <summary>Forgets the window: call when it closes.</summary>
     public static void Uninstall()
     {
         Installed = false;
         raylibCallback = null;
+        waitEventsTimeout = null;
         leftPresses = leftReleases = 0;
     }
 
@@ -95,7 +112,7 @@ internal static unsafe class MouseButtonEvents
             string? path = Marshal.PtrToStringUTF8(info.FileName);
             if (path == null || !File.Exists(path)) return "raylib's library file is unknown";
 
-            var symbols = ElfSymbols.ReadFunctions(File.ReadAllBytes(path), NeededSymbols);
+            var symbols = ElfSymbols.ReadFunctions(File.ReadAllBytes(path), [.. NeededSymbols, WaitSymbol]);
             if (symbols == null) return "raylib's library has no symbol table";
             foreach (var name in NeededSymbols)
                 if (!symbols.ContainsKey(name)) return $"raylib's library does not name {name}";
@@ -117,6 +134,9 @@ internal static unsafe class MouseButtonEvents
                 return "raylib's mouse callback is not where it was expected";
             }
             raylibCallback = previous;
+            waitEventsTimeout = symbols.TryGetValue(WaitSymbol, out ulong wait)
+                ? (delegate* unmanaged[Cdecl]<double, void>)(loadBase + (long)wait)
+                : null;
             leftPresses = leftReleases = 0;
             Installed = true;
             return null;

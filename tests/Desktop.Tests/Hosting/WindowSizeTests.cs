@@ -12,8 +12,9 @@ public class WindowSizeTests
     [InlineData(1366, 768, 387, 688)]  // the common laptop: 768 less the 80 px margin
     [InlineData(1280, 1024, 531, 944)]
     [InlineData(1080, 1920, 540, 960)] // a portrait monitor
-    [InlineData(400, 1080, 315, 560)]  // a narrow one: the width decides
-    [InlineData(320, 240, 180, 320)]   // tiny: the smallest readable size, even if it spills over
+    [InlineData(600, 1080, 513, 912)]  // a narrow one: the width decides
+    [InlineData(400, 1080, 360, 640)]  // narrower than the smallest readable size: that size, spilling over
+    [InlineData(320, 240, 360, 640)]   // tiny: the smallest readable size, even if it spills over
     [InlineData(0, 0, 540, 960)]       // no monitor size reported
     public void Default_FitsTheMonitor(int monitorWidth, int monitorHeight, int width, int height)
     {

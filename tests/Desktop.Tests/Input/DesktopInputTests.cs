@@ -1,6 +1,6 @@
 // Tests of the window-to-game input feed: pointer positions land in the view's pixels with y up, touch
 // drives the pointer, keys map one to one, input held through a pause or focus loss does not leak, and a
-// click that began and ended inside one frame still reaches the game as a press and a release.
+// click or key tap that began and ended inside one frame still reaches the game as a press and a release.
 using System.Numerics;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Rendering;
@@ -20,9 +20,9 @@ public class DesktopInputTests
 
     public DesktopInputTests() => isDown = key => down.Contains(key);
 
-    void Frame(RawInputFrame raw, bool blocked = false)
+    void Frame(RawInputFrame raw, bool blocked = false, params KeyboardKey[] pressed)
     {
-        input.Feed(raw, Box, isDown, blocked);
+        input.Feed(raw, Box, isDown, blocked, pressed);
         input.System.Update();
     }
 
@@ -167,5 +167,36 @@ public class DesktopInputTests
         Frame(default);
 
         Assert.False(input.Mouse.IsPressed);
+    }
+
+    // A key tapped between two frames: in raylib's queue of presses, but already up.
+    [Fact]
+    public void KeysTappedInsideOneFrame_AreEachHeldForOneFrame_ThenLetGo()
+    {
+        var seen = new List<bool>();
+        var presses = new[] { KeyboardKey.One, KeyboardKey.One, KeyboardKey.Null, KeyboardKey.Null, KeyboardKey.One, KeyboardKey.Null };
+        foreach (var press in presses)
+        {
+            if (press == KeyboardKey.Null) Frame(default);
+            else Frame(default, pressed: press);
+            seen.Add(input.Keyboard.IsKeyDown(Key.Digit1));
+        }
+
+        // Two taps in consecutive frames still come as two presses, with a release between.
+        Assert.Equal([true, false, true, false, true, false], seen);
+        Assert.False(input.Keyboard.IsKeyDown(Key.Digit2));
+    }
+
+    [Fact]
+    public void AKeyPressedAndStillHeld_IsNotStretched_AndAKeyTappedWhileBlockedNeverReachesTheGame()
+    {
+        down.Add(KeyboardKey.W);
+        Frame(default, pressed: KeyboardKey.W);
+        Frame(default);
+        Assert.True(input.Keyboard.IsKeyDown(Key.W)); // held: the window's own state goes through
+
+        Frame(default, blocked: true, pressed: KeyboardKey.E);
+        Frame(default);
+        Assert.False(input.Keyboard.IsKeyDown(Key.E));
     }
 }
