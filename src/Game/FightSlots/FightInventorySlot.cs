@@ -1,5 +1,7 @@
 // FightInventorySlot: a slot of the battle's fight-slot row: the countdown or "READY!", the shrinking cooldown
-// overlay, the empty look, the overlay shown while its weapon cannot be fired, and rarity stars.
+// overlay, the empty look, the overlay shown while its weapon cannot be fired, and rarity stars. What a cover
+// (the lock, the empty look) hides is switched off, not just covered: the row fades as a whole between waves,
+// and a half-faded cover would let a hidden "READY!" or "EMPTY" show through.
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Platform.Core;
@@ -29,6 +31,9 @@ public sealed class FightInventorySlot : InventorySlot
     /// <summary>Rarity stars, lit from the first.</summary>
     public SceneObject?[] stars = Array.Empty<SceneObject?>();
 
+    /// <summary>Parts shown only while the slot is open and holds a weapon (the "READY!" pill, the dim star places).</summary>
+    public SceneObject?[] weaponParts = Array.Empty<SceneObject?>();
+
     Action<float, float>? updateCooldown;
     FightInventoryItem? listened;
 
@@ -49,19 +54,39 @@ public sealed class FightInventorySlot : InventorySlot
         {
             listened = fightItem;
             fightItem.OnCooldownUpdate += updateCooldown;
-            if (emptyModel != null) emptyModel.SetActive(false);
             starCount = StarCount(fightItem.item);
             fightItem.RefreshDisabledObject();
         }
         else
         {
-            if (emptyModel != null) emptyModel.SetActive(true);
             // An empty slot has no weapon to forbid.
             if (disabledObject != null) disabledObject.SetActive(false);
         }
-        if (stars == null) return;
-        for (int i = 0; i < stars.Length; i++)
-            if (stars[i] != null) stars[i]!.SetActive(i < starCount);
+        if (stars != null)
+            for (int i = 0; i < stars.Length; i++)
+                if (stars[i] != null) stars[i]!.SetActive(i < starCount);
+        ShowCovered();
+    }
+
+    /// <summary>
+    /// Switches on only what is seen: the lock over a locked slot and nothing under it, the empty look over an open
+    /// empty slot, the weapon's parts over a slot that holds one. Call it after the slot's state changes.
+    /// </summary>
+    public void ShowCovered()
+    {
+        bool locked = SlotState == State.Locked;
+        bool holds = inventoryItem is FightInventoryItem;
+        if (emptyModel != null) emptyModel.SetActive(!holds && !locked);
+        if (locked)
+        {
+            if (disabledObject != null) disabledObject.SetActive(false);
+            if (stars != null)
+                foreach (var star in stars)
+                    if (star != null) star.SetActive(false);
+        }
+        if (weaponParts == null) return;
+        foreach (var part in weaponParts)
+            if (part != null) part.SetActive(holds && !locked);
     }
 
     /// <summary>One star for common up to six for mythic; none without an item or for an unknown rarity.</summary>

@@ -91,12 +91,15 @@ public static class FightSlotsBuilder
         blow.SceneObject.SetActive(false);
 
         var stars = new SceneObject?[StarCount];
+        var weaponParts = new SceneObject?[StarCount + 1];
         const float starSize = 30f, starPitch = 32f;
         for (int s = 0; s < StarCount; s++)
         {
             // A dim star under each place shows how far the rarity could go; the lit one covers it.
             var place = new Vector2((s - (StarCount - 1) / 2f) * starPitch, SlotSize.Y / 2f - 22f);
-            ui.Panel(t, $"Star Place {s}", BattleHud.Centre, place, new Vector2(starSize, starSize), UnlitStar, hud.Art.Star).Type = ImageType.Simple;
+            var unlit = ui.Panel(t, $"Star Place {s}", BattleHud.Centre, place, new Vector2(starSize, starSize), UnlitStar, hud.Art.Star);
+            unlit.Type = ImageType.Simple;
+            weaponParts[s] = unlit.SceneObject;
             var star = ui.Panel(t, $"Star {s}", BattleHud.Centre, place, new Vector2(starSize, starSize), UiPalette.Gold, hud.Art.Star);
             star.Type = ImageType.Simple;
             stars[s] = star.SceneObject;
@@ -105,8 +108,9 @@ public static class FightSlotsBuilder
         var pill = ui.Panel(t, "Ready", BattleHud.Centre, new Vector2(0f, -SlotSize.Y / 2f + 34f), new Vector2(SlotSize.X - 30f, 50f), UiPalette.Gold);
         var countdown = ui.Label(pill.Transform, "Countdown", BattleHud.Centre, Vector2.Zero, new Vector2(SlotSize.X - 40f, 48f),
             FightInventorySlot.ReadyText, 36f, UiPalette.Ink, bold: true);
+        weaponParts[StarCount] = pill.SceneObject;
 
-        // Covers the whole slot, the label included: an empty slot has nothing to be ready.
+        // Covers the whole slot; what it covers is also switched off (see FightInventorySlot.ShowCovered).
         var empty = ui.Panel(t, "Empty", BattleHud.Centre, Vector2.Zero, SlotSize, Cover, ui.Sprites.RoundedOutline);
         ui.Label(empty.Transform, "Caption", BattleHud.Centre, Vector2.Zero, new Vector2(SlotSize.X, 60f), "EMPTY", 34f, Faint, bold: true);
 
@@ -129,6 +133,7 @@ public static class FightSlotsBuilder
             s.disabledObject = blow.SceneObject;
             s.lockedObject = locked.SceneObject;
             s.stars = stars;
+            s.weaponParts = weaponParts;
         });
     }
 }

@@ -27,6 +27,7 @@ public sealed class WeaponsSlotsLocker : Behaviour
             if (slot == null) continue;
             bool open = records != null && i < records.Count && records[i].isUnlocked;
             slot.SetState(open ? InventorySlot.State.Idle : InventorySlot.State.Locked);
+            if (slot is FightInventorySlot fightSlot) fightSlot.ShowCovered(); // nothing under a lock shows through it
         }
     }
 }

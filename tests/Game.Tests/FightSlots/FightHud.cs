@@ -83,6 +83,7 @@ internal sealed class FightHud : IDisposable
                 s.emptyModel = Engine.CreateObject("Empty", slotObject.Transform);
                 s.disabledObject = Engine.CreateObject("Disabled", slotObject.Transform);
                 s.lockedObject = Engine.CreateObject("Lock", slotObject.Transform);
+                s.weaponParts = new SceneObject?[] { Engine.CreateObject("Ready pill", slotObject.Transform) };
             }));
         }
         var view = Engine.CreateTemplate("Fight item");

@@ -73,6 +73,25 @@ public sealed class FightInventoryTests
         Assert.Equal(new[] { true, true, false, false, false }, hud.Slots.Select(s => s.inventoryItem != null));
     }
 
+    [Fact]
+    public void OnlyTheTopCoverIsOn_SoNoHiddenLabelShowsThroughAsTheRowFades()
+    {
+        using var hud = new FightHud();
+        hud.Row(new Item[] { hud.Weapon("Blade", rarity: Rarity.Rare) }, slotCount: 3, unlocked: new[] { true, true, false });
+
+        // Slot 0 holds a weapon, slot 1 is open and empty, slot 2 is locked.
+        bool[] On(Func<FightInventorySlot, Platform.Core.SceneObject?> part) => hud.Slots.Select(s => part(s)!.ActiveSelf).ToArray();
+        Assert.Equal(new[] { true, false, false }, On(s => s.weaponParts[0]));
+        Assert.Equal(new[] { false, true, false }, On(s => s.emptyModel));
+        Assert.Equal(new[] { false, false, true }, On(s => s.lockedObject));
+        Assert.Equal(new[] { true, false, false }, On(s => s.stars[0]));
+
+        // Emptied, the weapon's slot shows the empty look alone.
+        hud.Slots[0].SetItem(null);
+        Assert.False(hud.Slots[0].weaponParts[0]!.ActiveSelf);
+        Assert.True(hud.Slots[0].emptyModel!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(Rarity.Common, 1)]
     [InlineData(Rarity.Rare, 3)]
