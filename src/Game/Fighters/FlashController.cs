@@ -1,5 +1,6 @@
 // FlashController: swaps a fighter's materials for the flash material for a moment on every hit, then puts
 // each renderer's own material back.
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
 
@@ -41,9 +42,10 @@ public sealed class FlashController : Behaviour
         Remember();
     }
 
+    /// <summary>Starts a flash, unless one shows or the player asked for fewer flashes (the knock-back and the sound still tell the hit).</summary>
     public void FlashHit()
     {
-        if (isFlashing) return;
+        if (isFlashing || GameSettings.Of(Engine).Values.ReduceFlashes) return;
         isFlashing = true;
         Remember();
         foreach (var r in skinnedRenderers)

@@ -1,11 +1,12 @@
 // HapticManager: the game's single entry point for vibration; drops requests while haptics are switched off.
 using Brawlsmith.Game.Services;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Haptics;
 
 namespace Brawlsmith.Game.Haptics;
 
-/// <summary>Plays the haptics preset of the same name as a game-level vibration type, while <see cref="useHaptic"/> is set.</summary>
+/// <summary>Plays the haptics preset of the same name as a game-level vibration type, while <see cref="useHaptic"/> is set and the player's settings allow haptics.</summary>
 public sealed class HapticManager : Singleton<HapticManager>
 {
     /// <summary>The game's vibration types. The library numbers its presets differently, so they map by name.</summary>
@@ -28,9 +29,10 @@ public sealed class HapticManager : Singleton<HapticManager>
     public void SwitchHaptic(bool activate) => useHaptic = activate;
 
     /// <summary>Plays one vibration: no rumble, no timing component, no plain-vibration fallback, no controller.</summary>
+    /// <remarks>The player's switch is read at every request, so turning haptics off in the settings silences the next one.</remarks>
     public void VibrateDevice(vibrationTypes hapticTypes)
     {
-        if (!useHaptic) return;
+        if (!useHaptic || !GameSettings.Of(Engine).Values.Haptics) return;
         if (!TryMap(hapticTypes, out var preset))
         {
             Engine.Log.Warning($"Vibration type {(int)hapticTypes} does not exist; nothing plays.");

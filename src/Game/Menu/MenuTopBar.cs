@@ -1,7 +1,8 @@
-// MenuTopBar: Main's top bar: the level pill (the level the player is on, from the profile's display level) and
-// the gold counter with its coin, which gold pick-ups fly to.
+// MenuTopBar: Main's top bar: the level pill (the level the player is on, from the profile's display level), the
+// settings button between the pills, and the gold counter with its coin, which gold pick-ups fly to.
 using System.Numerics;
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
@@ -30,6 +31,11 @@ internal static class MenuTopBar
         var goldPill = ui.Panel(bar.Transform, "Gold Pill", middleRight, new Vector2(-210f, -6f), new Vector2(360f, 100f), UiPalette.PanelShade);
         var coin = ui.Glyph(goldPill.Transform, "Coin", middleLeft, new Vector2(52f, 0f), 84f, ui.Sprites.Coin, Color.White);
         var amount = ui.Label(goldPill.Transform, "Amount", middle, new Vector2(30f, 0f), new Vector2(250f, 90f), "0", 56, Color.White, TextAnchor.MiddleRight, bold: true);
+
+        // Between the pills, where neither the tutorials nor the autoplay bot ever tap.
+        var settings = ui.Button(bar.Transform, "Settings Button", middle, new Vector2(0f, -6f), new Vector2(240f, 100f), UiPalette.PanelShade, "SETTINGS", 38);
+        var opener = settings.SceneObject.AddComponent<SettingsOpener>();
+        settings.OnClick.AddBinding(opener, nameof(SettingsOpener.Open));
 
         // One pick-up template for the run: Main is built again after every level.
         var pickup = templates.Get(engine, PickupTemplateName, () => BuildPickupTemplate(ui, engine, gold).SceneObject).GetComponent<CurrencyUICollectable>();

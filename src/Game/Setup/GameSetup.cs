@@ -1,11 +1,12 @@
 // GameSetup: everything the game installs into a fresh engine before the first frame.
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Setup;
 
-/// <summary>Installs the game into an engine: authored content, the profile load at start-up, the scenes, and the first scene load.</summary>
+/// <summary>Installs the game into an engine: authored content, the profile and settings loads at start-up, the scenes, and the first scene load.</summary>
 public static class GameSetup
 {
     /// <summary>
@@ -19,6 +20,10 @@ public static class GameSetup
         var saves = SaveSystem.Of(engine);
         saves.LevelCount = content.Levels.Count;
         engine.AddStartupHook(saves.LoadSaveData);
+        // The settings have their own file: a damaged settings.json never touches the profile.
+        var settings = GameSettings.Of(engine);
+        settings.UseAudio(content.Audio);
+        engine.AddStartupHook(settings.EnsureLoaded);
         content.Audio.BeginLoading(engine.Resources);
         GameScenes.Register(engine, content);
         return content;

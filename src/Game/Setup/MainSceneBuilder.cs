@@ -1,5 +1,5 @@
 // MainSceneBuilder: the menu scene "Main": the menu loader, the menu screen with its crafting, weapons and gear
-// screens, the reward popup, the camera and the services.
+// screens, the reward popup, the settings panel, the camera and the services.
 // How a scene is built: see BootSceneBuilder.
 using System.Numerics;
 using Brawlsmith.Game.Battle;
@@ -10,6 +10,7 @@ using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.RewardPopup;
 using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Game.Tutorials;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform.Core;
@@ -28,6 +29,7 @@ public static class MainSceneBuilder
         MainMenuScreenBuilder.Build(context, null);
         BuildPageScreens(context);
         RewardPopupBuilder.Build(context, null);
+        SettingsPanelBuilder.Build(context, null);
         MainCameraBuilder.Build(context, null);
         ServicesBuilder.Build(context, null);
         // Last: the tutorials point at the menu, the pages' screens and the popup built above.

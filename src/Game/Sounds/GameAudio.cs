@@ -32,6 +32,13 @@ public sealed class GameAudio
         return found.ToArray();
     }
 
+    /// <summary>The player's volumes, each a share of the game's own mix (1 plays a group at <see cref="MusicVolume"/> or <see cref="SfxVolume"/>).</summary>
+    public void ApplyVolumes(float music, float sfx)
+    {
+        if (Mixer.FindGroup("Music") is { } musicGroup) musicGroup.Volume = MusicVolume * Math.Clamp(music, 0f, 1f);
+        if (Mixer.FindGroup("SFX") is { } sfxGroup) sfxGroup.Volume = SfxVolume * Math.Clamp(sfx, 0f, 1f);
+    }
+
     public static GameAudio Create(Resources resources)
     {
         var mixer = new AudioMixer("GameAudioMixer");

@@ -1,0 +1,95 @@
+// SettingsPanelBuilder: Main's settings window: a dimmed backdrop, the two volumes with − and + buttons, the switches
+// for haptics, reduce screen shake, reduce flashes and the colour-blind palette, and a close button.
+using System.Numerics;
+using Brawlsmith.Game.Scenes;
+using Brawlsmith.Game.UI;
+using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.UI;
+
+namespace Brawlsmith.Game.Settings;
+
+/// <summary>Builds "Settings Panel", a canvas over the menus carrying the <see cref="SettingsPanel"/>, hidden until the top bar's button opens it.</summary>
+public static class SettingsPanelBuilder
+{
+    public const string ObjectName = "Settings Panel";
+
+    /// <summary>Over the menus and their top bar, under the reward popup and the tutorials' pointer.</summary>
+    public const int SortOrder = 24;
+
+    const float RowHeight = 150f;
+    const float FirstRowY = 330f;
+
+    static readonly Vector2 Middle = new(0.5f, 0.5f);
+    static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+    static readonly Vector2 MiddleRight = new(1f, 0.5f);
+
+    public static SettingsPanel Build(SceneBuildContext context, SceneObject? parent)
+    {
+        var ui = new UiBuilder(context.Engine, context.Content<UiSprites>());
+        var canvas = ui.Canvas(ObjectName, SortOrder);
+        if (parent != null) canvas.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        var root = canvas.Transform;
+        var group = canvas.SceneObject.AddComponent<CanvasGroup>(g =>
+        {
+            g.Alpha = 0f;
+            g.BlocksRaycasts = false;
+            g.Interactable = false;
+        });
+        var backdrop = ui.Stretch(root, "Backdrop").SceneObject.AddComponent<Image>(i => i.Color = new Color(0.05f, 0.04f, 0.08f, 0.85f));
+        backdrop.RaycastTarget = true; // while open, taps stop here instead of reaching the menus
+
+        var window = ui.Panel(root, "Window", Middle, Vector2.Zero, new Vector2(940f, 1300f), new Color(0.16f, 0.13f, 0.22f, 0.96f)).Transform;
+        ui.Label(window, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(860f, 120f), "SETTINGS", 80, UiPalette.Gold, bold: true);
+
+        var panel = canvas.SceneObject.AddComponent<SettingsPanel>(p => p.canvasGroup = group);
+        var music = VolumeRow(ui, window, panel, 0, "MUSIC", nameof(SettingsPanel.MusicDown), nameof(SettingsPanel.MusicUp));
+        var sfx = VolumeRow(ui, window, panel, 1, "EFFECTS", nameof(SettingsPanel.SfxDown), nameof(SettingsPanel.SfxUp));
+        var haptics = SwitchRow(ui, window, panel, 2, "VIBRATION", nameof(SettingsPanel.ToggleHaptics));
+        var shake = SwitchRow(ui, window, panel, 3, "REDUCE SHAKE", nameof(SettingsPanel.ToggleReduceShake));
+        var flashes = SwitchRow(ui, window, panel, 4, "REDUCE FLASHES", nameof(SettingsPanel.ToggleReduceFlashes));
+        var colourBlind = SwitchRow(ui, window, panel, 5, "COLOUR-BLIND", nameof(SettingsPanel.ToggleColourBlindPalette));
+        panel.musicValue = music;
+        panel.sfxValue = sfx;
+        panel.hapticsToggle = haptics;
+        panel.reduceShakeToggle = shake;
+        panel.reduceFlashesToggle = flashes;
+        panel.colourBlindToggle = colourBlind;
+
+        var close = ui.Button(window, "Close Button", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(460f, 150f), UiPalette.PlayOrange, "CLOSE", 64);
+        close.OnClick.AddBinding(panel, nameof(SettingsPanel.Close));
+        context.Share(panel);
+        return panel;
+    }
+
+    static float RowY(int row) => FirstRowY - row * RowHeight;
+
+    static Text VolumeRow(UiBuilder ui, Transform window, SettingsPanel panel, int row, string caption, string down, string up)
+    {
+        float y = RowY(row);
+        Caption(ui, window, caption, y);
+        ui.Button(window, caption + " Down", MiddleRight, new Vector2(-380f, y), new Vector2(110f, 110f), OffColour, "-", 72)
+            .OnClick.AddBinding(panel, down);
+        var value = ui.Label(window, caption + " Value", MiddleRight, new Vector2(-250f, y), new Vector2(150f, 110f), "100%", 52, Color.White, bold: true);
+        ui.Button(window, caption + " Up", MiddleRight, new Vector2(-120f, y), new Vector2(110f, 110f), OffColour, "+", 72)
+            .OnClick.AddBinding(panel, up);
+        return value;
+    }
+
+    static Button SwitchRow(UiBuilder ui, Transform window, SettingsPanel panel, int row, string caption, string toggle)
+    {
+        float y = RowY(row);
+        Caption(ui, window, caption, y);
+        var button = ui.Button(window, caption + " Switch", MiddleRight, new Vector2(-250f, y), new Vector2(370f, 110f), OffColour, "OFF", 52);
+        button.OnClick.AddBinding(panel, toggle);
+        return button;
+    }
+
+    static Color OffColour => SettingsPanel.OffColour;
+
+    static void Caption(UiBuilder ui, Transform window, string caption, float y) =>
+        ui.Label(window, caption + " Caption", MiddleLeft, new Vector2(250f, y), new Vector2(440f, 110f), caption, 46, Color.White, TextAnchor.MiddleLeft, bold: true);
+
+    /// <summary>The panel among the roots of <paramref name="scene"/> (Main), or null when it was not built there.</summary>
+    public static SettingsPanel? Find(Scene scene) => scene.FindRoot(ObjectName)?.GetComponent<SettingsPanel>();
+}
