@@ -17,8 +17,8 @@ public static class SettingsPanelBuilder
     /// <summary>Over the menus and their top bar, under the reward popup and the tutorials' pointer.</summary>
     public const int SortOrder = 24;
 
-    const float RowHeight = 150f;
-    const float FirstRowY = 330f;
+    const float RowHeight = 140f;
+    const float FirstRowY = 340f;
 
     static readonly Vector2 Middle = new(0.5f, 0.5f);
     static readonly Vector2 MiddleLeft = new(0f, 0.5f);
@@ -39,7 +39,7 @@ public static class SettingsPanelBuilder
         var backdrop = ui.Stretch(root, "Backdrop").SceneObject.AddComponent<Image>(i => i.Color = new Color(0.05f, 0.04f, 0.08f, 0.85f));
         backdrop.RaycastTarget = true; // while open, taps stop here instead of reaching the menus
 
-        var window = ui.Panel(root, "Window", Middle, Vector2.Zero, new Vector2(940f, 1300f), new Color(0.16f, 0.13f, 0.22f, 0.96f)).Transform;
+        var window = ui.Panel(root, "Window", Middle, Vector2.Zero, new Vector2(940f, 1300f), new Color(0.16f, 0.13f, 0.22f)).Transform;
         ui.Label(window, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(860f, 120f), "SETTINGS", 80, UiPalette.Gold, bold: true);
 
         var panel = canvas.SceneObject.AddComponent<SettingsPanel>(p => p.canvasGroup = group);
@@ -56,7 +56,7 @@ public static class SettingsPanelBuilder
         panel.reduceFlashesToggle = flashes;
         panel.colourBlindToggle = colourBlind;
 
-        var close = ui.Button(window, "Close Button", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(460f, 150f), UiPalette.PlayOrange, "CLOSE", 64);
+        var close = ui.Button(window, "Close Button", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, 140f), UiPalette.PlayOrange, "CLOSE", 64);
         close.OnClick.AddBinding(panel, nameof(SettingsPanel.Close));
         context.Share(panel);
         return panel;
