@@ -19,7 +19,7 @@ namespace Brawlsmith.Game.Battle;
 public sealed class FightFraming : Behaviour
 {
     /// <summary>How far from the player (units) a fighter is framed; a wave's enemy walks in from farther away.</summary>
-    public const float Reach = 9f;
+    public const float Reach = 6f;
 
     /// <summary>Seconds a fallen enemy stays framed after the next enemy was chosen (the navigation view takes over by then).</summary>
     public const float FallenFrameSeconds = 3f;
@@ -35,7 +35,7 @@ public sealed class FightFraming : Behaviour
 
     // The portrait view's top holds the health bars and its bottom the fight slots: the fight is framed in the band between.
     const float TopCover = 0.2f, BottomCover = 0.38f;
-    const float FollowRate = 5f, CloseInRate = 1.2f;
+    const float FollowRate = 5f, WidenRate = 8f, CloseInRate = 2f;
 
     public Transform? player;
     public Vector3 followOffset;
@@ -106,31 +106,32 @@ public sealed class FightFraming : Behaviour
         var targetShift = right * ((minR + maxR) * 0.5f) + up * ((minU + maxU) * 0.5f - standingMidU);
 
         float dt = MathF.Max(deltaTime, 0f);
+        float tanV = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+        // Half the view's width and of its free height (between the HUD's bars) per unit of distance, inside the margins.
+        float acrossPerUnit = tanV * ViewAspect() * (1f - EdgeMargin);
+        float upPerUnit = tanV * (1f - (TopCover + BottomCover) * 0.5f - EdgeMargin);
+        float needed = MathF.Max((maxR - minR) * 0.5f / acrossPerUnit, (maxU - minU) * 0.5f / upPerUnit);
+        // Extra room for the menu framing's own place of the player in the view, below the look point.
+        float target = MathF.Max(MenuDistance, needed * 1.15f);
         if (!placed)
         {
             shift = targetShift;
-            distance = MenuDistance;
+            distance = target;
             placed = true;
         }
         else
         {
             shift = Vector3.Lerp(shift, targetShift, 1f - MathF.Exp(-FollowRate * dt));
+            float rate = target > distance ? WidenRate : CloseInRate;
+            distance += (target - distance) * (1f - MathF.Exp(-rate * dt));
         }
-
-        // How far back the camera must stand for the framed extent, seen round the smoothed middle, to fit.
+        // Whatever the smoothing, everyone framed stays in the view: never nearer than they need, and the middle
+        // moved no less than keeps the farthest of them inside.
+        distance = MathF.Max(distance, needed);
+        float across = distance * acrossPerUnit, upward = distance * upPerUnit;
         float cr = Vector3.Dot(shift, right), cu = Vector3.Dot(shift, up) + standingMidU;
-        float halfWidth = MathF.Max(maxR - cr, cr - minR);
-        float halfHeight = MathF.Max(maxU - cu, cu - minU);
-        float tanV = MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
-        float aspect = ViewAspect();
-        float usableV = 1f - (TopCover + BottomCover) * 0.5f - EdgeMargin;
-        float needed = MathF.Max(
-            halfWidth / (tanV * aspect * (1f - EdgeMargin)),
-            halfHeight / (tanV * usableV));
-        // Extra room for the menu framing's own place of the player in the view, below the look point.
-        float target = MathF.Max(MenuDistance, needed + MenuDistance * 0.15f);
-        if (target > distance) distance = MathF.Max(distance + (target - distance) * (1f - MathF.Exp(-FollowRate * 2f * dt)), needed);
-        else distance += (target - distance) * (1f - MathF.Exp(-CloseInRate * dt));
+        float r = Math.Clamp(cr, maxR - across, minR + across), u = Math.Clamp(cu, maxU - upward, minU + upward);
+        shift += right * (r - cr) + up * (u - cu);
 
         var look = origin + lookAtOffset + shift;
         var position = look - forward * distance;

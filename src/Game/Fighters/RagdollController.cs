@@ -1,10 +1,12 @@
 // RagdollController: at death the fighter's body becomes a physical ragdoll (bone bodies, colliders and joints
 // on the "Ragdoll" layer); when a dead enemy starts to sink, its ragdoll is frozen and taken out of the
-// physics.
+// physics, and it stays lying on the ground for as long as the camera sees it: a body sunk up to its hat in the
+// path spoils the fall the camera has just shown. Once out of sight it goes.
 using System.Numerics;
 using Brawlsmith.Platform.Animation;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
+using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Fighters;
 
@@ -59,6 +61,15 @@ public sealed class RagdollController : Behaviour
 
     /// <summary>True once the ragdoll was frozen for sinking.</summary>
     public bool IsFrozen { get; private set; }
+
+    /// <summary>True from the start of the sinking until the body is out of the main camera's sight and hidden.</summary>
+    public bool IsWaitingToSink => sinking;
+
+    /// <summary>Share of the view's width and height beyond its edges that a body must be past to count as out of sight.</summary>
+    public const float OutOfSightMargin = 0.1f;
+
+    bool sinking;
+    float restY;
 
     Action? dieHandler, disableGravityHandler;
     float ragdollTime, restTime;
@@ -142,6 +153,41 @@ public sealed class RagdollController : Behaviour
     {
         if (mainRigidbody != null) mainRigidbody.UseGravity = false;
         Freeze();
+        // The sinking moves the whole body down; it is held where it lies until no camera sees it go.
+        if (Camera.MainOf(Engine) == null) return; // nobody watches: it sinks as it is told
+        sinking = true;
+        restY = Transform.Position.Y;
+    }
+
+    // After the sinking's tween has moved the body this frame: back on the ground while in sight, hidden once out.
+    protected override void OnLateUpdate()
+    {
+        if (!sinking) return;
+        var camera = Camera.MainOf(Engine);
+        if (camera != null && InSight(camera))
+        {
+            var p = Transform.Position;
+            if (p.Y != restY) Transform.Position = p with { Y = restY };
+            return;
+        }
+        sinking = false;
+        SceneObject.SetActive(false); // where the sinking would have ended, unseen
+    }
+
+    bool InSight(Camera camera)
+    {
+        if (ragdollRigidbodies.Length == 0) return InSight(camera, Transform.Position + Vector3.UnitY);
+        foreach (var body in ragdollRigidbodies)
+            if (body != null && body.IsAlive && InSight(camera, body.Transform.Position + Vector3.UnitY * (restY - Transform.Position.Y))) return true;
+        return false;
+    }
+
+    static bool InSight(Camera camera, Vector3 point)
+    {
+        var screen = camera.WorldToScreenPoint(point);
+        if (!(screen.Z > 0f)) return false;
+        float mx = camera.pixelWidth * OutOfSightMargin, my = camera.pixelHeight * OutOfSightMargin;
+        return screen.X > -mx && screen.X < camera.pixelWidth + mx && screen.Y > -my && screen.Y < camera.pixelHeight + my;
     }
 
     // Watches a tumbling ragdoll until it rests (or tumbled long enough), then freezes it.

@@ -1,8 +1,10 @@
 // Tests for the ragdoll: nothing of it is in the physics while the fighter lives; at death its bodies,
 // colliders and joints come on, on the "Ragdoll" layer, thrown back and up; a sinking enemy's ragdoll is
-// frozen and leaves the physics, its bones sinking with the body.
+// frozen and leaves the physics, its bones sinking with the body; a camera that sees the body keeps it lying on the
+// ground, and it goes once out of sight.
 using System.Numerics;
 using Brawlsmith.Platform.Physics;
+using Brawlsmith.Platform.Rendering;
 
 namespace Brawlsmith.Game.Tests.Fighters;
 
@@ -108,5 +110,35 @@ public sealed class RagdollControllerTests : IDisposable
         float sunk = rootY - enemy.Root.Transform.Position.Y;
         Assert.InRange(sunk, 0.3f, 1.5f);
         Assert.Equal(chestY - sunk, chest.Position.Y, 3);
+    }
+
+    [Fact]
+    public void ASinkingBody_InTheCamerasSight_LiesOnTheGround_AndGoesOnceTheCameraLooksAway()
+    {
+        var enemy = scene.MakeFighter("Enemy", Vector3.Zero, ragdoll: true, brain: true);
+        var ragdoll = enemy.Ragdoll!;
+        var camera = scene.Engine.CreateObject("Main Camera", new Vector3(0f, 6f, -13f));
+        camera.AddComponent<Camera>(c => { c.isMain = true; c.fieldOfView = 48f; });
+        camera.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+        scene.Step();
+        enemy.HitBox.TakeDamage(500f);
+        scene.StepSeconds(1.95f);
+        var chest = ragdoll.ragdollRigidbodies[1].Transform;
+        camera.Transform.Position = chest.Position + new Vector3(0f, 6f, -13f); // the scene has no ground: watch where it fell to
+        camera.Transform.LookAt(chest.Position, Vector3.UnitY);
+        scene.StepSeconds(0.15f); // the sinking has begun
+        Assert.True(ragdoll.IsFrozen);
+        float rootY = enemy.Root.Transform.Position.Y, chestY = chest.Position.Y;
+
+        scene.StepSeconds(3f);
+        Assert.True(ragdoll.IsWaitingToSink);
+        Assert.Equal(rootY, enemy.Root.Transform.Position.Y, 4);
+        Assert.Equal(chestY, chest.Position.Y, 3);
+        Assert.True(enemy.Root.ActiveSelf);
+
+        camera.Transform.LookAt(camera.Transform.Position - new Vector3(0f, 0f, 10f), Vector3.UnitY); // the camera has moved on
+        scene.Step();
+        Assert.False(enemy.Root.ActiveSelf);
+        Assert.False(ragdoll.IsWaitingToSink);
     }
 }

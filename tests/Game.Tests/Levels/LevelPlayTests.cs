@@ -53,11 +53,12 @@ public sealed class LevelPlayTests
             var bodies = ragdoll.ragdollRigidbodies;
             Assert.All(bodies, b => Assert.True(!b.IsKinematic && b.IsSimulated && b.SceneObject.Layer == ragdollLayer, b.Name));
 
-            // Two seconds after death the body sinks away, then the enemy is hidden.
+            // Two seconds after death the body would sink away; while the camera sees it, it lies where it fell.
             float deathY = wave.Transform.Position.Y;
             run.RunFor(2.5f);
-            Assert.True(wave.Transform.Position.Y < deathY - 0.1f, "the body does not sink");
-            Assert.True(run.RunUntil(() => !wave.SceneObject.ActiveSelf, 10f), "the sunk enemy stays");
+            Assert.True(ragdoll.IsWaitingToSink);
+            Assert.Equal(deathY, wave.Transform.Position.Y, 3);
+            Assert.True(wave.SceneObject.ActiveSelf);
             run.RunFor(1f);
         }
         finally
