@@ -1,6 +1,8 @@
 // DisplayProbe: tells, before raylib tries, whether a window can open at all. raylib's InitWindow does not
 // stop when its platform layer fails (no X display): it goes on and crashes the process inside its GL set-up,
-// so IsWindowReady never gets the chance to say no.
+// so IsWindowReady never gets the chance to say no. The probe's connection is held until the window is open: a
+// virtual X server (Xvfb, as xvfb-run starts it) resets when its last client leaves, and a window opened during that
+// reset finds no display.
 using System.Runtime.InteropServices;
 
 namespace Brawlsmith.Desktop.Hosting;
@@ -19,7 +21,16 @@ internal static class DisplayProbe
     /// </remarks>
     public static bool CanOpenWindow(out string? reason)
     {
+        bool can = CanOpenWindow(out reason, out var held);
+        held.Dispose();
+        return can;
+    }
+
+    /// <summary>As <see cref="CanOpenWindow(out string?)"/>, keeping the probe's connection open in <paramref name="held"/> until it is disposed: dispose it once the window is open.</summary>
+    public static bool CanOpenWindow(out string? reason, out HeldDisplay held)
+    {
         reason = null;
+        held = default;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
 
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -36,7 +47,7 @@ internal static class DisplayProbe
                 reason = $"the X display '{display}' cannot be reached";
                 return false;
             }
-            XCloseDisplay(connection);
+            held = new HeldDisplay(connection);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -44,6 +55,21 @@ internal static class DisplayProbe
             // The window library loads the same client library; without it no window opens either.
             reason = $"the X11 client library ({X11}) is not installed";
             return false;
+        }
+    }
+
+    /// <summary>An open connection to the X display, closed on dispose (nothing for the default).</summary>
+    public struct HeldDisplay : IDisposable
+    {
+        nint connection;
+
+        internal HeldDisplay(nint connection) => this.connection = connection;
+
+        public void Dispose()
+        {
+            if (connection == 0) return;
+            XCloseDisplay(connection);
+            connection = 0;
         }
     }
 

@@ -21,9 +21,10 @@ internal static class NoticeWindow
     /// </remarks>
     public static void Show(string message, SessionEndSignals signals, Log log)
     {
-        if (!DisplayProbe.CanOpenWindow(out _)) return;
+        if (!DisplayProbe.CanOpenWindow(out _, out var probe)) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(WindowHost.DefaultWidth, WindowHeight, WindowHost.Title);
+        probe.Dispose(); // held until the window had its own connection (see DisplayProbe)
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);

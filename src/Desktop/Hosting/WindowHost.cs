@@ -86,16 +86,18 @@ internal sealed class WindowHost
     {
         var log = session.Engine.Log;
         // Ask first: raylib crashes rather than fail when it finds no display.
-        if (!DisplayProbe.CanOpenWindow(out string? noDisplay))
+        if (!DisplayProbe.CanOpenWindow(out string? noDisplay, out var probe))
         {
             log.Error($"The window could not be opened: {noDisplay}. Use --headless to run without one, or xvfb-run for a virtual display.");
             return 1;
         }
+        using var heldDisplay = probe; // closed once the window has its own connection (see DisplayProbe)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        heldDisplay.Dispose();
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened (no display?). Use --headless to run without one.");
