@@ -1,5 +1,6 @@
 // CameraShaker: shakes the battle view on every blow, harder on the blow that kills.
 using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Game.Weapons;
 using Brawlsmith.Platform.Cameras;
 using Brawlsmith.Platform.Core;
@@ -60,7 +61,8 @@ public sealed class CameraShaker : Behaviour
 
     void Shake(float force)
     {
-        if (impulseSource != null && impulseSource.IsAlive) impulseSource.GenerateImpulse(force);
+        // The player's comfort setting scales every shake (reduce screen shake: 0.3).
+        if (impulseSource != null && impulseSource.IsAlive) impulseSource.GenerateImpulse(force * GameSettings.Of(Engine).Values.ShakeStrength);
     }
 
     // The next enemy is chosen the moment the last one dies: a dead one before it was killed by the blow just landed.

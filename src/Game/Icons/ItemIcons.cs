@@ -12,9 +12,9 @@ namespace Brawlsmith.Game.Icons;
 /// <remarks>
 /// An item that already has an icon keeps it, so drawing a second time for the same catalogue draws nothing: the
 /// icons live on the items, for the run. An item without a model yet (null mesh) keeps its stand-in picture, with a
-/// warning naming it. Pictures are drawn on the thread pool (each worker with its own camera: the pictures share
-/// nothing but the meshes they read); the stills are handed to the items on the calling thread, the turntables when
-/// they are done (<see cref="ItemIconCount.Turns"/>). Load time only; allocates.
+/// warning naming it. Still pictures are drawn on the thread pool (each worker with its own camera: the pictures share
+/// nothing but the meshes they read); the stills are handed to the items on the calling thread, the turntables, drawn
+/// on a background thread of their own, when they are done (<see cref="ItemIconCount.Turns"/>). Load time only; allocates.
 /// </remarks>
 public static class ItemIcons
 {
@@ -64,11 +64,11 @@ public static class ItemIcons
         }
 
         var plan = Plan(subjects);
-        var stills = Draw(subjects, plan, turns: false);
+        var stills = Draw(subjects, plan, turns: false, parallel: true);
         for (int i = 0; i < subjects.Count; i++) subjects[i].Item.icon = stills[i][0];
         int frames = 0;
         foreach (var (_, turn) in plan) frames += turn;
-        var turns = frames == 0 ? Task.CompletedTask : Task.Run(() => HandOverTurns(subjects, plan));
+        var turns = frames == 0 ? Task.CompletedTask : StartTurns(subjects, plan);
 
         var count = new ItemIconCount(subjects.Count, frames, missing, clock.Elapsed.TotalMilliseconds, turns);
         if (subjects.Count > 0 || missing > 0)
@@ -76,9 +76,36 @@ public static class ItemIcons
         return count;
     }
 
+    // One background thread of low priority, not the thread pool: the pool is what the game's own waits (sounds
+    // synthesised at start-up) run on, and a wait for work the turntables keep from starting would run it on the
+    // waiting thread, in the middle of a frame.
+    static Task StartTurns(List<IconSubject> subjects, (IconCameraFraming Still, int Turn)[] plan)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                HandOverTurns(subjects, plan);
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Icon turntables",
+        };
+        thread.Start();
+        return done.Task;
+    }
+
     static void HandOverTurns(List<IconSubject> subjects, (IconCameraFraming Still, int Turn)[] plan)
     {
-        var drawn = Draw(subjects, plan, turns: true);
+        var drawn = Draw(subjects, plan, turns: true, parallel: false);
         for (int i = 0; i < subjects.Count; i++)
         {
             var item = subjects[i].Item;
@@ -103,8 +130,8 @@ public static class ItemIcons
         return plan;
     }
 
-    // For each subject: its still icon, or its turntable frames (none for a still item), drawn on the thread pool.
-    static List<Sprite>[] Draw(List<IconSubject> subjects, (IconCameraFraming Still, int Turn)[] plan, bool turns)
+    // For each subject: its still icon, or its turntable frames (none for a still item), drawn on the thread pool or, for the turntables, one after another.
+    static List<Sprite>[] Draw(List<IconSubject> subjects, (IconCameraFraming Still, int Turn)[] plan, bool turns, bool parallel)
     {
         var jobs = new List<(int Subject, int Frame)>();
         var turnFramings = new IconCameraFraming[subjects.Count];
@@ -123,7 +150,7 @@ public static class ItemIcons
         }
 
         var drawn = new byte[jobs.Count][];
-        Parallel.For(0, jobs.Count, () => new IconCamera(Size, Supersampling), (j, _, camera) =>
+        void DrawJob(int j, IconCamera camera)
         {
             var (s, frame) = jobs[j];
             var subject = subjects[s];
@@ -131,8 +158,20 @@ public static class ItemIcons
             drawn[j] = turns
                 ? camera.RenderPixels(subject.Parts, turnFramings[s], 360f * frame / plan[s].Turn)
                 : camera.RenderPixels(subject.Parts, plan[s].Still);
-            return camera;
-        }, _ => { });
+        }
+        if (parallel)
+        {
+            Parallel.For(0, jobs.Count, () => new IconCamera(Size, Supersampling), (j, _, camera) =>
+            {
+                DrawJob(j, camera);
+                return camera;
+            }, _ => { });
+        }
+        else
+        {
+            var camera = new IconCamera(Size, Supersampling);
+            for (int j = 0; j < jobs.Count; j++) DrawJob(j, camera);
+        }
 
         for (int j = 0; j < jobs.Count; j++)
         {

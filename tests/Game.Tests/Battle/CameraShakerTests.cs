@@ -20,12 +20,15 @@ public sealed class CameraShakerTests
     static float Shake(BattleFixture level) => -CameraSystem.Of(level.Engine).Impulses.OffsetAt(level.Engine.Time.ElapsedTime).Y;
 
     [Theory]
-    [InlineData(0.3f)]
-    [InlineData(60f)]
-    [InlineData(0f)]
-    public void EveryBlow_ShakesWithTheBlowsForce_WhateverItsDamage(float damage)
+    [InlineData(0.3f, false)]
+    [InlineData(60f, false)]
+    [InlineData(0f, false)]
+    [InlineData(20f, true)] // the player's comfort setting scales it down
+    public void EveryBlow_ShakesWithTheBlowsForce_WhateverItsDamage(float damage, bool reduceShake)
     {
         using var level = new BattleFixture();
+        var settings = Brawlsmith.Game.Settings.GameSettings.Of(level.Engine);
+        settings.Change(settings.Values with { ReduceShake = reduceShake });
         Shaker(level);
         var target = level.Engine.CreateObject("Target");
         target.Layer = 7;
@@ -36,7 +39,8 @@ public sealed class CameraShakerTests
         weapon.OnTriggerEnter(box);
 
         Assert.Equal(1, CameraSystem.Of(level.Engine).Impulses.ActiveCount);
-        Assert.Equal(CameraShaker.BlowForce, Shake(level), 4);
+        Assert.Equal(CameraShaker.BlowForce * settings.Values.ShakeStrength, Shake(level), 4);
+        Assert.Equal(reduceShake ? Brawlsmith.Game.Settings.SettingsValues.ReducedShakeStrength : 1f, settings.Values.ShakeStrength);
     }
 
     [Theory]
