@@ -11,6 +11,7 @@ using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
 using Brawlsmith.Desktop.UI;
 using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Platform.Audio;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
@@ -82,6 +83,8 @@ internal sealed class WindowHost
 
     /// <summary>Opens the window and runs until it closes, Quit is chosen or the frame count is reached.</summary>
     /// <returns>0, or 1 when the window could not open or the screenshot could not be written.</returns>
+    GameSettings? settings;
+
     public int Run()
     {
         var log = session.Engine.Log;
@@ -104,6 +107,10 @@ internal sealed class WindowHost
             return 1;
         }
         FitToMonitor();
+        // Full screen is the player's setting: it comes back as they left it.
+        settings = GameSettings.Of(session.Engine);
+        settings.EnsureLoaded();
+        if (settings.Values.FullScreen) Raylib.ToggleBorderlessWindowed();
         MouseButtonEvents.TryInstall(log);
         // Smaller than this, the item names on the pages (the smallest words) blur into a smear.
         Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
@@ -298,7 +305,10 @@ internal sealed class WindowHost
         {
             switch (key)
             {
-                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+                case KeyboardKey.F11:
+                    Raylib.ToggleBorderlessWindowed();
+                    if (settings != null) settings.Change(settings.Values with { FullScreen = !settings.Values.FullScreen });
+                    break;
                 case KeyboardKey.F3: debug.IsOpen = !debug.IsOpen; break;
                 case KeyboardKey.Escape: pause.IsOpen = !pause.IsOpen; break;
             }
