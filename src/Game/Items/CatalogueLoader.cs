@@ -139,7 +139,7 @@ public static class CatalogueLoader
 
     static WeaponItem ReadWeapon(ContentEntry reader, Inventory materials, EffectPresets? effects, Inventory weapons, List<WeaponStats> weaponStats)
     {
-        var design = WeaponDesignReader.Read(reader, name => MaterialColour(materials, name), effects);
+        var design = WeaponDesignReader.Read(reader, effects);
         var item = new WeaponItem(design);
         ReadItemFields(reader, item);
         item.craftPrice = reader.ReadInt("craftPrice", 0, minimum: 0);

@@ -24,9 +24,6 @@ internal static class WeaponDesignReader
     // The least size or radius a shape may have.
     const float Least = 0.001f;
 
-    /// <summary>The same as <see cref="Read(ContentEntry, EffectPresets?)"/>; materials' colours are no longer named by a weapon's design.</summary>
-    public static WeaponDesign Read(ContentEntry entry, Func<string, Vector4?> iconColour, EffectPresets? effects) => Read(entry, effects);
-
     /// <param name="effects">The effect presets, or null when effects.json could not be read (its errors are reported already).</param>
     public static WeaponDesign Read(ContentEntry entry, EffectPresets? effects)
     {
