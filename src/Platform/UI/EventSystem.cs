@@ -1,6 +1,6 @@
 // EventSystem: the engine's UI service. Keeps the enabled canvases, lays them out after every frame,
 // and routes the host's pointer to the topmost touch target: enter, exit, down, up, click and drag.
-// Holds the UI selection.
+// Holds the UI selection, which the keys and the pad move (EventSystem.Navigation.cs).
 using System.Numerics;
 using Brawlsmith.Platform.Core;
 
@@ -15,7 +15,7 @@ namespace Brawlsmith.Platform.UI;
 /// and a release over the same click handler. If a handler ran, the canvases are laid out again so the host
 /// draws what the handlers changed. Allocation-free in steady state.
 /// </remarks>
-public sealed class EventSystem : IEngineSystem
+public sealed partial class EventSystem : IEngineSystem
 {
     /// <summary>A press must move this many pixels before it becomes a drag.</summary>
     public const float DragThresholdPixels = 10f;
@@ -62,7 +62,13 @@ public sealed class EventSystem : IEngineSystem
     /// <summary>Feeds this frame's pointer: position in screen pixels with y up from the bottom-left, and the main button or touch.</summary>
     public void SetPointer(Vector2 screenPosition, bool isPressed)
     {
-        if (float.IsFinite(screenPosition.X) && float.IsFinite(screenPosition.Y)) pointer = screenPosition;
+        if (float.IsFinite(screenPosition.X) && float.IsFinite(screenPosition.Y))
+        {
+            // Moving the mouse or pressing it hands the focus frame back to the pointer.
+            if (pointerFed && (Vector2.DistanceSquared(screenPosition, pointer) > PointerWakePixels * PointerWakePixels || (isPressed && !pressed)))
+                IsNavigating = false;
+            pointer = screenPosition;
+        }
         pressed = isPressed;
         pointerFed = true;
     }
@@ -98,9 +104,11 @@ public sealed class EventSystem : IEngineSystem
     {
         LayoutAll();
         if (CurrentSelectedObject != null && !CurrentSelectedObject.IsAlive) CurrentSelectedObject = null;
-        if (!pointerFed) return;
         handlersRan = false;
-        ProcessPointer();
+        if (pointerFed) ProcessPointer();
+        if (handlersRan) LayoutAll();
+        handlersRan = false;
+        ProcessNavigation();
         if (handlersRan) LayoutAll();
     }
 

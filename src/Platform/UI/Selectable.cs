@@ -26,6 +26,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     [Authored] bool interactable = true;
     [Authored] Graphic? targetGraphic;
     [Authored] ColorBlock colors = ColorBlock.Default;
+    [Authored] bool defaultSelection;
+    [Authored] bool answersCancel;
 
     internal bool groupsAllowInteraction = true;
     bool pointerInside, pointerDown;
@@ -63,6 +65,20 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>The screen's main action (PLAY, CONTINUE): the keys' first step selects it, and a press with nothing selected presses it.</summary>
+    public bool IsDefaultSelection
+    {
+        get => defaultSelection;
+        set => defaultSelection = value;
+    }
+
+    /// <summary>The back or close control of its screen: the cancel key (Escape, the pad's back button) presses it while the pointer could.</summary>
+    public bool AnswersCancel
+    {
+        get => answersCancel;
+        set => answersCancel = value;
+    }
+
     /// <summary>Own flag and canvas groups both allow interaction.</summary>
     public bool IsInteractable() => interactable && groupsAllowInteraction;
 
@@ -92,12 +108,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Takes the first graphic on the same object as the target when none was set.</summary>
     protected override void OnCreated() => targetGraphic ??= GetComponent<Graphic>();
 
-    /// <summary>Puts the tint of the current state on the target graphic.</summary>
-    protected override void OnEnabled() => RefreshTint();
+    /// <summary>Puts the tint of the current state on the target graphic, and lets the keys reach the control.</summary>
+    protected override void OnEnabled()
+    {
+        EventSystem.Of(Engine).Track(this);
+        RefreshTint();
+    }
 
     /// <summary>Forgets the pointer and takes the tint off the target graphic (white).</summary>
     protected override void OnDisabled()
     {
+        EventSystem.Find(Engine)?.Untrack(this);
         pointerDown = pointerInside = false;
         if (targetGraphic != null) targetGraphic.TintColor = Color.White;
     }
