@@ -1,12 +1,21 @@
 // HostOptionsParser: turns the command line into HostOptions, or into a message saying what is wrong.
-// Never throws: every bad option or value becomes an error text for the usage screen.
+// System.CommandLine splits the options and their values and suggests the nearest option for a mistyped one; the
+// value checks and the rules between options are the game's own. Never throws: every bad option or value becomes an
+// error text for the usage screen.
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Brawlsmith.Desktop.Autoplay;
 
 namespace Brawlsmith.Desktop.Hosting;
 
 /// <summary>Parses the desktop host's command line.</summary>
-/// <remarks>Options take their value as the next argument (<c>--frames 120</c>) or after an equals sign (<c>--frames=120</c>).</remarks>
+/// <remarks>
+/// Options take their value as the next argument (<c>--frames 120</c>) or after an equals sign (<c>--frames=120</c>).
+/// Response files (<c>@file</c>) and bundled short options are off: a data directory may well start with an @.
+/// </remarks>
 internal static class HostOptionsParser
 {
     /// <summary>Exit code of a run whose command line could not be understood.</summary>
@@ -51,194 +60,205 @@ internal static class HostOptionsParser
         """;
 
     /// <summary>Parses <paramref name="args"/>.</summary>
-    /// <returns>True with the options, or false with a one-line <paramref name="error"/>.</returns>
+    /// <returns>True with the options, or false with an <paramref name="error"/> of one line or, with a suggestion for a mistyped option, a few.</returns>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
     {
         options = new HostOptions();
-        error = null;
-
-        bool headless = false, vsync = false, help = false, autoplay = false;
-        int? frames = null, seed = null, maxFrameRate = null;
-        float? fixedDelta = null, botReaction = null;
-        var hold = AutoplayHold.None;
-        string? dataDirectory = null, scene = null, screenshot = null, stats = null, frameLog = null;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-
-        for (int i = 0; i < args.Count; i++)
+        var line = new CommandLine();
+        // The library would read "--headless=yes" as the flag and a stray "yes"; say what is really wrong.
+        foreach (var arg in args)
         {
-            string arg = args[i];
-            string name = arg;
-            string? inlineValue = null;
             int equals = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            if (equals > 2 && arg.StartsWith("--", StringComparison.Ordinal) && line.IsFlag(arg[..equals]))
             {
-                name = arg[..equals];
-                inlineValue = arg[(equals + 1)..];
-            }
-
-            if (!IsKnown(name))
-            {
-                error = arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'";
+                error = $"option '{arg[..equals]}' takes no value";
                 return false;
             }
-            if (!seen.Add(name))
-            {
-                error = $"option '{name}' given more than once";
-                return false;
-            }
-
-            if (IsFlag(name))
-            {
-                if (inlineValue != null)
-                {
-                    error = $"option '{name}' takes no value";
-                    return false;
-                }
-                switch (name)
-                {
-                    case "--headless": headless = true; break;
-                    case "--vsync": vsync = true; break;
-                    case "--help": help = true; break;
-                    case "--autoplay": autoplay = true; break;
-                }
-                continue;
-            }
-
-            string? value = inlineValue;
-            if (value == null)
-            {
-                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
-                {
-                    error = $"option '{name}' needs a value";
-                    return false;
-                }
-                value = args[++i];
-            }
-            if (value.Length == 0)
-            {
-                error = $"option '{name}' needs a non-empty value";
-                return false;
-            }
-
-            switch (name)
-            {
-                case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-                    {
-                        error = $"--frames expects a whole number of at least 1, got '{value}'";
-                        return false;
-                    }
-                    frames = n;
-                    break;
-                case "--fixed-dt":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) ||
-                        !float.IsFinite(dt) || dt <= 0f || dt > MaxFixedDeltaSeconds)
-                    {
-                        error = $"--fixed-dt expects seconds greater than 0 and at most {MaxFixedDeltaSeconds.ToString(CultureInfo.InvariantCulture)}, got '{value}'";
-                        return false;
-                    }
-                    fixedDelta = dt;
-                    break;
-                case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
-                    {
-                        error = $"--seed expects a 32-bit integer, got '{value}'";
-                        return false;
-                    }
-                    seed = s;
-                    break;
-                case "--bot-reaction":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float reaction) ||
-                        !float.IsFinite(reaction) || reaction < 0f || reaction > MaxBotReactionSeconds)
-                    {
-                        error = $"--bot-reaction expects seconds from 0 to {MaxBotReactionSeconds.ToString(CultureInfo.InvariantCulture)}, got '{value}'";
-                        return false;
-                    }
-                    botReaction = reaction;
-                    break;
-                case "--hold-page":
-                    hold = value switch
-                    {
-                        "craft" => AutoplayHold.Craft,
-                        "weapons" => AutoplayHold.Weapons,
-                        "gear" => AutoplayHold.Gear,
-                        _ => AutoplayHold.None,
-                    };
-                    if (hold == AutoplayHold.None)
-                    {
-                        error = $"--hold-page expects craft, weapons or gear, got '{value}'";
-                        return false;
-                    }
-                    break;
-                case "--data-dir": dataDirectory = value; break;
-                case "--scene": scene = value; break;
-                case "--screenshot":
-                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    {
-                        error = $"--screenshot writes a PNG: the path must end in .png, got '{value}'";
-                        return false;
-                    }
-                    screenshot = value;
-                    break;
-                case "--stats": stats = value; break;
-                case "--frame-log": frameLog = value; break;
-                case "--max-fps":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps))
-                    {
-                        error = $"--max-fps expects a whole number of frames per second (0 for uncapped), got '{value}'";
-                        return false;
-                    }
-                    maxFrameRate = fps;
-                    break;
-            }
         }
 
-        if (headless && screenshot != null)
-        {
-            error = "--screenshot needs a window: it cannot be combined with --headless";
-            return false;
-        }
-        if (headless && frameLog != null)
-        {
-            error = "--frame-log times the window's frames: it cannot be combined with --headless";
-            return false;
-        }
+        var result = line.Command.Parse(args, line.Rules);
+        error = Repeated(line, result) ?? Describe(result);
+        if (error != null) return false;
 
-        if (hold != AutoplayHold.None && !autoplay)
-        {
-            error = "--hold-page stops the bot on a page: it needs --autoplay";
-            return false;
-        }
-
-        if (botReaction != null && !autoplay)
-        {
-            error = "--bot-reaction sets the bot's reaction time: it needs --autoplay";
-            return false;
-        }
-
+        var hold = result.GetValue(line.HoldPage) ?? AutoplayHold.None;
         options = new HostOptions
         {
-            Headless = headless,
-            Frames = frames,
-            FixedDeltaSeconds = fixedDelta,
-            Seed = seed,
-            DataDirectory = dataDirectory,
-            SceneName = scene,
-            ScreenshotPath = screenshot,
-            StatsPath = stats,
-            FrameLogPath = frameLog,
-            MaxFrameRate = maxFrameRate,
-            VSync = vsync,
-            ShowHelp = help,
-            Autoplay = autoplay,
-            BotReactionSeconds = botReaction,
+            Headless = result.GetValue(line.Headless),
+            Frames = result.GetValue(line.Frames),
+            FixedDeltaSeconds = result.GetValue(line.FixedDelta),
+            Seed = result.GetValue(line.Seed),
+            DataDirectory = result.GetValue(line.DataDirectory),
+            SceneName = result.GetValue(line.Scene),
+            ScreenshotPath = result.GetValue(line.Screenshot),
+            StatsPath = result.GetValue(line.Stats),
+            FrameLogPath = result.GetValue(line.FrameLog),
+            MaxFrameRate = result.GetValue(line.MaxFrameRate),
+            VSync = result.GetValue(line.VSync),
+            ShowHelp = result.Action is HelpAction,
+            Autoplay = result.GetValue(line.Autoplay),
+            BotReactionSeconds = result.GetValue(line.BotReaction),
             HoldPage = hold,
         };
-        return true;
+        if (options.ShowHelp) return true;
+
+        error = CombinationProblem(options);
+        if (error == null) return true;
+        options = new HostOptions();
+        return false;
     }
 
-    static bool IsFlag(string name) => name is "--headless" or "--vsync" or "--help" or "--autoplay";
+    static string? CombinationProblem(HostOptions o)
+    {
+        if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs a window: it cannot be combined with --headless";
+        if (o.Headless && o.FrameLogPath != null) return "--frame-log times the window's frames: it cannot be combined with --headless";
+        if (o.HoldPage != AutoplayHold.None && !o.Autoplay) return "--hold-page stops the bot on a page: it needs --autoplay";
+        if (o.BotReactionSeconds != null && !o.Autoplay) return "--bot-reaction sets the bot's reaction time: it needs --autoplay";
+        return null;
+    }
 
-    static bool IsKnown(string name) => IsFlag(name) ||
-        name is "--frames" or "--fixed-dt" or "--seed" or "--data-dir" or "--scene" or "--screenshot" or "--stats" or "--max-fps" or "--frame-log" or "--bot-reaction" or "--hold-page";
+    // A value option given twice is refused by the library in words about argument counts; a flag given twice not at all.
+    static string? Repeated(CommandLine line, ParseResult result)
+    {
+        foreach (var option in line.Command.Options)
+            if (result.GetResult(option) is OptionResult { IdentifierTokenCount: > 1 })
+                return $"option '{option.Name}' given more than once";
+        return null;
+    }
+
+    // The library's own report: every error, then its suggestion of the options nearest a mistyped one.
+    static string? Describe(ParseResult result)
+    {
+        if (result.Errors.Count == 0) return null;
+        var lines = new List<string>();
+        foreach (var e in result.Errors)
+            if (!lines.Contains(e.Message)) lines.Add(e.Message);
+        if (result.Action is ParseErrorAction report)
+        {
+            report.ShowHelp = false;
+            report.ShowTypoCorrections = true;
+            using var written = new StringWriter(CultureInfo.InvariantCulture);
+            result.Invoke(new InvocationConfiguration { Output = written, Error = written, EnableDefaultExceptionHandler = false });
+            foreach (var text in written.ToString().Split('\n'))
+            {
+                var trimmed = text.TrimEnd('\r');
+                if (trimmed.Length > 0 && !lines.Contains(trimmed)) lines.Add(trimmed);
+            }
+        }
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>The options of one parse, each with the value check of its own.</summary>
+    sealed class CommandLine
+    {
+        public readonly RootCommand Command = new("Brawlsmith, a 3D brawler.");
+        public readonly Option<bool> Headless = Flag("--headless");
+        public readonly Option<bool> VSync = Flag("--vsync");
+        public readonly Option<bool> Autoplay = Flag("--autoplay");
+        public readonly HelpOption Help = new("--help");
+        public readonly ParserConfiguration Rules = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
+
+        public readonly Option<int?> Frames = Valued("--frames", "N",
+            (string text, out int n) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= 1,
+            text => $"--frames expects a whole number of at least 1, got '{text}'");
+
+        public readonly Option<float?> FixedDelta = Valued("--fixed-dt", "SECONDS",
+            (string text, out float dt) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out dt) &&
+                                           float.IsFinite(dt) && dt > 0f && dt <= MaxFixedDeltaSeconds,
+            text => $"--fixed-dt expects seconds greater than 0 and at most {MaxFixedDeltaSeconds.ToString(CultureInfo.InvariantCulture)}, got '{text}'");
+
+        public readonly Option<int?> Seed = Valued("--seed", "N",
+            (string text, out int s) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out s),
+            text => $"--seed expects a 32-bit integer, got '{text}'");
+
+        public readonly Option<int?> MaxFrameRate = Valued("--max-fps", "N",
+            (string text, out int fps) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out fps),
+            text => $"--max-fps expects a whole number of frames per second (0 for uncapped), got '{text}'");
+
+        public readonly Option<float?> BotReaction = Valued("--bot-reaction", "SECONDS",
+            (string text, out float reaction) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out reaction) &&
+                                                 float.IsFinite(reaction) && reaction >= 0f && reaction <= MaxBotReactionSeconds,
+            text => $"--bot-reaction expects seconds from 0 to {MaxBotReactionSeconds.ToString(CultureInfo.InvariantCulture)}, got '{text}'");
+
+        public readonly Option<AutoplayHold?> HoldPage = Valued("--hold-page", "PAGE",
+            (string text, out AutoplayHold hold) => (hold = text switch
+            {
+                "craft" => AutoplayHold.Craft,
+                "weapons" => AutoplayHold.Weapons,
+                "gear" => AutoplayHold.Gear,
+                _ => AutoplayHold.None,
+            }) != AutoplayHold.None,
+            text => $"--hold-page expects craft, weapons or gear, got '{text}'");
+
+        // On Linux an argument whose bytes are no UTF-8 arrives with U+FFFD in their place: a folder of that name is
+        // not the one the player meant, and the profile would quietly go somewhere new.
+        public readonly Option<string?> DataDirectory = Text("--data-dir", "DIR",
+            text => text.Contains('\uFFFD') ? $"--data-dir is not valid text (some of its bytes are no UTF-8), got '{text}'" : null);
+
+        public readonly Option<string?> Scene = Text("--scene", "NAME");
+
+        public readonly Option<string?> Screenshot = Text("--screenshot", "PATH",
+            text => text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"--screenshot writes a PNG: the path must end in .png, got '{text}'");
+
+        public readonly Option<string?> Stats = Text("--stats", "PATH");
+        public readonly Option<string?> FrameLog = Text("--frame-log", "PATH");
+
+        public CommandLine()
+        {
+            // No -h, -? or --version: the game has always answered to --help alone.
+            Command.Options.Clear();
+            Command.Directives.Clear();
+            Option[] all = [Headless, Frames, FixedDelta, Seed, DataDirectory, Scene, Screenshot, Stats, FrameLog, MaxFrameRate, VSync, Autoplay, BotReaction, HoldPage, Help];
+            foreach (var option in all) Command.Options.Add(option);
+        }
+
+        public bool IsFlag(string name) => name is "--headless" or "--vsync" or "--autoplay" or "--help";
+
+        delegate bool Reader<T>(string text, out T value);
+
+        static Option<bool> Flag(string name) => new(name) { Arity = ArgumentArity.Zero };
+
+        static Option<T?> Valued<T>(string name, string helpName, Reader<T> read, Func<string, string> complaint) where T : struct =>
+            new(name)
+            {
+                HelpName = helpName,
+                CustomParser = result =>
+                {
+                    if (!TryTakeValue(result, name, out var text)) return null;
+                    if (read(text, out var value)) return value;
+                    result.AddError(complaint(text));
+                    return null;
+                },
+            };
+
+        static Option<string?> Text(string name, string helpName, Func<string, string?>? problemOf = null) =>
+            new(name)
+            {
+                HelpName = helpName,
+                CustomParser = result =>
+                {
+                    if (!TryTakeValue(result, name, out var text)) return null;
+                    var problem = problemOf?.Invoke(text);
+                    if (problem == null) return text;
+                    result.AddError(problem);
+                    return null;
+                },
+            };
+
+        // The library hands an option the next argument even when that is another option ("--frames --headless").
+        static bool TryTakeValue(ArgumentResult result, string name, out string text)
+        {
+            text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (text.StartsWith("--", StringComparison.Ordinal) && text.Length > 2)
+            {
+                result.AddError($"option '{name}' needs a value");
+                return false;
+            }
+            if (text.Length == 0)
+            {
+                result.AddError($"option '{name}' needs a non-empty value");
+                return false;
+            }
+            return true;
+        }
+    }
 }

@@ -62,12 +62,12 @@ public class HostOptionsParserTests
     }
 
     [Theory]
-    [InlineData("--frame 10", "unknown option '--frame'")]
-    [InlineData("-h", "unknown option '-h'")]
-    [InlineData("stray", "unexpected argument 'stray'")]
-    [InlineData("--frames", "'--frames' needs a value")]
+    [InlineData("--frame 10", "Unrecognized command or argument '--frame'")]
+    [InlineData("-h", "Unrecognized command or argument '-h'")]
+    [InlineData("stray", "Unrecognized command or argument 'stray'")]
+    [InlineData("--frames", "Required argument missing for option: '--frames'")]
     [InlineData("--frames --headless", "'--frames' needs a value")]
-    [InlineData("--frames=", "non-empty")]
+    [InlineData("--frames=", "Required argument missing for option: '--frames'")]
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--frames -5", "at least 1")]
     [InlineData("--frames 1.5", "at least 1")]
@@ -86,6 +86,8 @@ public class HostOptionsParserTests
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--autoplay=1", "takes no value")]
     [InlineData("--frames 1 --frames 2", "more than once")]
+    [InlineData("--vsync --vsync", "more than once")]
+    [InlineData("--version", "Unrecognized command or argument '--version'")]
     [InlineData("--max-fps -1", "0 for uncapped")]
     [InlineData("--max-fps 60.5", "0 for uncapped")]
     [InlineData("--bot-reaction 0.3", "needs --autoplay")]
@@ -109,6 +111,43 @@ public class HostOptionsParserTests
         Assert.True(HostOptionsParser.TryParse(["--seed", "-1", "--stats", "-"], out var o, out _));
         Assert.Equal(-1, o.Seed);
         Assert.Equal("-", o.StatsPath);
+    }
+
+    [Theory]
+    [InlineData("--frams 5", "--frames")]
+    [InlineData("--autplay", "--autoplay")]
+    [InlineData("--data-dri d", "--data-dir")]
+    public void TryParse_SuggestsTheNearestOption_ForAMistypedOne(string line, string suggestion)
+    {
+        Assert.False(HostOptionsParser.TryParse(Split(line), out _, out var error));
+        Assert.Contains("Did you mean", error);
+        Assert.Contains(suggestion, error!.Split('\n').Select(l => l.Trim()));
+    }
+
+    [Fact]
+    public void TryParse_RefusesADataDirectory_WhoseBytesWereNoText()
+    {
+        // How Linux hands over an argument holding bytes that are not UTF-8.
+        Assert.False(HostOptionsParser.TryParse(["--data-dir", "/tmp/sav\uFFFDe"], out _, out var error));
+        Assert.Contains("--data-dir is not valid text", error);
+        Assert.True(HostOptionsParser.TryParse(["--data-dir", "/tmp/é données"], out var o, out _));
+        Assert.Equal("/tmp/é données", o.DataDirectory);
+    }
+
+    [Fact]
+    public void TryParse_RefusesAnEmptyValue_GivenAsItsOwnArgument()
+    {
+        Assert.False(HostOptionsParser.TryParse(["--scene", "", "--frames", "1"], out _, out var error));
+        Assert.Contains("'--scene' needs a non-empty value", error);
+    }
+
+    [Fact]
+    public void TryParse_TakesValuesLiterally_WithoutResponseFilesOrBundling()
+    {
+        // "@name" would otherwise be read as a file of further arguments.
+        Assert.True(HostOptionsParser.TryParse(["--data-dir", "@saves", "--stats=a=b.json"], out var o, out var error), error);
+        Assert.Equal("@saves", o.DataDirectory);
+        Assert.Equal("a=b.json", o.StatsPath);
     }
 
     static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
