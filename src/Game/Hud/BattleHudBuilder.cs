@@ -30,7 +30,7 @@ public static class BattleHudBuilder
         var screen = ui.Stretch(root, "Screen");
 
         var captionPill = ui.Panel(screen.Transform, "Level Caption", BattleHud.Top, new Vector2(0f, -62f), new Vector2(400f, 84f), UiPalette.PanelShade);
-        var caption = ui.Label(captionPill.Transform, "Caption", BattleHud.Centre, Vector2.Zero, new Vector2(380f, 80f), "", 50f, Color.White, bold: true);
+        var caption = ui.Label(captionPill.Transform, "Caption", BattleHud.Centre, Vector2.Zero, new Vector2(380f, 80f), "", UiSkin.HeadingSize, Color.White, bold: true);
 
         var slotsArea = ui.Stretch(screen.Transform, "Fight Slots");
         var slotsGroup = slotsArea.SceneObject.AddComponent<CanvasGroup>();

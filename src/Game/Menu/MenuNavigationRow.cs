@@ -35,7 +35,7 @@ internal static class MenuNavigationRow
 
         // Above the row: what a tap on a locked button says, for a moment.
         var notice = ui.Panel(bar.Transform, "Locked Notice", new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(760f, 80f), UiPalette.PanelShade);
-        var noticeText = ui.Label(notice.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 76f), "", 44, Color.White);
+        var noticeText = ui.Label(notice.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740f, 76f), "", UiSkin.BodySize, Color.White);
         notice.SceneObject.SetActive(false);
 
         var manager = bar.SceneObject.AddComponent<NavigationManager>(m =>
@@ -90,7 +90,7 @@ internal static class MenuNavigationRow
         lockMark.SceneObject.AddComponent<Button>(b => b.TargetGraphic = catcher);
         ui.Glyph(lockMark.Transform, "Mark", middle, new Vector2(0f, 22f), 92f, ui.Sprites.Lock, LockColour);
         lockMark.SceneObject.SetActive(false);
-        ui.Label(rect.Transform, "Caption", middle, new Vector2(0f, -62f), new Vector2(ButtonWidth - 10f, 50f), page.Caption, 36, Color.White, bold: true);
+        ui.Label(rect.Transform, "Caption", middle, new Vector2(0f, -62f), new Vector2(ButtonWidth - 10f, 50f), page.Caption, UiSkin.LabelSize, Color.White, bold: true);
 
         return rect.SceneObject.AddComponent<NavigationButtonController>(n =>
         {

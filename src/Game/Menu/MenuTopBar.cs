@@ -26,14 +26,14 @@ internal static class MenuTopBar
         var middle = new Vector2(0.5f, 0.5f);
 
         var levelPill = ui.Panel(bar.Transform, "Level Pill", middleLeft, new Vector2(210f, -6f), new Vector2(360f, 100f), UiPalette.PanelShade);
-        var levelText = ui.Label(levelPill.Transform, "Level", middle, Vector2.Zero, new Vector2(340f, 90f), "LEVEL", 52, Color.White, bold: true);
+        var levelText = ui.Label(levelPill.Transform, "Level", middle, Vector2.Zero, new Vector2(340f, 90f), "LEVEL", UiSkin.HeadingSize, Color.White, bold: true);
 
         var goldPill = ui.Panel(bar.Transform, "Gold Pill", middleRight, new Vector2(-210f, -6f), new Vector2(360f, 100f), UiPalette.PanelShade);
         var coin = ui.Glyph(goldPill.Transform, "Coin", middleLeft, new Vector2(52f, 0f), 84f, ui.Sprites.Coin, Color.White);
-        var amount = ui.Label(goldPill.Transform, "Amount", middle, new Vector2(30f, 0f), new Vector2(250f, 90f), "0", 56, Color.White, TextAnchor.MiddleRight, bold: true);
+        var amount = ui.Label(goldPill.Transform, "Amount", middle, new Vector2(30f, 0f), new Vector2(250f, 90f), "0", UiSkin.HeadingSize, Color.White, TextAnchor.MiddleRight, bold: true);
 
         // Between the pills, where neither the tutorials nor the autoplay bot ever tap.
-        var settings = ui.Button(bar.Transform, "Settings Button", middle, new Vector2(0f, -6f), new Vector2(240f, 100f), UiPalette.PanelShade, "SETTINGS", 38);
+        var settings = ui.Button(bar.Transform, "Settings Button", middle, new Vector2(0f, -6f), new Vector2(240f, 100f), UiPalette.PanelShade, "SETTINGS", UiSkin.LabelSize);
         var opener = settings.SceneObject.AddComponent<SettingsOpener>();
         settings.OnClick.AddBinding(opener, nameof(SettingsOpener.Open));
 

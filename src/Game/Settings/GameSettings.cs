@@ -1,6 +1,7 @@
 // GameSettings: a game's settings: read from settings.json at start-up, changed by the settings panel or the host,
 // applied at once and written at once. The kept copies of damaged files are in GameSettings.Copies.cs.
 using Brawlsmith.Game.Sounds;
+using Brawlsmith.Game.UI;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 
@@ -10,9 +11,10 @@ namespace Brawlsmith.Game.Settings;
 /// <remarks>
 /// <para>One per game: <see cref="Of"/> gives the engine's own. The start-up wiring runs <see cref="Load"/> once,
 /// before any scene's first frame. What the game applies itself it applies at once: the volumes on the mixer given to
-/// <see cref="UseAudio"/>; haptics, camera shake and hit flashes are read from <see cref="Values"/> where they play.
-/// The window, full screen and UI scale belong to the host, which reads <see cref="Values"/> and listens to
-/// <see cref="Changed"/>.</para>
+/// <see cref="UseAudio"/>, the UI scale on the game's <see cref="UI.UiScale"/>, which every canvas follows; haptics,
+/// camera shake, hit flashes and the colour-blind palette are read from <see cref="Values"/> where they show (those on
+/// screen listen to <see cref="Changed"/>). The window and full screen belong to the host, which reads
+/// <see cref="Values"/> and listens to <see cref="Changed"/>.</para>
 /// <para>A file with bad keys keeps every good one; each bad key takes its default, all of them named in one warning,
 /// and the file is first copied to settings.json.bad (then .1, .2, ..., the newest five kept). Until that copy
 /// exists, changes are applied but not written over the file. Main thread only.</para>
@@ -22,6 +24,7 @@ public sealed partial class GameSettings
     readonly Storage? storage;
     readonly Log? log;
     GameAudio? audio;
+    UiScale? uiScale;
 
     // settings.json holds something the load could not take and no copy of it exists yet: writes must not replace it.
     bool originalNeedsCopy;
@@ -34,13 +37,13 @@ public sealed partial class GameSettings
     }
 
     /// <summary>The settings of the game <paramref name="engine"/> runs, over its storage and log; made on first use.</summary>
-    public static GameSettings Of(Engine engine) => engine.GetOrAddState(static e => new GameSettings(e.Storage, e.Log));
+    public static GameSettings Of(Engine engine) => engine.GetOrAddState(static e => new GameSettings(e.Storage, e.Log) { uiScale = UiScale.Of(e) });
 
     /// <summary>The settings in force: the defaults until <see cref="Load"/> runs.</summary>
     public SettingsValues Values { get; private set; } = SettingsValues.Defaults;
 
     /// <summary>Raised after every change that altered something, once it is applied (and written when it could be).</summary>
-    /// <remarks>The host listens here for full screen, the window's size and the UI scale.</remarks>
+    /// <remarks>The host listens here for full screen and the window's size, the health bars for their palette.</remarks>
     public event Action<GameSettings>? Changed;
 
     /// <summary>Why the last write failed, in plain words; null while writing works.</summary>
@@ -102,7 +105,11 @@ public sealed partial class GameSettings
         Apply();
     }
 
-    void Apply() => audio?.ApplyVolumes(Values.MusicVolume, Values.SfxVolume);
+    void Apply()
+    {
+        audio?.ApplyVolumes(Values.MusicVolume, Values.SfxVolume);
+        if (uiScale != null) uiScale.Value = Values.UiScale;
+    }
 
     void Write()
     {

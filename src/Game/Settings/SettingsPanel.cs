@@ -15,6 +15,9 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>One tap of − or + moves a volume by a tenth.</summary>
     public const float VolumeStep = 0.1f;
 
+    /// <summary>One tap of − or + moves the UI scale by a quarter: 75%, 100%, 125%, 150%.</summary>
+    public const float UiScaleStep = 0.25f;
+
     public static readonly Color OnColour = new(0.3f, 0.72f, 0.35f);
     public static readonly Color OffColour = new(0.42f, 0.4f, 0.46f);
 
@@ -23,6 +26,7 @@ public sealed class SettingsPanel : Behaviour
     public CanvasGroup? canvasGroup;
     public Text? musicValue;
     public Text? sfxValue;
+    public Text? uiScaleValue;
     public Button? hapticsToggle;
     public Button? reduceShakeToggle;
     public Button? reduceFlashesToggle;
@@ -50,6 +54,8 @@ public sealed class SettingsPanel : Behaviour
     public void MusicUp() => Change(Values with { MusicVolume = Values.MusicVolume + VolumeStep });
     public void SfxDown() => Change(Values with { SfxVolume = Values.SfxVolume - VolumeStep });
     public void SfxUp() => Change(Values with { SfxVolume = Values.SfxVolume + VolumeStep });
+    public void UiScaleDown() => Change(Values with { UiScale = Values.UiScale - UiScaleStep });
+    public void UiScaleUp() => Change(Values with { UiScale = Values.UiScale + UiScaleStep });
     public void ToggleHaptics() => Change(Values with { Haptics = !Values.Haptics });
     public void ToggleReduceShake() => Change(Values with { ReduceShake = !Values.ReduceShake });
     public void ToggleReduceFlashes() => Change(Values with { ReduceFlashes = !Values.ReduceFlashes });
@@ -74,6 +80,7 @@ public sealed class SettingsPanel : Behaviour
         var v = Values;
         if (musicValue != null) musicValue.Value = Percentage(v.MusicVolume);
         if (sfxValue != null) sfxValue.Value = Percentage(v.SfxVolume);
+        if (uiScaleValue != null) uiScaleValue.Value = Percentage(v.UiScale);
         ShowSwitch(hapticsToggle, v.Haptics);
         ShowSwitch(reduceShakeToggle, v.ReduceShake);
         ShowSwitch(reduceFlashesToggle, v.ReduceFlashes);
@@ -88,11 +95,12 @@ public sealed class SettingsPanel : Behaviour
         if (caption != null) caption.Value = on ? "ON" : "OFF";
     }
 
-    public static string Percentage(float volume) => Percentages[Math.Clamp((int)MathF.Round(volume * 100f), 0, 100)];
+    /// <summary>A share as a whole percentage, from 0% up to 150% (the largest UI scale).</summary>
+    public static string Percentage(float share) => Percentages[Math.Clamp((int)MathF.Round(share * 100f), 0, Percentages.Length - 1)];
 
     static string[] MakePercentages()
     {
-        var texts = new string[101];
+        var texts = new string[(int)(SettingsValues.MaxUiScale * 100f) + 1];
         for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         return texts;
     }

@@ -20,8 +20,16 @@ public sealed class UiBuilder
 
     public UiSprites Sprites { get; }
 
-    /// <summary>A screen-space canvas scaled from the portrait reference resolution, matching width.</summary>
-    public Canvas Canvas(string name, int sortOrder = 0)
+    /// <summary>The portrait design size every screen is laid out in, in canvas units.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>A screen-space canvas scaled from the portrait reference resolution, matching width, at the player's UI scale.</summary>
+    /// <param name="layoutSize">
+    /// The least room the canvas's layout needs, in canvas units; the UI scale grows the canvas only as far as this
+    /// still fits. Left out, it is the whole reference resolution: screens whose rows run from edge to edge shrink
+    /// with the UI scale but never grow past their design.
+    /// </param>
+    public Canvas Canvas(string name, int sortOrder = 0, Vector2 layoutSize = default)
     {
         var obj = engine.CreateObject(name);
         RectTransform.Of(obj);
@@ -29,9 +37,11 @@ public sealed class UiBuilder
         obj.AddComponent<CanvasScaler>(s =>
         {
             s.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-            s.ReferenceResolution = new Vector2(1080, 1920);
+            s.ReferenceResolution = ReferenceResolution;
             s.MatchWidthOrHeight = 0f;
+            s.LayoutSize = layoutSize;
         });
+        obj.AddComponent<UiScaleFollower>();
         return canvas;
     }
 

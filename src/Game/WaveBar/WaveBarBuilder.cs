@@ -65,7 +65,7 @@ public static class WaveBarBuilder
         }
 
         var labelPill = ui.Panel(hud.Screen.Transform, "Wave Label", BattleHud.Top, new Vector2(0f, RowY - 88f), new Vector2(260f, 66f), UiPalette.PanelShade);
-        var label = ui.Label(labelPill.Transform, "Wave", BattleHud.Centre, Vector2.Zero, new Vector2(250f, 62f), "Wave 1", 44f, Color.White, bold: true);
+        var label = ui.Label(labelPill.Transform, "Wave", BattleHud.Centre, Vector2.Zero, new Vector2(250f, 62f), "Wave 1", UiSkin.BodySize, Color.White, bold: true);
 
         // On the canvas, not the hidden screen: the wave count comes on the level's first frame, before play.
         hud.Root.AddComponent<WavesProgressManager>(m =>
