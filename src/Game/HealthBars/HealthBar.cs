@@ -1,6 +1,9 @@
 // HealthBar: one fighter's bar in the battle HUD: a health slider that jumps to the new health, coloured along a
-// gradient, a damage slider behind it that catches up smoothly, and an optional number.
+// gradient, a damage slider behind it that catches up smoothly, and an optional number. With the colour-blind
+// palette switched on in the settings it takes its safe colours at once.
 using Brawlsmith.Game.Fighters;
+using Brawlsmith.Game.Settings;
+using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Curves;
 using Brawlsmith.Platform.UI;
@@ -17,11 +20,20 @@ public sealed class HealthBar : Behaviour, IHealthBar
     /// <summary>Fill colour by remaining fraction (0 empty, 1 full).</summary>
     public Gradient? gradient;
 
+    /// <summary>Takes the place of <see cref="gradient"/> while the colour-blind palette is on; without it the bar keeps its colours.</summary>
+    public Gradient? colourBlindGradient;
+
     /// <summary>The health slider's fill, coloured from <see cref="gradient"/>.</summary>
     public Image? fill;
 
     /// <summary>Lags behind the health slider; without it the bar does not catch up.</summary>
     public Slider? damageSlider;
+
+    /// <summary>The damage slider's fill, in <see cref="damageColour"/> or, with the colour-blind palette, <see cref="colourBlindDamageColour"/>.</summary>
+    public Image? damageFill;
+
+    public Color damageColour = HealthBarColours.UsualDamage;
+    public Color colourBlindDamageColour = HealthBarColours.SafeDamage;
 
     /// <summary>Maps catch-up progress (0 to 1) to the share of the gap closed each frame.</summary>
     public AnimationCurve? damageCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
@@ -34,6 +46,35 @@ public sealed class HealthBar : Behaviour, IHealthBar
 
     /// <summary>Health as a number; may be empty.</summary>
     public Text? healthText;
+
+    Action<GameSettings>? settingsChanged;
+    bool colourBlind;
+
+    /// <summary>The gradient in use for the current palette.</summary>
+    public Gradient? ActiveGradient => colourBlind && colourBlindGradient != null ? colourBlindGradient : gradient;
+
+    protected override void OnEnabled()
+    {
+        settingsChanged ??= s => ShowPalette(s.Values.ColourBlindPalette);
+        var settings = GameSettings.Of(Engine);
+        settings.Changed += settingsChanged;
+        ShowPalette(settings.Values.ColourBlindPalette);
+    }
+
+    protected override void OnDisabled() => GameSettings.Of(Engine).Changed -= settingsChanged;
+
+    void ShowPalette(bool on)
+    {
+        colourBlind = on;
+        if (damageFill != null) damageFill.Color = on ? colourBlindDamageColour : damageColour;
+        Recolour();
+    }
+
+    void Recolour()
+    {
+        var g = ActiveGradient;
+        if (fill != null && g != null) fill.Color = g.Evaluate(healthSlider != null ? healthSlider.NormalizedValue : 1f);
+    }
 
     public void SetMaxHealth(float maxHealth)
     {
@@ -49,7 +90,7 @@ public sealed class HealthBar : Behaviour, IHealthBar
             damageSlider.Value = maxHealth;
         }
         healthText?.SetNumber(maxHealth);
-        if (fill != null && gradient != null) fill.Color = gradient.Evaluate(1f);
+        Recolour();
     }
 
     public void SetHealth(float health)
@@ -58,7 +99,7 @@ public sealed class HealthBar : Behaviour, IHealthBar
         damageLerpValue = 0f;
         if (healthSlider != null) healthSlider.Value = health;
         healthText?.SetNumber(health); // into the label's buffer: a new value makes no string
-        if (fill != null && gradient != null && healthSlider != null) fill.Color = gradient.Evaluate(healthSlider.NormalizedValue);
+        Recolour();
     }
 
     protected override void OnUpdate()

@@ -28,7 +28,6 @@ public static class HealthBarsBuilder
 
     static readonly Color Card = new(0.08f, 0.06f, 0.11f, 0.82f);
     static readonly Color Track = new(0.02f, 0.02f, 0.03f, 0.9f);
-    static readonly Color DamageFill = new(1f, 0.93f, 0.8f);
 
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
@@ -74,10 +73,10 @@ public static class HealthBarsBuilder
         var nameAlign = left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         float side = left ? 1f : -1f;
         // No health number: every new value would be a new string, and a blow's frame must allocate nothing.
-        ui.Label(cardTransform, "Name", BattleHud.Centre, new Vector2(-20f * side, 26f), new Vector2(400f, 46f), label, 36f, Color.White, nameAlign, bold: true);
+        ui.Label(cardTransform, "Name", BattleHud.Centre, new Vector2(-20f * side, 26f), new Vector2(400f, 46f), label, UiSkin.LabelSize, Color.White, nameAlign, bold: true);
 
         var track = ui.Panel(cardTransform, "Track", BattleHud.Centre, new Vector2(0f, -24f), new Vector2(CardSize.X - 28f, 44f), Track);
-        var damage = Slider(ui, track.Transform, "Damage", DamageFill, direction, out _);
+        var damage = Slider(ui, track.Transform, "Damage", HealthBarColours.UsualDamage, direction, out var damageFill);
         var healthSlider = Slider(ui, track.Transform, "Health", Color.White, direction, out var fill);
 
         var bar = card.SceneObject.AddComponent<HealthBar>(b =>
@@ -85,14 +84,9 @@ public static class HealthBarsBuilder
             b.healthSlider = healthSlider;
             b.damageSlider = damage;
             b.fill = fill;
-            b.gradient = new Gradient(
-                new[]
-                {
-                    new GradientColorKey(new Color(0.92f, 0.22f, 0.18f), 0f),
-                    new GradientColorKey(new Color(1f, 0.76f, 0.16f), 0.5f),
-                    new GradientColorKey(new Color(0.36f, 0.84f, 0.3f), 1f),
-                },
-                new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f) });
+            b.damageFill = damageFill;
+            b.gradient = HealthBarColours.Usual();
+            b.colourBlindGradient = HealthBarColours.ColourBlindSafe();
             b.damageLerpSpeed = 1.2f;
         });
         return (bar, rect);

@@ -1,9 +1,10 @@
-// Health bar tests: the damage slider's catch-up after hits, and the enemy bar between waves (slides out, comes back
-// full at the next enemy's scaled maximum).
+// Health bar tests: the damage slider's catch-up after hits, the colour-blind palette switched on and off on a
+// shown bar, and the enemy bar between waves (slides out, comes back full at the next enemy's scaled maximum).
 using System.Numerics;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.HealthBars;
 using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Game.Tests.Battle;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
@@ -21,6 +22,7 @@ public sealed class HealthBarTests
         var health = engine.CreateObject("Health", root.Transform).AddComponent<Slider>();
         var damage = engine.CreateObject("Damage", root.Transform).AddComponent<Slider>();
         var fill = engine.CreateObject("Fill", root.Transform).AddComponent<Image>();
+        var damageFill = engine.CreateObject("Damage Fill", root.Transform).AddComponent<Image>();
         var text = withText ? engine.CreateObject("Label", root.Transform).AddComponent<Text>() : null;
         RectTransform.Of(root);
         var bar = root.AddComponent<HealthBar>(b =>
@@ -28,8 +30,10 @@ public sealed class HealthBarTests
             b.healthSlider = health;
             b.damageSlider = damage;
             b.fill = fill;
+            b.damageFill = damageFill;
             b.healthText = text;
             b.gradient = Gradient.Between(Color.Red, Color.Green);
+            b.colourBlindGradient = HealthBarColours.ColourBlindSafe();
             b.damageLerpSpeed = 2f; // catches up in half a second
         });
         root.SetActive(true);
@@ -62,6 +66,26 @@ public sealed class HealthBarTests
         battle.RunFor(0.5f);
         Assert.Equal(0.3f, bar.damageSlider.NormalizedValue, 5);
         Assert.Equal(1f, bar.damageLerpValue);
+    }
+
+    [Fact]
+    public void TheColourBlindPalette_RecoloursAShownBarAtOnce_AndBack()
+    {
+        using var battle = new BattleFixture();
+        var bar = MakeBar(battle.Engine, "Bar");
+        bar.SetMaxHealth(100f);
+        bar.SetHealth(25f);
+        var settings = GameSettings.Of(battle.Engine);
+
+        settings.Change(settings.Values with { ColourBlindPalette = true });
+        Assert.Equal(HealthBarColours.ColourBlindSafe().Evaluate(0.25f), bar.fill!.Color);
+        Assert.Equal(HealthBarColours.SafeDamage, bar.damageFill!.Color);
+        bar.SetHealth(100f);
+        Assert.Equal(HealthBarColours.SafeFull, bar.fill.Color);
+
+        settings.Change(settings.Values with { ColourBlindPalette = false });
+        Assert.Equal(Gradient.Between(Color.Red, Color.Green).Evaluate(1f), bar.fill.Color);
+        Assert.Equal(HealthBarColours.UsualDamage, bar.damageFill.Color);
     }
 
     [Fact]
