@@ -1,5 +1,5 @@
-// DesktopInput: the session's input system with its mouse and keyboard, and the per-frame feed from the
-// window into them (pointer mapped into the game's view, keys by KeyMap).
+// DesktopInput: the session's input system with its mouse, keyboard and gamepad, and the per-frame feed from
+// the window into them (pointer mapped into the game's view, keys by KeyMap, pad buttons by GamepadMap).
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Platform.Input;
@@ -9,7 +9,7 @@ namespace Brawlsmith.Desktop.Input;
 
 /// <summary>
 /// The input of one run: an <see cref="InputSystem"/> (made <see cref="InputSystem.Current"/>) holding a
-/// <see cref="Platform.Input.Mouse"/> and a <see cref="Platform.Input.Keyboard"/>.
+/// <see cref="Platform.Input.Mouse"/>, a <see cref="Platform.Input.Keyboard"/> and a <see cref="Platform.Input.Gamepad"/>.
 /// </summary>
 /// <remarks>
 /// Pointer positions are in the engine's screen space: pixels of the game's 9:16 view (the size the host
@@ -32,9 +32,13 @@ internal sealed class DesktopInput
 {
     const int ButtonCount = 3; // left, right, middle
 
+    /// <summary>Stick travel ignored around the centre: a resting stick drifts by a few hundredths.</summary>
+    public const float StickDeadZone = 0.2f;
+
     readonly bool[] heldKeys = new bool[KeyMap.Pairs.Length];
     readonly ShortTap[] keyTaps = new ShortTap[KeyMap.Pairs.Length];
     readonly bool[] heldButtons = new bool[ButtonCount];
+    readonly bool[] heldPadButtons = new bool[GamepadMap.Pairs.Length];
     Vector2 lastPosition;
     bool hasPosition;
     ShortTap leftTap;
@@ -45,6 +49,7 @@ internal sealed class DesktopInput
         System = system;
         Mouse = system.AddDevice(new Mouse());
         Keyboard = system.AddDevice(new Keyboard());
+        Gamepad = system.AddDevice(new Gamepad());
     }
 
     public InputSystem System { get; }
@@ -52,6 +57,8 @@ internal sealed class DesktopInput
     public Mouse Mouse { get; }
 
     public Keyboard Keyboard { get; }
+
+    public Gamepad Gamepad { get; }
 
     /// <summary>Makes the run's input system with a mouse and a keyboard and makes it current on this thread.</summary>
     public static DesktopInput Install()
@@ -108,12 +115,33 @@ internal sealed class DesktopInput
         }
     }
 
+    /// <summary>Feeds this frame's gamepad into the device; a button held through a block stays released until it comes up, as keys do.</summary>
+    public void FeedGamepad(in GamepadFrame pad, bool blocked)
+    {
+        if (pad.Connected != Gamepad.IsConnected) Gamepad.SetConnected(pad.Connected);
+        var pairs = GamepadMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
+            Gamepad.SetButton(pairs[i].Button, Pass(ref heldPadButtons[i], pad.Connected && pad.IsDown(pairs[i].Button), blocked));
+        if (blocked || !pad.Connected) Gamepad.SetSticks(Vector2.Zero, Vector2.Zero);
+        else Gamepad.SetSticks(DeadZoned(pad.LeftStick), DeadZoned(pad.RightStick));
+    }
+
+    // Radial, and rescaled so that just past the dead zone reads as just above 0, not 0.2.
+    static Vector2 DeadZoned(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (!float.IsFinite(length) || length <= StickDeadZone) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
+    }
+
     /// <summary>Lets go of every key and button at once (the window lost focus: held keys would stick).</summary>
     public void ReleaseAll()
     {
         leftTap.Clear();
         for (int i = 0; i < keyTaps.Length; i++) keyTaps[i].Clear();
         Keyboard.ReleaseAll();
+        Gamepad.ReleaseAll();
         Mouse.SetButton(MouseButton.Left, false);
         Mouse.SetButton(MouseButton.Right, false);
         Mouse.SetButton(MouseButton.Middle, false);
