@@ -47,6 +47,9 @@ internal sealed class WindowHost
     readonly RenderFrame frame = new();
     readonly RenderModelAdapter adapter = new();
     readonly PauseOverlay pause = new();
+    readonly GamepadSampler padSampler = new();
+    readonly NavigationFeed navigation = new();
+    GamepadFrame pad;
     readonly DebugOverlay debug = new();
     readonly UiRenderer ui = new();
     readonly SceneWarmUp warmUp;
@@ -110,6 +113,7 @@ internal sealed class WindowHost
         // Full screen is the player's setting: it comes back as they left it.
         settings = GameSettings.Of(session.Engine);
         settings.EnsureLoaded();
+        pause.Settings = settings;
         if (settings.Values.FullScreen) Raylib.ToggleBorderlessWindowed();
         MouseButtonEvents.TryInstall(log);
         // Smaller than this, the item names on the pages (the smallest words) blur into a smear.
@@ -170,10 +174,15 @@ internal sealed class WindowHost
                 engine.Time.ScreenHeight = box.Height;
             }
             var raw = pointer.Sample();
-            switch (pause.HandleInput(box, raw))
+            pad = padSampler.Sample();
+            // The keys' and the pad's steps work the pause panel while it shows, else the game's UI (in FeedInput).
+            navigation.Read(focused ? keyPresses.Keys : default, IsKeyDown, focused ? pad : default, Raylib.GetFrameTime());
+            if (navigation.StartPressed) pause.IsOpen = !pause.IsOpen;
+            switch (pause.HandleInput(box, raw, pausedBefore ? navigation.Commands : default))
             {
                 case PauseChoice.Resume: pause.IsOpen = false; break;
                 case PauseChoice.Quit: quitRequested = true; break;
+                case PauseChoice.ToggleFullScreen: ToggleFullScreen(); break;
             }
             // The frame that opens or closes the pause panel is the panel's too, so the Escape or click
             // that did it never reaches the game.
@@ -186,6 +195,8 @@ internal sealed class WindowHost
             long stepStart = Stopwatch.GetTimestamp();
             if (!pause.IsOpen) engine.Step(frameTime);
             else AudioService.Update(frameTime);
+            // A back press that nothing on screen answered (no popup or panel open) pauses, as Escape always did.
+            if (eventSystem != null && eventSystem.TakeUnansweredCancels() > 0 && !pause.IsOpen) pause.IsOpen = true;
             long updated = Stopwatch.GetTimestamp();
             long allocatedByUpdate = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
@@ -263,6 +274,7 @@ internal sealed class WindowHost
             if (!focused) input.ReleaseAll();
         }
         input.Feed(raw, box, IsKeyDown, blocked, keyPresses.Keys);
+        input.FeedGamepad(pad, blocked);
         // With --autoplay the bot holds the pointer instead of the window's mouse (the keys stay the player's);
         // it waits while the pause panel is open, as the world does.
         if (bot != null && !pause.IsOpen) bot.Drive(input.Mouse);
@@ -271,6 +283,12 @@ internal sealed class WindowHost
         // so nothing under the pause panel is clicked.
         eventSystem ??= EventSystem.Of(session.Engine);
         eventSystem.SetPointer(input.Mouse.Position, input.Mouse.IsButtonDown(Platform.Input.MouseButton.Left));
+        // The keys and the pad step the game's UI only while the game sees input at all.
+        if (!blocked)
+        {
+            var commands = navigation.Commands;
+            for (int i = 0; i < commands.Length; i++) eventSystem.Navigate(commands[i]);
+        }
 
         input.System.Update();
     }
@@ -305,14 +323,17 @@ internal sealed class WindowHost
         {
             switch (key)
             {
-                case KeyboardKey.F11:
-                    Raylib.ToggleBorderlessWindowed();
-                    if (settings != null) settings.Change(settings.Values with { FullScreen = !settings.Values.FullScreen });
-                    break;
+                case KeyboardKey.F11: ToggleFullScreen(); break;
                 case KeyboardKey.F3: debug.IsOpen = !debug.IsOpen; break;
-                case KeyboardKey.Escape: pause.IsOpen = !pause.IsOpen; break;
             }
         }
+    }
+
+    // F11 and the pause panel's switch: the window turns and the setting is written together.
+    void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        if (settings != null) settings.Change(settings.Values with { FullScreen = !settings.Values.FullScreen });
     }
 
     /// <summary>Seconds one frame should last: --max-fps when given (0: no limit), else the game's requested rate.</summary>
