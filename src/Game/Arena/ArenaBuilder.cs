@@ -1,6 +1,7 @@
-// ArenaBuilder: the stage of one level: a round ground, a ring of standing stones, banners, crates, the light
-// and the ground collider.
+// ArenaBuilder: the stage of one level in its theme: the ground, the fighting floor and the road, the theme's
+// props, its light and sky, and the ground collider; the pieces merged into one mesh per material.
 using System.Numerics;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
@@ -27,8 +28,18 @@ public static class ArenaBuilder
 
     const float GroundSize = 400f, GroundThickness = 1f, RoadStart = 12f, RoadLength = 190f;
 
-    /// <summary>Builds "Arena" in the theme the scene's builder shared (the theme of the context's level when none was).</summary>
-    public static void Build(SceneBuildContext context, SceneObject? parent)
+    /// <summary>The road is this wide; props keep a little further off its middle.</summary>
+    const float RoadWidth = 4f;
+
+    /// <summary>How far out of the middle the field spreads, and how far along the road props stand.</summary>
+    const float FieldRadius = 70f, RoadsideEnd = 90f;
+
+    static readonly Vector3 StageCentre = new(Centre, 0f, 0f);
+
+    /// <summary>Builds "Arena" in the theme the scene's builder shared (the built-in one when none was).</summary>
+    /// <param name="merge">False builds every piece as its own object with a material of its colour: the same
+    /// picture in many more draws, to compare the merged stage against.</param>
+    public static void Build(SceneBuildContext context, SceneObject? parent, bool merge = true)
     {
         var engine = context.Engine;
         var art = context.Content<ArenaArt>();
@@ -41,68 +52,18 @@ public static class ArenaBuilder
         settings.skyTopColor = theme.SkyTop;
         settings.skyBottomColor = theme.SkyBottom;
         settings.ambientColor = theme.Ambient;
-
         var sun = engine.CreateObject("Sun", root.Transform);
-        sun.Transform.Rotation = MathEx.Euler(50f, 35f, 0f);
-        sun.AddComponent<Light>(l => { l.color = new Vector4(1f, 0.96f, 0.88f, 1f); l.intensity = 1.05f; });
+        sun.Transform.Rotation = MathEx.Euler(theme.SunAngles.X, theme.SunAngles.Y, 0f);
+        sun.AddComponent<Light>(l => { l.color = theme.SunColor; l.intensity = theme.SunIntensity; });
 
-        // The fight runs along +x from the player at the origin; the stage is centred on the middle of that line.
-        var centre = new Vector3(Centre, 0f, 0f);
-        Piece(engine, root, "Ground Edge", art.Ground, art.Lit("Ground Edge", theme.GroundEdge), centre + new Vector3(0, -0.36f, 0), new Vector3(Radius * 1.1f, 0.5f, Radius * 1.1f));
-        Piece(engine, root, "Ground", art.Ground, art.Lit("Ground", theme.Ground), centre + new Vector3(0, -0.1f, 0), new Vector3(Radius, 0.2f, Radius));
-        // The fighting floor: a raised disc with a stone rim, where the duel of each wave takes place.
-        Piece(engine, root, "Floor Rim", art.Ground, art.Lit("Floor Rim", theme.Stone), centre + new Vector3(0, 0.02f, 0), new Vector3(9.6f, 0.12f, 6.2f));
-        Piece(engine, root, "Floor", art.Ground, art.Lit("Floor", theme.Floor), centre + new Vector3(0, 0.05f, 0), new Vector3(9.2f, 0.12f, 5.8f));
-        Piece(engine, root, "Field", art.Ground, art.Lit("Field", theme.GroundEdge), new Vector3(Centre, -0.6f, 0), new Vector3(70f, 0.2f, 70f));
+        var pieces = new List<Piece>(512);
+        AddGround(pieces, art, theme);
+        // The same stage every time a level loads.
+        var random = new RandomService(1000 + levelIndex);
+        foreach (var placement in theme.Props) AddProps(pieces, art, theme, placement, random);
 
-        // A ring of standing stones, leaving the view from the menu camera open.
-        var random = new RandomService(1000 + levelIndex); // the same arena every time a level loads
-        int stones = 16;
-        for (int i = 0; i < stones; i++)
-        {
-            float angle = (i + 0.5f) / stones * MathF.Tau;
-            var at = centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (Radius - 1.4f);
-            if (at.Z < -4f) continue; // the near side would block the view
-            if (at.X > Centre && MathF.Abs(at.Z - FightLineZ) < 3.5f) continue; // the road out of the ring
-            float height = random.Range(1.3f, 2.8f);
-            var stone = Piece(engine, root, "Stone " + i, art.Block, art.Lit("Stone", theme.Stone),
-                at + new Vector3(0, height / 2f - 0.05f, 0), new Vector3(random.Range(0.9f, 1.4f), height, random.Range(0.8f, 1.2f)));
-            stone.Transform.Rotation = MathEx.Euler(random.Range(-4f, 4f), random.Range(0f, 360f), random.Range(-5f, 5f));
-        }
-
-        // Trees and hills beyond the ring give the stage depth.
-        for (int i = 0; i < 12; i++)
-        {
-            float angle = MathF.PI * (0.05f + 0.9f * i / 11f);
-            float distance = random.Range(Radius + 3f, Radius + 9f);
-            var at = centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
-            float size = random.Range(1.8f, 3.2f);
-            Piece(engine, root, "Trunk", art.Post, art.Lit("Trunk", new Vector4(0.42f, 0.29f, 0.19f, 1f)), at + new Vector3(0, size * 0.45f, 0), new Vector3(0.35f, size * 0.9f, 0.35f));
-            Piece(engine, root, "Canopy", art.Ball, art.Lit("Canopy", theme.Foliage), at + new Vector3(0, size * 1.15f, 0), new Vector3(size, size * 0.9f, size));
-        }
-        for (int i = 0; i < 5; i++)
-        {
-            var at = centre + new Vector3(-30f + i * 15f, -2f, 45f + random.Range(-4f, 6f));
-            float width = random.Range(18f, 28f);
-            Piece(engine, root, "Hill", art.Ball, art.Lit("Hill", theme.GroundEdge), at, new Vector3(width, random.Range(8f, 14f), width * 0.6f));
-        }
-
-        // Banners on posts behind the fighting line, and a few crates.
-        for (int i = -1; i <= 1; i++)
-        {
-            var x = Centre + i * 6f;
-            Piece(engine, root, "Banner Post", art.Post, art.Lit("Post", new Vector4(0.4f, 0.28f, 0.18f, 1f)), new Vector3(x, 2f, 8f), new Vector3(0.18f, 4f, 0.18f));
-            Piece(engine, root, "Banner", art.Block, art.Lit("Banner", theme.Accent), new Vector3(x, 2.9f, 7.9f), new Vector3(1.3f, 1.8f, 0.06f));
-        }
-        var crate = art.Lit("Crate", new Vector4(0.72f, 0.52f, 0.3f, 1f));
-        Piece(engine, root, "Crate", art.Block, crate, new Vector3(-3.5f, 0.45f, 5f), new Vector3(0.9f, 0.9f, 0.9f));
-        Piece(engine, root, "Crate", art.Block, crate, new Vector3(-2.7f, 0.35f, 5.8f), new Vector3(0.7f, 0.7f, 0.7f)).Transform.Rotation = MathEx.Euler(0, 25, 0);
-        Piece(engine, root, "Barrel", art.Post, art.Lit("Barrel", new Vector4(0.55f, 0.35f, 0.22f, 1f)), new Vector3(17f, 0.5f, 5f), new Vector3(0.8f, 1f, 0.8f));
-
-        // Every push sends the enemy back along +x and the player follows, and every wave comes in 15 units
-        // further along: the fight travels down a road that leaves the ring through its far side.
-        var road = Piece(engine, root, "Road", art.Block, art.Lit("Road", theme.Floor), new Vector3(RoadStart + RoadLength / 2f, FloorTop - 0.35f, FightLineZ), new Vector3(RoadLength, 0.7f, 3.6f));
-        Piece(engine, root, "Road Edge", art.Block, art.Lit("Road Edge", theme.Stone), road.Transform.LocalPosition + new Vector3(0f, -0.04f, 0f), new Vector3(RoadLength, 0.7f, 4f));
+        if (merge) AddMerged(engine, root, pieces);
+        else AddOneByOne(engine, root, art, pieces);
 
         // What the fighters stand and the ragdolls fall on: one flat box whose top is the fighting floor.
         var ground = engine.CreateObject("Ground Collider", root.Transform);
@@ -110,13 +71,137 @@ public static class ArenaBuilder
         ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(GroundSize, GroundThickness, GroundSize));
     }
 
-    static SceneObject Piece(Engine engine, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    /// <summary>One placed mesh of the stage, in the arena's space, in its colour.</summary>
+    readonly record struct Piece(Mesh Mesh, Matrix4x4 Transform, Material Material, Vector4 Colour);
+
+    static void AddGround(List<Piece> pieces, ArenaArt art, ArenaTheme theme)
     {
-        var obj = engine.CreateObject(name, parent.Transform);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        obj.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
-        obj.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
-        return obj;
+        var m = art.GroundMaterial;
+        void Disc(Vector3 at, Vector3 scale, Vector4 colour) => pieces.Add(new Piece(art.Ground, Place(at, scale), m, colour));
+        // The fight runs along +x from the player at the origin; the stage is centred on the middle of that line.
+        Disc(StageCentre + new Vector3(0, -0.36f, 0), new Vector3(Radius * 1.1f, 0.5f, Radius * 1.1f), theme.GroundEdge);
+        Disc(StageCentre + new Vector3(0, -0.1f, 0), new Vector3(Radius, 0.2f, Radius), theme.Ground);
+        // The fighting floor: a raised disc with a stone rim, where the duel of each wave takes place.
+        Disc(StageCentre + new Vector3(0, 0.02f, 0), new Vector3(9.6f, 0.12f, 6.2f), theme.Stone);
+        Disc(StageCentre + new Vector3(0, 0.05f, 0), new Vector3(9.2f, 0.12f, 5.8f), theme.Floor);
+        Disc(new Vector3(Centre, -0.6f, 0), new Vector3(FieldRadius, 0.2f, FieldRadius), theme.GroundEdge);
+        // Every push sends the enemy back along +x and the player follows, and every wave comes in 15 units
+        // further along: the fight travels down a road that leaves the ring through its far side.
+        var road = new Vector3(RoadStart + RoadLength / 2f, FloorTop - 0.35f, FightLineZ);
+        pieces.Add(new Piece(art.Block, Place(road, new Vector3(RoadLength, 0.7f, RoadWidth - 0.4f)), m, theme.Floor));
+        pieces.Add(new Piece(art.Block, Place(road + new Vector3(0f, -0.04f, 0f), new Vector3(RoadLength, 0.7f, RoadWidth)), m, theme.Stone));
+    }
+
+    static void AddProps(List<Piece> pieces, ArenaArt art, ArenaTheme theme, PropPlacement placement, RandomService random)
+    {
+        var kind = placement.Kind;
+        int n = placement.Count;
+        // Each placement starts at its own phase, so two kinds in one place take turns instead of standing on each other.
+        float phase = random.Range(0f, 1f);
+        for (int i = 0; i < n; i++)
+        {
+            if (Spot(placement.Place, i, n, phase, random) is not { } at) continue;
+            float scale = random.Range(kind.Scale.X, kind.Scale.Y);
+            var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(random.Range(-0.5f, 0.5f) * kind.Spin * MathF.PI / 180f)
+                * Matrix4x4.CreateTranslation(at + new Vector3(0f, GroundHeight(at), 0f));
+            AddProp(pieces, art, theme, kind, transform);
+        }
+    }
+
+    static void AddProp(List<Piece> pieces, ArenaArt art, ArenaTheme theme, PropKind kind, Matrix4x4 transform)
+    {
+        var parts = new List<MeshPart>();
+        for (int s = 0; s < kind.Shapes.Count; s++)
+        {
+            parts.Clear();
+            ModelShapeMeshes.AddParts(parts, kind.Shapes[s]);
+            var material = kind.Glows[s] ? art.GlowMaterial : kind.Outlined ? art.PropMaterial : art.GroundMaterial;
+            foreach (var part in parts)
+            {
+                // A shape made of several meshes (a blade, a claw) keeps its one colour in their vertices.
+                var colour = part.color ?? (part.mesh.colors.Length > 0 ? part.mesh.colors[0] : Vector4.One);
+                pieces.Add(new Piece(part.mesh, part.transform * transform, material, PropColours.Resolve(colour, theme)));
+            }
+        }
+    }
+
+    /// <summary>Where copy <paramref name="i"/> of <paramref name="n"/> stands on the ground (y = 0), or null to leave it out.</summary>
+    static Vector3? Spot(PropPlace place, int i, int n, float phase, RandomService random)
+    {
+        float along = (i + phase) / n;
+        switch (place)
+        {
+            case PropPlace.Ring:
+            {
+                // The far half of the rim, short of the line behind the player: the near side would stand between
+                // the cameras and the fight.
+                float angle = MathF.PI * (0.08f + 0.77f * along) + random.Range(-0.04f, 0.04f);
+                var at = StageCentre + Round(angle) * (Radius - 1.4f + random.Range(-0.4f, 0.4f));
+                return OnTheRoad(at, 3.5f) ? null : at;
+            }
+            case PropPlace.Backdrop:
+            {
+                float angle = MathF.PI * (0.22f + 0.68f * along) + random.Range(-0.05f, 0.05f);
+                return StageCentre + Round(angle) * random.Range(Radius + 3f, Radius + 9f);
+            }
+            case PropPlace.Horizon:
+                return new Vector3(Centre - 40f + 110f * along, -1.5f, 45f + random.Range(-4f, 6f));
+            case PropPlace.Roadside:
+            {
+                float x = RoadStart + 6f + (RoadsideEnd - RoadStart - 6f) * along + random.Range(-2f, 2f);
+                return new Vector3(x, 0f, FightLineZ + random.Range(4.5f, 9f));
+            }
+            default:
+                // Strewn about, off the floor and the road; a few tries find a free spot or the copy is left out.
+                for (int attempt = 0; attempt < 12; attempt++)
+                {
+                    var at = new Vector3(random.Range(-10f, 45f), 0f, random.Range(-9f, 15f));
+                    float fx = (at.X - Centre) / 10.2f, fz = at.Z / 6.8f;
+                    if (fx * fx + fz * fz < 1f || MathF.Abs(at.Z - FightLineZ) < 3.6f) continue;
+                    return at;
+                }
+                return null;
+        }
+    }
+
+    static Vector3 Round(float angle) => new(MathF.Cos(angle), 0f, MathF.Sin(angle));
+
+    static bool OnTheRoad(Vector3 at, float margin) => at.X > Centre && MathF.Abs(at.Z - FightLineZ) < margin;
+
+    /// <summary>The top of the ground under a point: the ground disc, its rim, or the field beyond.</summary>
+    static float GroundHeight(Vector3 at)
+    {
+        if (at.Y != 0f) return 0f; // the horizon's props are placed at their own height
+        float d = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(Centre, 0f));
+        return d <= Radius ? 0f : d <= Radius * 1.1f ? -0.11f : -0.5f;
+    }
+
+    static Matrix4x4 Place(Vector3 at, Vector3 scale) => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(at);
+
+    static void AddMerged(Engine engine, SceneObject root, List<Piece> pieces)
+    {
+        var merger = new MeshMerger();
+        foreach (var piece in pieces) merger.Add(piece.Mesh, piece.Transform, piece.Material, piece.Colour);
+        foreach (var merged in merger.Merge("Arena"))
+        {
+            var obj = engine.CreateObject(merged.Mesh.name, root.Transform);
+            obj.AddComponent<MeshFilter>(f => f.sharedMesh = merged.Mesh);
+            obj.AddComponent<MeshRenderer>(r => r.sharedMaterial = merged.Material);
+        }
+    }
+
+    static void AddOneByOne(Engine engine, SceneObject root, ArenaArt art, List<Piece> pieces)
+    {
+        foreach (var piece in pieces)
+        {
+            var material = piece.Material == art.GlowMaterial
+                ? new Material("Glow") { shading = ShadingKind.Unlit, baseColor = piece.Colour }
+                : art.Lit(piece.Material.name, piece.Colour, piece.Material.outline);
+            // A copy placed in the arena's space: a shape's placement may shear, which no transform can hold.
+            var mesh = MeshBuilder.Merge(piece.Mesh.name, new MeshPart(piece.Mesh, piece.Transform, Vector4.One));
+            var obj = engine.CreateObject(piece.Mesh.name, root.Transform);
+            obj.AddComponent<MeshFilter>(f => f.sharedMesh = mesh);
+            obj.AddComponent<MeshRenderer>(r => r.sharedMaterial = material);
+        }
     }
 }

@@ -10,8 +10,8 @@ namespace Brawlsmith.Game.Levels;
 
 /// <summary>The one reader of the level data; every mistake becomes an error naming the file and the entry.</summary>
 /// <remarks>
-/// <para>A level file is an object: an optional <c>"theme"</c> (an arena theme's name; by default the themes take
-/// turns by level index), a <c>"music"</c> track, an optional <c>"battleTutorial"</c> (true: the level points the
+/// <para>A level file is an object: an optional <c>"theme"</c> (the name of a theme in the arena's themes.json; by
+/// default, and with a warning for a name that is no theme, the themes take turns by level index), a <c>"music"</c> track, an optional <c>"battleTutorial"</c> (true: the level points the
 /// player at the fight slot for the first blows; false by default) and a non-empty <c>"waves"</c> array. A wave needs its
 /// <c>"enemy"</c> look, its catalogue <c>"weapon"</c>, <c>"maxHealth"</c>, <c>"moveSpeed"</c> and
 /// <c>"viewRadius"</c>; the scaler's <c>"healthAmountPerLevel"</c> and <c>"healthPercentagePerLevel"</c> default
@@ -43,11 +43,14 @@ public static class LevelLoader
         return count;
     }
 
-    /// <summary>Reads every level file and the player's file.</summary>
-    /// <returns>The levels, or null when <paramref name="errors"/> received at least one error.</returns>
+    /// <summary>Reads every level file, the player's file and the arena themes the levels name.</summary>
+    /// <returns>The levels, or null when <paramref name="errors"/> received at least one error. What the game can do
+    /// without (a theme's bad value, a level naming an unknown theme) is in the levels' <see cref="LevelContent.Warnings"/>.</returns>
     public static LevelContent? Load(ContentFiles files, Catalogue catalogue, List<string> errors)
     {
         int errorsBefore = errors.Count;
+        var warnings = new List<string>();
+        var themes = ArenaThemeLoader.Load(files, warnings);
         int count = CountLevels(files);
         if (count == 0) errors.Add($"{FileName(0)}: missing from the game build; the game needs at least one level");
         // When the looks file has errors of its own, the waves' names are not checked against what was left of it.
@@ -57,21 +60,24 @@ public static class LevelLoader
         for (int i = 0; i < count; i++)
         {
             var file = files.Read(Folder + FileName(i), errors);
-            if (file != null && ReadLevel(file, i, catalogue, looks) is { } level) levels.Add(level);
+            if (file != null && ReadLevel(file, i, catalogue, looks, themes, warnings) is { } level) levels.Add(level);
         }
         var player = ReadPlayer(files.Read(Folder + PlayerFile, errors));
-        return errors.Count == errorsBefore ? new LevelContent(levels, player) : null;
+        return errors.Count == errorsBefore ? new LevelContent(levels, player, themes, warnings) : null;
     }
 
-    static LevelData? ReadLevel(ContentFile file, int index, Catalogue catalogue, Dictionary<string, EnemyLook>? looks)
+    static LevelData? ReadLevel(ContentFile file, int index, Catalogue catalogue, Dictionary<string, EnemyLook>? looks, ArenaThemes themes, List<string> warnings)
     {
         LevelData? level = null;
         file.ReadObject(reader =>
         {
-            var theme = ArenaArt.ThemeOf(index);
-            var themeName = reader.ReadChoice("theme", ArenaArt.Themes.Select(t => t.Name).ToArray(), "");
-            foreach (var t in ArenaArt.Themes)
-                if (t.Name == themeName) theme = t;
+            var theme = themes.ForLevel(index);
+            // A stage in another look is no reason to stop the game: the level keeps its turn's theme.
+            if (reader.ReadString("theme") is { } themeName)
+            {
+                if (themes.Find(themeName) is { } named) theme = named;
+                else warnings.Add($"{file.Name}: \"theme\" \"{themeName}\" is not in {ArenaThemeLoader.ThemesFile} ({themes.Names}); the level takes \"{theme.Name}\"");
+            }
             string music = reader.Require("music") ? reader.ReadChoice("music", MusicTracks, MusicTracks[0]) : MusicTracks[0];
             bool battleTutorial = reader.ReadBool("battleTutorial", false);
             var waves = new List<WaveData>();

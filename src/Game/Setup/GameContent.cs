@@ -103,6 +103,7 @@ public sealed class GameContent : ISceneContent
             log.Error($"The game cannot start: the level files have {errors.Count} error(s).");
             return null;
         }
+        foreach (var warning in levels.Warnings) log.Warning("Levels: " + warning);
         return new GameContent(shell, GameAudio.Create(resources), levels, log);
     }
 }

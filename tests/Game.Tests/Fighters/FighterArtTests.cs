@@ -254,10 +254,10 @@ public sealed class FighterArtTests
         }
     }
 
-    // Outlines cost a second draw of each mesh: only what the eye follows (the fighters) carries them,
-    // the stage behind does not.
+    // Outlines cost a second draw of each mesh: the stage's props are merged into one outlined mesh, so their ink
+    // costs one draw, and the wide ground carries none.
     [Fact]
-    public void LevelArena_OutlinesTheFighter_ButNoneOfTheStage()
+    public void LevelArena_OutlinesTheFighter_AndTheStagesPropsInOneMesh()
     {
         var engine = new Engine(new Log(new CapturingLogSink()), TestDirectories.New());
         var content = GameContent.Create(engine.Resources, engine.Log)!;
@@ -268,7 +268,7 @@ public sealed class FighterArtTests
             var props = new List<MeshRenderer>();
             root.GetComponentsInChildren(props);
             Assert.NotEmpty(props);
-            Assert.All(props, r => Assert.False(r.sharedMaterial!.outline, r.SceneObject.Name));
+            Assert.Single(props, r => r.sharedMaterial!.outline);
             var player = engine.Scenes.ActiveScene.FindRoot("Player")!;
             var parts = new List<SkinnedMeshRenderer>();
             player.GetComponentsInChildren(parts);

@@ -48,7 +48,6 @@ public class LevelDataTests
         { """{ "music": "Battle Theme 1", "waves": [] }""", "level-0.json: needs a non-empty \"waves\" array" },
         { """{ "waves": [ { "enemy": "Brawler", "weapon": "Fist", "maxHealth": 10, "moveSpeed": 2, "viewRadius": 1 } ] }""", "level-0.json: needs a \"music\"" },
         { """{ "music": "Polka", "waves": [ { "enemy": "Brawler", "weapon": "Fist", "maxHealth": 10, "moveSpeed": 2, "viewRadius": 1 } ] }""", "level-0.json: \"music\" has the bad value \"Polka\"" },
-        { """{ "music": "Battle Theme 1", "theme": "Moon", "waves": [ { "enemy": "Brawler", "weapon": "Fist", "maxHealth": 10, "moveSpeed": 2, "viewRadius": 1 } ] }""", "level-0.json: \"theme\" has the bad value \"Moon\"" },
         { """{ "music": "Battle Theme 1", "waves": [ { "weapon": "Fist", "maxHealth": 10, "moveSpeed": 2, "viewRadius": 1 } ] }""", "level-0.json, wave 1: needs a \"enemy\"" },
         { """{ "music": "Battle Theme 1", "waves": [ { "enemy": "Goblin", "weapon": "Fist", "maxHealth": 10, "moveSpeed": 2, "viewRadius": 1 } ] }""", "level-0.json, wave 1: \"enemy\" \"Goblin\" is no enemy look" },
         { """{ "music": "Battle Theme 1", "waves": [ { "enemy": "Brawler", "maxHealth": 10, "moveSpeed": 2, "viewRadius": 1 } ] }""", "level-0.json, wave 1: needs a \"weapon\"" },
