@@ -31,7 +31,7 @@ public static class LevelLoader
     public const int MaxLevels = 100;
 
     /// <summary>The tracks a level may play.</summary>
-    public static readonly string[] MusicTracks = { SoundNames.BattleTheme1, SoundNames.BattleTheme2, SoundNames.MenuTheme };
+    public static readonly string[] MusicTracks = SoundNames.MusicTracks.ToArray();
 
     public static string FileName(int index) => $"level-{index}.json";
 

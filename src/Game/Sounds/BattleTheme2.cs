@@ -1,10 +1,10 @@
-// BattleTheme2: the second fight loop: 128 BPM in D minor, syncopated kick and clap, 16th-note arpeggio, saw lead.
+// BattleTheme2: the second fight loop: 126 BPM in D minor, syncopated kick and clap, 16th-note arpeggio, saw lead.
 using Brawlsmith.Game.Sounds.Synth;
 
 
 namespace Brawlsmith.Game.Sounds;
 
-/// <summary>"Battle Theme 2": eight bars (15 s) of Dm Bb C A Dm Bb Gm A, looping seamlessly.</summary>
+/// <summary>"Battle Theme 2": eight bars (about 15 s) of Dm Bb C A Dm Bb Gm A, looping seamlessly.</summary>
 public static class BattleTheme2
 {
     static readonly int[][] chords =
@@ -38,7 +38,7 @@ public static class BattleTheme2
 
     public static SynthesizedClip Render()
     {
-        var loop = new MusicLoop(128f, 8);
+        var loop = new MusicLoop(126f, 8);
         var kit = new DrumKit(kickPitch: 1.08f);
         loop.Rhythm(kit.Kick, "X.....x...X..x..", 0.9f, 0f);
         loop.Rhythm(kit.Snare, "....x.......x...", 0.4f, 0f);

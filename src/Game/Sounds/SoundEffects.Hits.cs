@@ -77,8 +77,8 @@ public static partial class SoundEffects
         const float peakAt = 0.4f; // the swing is loudest a little before its middle
         var data = new float[SynthFormat.Frames(length)];
         var noise = new NoiseSource(0x5EEDu);
-        var band = new StateVariableFilter(400f, 0.55f);
-        var band2 = new StateVariableFilter(400f, 0.3f);
+        var band = new StateVariableFilter(300f, 0.55f);
+        var band2 = new StateVariableFilter(500f, 0.5f);
         float invLength = 1f / data.Length;
         for (int i = 0; i < data.Length; i++)
         {
@@ -87,9 +87,10 @@ public static partial class SoundEffects
             float x = t < peakAt ? 0.5f * t / peakAt : 0.5f + 0.5f * (t - peakAt) / (1f - peakAt);
             float s = SineTable.Sample(0.5f * x);
             float shape = s * s;
-            float centre = 350f + 2300f * shape;
+            // The air's hiss rises with the blade's speed but stays a rush, not a whistle.
+            float centre = 260f + 1300f * shape;
             band.SetCutoff(centre);
-            band2.SetCutoff(centre * 1.9f);
+            band2.SetCutoff(centre * 1.7f);
             float n = noise.Next();
             data[i] = (band.BandPass(n) + 0.5f * band2.BandPass(n)) * shape;
         }

@@ -1,17 +1,60 @@
-// SoundLibrary: renders every sound of the game (effects and music loops) and hands them out by name.
+// SoundLibrary: renders every sound of the game (effects and music loops) at its loudness and hands them out by name.
 using Brawlsmith.Game.Sounds.Synth;
 
 
 namespace Brawlsmith.Game.Sounds;
 
-/// <summary>The game's synthesised sounds, rendered once at start-up.</summary>
+/// <summary>The game's synthesised sounds, rendered at start-up (the effects and the menu's music) or soon after (the fight music).</summary>
 /// <remarks>
 /// Rendering is deterministic: the same samples on every run and machine that honours IEEE float arithmetic.
-/// It takes about 0.1 s on several threads (0.16 s on one) and allocates about 29 MB, of which the clips keep
-/// about 10 MB (mostly the three stereo music loops); the rest is scratch for echoes and repeated notes.
+/// Every clip is brought to the loudness of its kind (<see cref="LoudnessOf"/>), so a coin never drowns a blow and
+/// no effect needs a volume of its own.
 /// </remarks>
 public sealed class SoundLibrary
 {
+    // No single sound comes closer than this to full scale, leaving the mix room for a few at once.
+    const float PeakCeiling = 0.7f;
+
+    // Active loudness by kind, dB below full scale. Blows are the reference; the interface sits well under them so
+    // a player clicking about never tires, the tick of a ready slot lowest of all; rewards and gear between; the
+    // end-of-level jingles a little over the blows. Music is quieter again, and its group is turned down further.
+    const float Blow = -13f, HeavyBlow = -11.5f, Miss = -17f, Jingle = -11f, Reward = -17f, Craft = -15f,
+        Gear = -18f, Interface = -21f, Tick = -25f, Music = -17f;
+
+    readonly record struct Recipe(string Name, float Loudness, Func<SynthesizedClip> Render, bool Deferred = false);
+
+    // Declared first, as the lists of names below are made from it. Within each group the longest renders come first,
+    // so a parallel render is not left waiting on a late start.
+    static readonly Recipe[] Recipes =
+    {
+        new(SoundNames.MenuTheme, Music, MenuTheme.Render),
+        new(SoundNames.Victory, Jingle, () => Effect(SoundNames.Victory, SoundEffects.Victory())),
+        new(SoundNames.Defeat, Jingle, () => Effect(SoundNames.Defeat, SoundEffects.Defeat())),
+        new(SoundNames.Death, Blow, () => Effect(SoundNames.Death, SoundEffects.Death())),
+        new(SoundNames.Merge, Craft, () => Effect(SoundNames.Merge, SoundEffects.Merge())),
+        new(SoundNames.HeavyHit, HeavyBlow, () => Effect(SoundNames.HeavyHit, SoundEffects.HeavyHit())),
+        new(SoundNames.Hit1, Blow, () => Effect(SoundNames.Hit1, SoundEffects.Hit(0))),
+        new(SoundNames.Hit2, Blow, () => Effect(SoundNames.Hit2, SoundEffects.Hit(1))),
+        new(SoundNames.Hit3, Blow, () => Effect(SoundNames.Hit3, SoundEffects.Hit(2))),
+        new(SoundNames.Whoosh, Miss, () => Effect(SoundNames.Whoosh, SoundEffects.Whoosh())),
+        new(SoundNames.Coin, Reward, () => Effect(SoundNames.Coin, SoundEffects.Coin())),
+        new(SoundNames.PickUp, Reward, () => Effect(SoundNames.PickUp, SoundEffects.PickUp())),
+        new(SoundNames.Equip, Gear, () => Effect(SoundNames.Equip, SoundEffects.Equip(into: true))),
+        new(SoundNames.Unequip, Gear, () => Effect(SoundNames.Unequip, SoundEffects.Equip(into: false))),
+        new(SoundNames.Wear, Gear, () => Effect(SoundNames.Wear, SoundEffects.Wear(on: true))),
+        new(SoundNames.TakeOff, Gear, () => Effect(SoundNames.TakeOff, SoundEffects.Wear(on: false))),
+        new(SoundNames.Pop, Interface, () => Effect(SoundNames.Pop, SoundEffects.Pop())),
+        new(SoundNames.Click, Interface, () => Effect(SoundNames.Click, SoundEffects.Click())),
+        new(SoundNames.Ready, Tick, () => Effect(SoundNames.Ready, SoundEffects.Ready())),
+        new(SoundNames.MeadowTheme, Music, MeadowTheme.Render, Deferred: true),
+        new(SoundNames.DunesTheme, Music, DunesTheme.Render, Deferred: true),
+        new(SoundNames.FrostTheme, Music, FrostTheme.Render, Deferred: true),
+        new(SoundNames.EmberTheme, Music, EmberTheme.Render, Deferred: true),
+        new(SoundNames.DuskTheme, Music, DuskTheme.Render, Deferred: true),
+        new(SoundNames.BattleTheme1, Music, BattleTheme1.Render, Deferred: true),
+        new(SoundNames.BattleTheme2, Music, BattleTheme2.Render, Deferred: true),
+    };
+
     readonly SynthesizedClip[] clips;
 
     SoundLibrary(SynthesizedClip[] clips, double milliseconds)
@@ -23,7 +66,7 @@ public sealed class SoundLibrary
     /// <summary>Wall-clock time the render took.</summary>
     public double RenderMilliseconds { get; }
 
-    /// <summary>Every clip: the music loops first, then the effects.</summary>
+    /// <summary>Every clip, in the order of the names asked for.</summary>
     public IReadOnlyList<SynthesizedClip> Clips => clips;
 
     /// <summary>The clip named <paramref name="name"/>, or null.</summary>
@@ -34,42 +77,54 @@ public sealed class SoundLibrary
         return null;
     }
 
+    /// <summary>Every sound's name: the start-up ones, then the fight music.</summary>
+    public static IReadOnlyList<string> AllNames { get; } = Recipes.Select(r => r.Name).ToArray();
+
+    /// <summary>What the first screens need: every effect and the menu's music (a fifth of the rendering's work).</summary>
+    public static IReadOnlyList<string> StartupNames { get; } = Recipes.Where(r => !r.Deferred).Select(r => r.Name).ToArray();
+
+    /// <summary>The fight music, rendered in the background after start-up, the first levels' tracks first.</summary>
+    public static IReadOnlyList<string> DeferredNames { get; } = Recipes.Where(r => r.Deferred).Select(r => r.Name).ToArray();
+
+    /// <summary>The active loudness (<see cref="PcmTools.ActiveRms"/>, dB below full scale) a sound is rendered at.</summary>
+    public static float LoudnessOf(string name)
+    {
+        foreach (var r in Recipes)
+            if (r.Name == name) return r.Loudness;
+        throw new ArgumentException($"\"{name}\" is no sound of the game.", nameof(name));
+    }
+
     /// <summary>Renders every sound.</summary>
+    public static SoundLibrary Render(bool parallel = true) => Render(AllNames, parallel);
+
+    /// <summary>Renders the sounds named.</summary>
     /// <param name="parallel">
     /// Render the clips on several threads. Each clip is rendered independently into its own buffer, so the
     /// result is identical either way; only the wall-clock time differs.
     /// </param>
-    public static SoundLibrary Render(bool parallel = true)
+    public static SoundLibrary Render(IReadOnlyList<string> names, bool parallel = true)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var jobs = Jobs;
-        var clips = new SynthesizedClip[jobs.Length];
+        var clips = new SynthesizedClip[names.Count];
         if (parallel)
-            Parallel.For(0, jobs.Length, i => clips[i] = jobs[i]());
+            Parallel.For(0, names.Count, i => clips[i] = RenderClip(names[i]));
         else
-            for (int i = 0; i < jobs.Length; i++) clips[i] = jobs[i]();
+            for (int i = 0; i < names.Count; i++) clips[i] = RenderClip(names[i]);
         return new SoundLibrary(clips, watch.Elapsed.TotalMilliseconds);
     }
 
-    // The longest jobs come first so the parallel render is not left waiting on a late start.
-    static readonly Func<SynthesizedClip>[] Jobs =
+    /// <summary>Renders the one sound named <paramref name="name"/> at its loudness.</summary>
+    public static SynthesizedClip RenderClip(string name)
     {
-        MenuTheme.Render,
-        BattleTheme1.Render,
-        BattleTheme2.Render,
-        () => Effect(SoundNames.Hit1, SoundEffects.Hit(0)),
-        () => Effect(SoundNames.Hit2, SoundEffects.Hit(1)),
-        () => Effect(SoundNames.Hit3, SoundEffects.Hit(2)),
-        () => Effect(SoundNames.HeavyHit, SoundEffects.HeavyHit()),
-        () => Effect(SoundNames.Whoosh, SoundEffects.Whoosh()),
-        () => Effect(SoundNames.Death, SoundEffects.Death()),
-        () => Effect(SoundNames.Victory, SoundEffects.Victory()),
-        () => Effect(SoundNames.Defeat, SoundEffects.Defeat()),
-        () => Effect(SoundNames.Coin, SoundEffects.Coin()),
-        () => Effect(SoundNames.Click, SoundEffects.Click()),
-        () => Effect(SoundNames.Merge, SoundEffects.Merge()),
-        () => Effect(SoundNames.Pop, SoundEffects.Pop()),
-    };
+        foreach (var r in Recipes)
+        {
+            if (r.Name != name) continue;
+            var clip = r.Render();
+            PcmTools.NormaliseLoudness(clip.Samples, clip.Channels, clip.SampleRate, r.Loudness, PeakCeiling);
+            return clip;
+        }
+        throw new ArgumentException($"\"{name}\" is no sound of the game.", nameof(name));
+    }
 
     static SynthesizedClip Effect(string name, float[] mono) => new(name, mono, 1, SynthFormat.SampleRate, loop: false);
 }

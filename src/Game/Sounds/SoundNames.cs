@@ -16,8 +16,27 @@ public static class SoundNames
     public const string Click = "Click";
     public const string Merge = "Merge";
     public const string Pop = "Pop";
+    public const string Equip = "Equip";
+    public const string Unequip = "Unequip";
+    public const string Wear = "Wear";
+    public const string TakeOff = "Take Off";
+    public const string PickUp = "Pick Up";
+    public const string Ready = "Ready";
 
     public const string MenuTheme = "Menu Theme";
     public const string BattleTheme1 = "Battle Theme 1";
     public const string BattleTheme2 = "Battle Theme 2";
+
+    public const string MeadowTheme = "Meadow Theme";
+    public const string DunesTheme = "Dunes Theme";
+    public const string FrostTheme = "Frost Theme";
+    public const string EmberTheme = "Ember Theme";
+    public const string DuskTheme = "Dusk Theme";
+
+    /// <summary>The fight music of each arena theme, in the themes' order (Meadow, Dunes, Frost, Ember, Dusk).</summary>
+    public static readonly IReadOnlyList<string> ThemeMusic = new[] { MeadowTheme, DunesTheme, FrostTheme, EmberTheme, DuskTheme };
+
+    /// <summary>Every music track a level may name.</summary>
+    public static readonly IReadOnlyList<string> MusicTracks =
+        new[] { MeadowTheme, DunesTheme, FrostTheme, EmberTheme, DuskTheme, BattleTheme1, BattleTheme2, MenuTheme };
 }

@@ -40,9 +40,20 @@ public class SoundSynthesisTests
         { "Click", 0.01f, 0.1f, 1, false },
         { "Merge", 0.4f, 1.5f, 1, false },
         { "Pop", 0.05f, 0.3f, 1, false },
+        { "Equip", 0.1f, 0.5f, 1, false },
+        { "Unequip", 0.1f, 0.5f, 1, false },
+        { "Wear", 0.1f, 0.5f, 1, false },
+        { "Take Off", 0.1f, 0.5f, 1, false },
+        { "Pick Up", 0.1f, 0.5f, 1, false },
+        { "Ready", 0.03f, 0.2f, 1, false },
         { "Menu Theme", 16f, 24f, 2, true },
         { "Battle Theme 1", 14f, 18f, 2, true },
         { "Battle Theme 2", 14f, 18f, 2, true },
+        { "Meadow Theme", 14f, 30f, 2, true },
+        { "Dunes Theme", 14f, 30f, 2, true },
+        { "Frost Theme", 14f, 30f, 2, true },
+        { "Ember Theme", 14f, 30f, 2, true },
+        { "Dusk Theme", 14f, 30f, 2, true },
     };
 
     [Theory]
@@ -58,8 +69,8 @@ public class SoundSynthesisTests
 
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
         float peak = PcmTools.Peak(clip.Samples);
-        Assert.InRange(peak, 0.3f, 0.95f);
-        if (loops) Assert.InRange(peak, 0.6f, 0.75f); // music sits below the effects
+        // Loudness sets the level; the ceiling keeps room in the mix for a few sounds at once.
+        Assert.InRange(peak, 0.05f, 0.701f);
 
         // Not mostly silence: the loudness over the whole clip is a real share of its peak.
         double sum = 0;
@@ -79,30 +90,53 @@ public class SoundSynthesisTests
         }
     }
 
+    public static TheoryData<string> Music => new(SoundLibrary.AllNames.Where(n => Clip(n).Loop));
+
     [Theory]
-    [InlineData("Menu Theme")]
-    [InlineData("Battle Theme 1")]
-    [InlineData("Battle Theme 2")]
-    public void MusicLoops_JoinEndToStart_WithoutAJump(string name)
+    [MemberData(nameof(Music))]
+    public void MusicLoops_JoinEndToStart_LikeAnyTwoNeighbouringSamples(string name)
     {
         var clip = Clip(name);
         var s = clip.Samples;
         int frames = clip.FrameCount;
-        // The step across the loop point is no larger than the ordinary steps between neighbouring samples.
-        float largestStep = 0f;
-        for (int i = 2; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 2]));
+        // 20 ms either side of the loop point, read as the player hears it: the end of the loop, then its start.
+        int around = SynthFormat.Frames(0.02f);
         for (int channel = 0; channel < 2; channel++)
         {
-            float last = s[(frames - 1) * 2 + channel];
-            float first = s[channel];
-            Assert.True(MathF.Abs(last - first) < 0.1f, $"{name} channel {channel} jumps {last} -> {first}");
-            Assert.True(MathF.Abs(last - first) <= largestStep);
+            float At(int frame) => s[(((frame % frames) + frames) % frames) * 2 + channel];
+            float seamStep = MathF.Abs(At(0) - At(-1));
+            float seamBend = MathF.Abs(At(1) - 2f * At(0) + At(-1));
+            double stepPower = 0;
+            float largestStep = 0f, largestBend = 0f;
+            for (int f = -around; f < around; f++)
+            {
+                if (f == 0) continue;
+                float step = At(f) - At(f - 1);
+                stepPower += step * step;
+                largestStep = MathF.Max(largestStep, MathF.Abs(step));
+                if (f != -1) largestBend = MathF.Max(largestBend, MathF.Abs(At(f + 1) - 2f * At(f) + At(f - 1)));
+            }
+            float typicalStep = (float)Math.Sqrt(stepPower / (2 * around - 1));
+            // A cut note or an offset shows as a jump several times the typical change, and as a kink in the curve.
+            Assert.True(seamStep <= 3f * typicalStep + 1e-4f && seamStep <= largestStep,
+                $"{name} channel {channel}: the loop point steps {seamStep:0.0000}, typically {typicalStep:0.0000} (at most {largestStep:0.0000})");
+            Assert.True(seamBend <= largestBend + 1e-4f, $"{name} channel {channel}: the loop point bends {seamBend:0.0000}, at most {largestBend:0.0000} around it");
+            // No offset to step in when the music starts or out when it stops.
+            double sum = 0;
+            for (int f = 0; f < frames; f++) sum += At(f);
+            Assert.True(Math.Abs(sum / frames) < 1e-3, $"{name} channel {channel} has an offset of {sum / frames:0.0000}");
         }
         // The end is not silent: the tails of the last bar ring on into the first.
         float tail = 0f;
         for (int i = s.Length - 2000; i < s.Length; i++) tail = MathF.Max(tail, MathF.Abs(s[i]));
         Assert.True(tail > 0.02f, $"{name} tail peak {tail}");
     }
+
+    [Theory]
+    [InlineData(127f)]
+    [InlineData(99.5f)]
+    public void ATempoWhoseBarEndsBetweenSamples_IsRefused(float bpm) =>
+        Assert.Throws<ArgumentException>(() => new MusicLoop(bpm, 8));
 
     [Fact]
     public void Clips_AreAllDistinct_AndNamedOnce()
@@ -115,7 +149,7 @@ public class SoundSynthesisTests
             Assert.True(names.Add(clip.Name), $"{clip.Name} appears twice");
             Assert.True(hashes.Add(Hash(clip)), $"{clip.Name} has the same samples as another clip");
         }
-        Assert.Equal(15, clips.Count);
+        Assert.Equal(Expected.Select(row => (string)row[0]).Order(StringComparer.Ordinal), names.Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed class DrumKit
         ClosedHat = RenderHat(0.035f, 0x4A7u);
         OpenHat = RenderHat(0.2f, 0x0A7u);
         Shaker = RenderShaker();
+        Dum = RenderHandDrum(150f, 95f, 0.28f, 0.15f);
+        Tek = RenderTek();
+        LowTom = RenderHandDrum(105f, 62f, 0.45f, 0.35f);
     }
 
     public float[] Kick { get; }
@@ -22,6 +25,15 @@ public sealed class DrumKit
     public float[] ClosedHat { get; }
     public float[] OpenHat { get; }
     public float[] Shaker { get; }
+
+    /// <summary>The deep open stroke of a goblet drum, struck in the middle of the skin.</summary>
+    public float[] Dum { get; }
+
+    /// <summary>The dry rim stroke of a goblet drum.</summary>
+    public float[] Tek { get; }
+
+    /// <summary>A big low tom with a slap of stick noise.</summary>
+    public float[] LowTom { get; }
 
     static float[] RenderKick(float from, float to, float decay, float clickLevel)
     {
@@ -98,6 +110,40 @@ public sealed class DrumKit
         for (int i = 0; i < data.Length; i++)
             data[i] = high.HighPass(noise.Next()) * env.Next();
         return Finish(data, 1f);
+    }
+
+    static float[] RenderHandDrum(float from, float to, float decay, float slap)
+    {
+        var data = new float[SynthFormat.Frames(decay + 0.03f)];
+        var body = new Oscillator(Waveform.Sine);
+        var overtone = new Oscillator(Waveform.Sine, 0.25f);
+        var pitch = new PitchSweep(from, to, 0.05f);
+        var env = Envelope.Percussive(0.001f, decay);
+        var overtoneEnv = Envelope.Percussive(0.001f, decay * 0.4f);
+        var noise = new NoiseSource(0xD0Bu);
+        var skin = new StateVariableFilter(900f, 0.3f);
+        var slapEnv = Envelope.Percussive(0.0005f, 0.025f);
+        for (int i = 0; i < data.Length; i++)
+        {
+            float f = pitch.Next();
+            // A membrane's first overtone sits near 1.6 times its fundamental.
+            data[i] = body.Next(f) * env.Next() + 0.3f * overtone.Next(f * 1.59f) * overtoneEnv.Next()
+                + slap * skin.BandPass(noise.Next()) * slapEnv.Next();
+        }
+        return Finish(data, 1.4f);
+    }
+
+    static float[] RenderTek()
+    {
+        var data = new float[SynthFormat.Frames(0.09f)];
+        var ring = new Oscillator(Waveform.Triangle);
+        var ringEnv = Envelope.Percussive(0.0005f, 0.05f);
+        var noise = new NoiseSource(0x7E4u);
+        var band = new StateVariableFilter(3200f, 0.5f);
+        var noiseEnv = Envelope.Percussive(0.0005f, 0.04f);
+        for (int i = 0; i < data.Length; i++)
+            data[i] = 0.5f * ring.Next(620f) * ringEnv.Next() + band.BandPass(noise.Next()) * noiseEnv.Next();
+        return Finish(data, 1.2f);
     }
 
     static float[] Finish(float[] data, float drive)

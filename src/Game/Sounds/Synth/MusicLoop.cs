@@ -16,10 +16,16 @@ public sealed class MusicLoop
     readonly float[] echoBus;
     readonly double framesPerStep;
 
-    /// <param name="bpm">Beats per minute.</param>
+    /// <param name="bpm">Beats per minute: one whose bar is a whole number of samples (90, 105, 112, 120, 126...).</param>
     /// <param name="bars">Bars of four beats.</param>
+    /// <exception cref="ArgumentException">A bar at <paramref name="bpm"/> does not end on a whole sample.</exception>
     public MusicLoop(float bpm, int bars)
     {
+        // A bar that ends between two samples would leave the loop a fraction of a sample long or short, and the
+        // rhythm would drift against the loop point by that much on every pass.
+        double framesPerBar = 60.0 / bpm * StepsPerBar / StepsPerBeat * SynthFormat.SampleRate;
+        if (Math.Abs(framesPerBar - Math.Round(framesPerBar)) > 1e-6)
+            throw new ArgumentException($"A bar at {bpm} BPM is {framesPerBar} samples, not a whole number.", nameof(bpm));
         Steps = bars * StepsPerBar;
         framesPerStep = 60.0 / bpm / StepsPerBeat * SynthFormat.SampleRate;
         Frames = (int)Math.Round(Steps * framesPerStep);
@@ -208,12 +214,26 @@ public sealed class MusicLoop
         }
     }
 
-    /// <summary>Adds the echoes, saturates gently and normalises the loop's peak; returns the named clip.</summary>
+    // Takes each channel's average off: an offset would step in when the music starts and out when it stops.
+    void RemoveOffset()
+    {
+        for (int channel = 0; channel < 2; channel++)
+        {
+            double sum = 0;
+            for (int i = channel; i < samples.Length; i += 2) sum += samples[i];
+            float mean = (float)(sum / Frames);
+            for (int i = channel; i < samples.Length; i += 2) samples[i] -= mean;
+        }
+    }
+
+    /// <summary>Adds the echoes, takes off any offset, saturates gently and normalises the loop's peak; returns the named clip.</summary>
     public SynthesizedClip Finish(string name, int echoDelaySteps, float echoFeedback, int echoRepeats, float drive, float peak)
     {
         MixEcho(echoDelaySteps, echoFeedback, echoRepeats);
         // Saturate from a known level so the drive means the same for every song, whatever its mix gains.
         PcmTools.Master(samples, drive, peak);
+        // After the saturation, which bends the two halves of a lopsided wave apart and so makes an offset of its own.
+        RemoveOffset();
         return new SynthesizedClip(name, samples, 2, SynthFormat.SampleRate, loop: true);
     }
 }

@@ -7,6 +7,9 @@ public struct Oscillator
 {
     readonly Waveform waveform;
     readonly float pulseWidth;
+    // A pulse narrower or wider than half its cycle has an average of 2·width - 1; taking it off keeps the square
+    // centred on zero, so narrow pulses add no DC offset to a mix.
+    readonly float pulseOffset;
     float phase;
     NoiseSource noise;
 
@@ -18,11 +21,12 @@ public struct Oscillator
     {
         this.waveform = waveform;
         this.pulseWidth = Math.Clamp(pulseWidth, 0.05f, 0.95f);
+        pulseOffset = 2f * this.pulseWidth - 1f;
         phase = startPhase - MathF.Floor(startPhase);
         noise = new NoiseSource(seed);
     }
 
-    /// <summary>The next sample in [-1, 1] at <paramref name="frequency"/> Hz.</summary>
+    /// <summary>The next sample (in [-1, 1], a narrow pulse up to 2 - 2·width) at <paramref name="frequency"/> Hz.</summary>
     public float Next(float frequency)
     {
         float dt = frequency * SynthFormat.InverseSampleRate;
@@ -41,7 +45,7 @@ public struct Oscillator
                 {
                     float q = p - pulseWidth;
                     if (q < 0f) q += 1f;
-                    value = (p < pulseWidth ? 1f : -1f) + PolyBlep(p, dt) - PolyBlep(q, dt);
+                    value = (p < pulseWidth ? 1f : -1f) - pulseOffset + PolyBlep(p, dt) - PolyBlep(q, dt);
                     break;
                 }
             case Waveform.Triangle:
@@ -83,12 +87,12 @@ public struct Oscillator
                 break;
             case Waveform.Square:
                 {
-                    float width = pulseWidth;
+                    float width = pulseWidth, offset = pulseOffset;
                     for (int i = 0; i < output.Length; i++)
                     {
                         float q = p - width;
                         if (q < 0f) q += 1f;
-                        output[i] = (p < width ? 1f : -1f) + PolyBlep(p, dt) - PolyBlep(q, dt);
+                        output[i] = (p < width ? 1f : -1f) - offset + PolyBlep(p, dt) - PolyBlep(q, dt);
                         p += dt;
                         if (p >= 1f) p -= 1f;
                     }

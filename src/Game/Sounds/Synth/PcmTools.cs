@@ -66,4 +66,48 @@ public static class PcmTools
         int start = samples.Length - frames;
         for (int i = 0; i < frames; i++) samples[start + i] *= 1f - (i + 1f) / frames;
     }
+
+    /// <summary>
+    /// The RMS level of the part of a sound a listener hears as it: the mean power of its 10 ms windows that come within
+    /// 30 dB of its loudest one, so a short blow is not measured as quiet for its silent tail. Interleaved channels are
+    /// averaged into one.
+    /// </summary>
+    public static float ActiveRms(ReadOnlySpan<float> samples, int channels, int sampleRate)
+    {
+        int window = Math.Max(1, sampleRate / 100) * channels;
+        int windows = Math.Max(1, samples.Length / window);
+        Span<float> power = windows <= 4096 ? stackalloc float[windows] : new float[windows];
+        float loudest = 0f;
+        for (int w = 0; w < windows; w++)
+        {
+            var part = samples.Slice(w * window, Math.Min(window, samples.Length - w * window));
+            double sum = 0;
+            for (int i = 0; i < part.Length; i++) sum += part[i] * part[i];
+            power[w] = part.Length > 0 ? (float)(sum / part.Length) : 0f;
+            loudest = MathF.Max(loudest, power[w]);
+        }
+        if (loudest <= 0f) return 0f;
+        double active = 0;
+        int counted = 0;
+        for (int w = 0; w < windows; w++)
+            if (power[w] >= loudest * 1e-3f) { active += power[w]; counted++; }
+        return (float)Math.Sqrt(active / counted);
+    }
+
+    /// <summary>Level in decibels relative to full scale (1.0); silence is -120.</summary>
+    public static float Decibels(float level) => level > 1e-6f ? 20f * MathF.Log10(level) : -120f;
+
+    /// <summary>
+    /// Scales the buffer so its <see cref="ActiveRms"/> is <paramref name="targetDecibels"/>, or less where that would
+    /// push its peak past <paramref name="peakCeiling"/>. Returns the gain applied.
+    /// </summary>
+    public static float NormaliseLoudness(Span<float> samples, int channels, int sampleRate, float targetDecibels, float peakCeiling)
+    {
+        float rms = ActiveRms(samples, channels, sampleRate);
+        float peak = Peak(samples);
+        if (rms <= 1e-9f || peak <= 1e-9f) return 1f;
+        float gain = MathF.Min(MathF.Pow(10f, targetDecibels / 20f) / rms, peakCeiling / peak);
+        Scale(samples, gain);
+        return gain;
+    }
 }

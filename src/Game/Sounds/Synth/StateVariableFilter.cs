@@ -2,10 +2,11 @@
 namespace Brawlsmith.Game.Sounds.Synth;
 
 /// <summary>A Chamberlin state-variable filter, 12 dB per octave, with resonance.</summary>
-/// <remarks>Stable for cutoffs up to about a sixth of the sample rate; higher cutoffs are held there.</remarks>
+/// <remarks>Cutoffs are held at or below a sixth of the sample rate, and lower where the damping would make it unstable.</remarks>
 public struct StateVariableFilter
 {
     const float MaximumCutoff = SynthFormat.SampleRate / 6f;
+    const float StableMargin = 0.9f;
 
     float frequency;
     readonly float damping;
@@ -28,6 +29,9 @@ public struct StateVariableFilter
     {
         // 2·sin(π·fc/fs) is close to 2π·fc/fs over the range allowed here.
         frequency = 2f * MathF.PI * Math.Clamp(cutoffHz, 0f, MaximumCutoff) * SynthFormat.InverseSampleRate;
+        // The loop is stable only while f·(f + 2·damping) < 4: with little resonance (much damping) it blows up and
+        // screams at the Nyquist frequency below a sixth of the sample rate, so the coefficient keeps a margin.
+        frequency = MathF.Min(frequency, StableMargin * (MathF.Sqrt(damping * damping + 4f) - damping));
     }
 
     /// <summary>Filters one sample and returns the low-pass output.</summary>

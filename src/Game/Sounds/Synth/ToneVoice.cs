@@ -10,6 +10,7 @@ namespace Brawlsmith.Game.Sounds.Synth;
 /// <param name="VibratoRate">Vibrato speed in Hz.</param>
 /// <param name="VibratoDepth">Vibrato depth as a fraction of the frequency (0.01 ≈ 17 cents).</param>
 /// <param name="VibratoDelay">Seconds before the vibrato fades in, so short notes stay straight.</param>
+/// <param name="Drive">Saturation after the low-pass (0 = clean; 2 to 4 growls like an overdriven amp).</param>
 public readonly record struct ToneVoice(
     Waveform Main,
     Waveform Layer,
@@ -23,7 +24,8 @@ public readonly record struct ToneVoice(
     float VibratoRate = 0f,
     float VibratoDepth = 0f,
     float VibratoDelay = 0.15f,
-    float PulseWidth = 0.5f)
+    float PulseWidth = 0.5f,
+    float Drive = 0f)
 {
     const int BlockSize = 256;
     const int ControlChunk = 32;
@@ -87,6 +89,12 @@ public readonly record struct ToneVoice(
             if (LayerMix > 0f)
                 for (int i = 0; i < n; i++) b[i] += LayerMix * lb[i];
             filter.LowPass(b);
+            if (Drive > 0f)
+            {
+                // Scaled back by the curve's own gain at full level, so a driven voice stays as loud as a clean one.
+                float makeUp = 1f / PcmTools.SoftClip(Drive);
+                for (int i = 0; i < n; i++) b[i] = PcmTools.SoftClip(b[i] * Drive) * makeUp;
+            }
             env.Apply(b);
             var o = output.Slice(start, n);
             for (int i = 0; i < n; i++) o[i] += b[i] * gain;
