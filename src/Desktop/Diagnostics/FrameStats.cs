@@ -1,5 +1,6 @@
 // FrameStats: what each frame cost (update, draw and whole-frame time, managed allocation, draw calls) and
-// the JSON summary written at exit for --stats and shown by the debug overlay.
+// the JSON summary written at exit for --stats (with the cold start's moments and each screen's figures) and shown
+// by the debug overlay.
 using System.Text.Json;
 
 namespace Brawlsmith.Desktop.Diagnostics;
@@ -23,6 +24,12 @@ internal sealed class FrameStats
     int drawCallsMax;
 
     public int Frames { get; private set; }
+
+    /// <summary>The same frames by the screen they showed (windowed runs).</summary>
+    public ScreenStats Screens { get; } = new();
+
+    /// <summary>The cold start's moments (windowed runs); written only when the first frame was presented.</summary>
+    public StartupMoments? Startup { get; set; }
 
     /// <summary>The last frame's figures, for the debug overlay.</summary>
     public double LastUpdateMilliseconds { get; private set; }
@@ -105,6 +112,8 @@ internal sealed class FrameStats
         json.WriteNumber("max", drawCallsMax);
         json.WriteString("counts", DrawCallsCounted);
         json.WriteEndObject();
+        if (Startup is { FirstFrameMs: not null }) Startup.WriteJson(json, "startup");
+        Screens.WriteJson(json, "screens");
         json.WriteEndObject();
     }
 

@@ -53,6 +53,10 @@ internal sealed class WindowHost
     readonly DebugOverlay debug = new();
     readonly UiRenderer ui = new();
     readonly SceneWarmUp warmUp;
+    readonly ScreenWatch screens;
+    readonly StartupMoments startup = new();
+    readonly LoadingCurtain curtain = new();
+    WindowSizeKeeper? sizeKeeper;
     RaylibAudioBackend? audio;
     readonly AutoplayBot? bot;
     readonly FrameLog? frameLog;
@@ -74,6 +78,8 @@ internal sealed class WindowHost
         if (options.Autoplay) bot = new AutoplayBot(session.Engine, options.BotReactionSeconds ?? 0f, options.HoldPage);
         if (options.FrameLogPath != null) frameLog = new FrameLog(options.Frames);
         warmUp = new SceneWarmUp(session.Engine);
+        screens = new ScreenWatch(session.Engine);
+        stats.Startup = startup;
     }
 
     public FrameStats Stats => stats;
@@ -102,6 +108,10 @@ internal sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // The size and full screen are the player's settings: the window comes back as they left it.
+        settings = GameSettings.Of(session.Engine);
+        settings.EnsureLoaded();
+        pause.Settings = settings;
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         heldDisplay.Dispose();
         if (!Raylib.IsWindowReady())
@@ -109,24 +119,25 @@ internal sealed class WindowHost
             log.Error("The window could not be opened (no display?). Use --headless to run without one.");
             return 1;
         }
-        FitToMonitor();
-        // Full screen is the player's setting: it comes back as they left it.
-        settings = GameSettings.Of(session.Engine);
-        settings.EnsureLoaded();
-        pause.Settings = settings;
+        PlaceOnMonitor(settings.Values.WindowWidth, settings.Values.WindowHeight);
         if (settings.Values.FullScreen) Raylib.ToggleBorderlessWindowed();
-        MouseButtonEvents.TryInstall(log);
         // Smaller than this, the item names on the pages (the smallest words) blur into a smear.
         Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
+        sizeKeeper = new WindowSizeKeeper(settings, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.SetTargetFPS(0); // the loop keeps the frame rate itself, outside EndDrawing (see WaitForFrameEnd)
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses; closing is the window's own button or Quit
+        var font = UiFont.Load(log);
+        // The loading screen goes up before anything else is made: the audio device, the renderer's shaders and
+        // the boot scene all take their time behind it.
+        PresentLoadingScreen(font);
+        MouseButtonEvents.TryInstall(log);
         bool audioOpen = AudioDevice.TryOpen(log);
         // Without a device the session's null backend stays: the game runs silently.
         audio = audioOpen ? new RaylibAudioBackend(new RaylibAudioOutput(), log) : null;
         if (audio != null) session.UseAudio(audio);
 
         int exitCode = 0;
-        using (var font = UiFont.Load(log))
+        using (font)
         using (var renderer = new SceneRenderer(log))
         {
             ui.TextureSource = renderer; // raw images show what preview cameras film
@@ -134,6 +145,7 @@ internal sealed class WindowHost
             exitCode = Loop(renderer, font);
         }
         ui.Dispose();
+        sizeKeeper?.Flush();
         session.End();
         signals.MarkEnded();
         if (audio != null)
@@ -186,7 +198,8 @@ internal sealed class WindowHost
             }
             // The frame that opens or closes the pause panel is the panel's too, so the Escape or click
             // that did it never reaches the game.
-            FeedInput(raw, box, focused, blocked: pausedBefore || pause.IsOpen || !focused);
+            // Nothing under the loading screen is clicked: the player cannot see it yet.
+            FeedInput(raw, box, focused, blocked: pausedBefore || pause.IsOpen || !focused || curtain.Covers);
             ShowSaveProblem();
 
             // While paused the world stands still: no step at all, so real-time routines wait too.
@@ -197,6 +210,7 @@ internal sealed class WindowHost
             else AudioService.Update(frameTime);
             // A back press that nothing on screen answered (no popup or panel open) pauses, as Escape always did.
             if (eventSystem != null && eventSystem.TakeUnansweredCancels() > 0 && !pause.IsOpen) pause.IsOpen = true;
+            if (!curtain.IsGone) curtain.Advance(frameTime, GameReadyBehindCurtain(frameIndex));
             long updated = Stopwatch.GetTimestamp();
             long allocatedByUpdate = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
@@ -240,10 +254,22 @@ internal sealed class WindowHost
                 SceneName = LastLoadedScene(engine),
             });
 
+            double frameMilliseconds = (Stopwatch.GetElapsedTime(start) - screenshotTime).TotalMilliseconds;
+            // Under the loading screen the player sees the boot screen, whatever is being built behind it.
+            var screen = curtain.Covers && !pause.IsOpen ? Screen.Boot : screens.Current(pause.IsOpen);
+            stats.Screens.Record(screen, frameMilliseconds, allocated, renderer.DrawCalls);
+            sizeKeeper?.Observe(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+                Raylib.IsWindowMinimized() || (settings?.Values.FullScreen ?? false), Raylib.GetTime());
+            if (!startup.Complete)
+            {
+                // Main counts as drawn in the first frame it shows through the fading loading screen.
+                bool shown = curtain.Opacity < 1f;
+                startup.FramePresented(presented, shown && screens.MainFinished(), shown && screens.PlayTakesAClick());
+            }
             stats.Record(
                 Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
                 (Stopwatch.GetElapsedTime(updated, presented) - screenshotTime).TotalMilliseconds,
-                (Stopwatch.GetElapsedTime(start) - screenshotTime).TotalMilliseconds,
+                frameMilliseconds,
                 allocated,
                 renderer.DrawCalls);
         }
@@ -276,8 +302,8 @@ internal sealed class WindowHost
         input.Feed(raw, box, IsKeyDown, blocked, keyPresses.Keys);
         input.FeedGamepad(pad, blocked);
         // With --autoplay the bot holds the pointer instead of the window's mouse (the keys stay the player's);
-        // it waits while the pause panel is open, as the world does.
-        if (bot != null && !pause.IsOpen) bot.Drive(input.Mouse);
+        // it waits while the pause panel or the loading screen is up, as the player does.
+        if (bot != null && !pause.IsOpen && !curtain.Covers) bot.Drive(input.Mouse);
 
         // The UI takes the pointer as the game sees it (view pixels, y up); a blocked feed has the button up,
         // so nothing under the pause panel is clicked.
@@ -303,17 +329,33 @@ internal sealed class WindowHost
         notice.Text = problem == null ? null : NoticeText.CannotSave(problem);
     }
 
-    /// <summary>Shrinks the window to the largest 9:16 size the monitor shows whole, and centres it there.</summary>
-    static void FitToMonitor()
+    /// <summary>Sizes the window as the player left it (<paramref name="savedWidth"/> by <paramref name="savedHeight"/>, 0 by 0:
+    /// never resized), else to the largest 9:16 size the monitor shows whole, and centres it there.</summary>
+    static void PlaceOnMonitor(int savedWidth, int savedHeight)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
-        var (width, height) = WindowSize.Default(monitorWidth, monitorHeight);
+        var (width, height) = WindowSize.Opening(savedWidth, savedHeight, monitorWidth, monitorHeight);
         if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) return;
         Raylib.SetWindowSize(width, height);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
+
+    /// <summary>Presents one frame of the loading screen alone, before the game has built or stepped anything.</summary>
+    void PresentLoadingScreen(UiFont font)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColour);
+        curtain.Draw(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), font);
+        Raylib.EndDrawing();
+        startup.FramePresented(Stopwatch.GetTimestamp(), mainDrawn: false, playReady: false);
+    }
+
+    // The loading screen lifts once Main stands whole behind it and PLAY would take a click, or, for a run that
+    // starts in another scene, once that scene has had a frame to build and one to show.
+    bool GameReadyBehindCurtain(int frameIndex) =>
+        options.SceneName != null ? frameIndex >= 2 : screens.MainFinished() && screens.PlayTakesAClick();
 
     // Read from raylib's queue of key presses rather than IsKeyPressed: a tap that goes down and up within
     // one frame (a slow frame, a quick finger) is still in the queue, while the key's state already reads up.
@@ -389,6 +431,7 @@ internal sealed class WindowHost
             // After the UI's first draw, so the font's rasters take their atlas room before any sprite does.
             warmUp.RunIfDue(engine, renderer, ui, audio);
             renderer.EndView();
+            curtain.Draw(box, font);
             notice.Top = noticePlacement.Top(engine);
             notice.Draw(box, font);
             pause.Draw(box, font);

@@ -1,5 +1,5 @@
-// WindowSize: the size the window opens at: the game's 9:16 portrait view at 540 x 960, or smaller when
-// the monitor cannot show that much.
+// WindowSize: the size the window opens at: the size the player left it at, or else the game's 9:16 portrait
+// view at 540 x 960, smaller when the monitor cannot show that much.
 using Brawlsmith.Desktop.Rendering;
 
 namespace Brawlsmith.Desktop.Hosting;
@@ -27,5 +27,17 @@ internal static class WindowSize
         // A whole number of 9 x 16 steps keeps the window exactly 9:16, so the view fills it without bars.
         int steps = Math.Max(height, MinimumHeight) / Letterbox.AspectHeight;
         return (steps * Letterbox.AspectWidth, steps * Letterbox.AspectHeight);
+    }
+
+    /// <summary>The size to open at: the saved size when there is one (0 by 0: none), kept within the least size
+    /// and what the monitor shows less the margin, else <see cref="Default"/>.</summary>
+    /// <remarks>A saved size came from this or another monitor: on a smaller one it shrinks to fit, never below the least size.</remarks>
+    public static (int Width, int Height) Opening(int savedWidth, int savedHeight, int monitorWidth, int monitorHeight)
+    {
+        if (savedWidth <= 0 || savedHeight <= 0) return Default(monitorWidth, monitorHeight);
+        int width = savedWidth, height = savedHeight;
+        if (monitorWidth > 0) width = Math.Min(width, monitorWidth - DesktopMargin);
+        if (monitorHeight > 0) height = Math.Min(height, monitorHeight - DesktopMargin);
+        return (Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight));
     }
 }

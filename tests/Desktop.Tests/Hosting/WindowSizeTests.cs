@@ -1,5 +1,5 @@
-// Tests of the size the window opens at: exactly 9:16, at most 540 x 960, and whole on the monitor with
-// room left for the desktop's bars.
+// Tests of the size the window opens at: the size it was left at, or else exactly 9:16, at most 540 x 960, and
+// whole on the monitor with room left for the desktop's bars.
 using Brawlsmith.Desktop.Hosting;
 
 namespace Brawlsmith.Desktop.Tests.Hosting;
@@ -21,4 +21,18 @@ public class WindowSizeTests
         Assert.Equal((width, height), WindowSize.Default(monitorWidth, monitorHeight));
         Assert.Equal(width * 16, height * 9);
     }
+
+    [Theory]
+    [InlineData(0, 0, 1920, 1080, 540, 960)]     // never resized: the host's own size
+    [InlineData(700, 0, 1920, 1080, 540, 960)]   // half a size is none
+    [InlineData(800, 1000, 1920, 1080, 800, 1000)] // as it was left, in any shape
+    [InlineData(200, 300, 1920, 1080, 360, 640)] // below the least readable size: grown to it
+    [InlineData(3000, 2000, 1920, 1080, 1840, 1000)] // left on a larger monitor: shrunk to fit this one
+    [InlineData(800, 1000, 0, 0, 800, 1000)]     // no monitor size reported: as saved
+    public void Opening_TakesTheSavedSize_WithinTheLeastSizeAndTheMonitor(int savedWidth, int savedHeight,
+        int monitorWidth, int monitorHeight, int width, int height)
+    {
+        Assert.Equal((width, height), WindowSize.Opening(savedWidth, savedHeight, monitorWidth, monitorHeight));
+    }
 }
+
