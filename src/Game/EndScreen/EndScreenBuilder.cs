@@ -192,12 +192,16 @@ public static class EndScreenBuilder
             p.scaleIncrease = new Vector3(0.06f, 0.06f, 0f);
             p.scaleDuration = 0.8f;
         });
+        // On the look, so the chip shows only once continuing is allowed.
+        KeyHint.Add(ui, look.Transform, "Enter", "A", Vector2.One, new Vector2(-20f, -20f));
         look.SceneObject.SetActive(false);
         var button = rect.SceneObject.AddComponent<Button>(b =>
         {
             b.TargetGraphic = image;
             b.Colors = UiBuilder.ButtonColors;
+            b.IsDefaultSelection = true;
         });
+        FocusFrame.Ensure(button.Engine, ui.Sprites);
         return (button, look.SceneObject);
     }
 

@@ -54,6 +54,10 @@ internal static class MenuPages
         var playButton = ui.Button(root, "Play Button", bottom, new Vector2(0f, 190f), new Vector2(600f, 190f), UiPalette.PlayOrange, "PLAY", 96);
         var play = playButton.SceneObject.AddComponent<PlayButtonController>();
         playButton.OnClick.AddBinding(play, nameof(PlayButtonController.Play));
+        // The screen's main action: Enter (or the pad's A) presses it before any other key has chosen a control.
+        playButton.IsDefaultSelection = true;
+        KeyHint.Add(ui, playButton.Transform, "Enter", "A", Vector2.One, new Vector2(-20f, -20f));
+        FocusFrame.Ensure(playButton.Engine, ui.Sprites);
         var pulse = playButton.SceneObject.AddComponent<ScaleFloatingController>(p =>
         {
             p.Enabled = false; // the navigation enables it with the row's feedbacks
