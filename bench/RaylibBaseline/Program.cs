@@ -1,5 +1,6 @@
 // RaylibBaseline: a bare Raylib-cs loop that draws the meshes of the game's menu (the arena and the
-// fighter, frozen in one pose) at the game's 540 x 960, lit roughly as the game lights them, and writes
+// fighter, frozen in one pose) or of a fight in its first level (the arena, both fighters and their
+// weapons) at the game's 540 x 960, lit roughly as the game lights them, and writes
 // its frame times in the game's --stats shape. What the game costs beyond this is its own engine, UI and
 // renderer.
 using System.Diagnostics;
@@ -8,9 +9,10 @@ using Brawlsmith.RaylibBaseline;
 using Raylib_cs;
 
 const int Width = 540, Height = 960;
-const string Usage = "Usage: RaylibBaseline [--frames N] [--stats PATH] [--screenshot PATH.png]";
+const string Usage = "Usage: RaylibBaseline [--scene menu|battle] [--frames N] [--stats PATH] [--screenshot PATH.png]";
 
 int frames = 900;
+bool battle = false;
 string? statsPath = null, screenshotPath = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -19,6 +21,9 @@ for (int i = 0; i < args.Length; i++)
         case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0:
             frames = n;
             i++;
+            break;
+        case "--scene" when i + 1 < args.Length && args[i + 1] is "menu" or "battle":
+            battle = args[++i] == "battle";
             break;
         case "--stats" when i + 1 < args.Length:
             statsPath = args[++i];
@@ -32,7 +37,7 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
-var scene = SceneSnapshot.TakeMenu(Width, Height);
+var scene = battle ? SceneSnapshot.TakeBattle(Width, Height) : SceneSnapshot.TakeMenu(Width, Height);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(Width, Height, "Brawlsmith raylib baseline");

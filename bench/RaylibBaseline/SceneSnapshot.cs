@@ -1,7 +1,8 @@
-// SceneSnapshot: the menu over a level arena, built once by the game without a window and frozen into
-// plain mesh data: every mesh drawn with its world placement, colour and outline, the fighter skinned
-// into its pose in world space, the camera, the light and the sky.
+// SceneSnapshot: the menu over a level arena, or a fight in a level, built once by the game without a
+// window and frozen into plain mesh data: every mesh drawn with its world placement, colour and outline,
+// the fighters skinned into their pose in world space, the camera, the light and the sky.
 using System.Numerics;
+using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Setup;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Rendering;
@@ -26,7 +27,13 @@ internal sealed class SceneSnapshot
     public Vector4 SkyBottom;
 
     /// <summary>Runs the game headless until the menu shows over its arena, then copies what its camera sees.</summary>
-    public static SceneSnapshot TakeMenu(int width, int height)
+    public static SceneSnapshot TakeMenu(int width, int height) => Take(width, height, fight: false);
+
+    /// <summary>Runs the game headless from a fresh profile into its first level, presses PLAY as a player
+    /// would, lets the fight run a few seconds, then copies what the battle camera sees.</summary>
+    public static SceneSnapshot TakeBattle(int width, int height) => Take(width, height, fight: true);
+
+    static SceneSnapshot Take(int width, int height, bool fight)
     {
         string dataDirectory = Path.Combine(Path.GetTempPath(), "brawlsmith-baseline-" + Guid.NewGuid().ToString("N"));
         var engine = new Engine(new Log(new CapturingLogSink()), dataDirectory, seed: 1);
@@ -36,6 +43,14 @@ internal sealed class SceneSnapshot
             engine.Time.ScreenHeight = height;
             GameSetup.InstallAndStart(engine);
             for (int i = 0; i < 240; i++) engine.Step(1f / 120f);
+            if (fight)
+            {
+                var play = engine.FindFirstObjectOfType<PlayButtonController>()
+                    ?? throw new InvalidOperationException("the menu has no PLAY button");
+                play.Play();
+                // Long enough for the level to load and the enemy to close in and trade blows.
+                for (int i = 0; i < 600; i++) engine.Step(1f / 120f);
+            }
             return Copy(engine);
         }
         finally
