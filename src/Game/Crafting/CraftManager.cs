@@ -2,6 +2,7 @@
 // craft-slot view goes back, the materials are marked by whether they complete a recipe with the one placed, and
 // the merge button turns the two placed materials into a weapon for its gold price.
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
@@ -38,6 +39,9 @@ public class CraftManager : Behaviour
 
     /// <summary>The merge button's price label and affordability; its currency is what a merge is paid in.</summary>
     public Purchasable? mergePurchasable;
+
+    /// <summary>The canvas object a merge's burst plays on (above the reward popup that the merge opens); none: no burst.</summary>
+    public Transform? burstHost;
 
     /// <summary>The reward of the latest merge (each merge makes its own).</summary>
     [NonSerialized] public CraftedWeaponReward? weaponReward;
@@ -186,6 +190,10 @@ public class CraftManager : Behaviour
         var reward = new CraftedWeaponReward { inventory = weaponsInventory, item = weapon, amount = 1 };
         reward.Grant();
         weaponReward = reward;
+
+        // The flare bursts from between the two slots, where the materials meet.
+        if (burstHost != null && slotA != null && slotB != null)
+            UiBursts.Of(Engine).Play(Engine, burstHost, (slotA.Transform.Position + slotB.Transform.Position) * 0.5f, UiBurstStyle.Merge, 1.4f);
 
         // Both views let go of their slots (the markings and the button follow) before they are destroyed.
         a.SetSlot(null);

@@ -3,6 +3,7 @@
 // while one craft slot is filled); the crafting screen's logic sits on the screen's root.
 using System.Numerics;
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.UI;
@@ -25,6 +26,9 @@ public static class CraftingScreenBuilder
 
     public const int MaterialColumns = 4;
     public const int MaterialSlotCount = 12;
+    /// <summary>The merge burst's canvas: above the reward popup (25) and the settings (24), below the tutorials' pointer (40).</summary>
+    public const int BurstSortOrder = 30;
+
     public static readonly Vector2 MaterialSlotSize = new(210f, 210f);
     public static readonly Vector2 CraftSlotSize = new(260f, 260f);
 
@@ -44,6 +48,7 @@ public static class CraftingScreenBuilder
     public static CraftManager Build(UiBuilder ui, Transform parent, Inventory materials, Inventory weapons, Currency gold, UiTemplates templates)
     {
         var engine = parent.SceneObject.Engine;
+        ButtonPressSprings.Of(engine); // Main's buttons answer a press (this page is built with Main)
         var art = CraftingArt.Of(engine, ui.Sprites);
         var screen = ui.Stretch(parent, ObjectName);
         var root = screen.Transform;
@@ -94,6 +99,9 @@ public static class CraftingScreenBuilder
             m.useStack = true;
         });
 
+        // The merge's burst shows over the reward popup the merge opens, on a canvas of its own.
+        var burstCanvas = ui.Canvas("Merge Burst", BurstSortOrder);
+        UiBursts.Of(engine).Prepare(engine, ui.Sprites.Glow);
         var craft = screen.SceneObject.AddComponent<CraftManager>(c =>
         {
             c.inventoryManager = manager;
@@ -102,6 +110,7 @@ public static class CraftingScreenBuilder
             c.materialsInventory = materials;
             c.weaponsInventory = weapons;
             c.mergePurchasable = purchasable;
+            c.burstHost = burstCanvas.Transform;
         });
         mergeButton.OnClick.AddBinding(craft, nameof(CraftManager.Merge));
         return craft;

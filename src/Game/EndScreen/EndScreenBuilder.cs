@@ -3,6 +3,7 @@
 // outcome sounds. Everything starts invisible and the end screen starts disabled: the battle HUD switch enables it
 // at game start, and the wave manager's game end shows it.
 using System.Numerics;
+using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Levels;
 using Brawlsmith.Game.Menu;
@@ -51,6 +52,7 @@ public static class EndScreenBuilder
     public static void Build(SceneBuildContext context, SceneObject? parent)
     {
         var ui = new UiBuilder(context.Engine, context.Content<UiSprites>());
+        ButtonPressSprings.Of(context.Engine); // a level's buttons answer a press, should Main not have started it
         var canvas = ui.Canvas(ObjectName, SortOrder);
         if (parent != null) canvas.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
         var root = canvas.Transform;
@@ -59,7 +61,7 @@ public static class EndScreenBuilder
         var backdrop = ui.Stretch(root, "Backdrop").SceneObject.AddComponent<Image>(i => i.Color = new Color(0.05f, 0.04f, 0.08f, 0.88f));
         backdrop.RaycastTarget = true; // once shown, taps stop here instead of reaching the battle HUD
 
-        var victory = BuildVictoryPanel(ui, root);
+        var (victory, title) = BuildVictoryPanel(ui, root);
         var defeat = BuildDefeatPanel(ui, root, DefeatLine(SaveSystem.Of(context.Engine).saveData.displayLevel));
 
         var middle = new Vector2(0.5f, 0.5f);
@@ -95,6 +97,13 @@ public static class EndScreenBuilder
             e.defeatSound = audio.Get(SoundNames.Defeat);
         });
         continueButton.OnClick.AddBinding(endUi, nameof(EndUi.Continue));
+        // The win's confetti and stars, and each reward's sparkle as it shows, come from the pool, made now.
+        UiBursts.Of(engine).Prepare(engine, ui.Sprites.Glow);
+        canvas.SceneObject.AddComponent<VictoryBursts>(v =>
+        {
+            v.host = root;
+            v.title = title;
+        });
         int rewards = RewardsTheLevelCanShow(context);
         endUi.PrepareRow(rewards);
         // The end makes its tweens (the panels' fades, then each view's) while the battle's may still run: the pool
@@ -131,7 +140,7 @@ public static class EndScreenBuilder
         g.BlocksRaycasts = false;
     });
 
-    static CanvasGroup BuildVictoryPanel(UiBuilder ui, Transform root)
+    static (CanvasGroup Group, Transform Title) BuildVictoryPanel(UiBuilder ui, Transform root)
     {
         var panel = ui.Stretch(root, "Victory");
         var group = Group(panel.SceneObject);
@@ -145,9 +154,9 @@ public static class EndScreenBuilder
             p.scaleDuration = 1.4f;
         });
         ui.Glyph(panel.Transform, "Glow", middle, titleAt, 760f, ui.Sprites.Glow, new Color(1f, 0.93f, 0.6f, 0.75f));
-        Title(ui, panel.Transform, "VICTORY!", titleAt, UiPalette.Gold);
+        var title = Title(ui, panel.Transform, "VICTORY!", titleAt, UiPalette.Gold);
         ui.Label(panel.Transform, "Subtitle", middle, titleAt + new Vector2(0f, -140f), new Vector2(1000f, 80f), "The arena is yours!", 54, Color.White);
-        return group;
+        return (group, title);
     }
 
     /// <summary>The defeat's advice: forging, once the crafting page is open at this display level; before, how to fight.</summary>
@@ -166,11 +175,11 @@ public static class EndScreenBuilder
         return group;
     }
 
-    static void Title(UiBuilder ui, Transform parent, string text, Vector2 at, Color colour)
+    static Transform Title(UiBuilder ui, Transform parent, string text, Vector2 at, Color colour)
     {
         var middle = new Vector2(0.5f, 0.5f);
         ui.Label(parent, "Title Shadow", middle, at + new Vector2(7f, -7f), new Vector2(1060f, 220f), text, 170, new Color(0f, 0f, 0f, 0.75f), bold: true);
-        ui.Label(parent, "Title", middle, at, new Vector2(1060f, 220f), text, 170, colour, bold: true);
+        return ui.Label(parent, "Title", middle, at, new Vector2(1060f, 220f), text, 170, colour, bold: true).Transform;
     }
 
     // The button takes the click; its look (the continue text) appears, pulsing, once continuing is allowed.

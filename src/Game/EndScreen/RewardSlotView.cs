@@ -1,8 +1,9 @@
 // RewardSlotView: the item view of one reward in the end screen's row: the item's icon (or a gem glyph for an item
 // without art, in the material's gem colour or a tint picked by its name), its name and the amount credited, popping
-// in when first shown.
+// in with a sparkle when first shown.
 using System.Numerics;
 using Brawlsmith.Game.Economy;
+using Brawlsmith.Game.Effects;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
@@ -37,6 +38,9 @@ public sealed class RewardSlotView : Behaviour, IRewardView
     /// <summary>The count shown.</summary>
     public int count;
 
+    // The sparkle waits a frame for the row's layout to have put the slot in its place.
+    bool sparklePending;
+
     public void ShowReward(Item shownItem, int shownCount)
     {
         bool first = item == null;
@@ -58,6 +62,14 @@ public sealed class RewardSlotView : Behaviour, IRewardView
         if (GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
         Transform.LocalScale = new Vector3(PopStartScale);
         Transform.TweenLocalScale(1f, PopDuration).SetEase(Ease.OutBack);
+        sparklePending = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!sparklePending) return;
+        sparklePending = false;
+        UiBursts.Of(Engine).Play(Engine, Transform.Root, Transform.Position, UiBurstStyle.Sparkle, 1.3f);
     }
 
     Color GlyphTint(Item shown)

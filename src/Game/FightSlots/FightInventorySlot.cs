@@ -34,6 +34,9 @@ public sealed class FightInventorySlot : InventorySlot
     /// <summary>Parts shown only while the slot is open and holds a weapon (the "READY!" pill, the dim star places).</summary>
     public SceneObject?[] weaponParts = Array.Empty<SceneObject?>();
 
+    /// <summary>Pops the "READY!" pill and glows when a cooldown runs out.</summary>
+    public ReadyPop? readyPop;
+
     Action<float, float>? updateCooldown;
     FightInventoryItem? listened;
 
@@ -97,7 +100,7 @@ public sealed class FightInventorySlot : InventorySlot
         return index is >= (int)Rarity.Common and <= (int)Rarity.Mythic ? index + 1 : 0;
     }
 
-    /// <summary>The held view's countdown: seconds with one decimal while it runs, "READY!" with the overlay hidden at 0.</summary>
+    /// <summary>The held view's countdown: seconds with one decimal while it runs, "READY!" (popping in) with the overlay hidden at 0.</summary>
     public void UpdateCooldown(float remainingTime, float ratio)
     {
         if (remainingTime != 0f)
@@ -109,6 +112,7 @@ public sealed class FightInventorySlot : InventorySlot
         {
             if (cooldownImage != null) cooldownImage.SceneObject.SetActive(false);
             cooldownText?.SetText(ReadyText);
+            readyPop?.Play();
         }
         if (cooldownImage != null) cooldownImage.FillAmount = ratio;
     }

@@ -78,6 +78,10 @@ public static class FightSlotsBuilder
         var ui = hud.Ui;
         var slot = ui.Rect(row, $"Fight Slot {index}", BattleHud.Centre, position, SlotSize);
         var t = slot.Transform;
+        // Behind the frame: it swells out around the slot when the weapon is ready again.
+        var glow = ui.Panel(t, "Ready Glow", BattleHud.Centre, Vector2.Zero, SlotSize * 1.45f, UiPalette.Gold, ui.Sprites.Glow);
+        glow.Type = ImageType.Simple;
+        glow.Enabled = false;
         ui.Panel(t, "Frame", BattleHud.Centre, Vector2.Zero, SlotSize, Frame, ui.Sprites.RoundedOutline);
 
         var holder = ui.Rect(t, "Item Holder", BattleHud.Centre, IconPosition, IconSize);
@@ -124,8 +128,14 @@ public static class FightSlotsBuilder
         key.Type = ImageType.Simple;
         ui.Label(key.Transform, "Digit", BattleHud.Centre, Vector2.Zero, new Vector2(52f, 52f), (index + 1).ToString(CultureInfo.InvariantCulture), 32f, Color.White, bold: true);
 
+        var pop = slot.SceneObject.AddComponent<ReadyPop>(p =>
+        {
+            p.label = pill.Transform;
+            p.glow = glow;
+        });
         return slot.SceneObject.AddComponent<FightInventorySlot>(s =>
         {
+            s.readyPop = pop;
             s.itemHolder = holder.Transform;
             s.cooldownText = countdown;
             s.cooldownImage = cooldown;

@@ -74,8 +74,16 @@ internal sealed class FightHud : IDisposable
             for (int s = 0; s < stars.Length; s++) stars[s] = Engine.CreateObject($"Star {s}", slotObject.Transform);
             var text = Engine.CreateObject("Countdown", slotObject.Transform).AddComponent<Text>();
             var overlay = Engine.CreateObject("Overlay", slotObject.Transform).AddComponent<Image>();
+            var pill = Engine.CreateObject("Ready pill", slotObject.Transform);
+            var glow = Engine.CreateObject("Glow", slotObject.Transform).AddComponent<Image>();
+            var pop = slotObject.AddComponent<ReadyPop>(p =>
+            {
+                p.label = pill.Transform;
+                p.glow = glow;
+            });
             Slots.Add(slotObject.AddComponent<FightInventorySlot>(s =>
             {
+                s.readyPop = pop;
                 s.itemHolder = holder.Transform;
                 s.stars = stars;
                 s.cooldownText = text;
@@ -83,7 +91,7 @@ internal sealed class FightHud : IDisposable
                 s.emptyModel = Engine.CreateObject("Empty", slotObject.Transform);
                 s.disabledObject = Engine.CreateObject("Disabled", slotObject.Transform);
                 s.lockedObject = Engine.CreateObject("Lock", slotObject.Transform);
-                s.weaponParts = new SceneObject?[] { Engine.CreateObject("Ready pill", slotObject.Transform) };
+                s.weaponParts = new SceneObject?[] { pill };
             }));
         }
         var view = Engine.CreateTemplate("Fight item");

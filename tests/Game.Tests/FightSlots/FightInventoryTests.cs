@@ -60,6 +60,36 @@ public sealed class FightInventoryTests
     }
 
     [Fact]
+    public void ACooldownEnding_PopsTheReadyPill_PastFullSizeAndBackToExactlyOne_UnderAPassingGlow()
+    {
+        using var hud = new FightHud();
+        hud.Row(new Item[] { hud.Weapon("Club", cooldown: 0.5f) });
+        hud.StartFight();
+        var pop = hud.Slots[0].readyPop!;
+        var pill = pop.label!;
+        Assert.Equal(1f, pill.LocalScale.X);
+        Assert.False(pop.glow!.Enabled);
+
+        hud.Tap(0);
+        hud.ItemIn(0).HandleAttackEnded();
+        while (hud.Slots[0].cooldownText!.Value != FightInventorySlot.ReadyText) hud.Battle.Step();
+        Assert.True(pop.IsPlaying);
+        Assert.Equal(0f, pill.LocalScale.X);
+        Assert.True(pop.glow.Enabled);
+
+        float largest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            hud.Battle.Step();
+            largest = MathF.Max(largest, pill.LocalScale.X);
+        }
+        Assert.InRange(largest, 1.15f, ReadyPop.Overshoot);
+        Assert.Equal(1f, pill.LocalScale.X);
+        Assert.False(pop.IsPlaying);
+        Assert.False(pop.glow.Enabled);
+    }
+
+    [Fact]
     public void ThreeProfileRecords_OverFiveSlots_OpenTheUnlockedOnes_AndLockTheRest_WhichStayEmpty()
     {
         using var hud = new FightHud();
