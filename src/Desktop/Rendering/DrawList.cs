@@ -33,13 +33,16 @@ internal sealed class DrawList
 
     /// <summary>
     /// Orders <paramref name="count"/> commands from <paramref name="start"/> by queue; within an opaque
-    /// queue nearest first, within a transparent one keeping their order.
+    /// queue the static meshes nearest first, then the skinned ones nearest first; within a transparent
+    /// queue keeping their order.
     /// </summary>
     /// <remarks>
     /// Nearest first lets the depth test reject hidden pixels before they are shaded (a software rasteriser
-    /// shades every pixel it draws on the CPU); the picture is the same whatever the opaque order. Transparent
-    /// draws blend in the order the scene gives them. An insertion sort: allocation-free, fine for the few
-    /// dozen draws of a pass.
+    /// shades every pixel it draws on the CPU); the picture is the same whatever the opaque order. The static
+    /// meshes (the arena, which covers the whole view) come before the skinned ones (the fighters: few pixels,
+    /// but most of the triangles), so the renderer can hand the arena's pixels to the rasteriser while it sets
+    /// up the fighters' triangles. Transparent draws blend in the order the scene gives them. An insertion
+    /// sort: allocation-free, fine for the few dozen draws of a pass.
     /// </remarks>
     public void Sort(int start, int count)
     {
@@ -58,6 +61,10 @@ internal sealed class DrawList
         }
     }
 
-    static bool DrawsBefore(in DrawCommand a, in DrawCommand b) =>
-        a.Queue != b.Queue ? a.Queue < b.Queue : !a.IsTransparent && a.Depth < b.Depth;
+    static bool DrawsBefore(in DrawCommand a, in DrawCommand b)
+    {
+        if (a.Queue != b.Queue) return a.Queue < b.Queue;
+        if (a.IsTransparent) return false;
+        return a.IsSkinned != b.IsSkinned ? !a.IsSkinned : a.Depth < b.Depth;
+    }
 }

@@ -1,7 +1,7 @@
 // SceneRenderer: draws a RenderFrame: each render-texture camera into its target, then the game's camera
-// straight into the window's letterbox (a viewport and scissor on the back buffer): clear, opaque meshes
-// nearest first, the sky gradient behind them, transparent meshes by render queue (surface and outline
-// shaders), particles as camera-facing quads;
+// straight into the window's letterbox (a viewport and scissor on the back buffer): clear, opaque static
+// meshes nearest first, a pipeline flush, opaque skinned meshes, the sky gradient behind them, transparent
+// meshes by render queue (surface and outline shaders), particles as camera-facing quads;
 // then the caller's UI in the same letterbox. Counts the GL draws it and its batch submit.
 using System.Numerics;
 using Raylib_cs;
@@ -35,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
     readonly Texture2D white;
     readonly ParticleSprite particleSprite; // particles are soft round dots, not squares
     readonly CountedRenderBatch batch = new();
+    readonly GlPipelineFlush pipelineFlush = new();
     Material surfaceMaterial;
     Material plainMaterial;
     Material outlineMaterial;
@@ -228,9 +229,21 @@ internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
         var draws = frame.Draws.Slice(pass.FirstDraw, pass.DrawCount);
         var bones = frame.Bones;
         bool skyDrawn = !pass.ClearSky;
+        bool staticsPending = false;
         for (int i = 0; i < draws.Length; i++)
         {
             ref readonly var command = ref draws[i];
+            if (!command.IsTransparent)
+            {
+                // The static meshes come first (see DrawList.Sort): their pixels (most of the view) are filled
+                // on the rasteriser's threads while the skinned meshes' many triangles are set up here.
+                if (!command.IsSkinned) staticsPending = true;
+                else if (staticsPending)
+                {
+                    pipelineFlush.Flush();
+                    staticsPending = false;
+                }
+            }
             if (!skyDrawn && command.IsTransparent)
             {
                 // Draws are sorted by queue: the opaque ones are done.
@@ -269,19 +282,12 @@ internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
     {
         var world = GlSpace.ToRaylib(GlSpace.Model(command.World));
         bool transparent = command.IsTransparent;
+        bool outlined = command.OutlineWidth > 0;
         if (transparent) Rlgl.DisableDepthMask();
 
-        if (command.OutlineWidth > 0)
-        {
-            // Back faces only, pushed outward: the silhouette shows around the surface drawn next.
-            shaders.SetOutline(command.OutlineWidth, useColourNormal: mesh.ColoursAreNormals);
-            shaders.SetSkin(outline: true, textured: false, skinRows, paletteMatrices);
-            outlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(command.OutlineColour);
-            Rlgl.SetCullFace(outlineCull);
-            Raylib.DrawMesh(mesh.Gpu, outlineMaterial, world);
-            Rlgl.SetCullFace(surfaceCull);
-            meshDraws++;
-        }
+        // A transparent surface blends over its outline, drawn first. An opaque one is drawn first: the depth
+        // test then rejects the hull's pixels behind it before they are shaded, and the picture is the same.
+        if (outlined && transparent) DrawOutline(in command, mesh, paletteMatrices, in world, surfaceCull, outlineCull);
 
         // A texture that is missing or not uploadable draws as white would: with the plain program.
         Texture2D texture = default;
@@ -294,7 +300,20 @@ internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
         albedo.Texture = textured ? texture : white;
         Raylib.DrawMesh(mesh.Gpu, material, world);
         meshDraws++;
+        if (outlined && !transparent) DrawOutline(in command, mesh, paletteMatrices, in world, surfaceCull, outlineCull);
         if (transparent) Rlgl.EnableDepthMask();
+    }
+
+    unsafe void DrawOutline(in DrawCommand command, UploadedMesh mesh, int paletteMatrices, in Matrix4x4 world, int surfaceCull, int outlineCull)
+    {
+        // Back faces only, pushed outward: the silhouette shows around the surface.
+        shaders.SetOutline(command.OutlineWidth, useColourNormal: mesh.ColoursAreNormals);
+        shaders.SetSkin(outline: true, textured: false, skinRows, paletteMatrices);
+        outlineMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(command.OutlineColour);
+        Rlgl.SetCullFace(outlineCull);
+        Raylib.DrawMesh(mesh.Gpu, outlineMaterial, world);
+        Rlgl.SetCullFace(surfaceCull);
+        meshDraws++;
     }
 
     void DrawParticles(ReadOnlySpan<ParticleQuad> quads)

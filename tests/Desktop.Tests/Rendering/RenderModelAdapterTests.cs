@@ -186,6 +186,40 @@ public class RenderModelAdapterTests
         Assert.Equal(new[] { 0.3f, 0.4f, 0.1f, 0f, 0.5f, 0.2f }, order);
     }
 
+    [Fact]
+    public void Collect_DrawsAnOpaqueQueuesStaticMeshesBeforeItsSkinnedOnes_EachNearestFirst()
+    {
+        AddCamera("Camera", new Vector3(0, 0, -10));
+        var skinnedMesh = MeshBuilder.Merge("Arm", new MeshPart(box, Matrix4x4.Identity, boneIndex: 0));
+        void AddSkinned(string name, Vector3 position, int queue = 2000)
+        {
+            var obj = engine.CreateObject(name);
+            obj.Transform.Position = position;
+            obj.AddComponent<SkinnedMeshRenderer>(r =>
+            {
+                r.sharedMesh = skinnedMesh;
+                r.bones = new[] { obj.Transform };
+                r.sharedMaterial = new Material { renderQueue = queue };
+            });
+        }
+        AddSkinned("Near fighter", new Vector3(0, 0, -5));
+        AddMesh("Far wall", new Vector3(0, 0, 20));
+        AddSkinned("Far fighter", new Vector3(0, 0, 5));
+        AddMesh("Near rock", new Vector3(0, 0, -6));
+        AddSkinned("Ghost", new Vector3(0, 0, -8), queue: 3000); // transparent: after every opaque draw, in the order collected
+        AddMesh("Glass", new Vector3(0, 0, 9), new Material { renderQueue = 3000 });
+
+        adapter.Collect(engine, frame);
+
+        var draws = frame.Draws.AsSpan();
+        var order = new string[draws.Length];
+        for (int i = 0; i < draws.Length; i++)
+            order[i] = (draws[i].IsSkinned ? "skinned " : "static ") + (draws[i].IsTransparent ? "transparent " : "") + Depth(in draws[i]);
+        Assert.Equal(new[] { "static 4", "static 30", "skinned 5", "skinned 15", "static transparent 19", "skinned transparent 2" }, order);
+    }
+
+    static string Depth(in DrawCommand draw) => MathF.Round(draw.Depth).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     // The camera stands at z = -10 looking along +z with a 60 degree view, seeing z from -9.7 to 990.
     [Theory]
     [InlineData(0f, 0f, 0f, 1f, true)]
