@@ -1,6 +1,7 @@
 // EquipmentTemplates: the item view and the self-sizing slot of the weapons and gear screens, made once per game.
 using System.Numerics;
 using Brawlsmith.Game.InventoryScreens;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
@@ -11,8 +12,9 @@ namespace Brawlsmith.Game.Equipment;
 /// <summary>The templates the equipment screens' managers make views and slots from.</summary>
 /// <remarks>
 /// The view is the item's picture (its touch target: a tap selects it), its name under it and its count in a
-/// corner; an item without an icon shows <see cref="UiSprites.Gem"/> tinted by the view. The slot is a frame with
-/// the holder its view fills.
+/// corner, framed in its rarity's colour (with the rarity's letter in the other corner in the colour-blind palette);
+/// an item without an icon shows <see cref="UiSprites.Gem"/> tinted by the view. The slot is a frame with the holder
+/// its view fills.
 /// </remarks>
 public static class EquipmentTemplates
 {
@@ -44,6 +46,19 @@ public static class EquipmentTemplates
         var name = ui.Label(view.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(CellSize.X - 8f, 40f), "", 26, Color.White);
         var count = ui.Label(view.Transform, "Count", new Vector2(1f, 1f), new Vector2(-34f, -26f), new Vector2(70f, 44f), "", 34, UiPalette.Gold, bold: true);
         count.ReserveChars(6);
+        var rarityRing = ui.Stretch(view.Transform, "Rarity Frame").SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = ui.Sprites.RoundedRing;
+            i.Type = ImageType.Sliced;
+            i.RaycastTarget = false;
+        });
+        var rarityLetter = ui.Label(view.Transform, "Rarity Letter", new Vector2(0f, 1f), new Vector2(30f, -26f), new Vector2(44f, 44f), "",
+            UiSkin.SmallSize, Color.White, bold: true);
+        var rarity = view.AddComponent<RarityFrame>(r =>
+        {
+            r.frame = rarityRing;
+            r.letter = rarityLetter;
+        });
         var item = view.AddComponent<InventoryItem>(v =>
         {
             v.itemImage = picture;
@@ -54,6 +69,7 @@ public static class EquipmentTemplates
             l.nameText = name;
             l.icon = picture;
             l.fallbackIcon = ui.Sprites.Gem;
+            l.rarityFrame = rarity;
         });
         view.AddComponent<Button>(b =>
         {

@@ -17,10 +17,14 @@ public sealed class ItemLabel : Behaviour
 
     public Sprite? fallbackIcon;
 
+    /// <summary>The view's rarity frame, given the same item.</summary>
+    public RarityFrame? rarityFrame;
+
     /// <summary>Writes the item's name and makes sure the picture shows something.</summary>
     public void Show(Item? item)
     {
         nameText?.SetText(item?.name ?? "");
+        rarityFrame?.Show(item);
         if (icon != null && item != null && item.icon == null && !item.isAnimated) icon.Sprite = fallbackIcon;
     }
 

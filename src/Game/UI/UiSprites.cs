@@ -8,10 +8,11 @@ namespace Brawlsmith.Game.UI;
 /// <summary>Generated white sprites that UI images tint: a rounded rectangle for nine-slice panels and buttons, a disc and the glyphs.</summary>
 public sealed class UiSprites
 {
-    UiSprites(Sprite rounded, Sprite roundedOutline, Sprite disc)
+    UiSprites(Sprite rounded, Sprite roundedOutline, Sprite roundedRing, Sprite disc)
     {
         Rounded = rounded;
         RoundedOutline = roundedOutline;
+        RoundedRing = roundedRing;
         Disc = disc;
     }
 
@@ -20,6 +21,9 @@ public sealed class UiSprites
 
     /// <summary>The same shape with a darker rim, for buttons.</summary>
     public Sprite RoundedOutline { get; }
+
+    /// <summary>Only the rim of the same shape, clear inside: a frame laid over a panel (the rarity frames).</summary>
+    public Sprite RoundedRing { get; }
 
     /// <summary>A filled circle with a soft edge.</summary>
     public Sprite Disc { get; }
@@ -57,6 +61,7 @@ public sealed class UiSprites
         return new UiSprites(
             RoundedRect("Rounded", size, radius, rim: 0),
             RoundedRect("Rounded Outline", size, radius, rim: 5),
+            RoundedRect("Rounded Ring", size, radius, rim: 6, ringOnly: true),
             DiscSprite("Disc", size))
         {
             Coin = GlyphRaster.Draw("Coin", glyph, UiGlyphs.Coin, new Vector3(1f, 0.78f, 0.2f)),
@@ -71,7 +76,7 @@ public sealed class UiSprites
         };
     }
 
-    static Sprite RoundedRect(string name, int size, int radius, int rim)
+    static Sprite RoundedRect(string name, int size, int radius, int rim, bool ringOnly = false)
     {
         var pixels = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
@@ -84,8 +89,11 @@ public sealed class UiSprites
                 float cy = Math.Clamp(py, radius, size - radius);
                 float d = Vector2.Distance(new Vector2(px, py), new Vector2(cx, cy)) - radius;
                 float inside = Math.Clamp(0.5f - d, 0f, 1f);
+                // A ring keeps only the rim, its inner edge as soft as the outer one.
+                if (ringOnly) inside *= Math.Clamp(d + rim + 0.5f, 0f, 1f);
                 float shade = 1f;
-                if (rim > 0 && d > -rim) shade = 0.55f; // the rim is darker, tinted with the rest
+                if (ringOnly) shade = 1f;
+                else if (rim > 0 && d > -rim) shade = 0.55f; // the rim is darker, tinted with the rest
                 else if (rim > 0) shade = 1f - 0.12f * (py / size); // a light top-to-bottom sheen
                 int i = (y * size + x) * 4;
                 byte v = (byte)(255 * shade);

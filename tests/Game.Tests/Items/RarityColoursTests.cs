@@ -1,9 +1,14 @@
 // Tests for the colour-blind safe palette: every two rarities, and the health bar's full, half, empty and lost
-// colours, stay apart under simulated protanopia, deuteranopia and tritanopia, and each rarity has its own letter.
+// colours, stay apart under simulated protanopia, deuteranopia and tritanopia, each rarity has its own letter, and a
+// view's rarity frame follows the switch at once.
 using Brawlsmith.Game.HealthBars;
 using Brawlsmith.Game.Items;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Game.Tests.UI;
 using Brawlsmith.Platform;
+using Brawlsmith.Platform.Core;
+using Brawlsmith.Platform.Services;
+using Brawlsmith.Platform.UI;
 
 namespace Brawlsmith.Game.Tests.Items;
 
@@ -41,5 +46,39 @@ public class RarityColoursTests
         Assert.Equal(Rarities.Length, Rarities.Select(RarityColours.Letter).Distinct().Count());
         Assert.Equal(RarityColours.Letter(Rarity.Common), RarityColours.Letter((Rarity)99));
         Assert.Equal(RarityColours.Of(Rarity.Common, true), RarityColours.Of((Rarity)(-1), true));
+    }
+
+    [Fact]
+    public void ARarityFrame_TakesTheSafeColourAndLetter_TheMomentThePaletteIsSwitchedOn_AndAnEmptyViewShowsNone()
+    {
+        string directory = TestDirectories.New();
+        var engine = new Engine(new Log(new CapturingLogSink()), directory, seed: 1);
+        try
+        {
+            var view = engine.CreateObject("View");
+            view.SetActive(false);
+            var ring = engine.CreateObject("Ring", view.Transform).AddComponent<Image>();
+            var letter = engine.CreateObject("Letter", view.Transform).AddComponent<Text>();
+            var frame = view.AddComponent<RarityFrame>(f =>
+            {
+                f.frame = ring;
+                f.letter = letter;
+            });
+            view.SetActive(true);
+            frame.Show(new Item { rarity = Rarity.Epic });
+            Assert.Equal((RarityColours.Of(Rarity.Epic, false), true, false), (ring.Color, ring.Enabled, letter.Enabled));
+
+            var settings = GameSettings.Of(engine);
+            settings.Change(settings.Values with { ColourBlindPalette = true });
+            Assert.Equal((RarityColours.Of(Rarity.Epic, true), true, "E"), (ring.Color, letter.Enabled, letter.Value));
+
+            frame.Show(null);
+            Assert.False(ring.Enabled || letter.Enabled);
+        }
+        finally
+        {
+            engine.Shutdown();
+            if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
+        }
     }
 }
