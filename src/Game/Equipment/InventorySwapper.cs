@@ -1,9 +1,11 @@
 // InventorySwapper: joins two inventory screens so that tapping an item view on one moves one unit to the
-// other, on screen and in the data (the weapons bag and the fight slots, the wardrobe and the worn accessories).
+// other, on screen and in the data (the weapons bag and the fight slots, the wardrobe and the worn accessories),
+// with a sound for each move: a weapon clicking into its slot or out, an accessory put on or taken off.
 using Brawlsmith.Game.Haptics;
 using Brawlsmith.Game.InventoryScreens;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Equipment;
@@ -73,6 +75,7 @@ public sealed class InventorySwapper : Behaviour
             return;
         }
         HapticManager.Of(Engine).VibrateDevice(HapticManager.vibrationTypes.Selection);
+        SoundManager.Of(Engine).PlayEffect(SoundOfMove(item, target.Category == InventoryManager.ItemsCategory.Equipped));
 
         var from = source.Inventory!;
         if (source.Category == InventoryManager.ItemsCategory.Equipped) from.RemoveEquippedItem(item);
@@ -83,6 +86,12 @@ public sealed class InventorySwapper : Behaviour
         // What the player takes into battle or wears is on disk at once.
         ProgressSaver.SaveNow(Engine);
     }
+
+    /// <summary>The sound of a unit of <paramref name="item"/> moving to the equipped side (<paramref name="equipping"/>) or back.</summary>
+    /// <remarks>An accessory is worn and taken off; anything else is a weapon going into a fight slot or out of it.</remarks>
+    public static string SoundOfMove(Item item, bool equipping) => item is AccessoryItem
+        ? (equipping ? SoundNames.Wear : SoundNames.TakeOff)
+        : (equipping ? SoundNames.Equip : SoundNames.Unequip);
 
     // Only a move the data can follow exactly: one unit leaves a list that holds it and joins a list that can take it.
     bool CanMove(InventoryManager source, InventoryManager target, Item item)

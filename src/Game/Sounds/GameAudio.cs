@@ -45,18 +45,63 @@ public sealed class GameAudio
         mixer.CreateGroup("Music", volume: MusicVolume);
         mixer.CreateGroup("SFX", volume: SfxVolume);
         resources.Register(SoundManager.MixerPath, mixer);
-        return new GameAudio(mixer);
+        var audio = new GameAudio(mixer);
+        resources.Register(SoundManager.AudioPath, audio);
+        return audio;
     }
 
     /// <summary>
-    /// Starts synthesising the game's sounds on worker threads, so the window and the boot scene come up
-    /// meanwhile. <see cref="EnsureLoaded"/> registers them; the menu calls it before it needs music.
+    /// Starts synthesising the game's sounds off the main thread, so the window and the boot scene come up meanwhile:
+    /// the effects and the menu's music on worker threads (<see cref="EnsureLoaded"/> waits for them and registers
+    /// them; the menu calls it before it needs music), then the fight music one track at a time on a background
+    /// thread of low priority. The fight music's records are registered at once, each without a clip until its
+    /// track is done (<see cref="Sound.IsReady"/>); a level that starts before its track is ready starts it then.
     /// </summary>
     public void BeginLoading(Resources resources)
     {
         if (rendering != null || sounds.Count > 0) return;
         pendingResources = resources;
-        rendering = Task.Run(() => SoundLibrary.Render());
+        rendering = Task.Run(() => SoundLibrary.Render(SoundLibrary.StartupNames));
+
+        var deferred = SoundLibrary.DeferredNames;
+        var arrivals = new TaskCompletionSource<AudioClip>[deferred.Count];
+        for (int i = 0; i < deferred.Count; i++)
+        {
+            arrivals[i] = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
+            Add(resources, deferred[i], null).ArriveLater(arrivals[i].Task);
+        }
+        var startup = rendering;
+        var thread = new Thread(() => RenderLater(startup, deferred, arrivals))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Fight music synthesis",
+        };
+        thread.Start();
+    }
+
+    // The start-up sounds first, so the fight music never competes with what the first screens wait for.
+    static void RenderLater(Task startup, IReadOnlyList<string> names, TaskCompletionSource<AudioClip>[] arrivals)
+    {
+        try
+        {
+            startup.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Reported by EnsureLoaded; the music is made all the same.
+        }
+        for (int i = 0; i < names.Count; i++)
+        {
+            try
+            {
+                arrivals[i].SetResult(SoundContent.ToAudioClip(SoundLibrary.RenderClip(names[i])));
+            }
+            catch (Exception e)
+            {
+                arrivals[i].SetException(e);
+            }
+        }
     }
 
     /// <summary>Waits for the sounds started by <see cref="BeginLoading"/> (usually long finished) and registers them.</summary>
@@ -77,13 +122,13 @@ public sealed class GameAudio
         }
         var waited = waitWatch.Elapsed.TotalMilliseconds;
         SoundContent.Register(this, pendingResources, library);
-        log.Information($"Synthesised {library.Clips.Count} sounds in {library.RenderMilliseconds:0} ms on worker threads; start-up waited {waited:0} ms for them.");
+        log.Information($"Synthesised {library.Clips.Count} sounds in {library.RenderMilliseconds:0} ms on worker threads; start-up waited {waited:0} ms for them. The fight music follows in the background.");
         rendering = null;
         pendingResources = null;
     }
 
     /// <summary>Adds a sound and registers it at "Sounds/&lt;name&gt;".</summary>
-    public Sound Add(Resources resources, string name, AudioClip clip)
+    public Sound Add(Resources resources, string name, AudioClip? clip)
     {
         var sound = new Sound { name = name, audioClip = clip };
         sounds[name] = sound;

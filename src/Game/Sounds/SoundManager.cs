@@ -13,6 +13,9 @@ namespace Brawlsmith.Game.Sounds;
 public sealed class SoundManager : Singleton<SoundManager>
 {
     public const string MixerPath = "Sounds/_Mixers/GameAudioMixer";
+
+    /// <summary>Where the game's <see cref="GameAudio"/> is registered, for playing its sounds by name.</summary>
+    public const string AudioPath = "Sounds/_Mixers/GameAudio";
     public const string MusicSourceName = "Music AudioSource";
     public const string SfxSourceName = "SFX AudioSource";
 
@@ -20,12 +23,18 @@ public sealed class SoundManager : Singleton<SoundManager>
     public AudioSource? sfxAudioSource;
     public AudioMixer? gameAudioMixer;
 
+    GameAudio? audio;
+
+    // A track asked for while it was still being synthesised: it starts the frame it arrives.
+    Sound? waitingMusic;
+
     // Its own creation step replaces the single-instance registration.
     protected override void OnCreated()
     {
         musicAudioSource = CreateAudioSource(MusicSourceName);
         sfxAudioSource = CreateAudioSource(SfxSourceName);
         gameAudioMixer = Engine.Resources.Load<AudioMixer>(MixerPath);
+        audio = Engine.Resources.Load<GameAudio>(AudioPath);
         if (gameAudioMixer == null) Engine.Log.Error($"The audio mixer \"{MixerPath}\" is missing; sounds play unrouted.");
         AssignAudioSourceToOutput(musicAudioSource, "Music");
         AssignAudioSourceToOutput(sfxAudioSource, "SFX");
@@ -58,6 +67,12 @@ public sealed class SoundManager : Singleton<SoundManager>
         else Engine.Log.Warning($"The audio mixer has no group \"{outputGroupName}\"; {audioSource.Name} plays unrouted.");
     }
 
+    /// <summary>Plays the game's effect named <paramref name="name"/> (<see cref="SoundNames"/>); a sound the game lacks stays silent.</summary>
+    public void PlayEffect(string name)
+    {
+        if (audio?.Get(name) is { } sound) PlaySound(sound);
+    }
+
     /// <summary>Plays an effect once at the record's volume; effects overlap freely.</summary>
     public void PlaySound(Sound? sound)
     {
@@ -70,7 +85,10 @@ public sealed class SoundManager : Singleton<SoundManager>
         sfxAudioSource.PlayOneShot(sound.audioClip, sound.volume);
     }
 
-    /// <summary>Starts a looping track from its beginning, unless it is already the current one.</summary>
+    /// <summary>
+    /// Starts a looping track from its beginning, unless it is already the current one. A track still being
+    /// synthesised starts when it is done; what plays until then plays on.
+    /// </summary>
     public void PlayMusic(Sound? sound)
     {
         if (sound == null)
@@ -79,6 +97,12 @@ public sealed class SoundManager : Singleton<SoundManager>
             return;
         }
         if (musicAudioSource == null) return;
+        waitingMusic = null;
+        if (!sound.IsReady)
+        {
+            if (sound.IsPending) waitingMusic = sound;
+            return;
+        }
         if (musicAudioSource.Clip == sound.audioClip) return;
         musicAudioSource.Clip = sound.audioClip;
         musicAudioSource.Volume = sound.volume;
@@ -88,5 +112,19 @@ public sealed class SoundManager : Singleton<SoundManager>
         musicAudioSource.Play();
     }
 
-    public void StopMusic() => musicAudioSource?.Stop();
+    public void StopMusic()
+    {
+        waitingMusic = null;
+        musicAudioSource?.Stop();
+    }
+
+    /// <summary>The track waiting for its synthesis to finish, if any.</summary>
+    public Sound? WaitingMusic => waitingMusic;
+
+    protected override void OnUpdate()
+    {
+        if (waitingMusic == null) return;
+        if (waitingMusic.IsReady) PlayMusic(waitingMusic);
+        else if (!waitingMusic.IsPending) waitingMusic = null; // its synthesis failed: the game plays on without it
+    }
 }

@@ -13,6 +13,7 @@ public sealed partial class Weapon
     /// </remarks>
     public sealed class Events
     {
+        readonly HandlerList<Action<Weapon>> onSwing = new(2);
         readonly HandlerList<Action<float>> onApplyDamage = new(8);
 
         Events()
@@ -29,6 +30,15 @@ public sealed partial class Weapon
             remove => onApplyDamage.Remove(value);
         }
 
+        /// <summary>A damage window opened: the weapon swings through the air, whether or not it lands (the whoosh listens).</summary>
+        public event Action<Weapon>? OnSwing
+        {
+            add => onSwing.Add(value);
+            remove => onSwing.Remove(value);
+        }
+
         internal void RaiseApplyDamage(float damage) => onApplyDamage.Raise(damage);
+
+        internal void RaiseSwing(Weapon weapon) => onSwing.Raise(weapon);
     }
 }

@@ -64,7 +64,9 @@ public sealed partial class Weapon : Behaviour, ITriggerListener, IPoolUser
     /// <summary>Opens the damage window: the trigger is switched on.</summary>
     public void EnableDamage()
     {
-        if (myTrigger != null) myTrigger.Enabled = true;
+        if (myTrigger == null || myTrigger.Enabled) return;
+        myTrigger.Enabled = true;
+        Events.Of(Engine).RaiseSwing(this);
     }
 
     public void DisableDamage()

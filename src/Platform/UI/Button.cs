@@ -4,7 +4,7 @@ using Brawlsmith.Platform.Core;
 namespace Brawlsmith.Platform.UI;
 
 /// <summary>Runs <see cref="OnClick"/> (authored bindings, then run-time listeners) on a click while interactable.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
+public sealed partial class Button : Selectable, IPointerClickHandler
 {
     [Authored] UIEvent onClick = new();
 
@@ -18,6 +18,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void Press()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
+        Events.Of(Engine).RaisePressed(this);
         onClick.Invoke();
     }
 }
