@@ -20,7 +20,7 @@ internal sealed class LoadingCurtain
     /// lifts after this long rather than hide the game.</summary>
     public const float LongestSeconds = 4f;
 
-    float shownFor = -1f; // seconds since the first frame it was drawn in; negative before it
+    float shownFor;        // seconds since the loading screen was first presented
     float liftedFor = -1f; // seconds since it began to fade; negative while it covers the game
 
     /// <summary>True while the loading screen hides the game entirely: the game takes no input then.</summary>
@@ -32,17 +32,14 @@ internal sealed class LoadingCurtain
     /// <summary>How opaque the curtain is in this frame, 1 while it covers, down to 0 at the end of the fade.</summary>
     public float Opacity => IsGone ? 0f : liftedFor < 0f ? 1f : Math.Clamp(1f - liftedFor / FadeSeconds, 0f, 1f);
 
-    /// <summary>Moves the curtain on by a frame of <paramref name="seconds"/> (real time, or the fixed step).</summary>
+    /// <summary>Moves the curtain on by a frame of <paramref name="seconds"/> (real time, or the fixed step); the
+    /// window presents the loading screen once before its first frame.</summary>
     /// <param name="seconds">The frame's length.</param>
     /// <param name="gameReady">The game behind is finished and can be played.</param>
     public void Advance(float seconds, bool gameReady)
     {
         if (IsGone) return;
-        if (shownFor < 0f)
-        {
-            shownFor = 0f; // the first frame: shown, no time passed yet
-            return;
-        }
+        // A frame's length runs from the last frame presented: the first is counted from the loading screen's own.
         shownFor += seconds;
         if (liftedFor >= 0f) liftedFor += seconds;
         else if ((gameReady && shownFor >= BootScreenBuilder.LeastShowSeconds) || shownFor >= LongestSeconds) liftedFor = 0f;

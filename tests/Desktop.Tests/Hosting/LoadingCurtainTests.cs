@@ -9,11 +9,10 @@ public class LoadingCurtainTests
 {
     const float Frame = 1f / 120f;
 
-    // Frames (after the first, which shows the curtain without time passing) until it starts to fade.
+    // Frames after the loading screen's first showing until it starts to fade.
     static int FramesUntilLifting(Func<int, bool> readyAtFrame, int limit = 2000)
     {
         var curtain = new LoadingCurtain();
-        curtain.Advance(Frame, readyAtFrame(0));
         for (int frame = 1; frame < limit; frame++)
         {
             curtain.Advance(Frame, readyAtFrame(frame));
@@ -45,8 +44,9 @@ public class LoadingCurtainTests
     {
         var curtain = new LoadingCurtain();
         Assert.True(curtain.Covers);
-        curtain.Advance(0.1f, gameReady: true); // the first frame
-        curtain.Advance(BootScreenBuilder.LeastShowSeconds, gameReady: true);
+        curtain.Advance(BootScreenBuilder.LeastShowSeconds - 0.1f, gameReady: true);
+        Assert.True(curtain.Covers);
+        curtain.Advance(0.1f, gameReady: true);
         Assert.False(curtain.Covers);
         Assert.Equal(1f, curtain.Opacity); // the lifting frame itself still shows the loading screen whole
 
