@@ -38,13 +38,16 @@ internal sealed class PauseOverlay
     public PauseMenu Menu { get; } = new();
 
     /// <summary>Whether the panel shows; opening it focuses Resume.</summary>
+    /// <remarks>Each opening and closing is a line in the run's log, which the keys-only check waits on.</remarks>
     public bool IsOpen
     {
         get => isOpen;
         set
         {
-            if (value && !isOpen) Menu.Opened();
+            if (value == isOpen) return;
+            if (value) Menu.Opened();
             isOpen = value;
+            Platform.Core.Engine.Current?.Log.Information(value ? "The game is paused." : "The game goes on.");
         }
     }
 
@@ -60,14 +63,15 @@ internal sealed class PauseOverlay
     /// it went down in the same frame; a click on a volume's track sets the volume where it was clicked.</remarks>
     public PauseChoice HandleInput(Letterbox box, in RawInputFrame raw, ReadOnlySpan<NavigationCommand> commands = default)
     {
+        // Followed while closed too: a mouse resting where it was when the panel opened has not moved.
+        var mouse = raw.MousePosition;
+        bool moved = mouse != lastMouse;
+        lastMouse = mouse;
         if (!IsOpen) return PauseChoice.None;
         var choice = PauseChoice.None;
         for (int i = 0; i < commands.Length && choice == PauseChoice.None; i++) choice = Menu.Navigate(commands[i]);
         if (choice != PauseChoice.None) return choice;
 
-        var mouse = raw.MousePosition;
-        bool moved = mouse != lastMouse;
-        lastMouse = mouse;
         int row = RowAt(box, mouse);
         if (row < 0) return PauseChoice.None;
         // A resting mouse leaves the keys' focus alone.

@@ -82,4 +82,16 @@ public class PauseOverlayTests
         pause.IsOpen = true;
         Assert.Equal(PauseRow.Resume, pause.Menu.Focused);
     }
+
+    [Fact]
+    public void AMouseRestingOverARow_WhenThePanelOpens_LeavesTheKeysFocusOnResume()
+    {
+        pause.IsOpen = false;
+        var resting = new RawInputFrame { MousePosition = RowCentre(PauseRow.Haptics) };
+        pause.HandleInput(Box, resting);
+        pause.IsOpen = true;
+        pause.HandleInput(Box, resting);
+        Assert.Equal(PauseRow.Resume, pause.Menu.Focused);
+        Assert.Equal(PauseChoice.Quit, pause.HandleInput(Box, resting, [NavigationCommand.Up, NavigationCommand.Submit]));
+    }
 }
