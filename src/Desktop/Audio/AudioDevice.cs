@@ -17,13 +17,19 @@ internal static class AudioDevice
         using (QuietStandardError.Begin())
             Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return true;
+        if (Raylib.IsAudioDeviceReady())
+        {
+            MixLimiter.Attach();
+            return true;
+        }
         log.Information("No audio device could be opened: the game runs silently.");
         return false;
     }
 
     public static void Close(bool opened)
     {
-        if (opened) Raylib.CloseAudioDevice();
+        if (!opened) return;
+        MixLimiter.Detach();
+        Raylib.CloseAudioDevice();
     }
 }

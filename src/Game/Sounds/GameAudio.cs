@@ -8,8 +8,8 @@ namespace Brawlsmith.Game.Sounds;
 public sealed class GameAudio
 {
     /// <summary>Music sits under the effects so blows and coins cut through.</summary>
-    public const float MusicVolume = 0.55f;
-    public const float SfxVolume = 0.9f;
+    public const float MusicVolume = 0.5f;
+    public const float SfxVolume = 0.8f;
 
     readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     Task<SoundLibrary>? rendering;

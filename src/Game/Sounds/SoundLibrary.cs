@@ -13,13 +13,14 @@ namespace Brawlsmith.Game.Sounds;
 public sealed class SoundLibrary
 {
     // No single sound comes closer than this to full scale, leaving the mix room for a few at once.
-    const float PeakCeiling = 0.7f;
+    public const float PeakCeiling = 0.7f;
 
     // Active loudness by kind, dB below full scale. Blows are the reference; the interface sits well under them so
     // a player clicking about never tires, the tick of a ready slot lowest of all; rewards and gear between; the
     // end-of-level jingles a little over the blows. Music is quieter again, and its group is turned down further.
-    const float Blow = -13f, HeavyBlow = -11.5f, Miss = -17f, Jingle = -11f, Reward = -17f, Craft = -15f,
-        Gear = -18f, Interface = -21f, Tick = -25f, Music = -17f;
+    // Blows sit low enough that music, two blows landing together and a coin still mix below full scale.
+    public const float Blow = -17f, HeavyBlow = -15.5f, Miss = -21f, Jingle = -15f, Reward = -21f, Craft = -19f,
+        Gear = -22f, Interface = -25f, Tick = -29f, Music = -21f;
 
     readonly record struct Recipe(string Name, float Loudness, Func<SynthesizedClip> Render, bool Deferred = false);
 
