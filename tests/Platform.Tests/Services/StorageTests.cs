@@ -118,6 +118,54 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(new[] { "fresh", "save.json", "taken" }, storage.ListNames().Order());
     }
 
+    // Each case: the copies there before (names after "f.bad"), the name the new copy takes, and what is left after.
+    public static TheoryData<string[], string, string[]> CopyRows => new()
+    {
+        { [], "f.bad", ["f.bad"] },
+        // Past three, the oldest go.
+        { ["", ".1", ".4"], "f.bad.5", ["f.bad.1", "f.bad.4", "f.bad.5"] },
+        { ["", ".1", ".2", ".3"], "f.bad.4", ["f.bad.2", "f.bad.3", "f.bad.4"] },
+        // No number fits past the highest: the row starts again at the lowest free one and the one at the top,
+        // made before the turn, counts as the oldest.
+        { [".9223372036854775807"], "f.bad", ["f.bad", "f.bad.9223372036854775807"] },
+        { ["", ".2", ".9223372036854775807"], "f.bad.1", ["f.bad", "f.bad.1", "f.bad.9223372036854775807"] },
+        { ["", ".1", ".9223372036854775806", ".9223372036854775807"], "f.bad.2", ["f.bad", "f.bad.1", "f.bad.2"] },
+        // Names that only look like copies are not counted and not touched.
+        { [".01", ".x", ".-3", ".99999999999999999999"], "f.bad", ["f.bad", "f.bad.-3", "f.bad.01", "f.bad.99999999999999999999", "f.bad.x"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CopyRows))]
+    public void NumberedCopies_AlwaysFindAFreeName_AndKeepTheNewest(string[] before, string made, string[] after)
+    {
+        var storage = Make();
+        System.IO.Directory.CreateDirectory(Directory);
+        File.WriteAllText(Path.Combine(Directory, "f"), "now");
+        foreach (var suffix in before) File.WriteAllText(Path.Combine(Directory, "f.bad" + suffix), "earlier");
+
+        Assert.True(storage.TryKeepNumberedCopy("f", "f.bad", 3, out var copyPath, out var problem), problem);
+
+        Assert.Equal(Path.Combine(Directory, made), copyPath);
+        Assert.Equal("now", File.ReadAllText(copyPath));
+        Assert.Equal(after, storage.ListNames().Where(n => n != "f").Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void NumberedCopies_PastTheTopOfTheRow_GoOnForever_KeepingTheNewest()
+    {
+        var storage = Make();
+        System.IO.Directory.CreateDirectory(Directory);
+        File.WriteAllText(Path.Combine(Directory, "f.bad.9223372036854775807"), "planted");
+        for (int copy = 0; copy < 8; copy++)
+        {
+            File.WriteAllText(Path.Combine(Directory, "f"), $"copy {copy}");
+            Assert.True(storage.TryKeepNumberedCopy("f", "f.bad", 3, out _, out var problem), problem);
+        }
+
+        var kept = storage.ListNames().Where(n => n != "f").Select(n => File.ReadAllText(Path.Combine(Directory, n))).Order();
+        Assert.Equal(new[] { "copy 5", "copy 6", "copy 7" }, kept);
+    }
+
     [UnixFact]
     public void WriteThroughALink_ReplacesItsTargetBesideIt_AndTheLinkStaysALink()
     {
