@@ -5,12 +5,16 @@
 # 3. a profile of random bytes is kept as save.json.bad and replaced by a fresh profile;
 # 4. a profile with one wrong-typed key keeps every other key, and the original is copied beside it first;
 # 5. a name list with an invalid string loses only that entry;
-# 6. save.json as a link to /dev/zero, and as a FIFO: the run ends promptly and writes nothing large.
+# 6. save.json as a link to /dev/zero, and as a FIFO: the run ends promptly, writes nothing large, and exits 4 (unsaved);
+# 7. a valid profile nested deeper than the reader's limit under one key keeps its other keys, and is copied first;
+# 8. a misspelt key and a misspelt item name are named in the warning, and the original is copied first;
+# 9. a copy numbered at the top of the row never stops the next copy, nor the save;
+# 10. (where a small tmpfs can be mounted) a full disk under a damaged save.json: exit 4, the file untouched.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+trap 'umount "$work/full" 2>/dev/null || true; rm -rf "$work"' EXIT
 run() { dotnet run --no-build --project src/Desktop -- --headless --fixed-dt 0.008333 --frames 240 --data-dir "$1"; }
 fail() { echo "save check failed: $*" >&2; exit 1; }
 
@@ -63,16 +67,62 @@ saved="$(cat "$work/surrogate/save.json")"
 small() { (( $(du -sk "$1" | cut -f1) < 1024 )) || fail "$2: the data directory grew to $(du -sh "$1" | cut -f1)"; }
 mkdir -p "$work/zero"
 ln -s /dev/zero "$work/zero/save.json"
-timeout 10 dotnet run --no-build --project src/Desktop -- --headless --fixed-dt 0.008333 --frames 240 --data-dir "$work/zero" >/dev/null 2>&1 \
-    || fail "a run with save.json linked to /dev/zero did not end cleanly within 10 s"
+code=0
+timeout 10 dotnet run --no-build --project src/Desktop -- --headless --fixed-dt 0.008333 --frames 240 --data-dir "$work/zero" >/dev/null 2>&1 || code=$?
+(( code == 4 )) || fail "a run with save.json linked to /dev/zero exited with $code, not 4 (progress unsaved; 124: still running after 10 s)"
 small "$work/zero" "a link to /dev/zero"
 [[ -L "$work/zero/save.json" ]] || fail "the link to /dev/zero was replaced"
 
 mkdir -p "$work/fifo"
 mkfifo "$work/fifo/save.json"
-timeout 10 dotnet run --no-build --project src/Desktop -- --headless --fixed-dt 0.008333 --frames 240 --data-dir "$work/fifo" >/dev/null 2>&1 \
-    || fail "a run with save.json as a FIFO did not end cleanly within 10 s"
+code=0
+timeout 10 dotnet run --no-build --project src/Desktop -- --headless --fixed-dt 0.008333 --frames 240 --data-dir "$work/fifo" >/dev/null 2>&1 || code=$?
+(( code == 4 )) || fail "a run with save.json as a FIFO exited with $code, not 4 (progress unsaved; 124: still running after 10 s)"
 small "$work/fifo" "a FIFO"
 [[ -p "$work/fifo/save.json" ]] || fail "the FIFO was replaced"
+
+# 7. nested past the depth limit under one key
+mkdir -p "$work/deep"
+printf '{"gold":85,"x":%s%s}' "$(printf '[%.0s' $(seq 64))" "$(printf ']%.0s' $(seq 64))" > "$work/deep/save.json"
+cp "$work/deep/save.json" "$work/deep.orig"
+out="$(run "$work/deep" 2>&1)"
+saved="$(cat "$work/deep/save.json")"
+[[ "$saved" == *'"gold":85,'* ]] || fail "gold 85 beside a key nested too deep was not kept: $saved"
+cmp -s "$work/deep.orig" "$work/deep/save.json.bad" || fail "the profile nested too deep was not copied beside it"
+[[ "$out" == *'x nests deeper than 64 levels'* || "$out" == *'x is no key'* ]] || fail "the key nested too deep was not named"
+
+# 8. a misspelt key and a misspelt item name
+mkdir -p "$work/typo"
+printf '%s' '{"gond":85,"gold":3,"InventoryData":{"ownedMaterials":["Stoje","Wood"]}}' > "$work/typo/save.json"
+cp "$work/typo/save.json" "$work/typo.orig"
+out="$(run "$work/typo" 2>&1)"
+saved="$(cat "$work/typo/save.json")"
+[[ "$saved" == *'"gold":3,'* && "$saved" == *'"ownedMaterials":["Wood"]'* ]] || fail "the keys and names beside the misspelt ones were not kept: $saved"
+cmp -s "$work/typo.orig" "$work/typo/save.json.bad" || fail "a profile with a misspelt key and name was not copied beside it"
+[[ "$out" == *gond* && "$out" == *Stoje* ]] || fail "the misspelt key and name were not both named: $out"
+
+# 9. a copy numbered at the top of the row
+mkdir -p "$work/top"
+printf '%s' '{"gold":"lots"}' > "$work/top/save.json"
+printf 'planted' > "$work/top/save.json.bad.9223372036854775807"
+run "$work/top" >/dev/null 2>&1 || fail "a run beside a copy numbered 9223372036854775807 did not exit 0"
+[[ "$(cat "$work/top/save.json.bad")" == '{"gold":"lots"}' ]] || fail "no copy was made beside one numbered 9223372036854775807"
+printf '%s' "$fresh" | cmp -s - "$work/top/save.json" || fail "the profile was not saved beside a copy numbered 9223372036854775807"
+
+# 10. a full disk under a damaged save.json
+mkdir -p "$work/full"
+if mount -t tmpfs -o size=64k tmpfs "$work/full" 2>/dev/null; then
+    mkdir -p "$work/full/d"
+    head -c 20000 /dev/urandom > "$work/full/d/save.json"
+    cp "$work/full/d/save.json" "$work/full.orig"
+    dd if=/dev/zero of="$work/full/filler" bs=1k count=100 >/dev/null 2>&1 || true
+    code=0
+    run "$work/full/d" >/dev/null 2>&1 || code=$?
+    (( code == 4 )) || fail "a run on a full disk with a damaged save.json exited with $code, not 4"
+    cmp -s "$work/full.orig" "$work/full/d/save.json" || fail "the damaged save.json on a full disk was not left alone"
+    umount "$work/full"
+else
+    echo "save check 10 skipped: no tmpfs can be mounted here"
+fi
 
 echo "save checks passed"

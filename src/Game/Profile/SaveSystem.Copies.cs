@@ -24,6 +24,8 @@ public sealed partial class SaveSystem
         }
         originalNeedsCopy = true;
         copyFailureLogged = true;
+        // Nothing played from here on reaches the disk: a headless run says so in its exit code, a window in its banner.
+        SaveProblem ??= NotReplacedWithoutCopy(path, problem);
         // A file that could not be read cannot be copied either, for the reason just given.
         var because = finding.Contains(problem, StringComparison.Ordinal) ? "" : $" ({problem})";
         log?.Error($"{finding} No copy of it could be made{because}, so {path} is left alone: progress is not saved over it until a copy can be made.");
@@ -43,6 +45,7 @@ public sealed partial class SaveSystem
             log?.Information($"The earlier save file is now kept in {copyPath}; saving goes on.");
             return true;
         }
+        SaveProblem = NotReplacedWithoutCopy(storage.PathOf(FileName), problem);
         if (!copyFailureLogged)
         {
             copyFailureLogged = true;
@@ -50,6 +53,9 @@ public sealed partial class SaveSystem
         }
         return false;
     }
+
+    static string NotReplacedWithoutCopy(string? path, string problem) =>
+        $"{path} holds data that could not be copied aside ({problem}), and it is not replaced without a copy";
 
     static bool TryKeepCopy(Storage storage, out string copyPath, out string problem) =>
         storage.TryKeepNumberedCopy(FileName, BadFileName, KeptCopies, out copyPath, out problem);

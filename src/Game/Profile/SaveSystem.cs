@@ -13,11 +13,13 @@ namespace Brawlsmith.Game.Profile;
 /// The start-up wiring runs <see cref="LoadSaveData"/> once, after the first scene's objects are created and
 /// before any of them runs its first frame (an engine start-up hook). Without storage, loads and saves do nothing.</para>
 /// <para>Reading is forgiving, since players edit and move their saves: every key that fits is taken, every one
-/// that does not keeps its current value, and values that fit their type but not the game are mended; all of
-/// them are named in one warning. Only a file that cannot be read or parsed at all is treated as absent.</para>
+/// that does not keeps its current value, and values that fit their type but not the game are mended; keys the
+/// profile does not have and item names the catalogue does not have are dropped; all of them are named in one
+/// warning. Only a file that cannot be read or parsed at all is treated as absent.</para>
 /// <para>The player's data is never destroyed without a copy: whenever a load set anything aside, the file is
 /// first copied to save.json.bad (then save.json.bad.1, .2, ..., the newest five kept). Until that copy exists,
-/// saves leave save.json alone and play goes on. Main thread only; reads and writes block the frame they run in.</para>
+/// saves leave save.json alone, <see cref="SaveProblem"/> says why, and play goes on. Main thread only; reads and
+/// writes block the frame they run in.</para>
 /// </remarks>
 public sealed partial class SaveSystem
 {
@@ -124,7 +126,11 @@ public sealed partial class SaveSystem
         try
         {
             parsed = PlainJson.TryReadOverKeyByKey(text, scratch, setAside, out error);
-            if (parsed) ProfileMending.Mend(scratch, levels, setAside);
+            if (parsed)
+            {
+                ProfileMending.Mend(scratch, levels, setAside);
+                ProfileItemNames.DropUnknown(scratch.InventoryData, resources, setAside);
+            }
         }
         catch (Exception e)
         {

@@ -1,12 +1,23 @@
 // PlainJson.KeyByKey: the forgiving reader for files people edit by hand: every key that fits is applied, every
 // one that does not keeps its current value and is reported.
 using System.Collections;
+using System.Text;
 using System.Text.Json;
 
 namespace Brawlsmith.Platform.Json;
 
 public static partial class PlainJson
 {
+    // The whole text is checked and walked with a reader that has no depth limit: it is linear in the nesting, while a
+    // document parse of a value nested thousands deep takes time that grows with the square of it. Only values that
+    // stay within MaxDepth are ever parsed into a document.
+    static readonly JsonReaderOptions ScanOptions = new()
+    {
+        MaxDepth = int.MaxValue,
+        AllowTrailingCommas = false,
+        CommentHandling = JsonCommentHandling.Disallow,
+    };
+
     /// <summary>
     /// Reads <paramref name="json"/> over <paramref name="target"/> key by key, applying every key whose value fits
     /// and setting aside every one that does not. Returns false, with the reason in <paramref name="error"/> and the
@@ -18,6 +29,10 @@ public static partial class PlainJson
     /// drops only its entries that are no valid string (wrong type, a lone surrogate escape) and takes the rest,
     /// since each entry stands for itself; any other list, whose entries count by position, keeps its current value
     /// when one entry does not fit. A null where a list or a nested record belongs keeps the current value.</para>
+    /// <para>A key the record has no field for, or whose name is no valid text, is set aside too: a hand edit that
+    /// misspelt a key ("gond" for "gold") loses that value, and the reader says so. A value that would nest deeper
+    /// than <see cref="MaxDepth"/> levels in the document is set aside like any other misfit, so a document nested
+    /// too deep somewhere still gives up every key that fits.</para>
     /// <para><paramref name="setAside"/> receives one entry per key kept or entry dropped, naming its path
     /// ("InventoryData.ownedMaterials[0]"), what is wrong with it, and what became of it.</para>
     /// </remarks>
@@ -26,23 +41,79 @@ public static partial class PlainJson
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(setAside);
-        if (!TryParseObject(json, out var document, out error)) return false;
-        using (document)
-        {
-            ReadRecordKeyByKey(RecordShape.Of(target.GetType()), document.RootElement, target, "", setAside, 0);
-        }
+        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
+        var utf8 = Encoding.UTF8.GetBytes(json);
+        if (!TryCheckObject(utf8, out error)) return false;
+        ReadRecordKeyByKey(RecordShape.Of(target.GetType()), utf8, target, "", setAside, 0);
         return true;
     }
 
-    static void ReadRecordKeyByKey(RecordShape shape, JsonElement element, object target, string path, List<string> setAside, int depth)
+    // The whole text must be one JSON object, or none of it is used.
+    static bool TryCheckObject(ReadOnlySpan<byte> utf8, out string error)
     {
-        foreach (var property in element.EnumerateObject())
+        var reader = new Utf8JsonReader(utf8, ScanOptions);
+        JsonTokenType first;
+        try
         {
-            if (!TryGetName(property, out var name) || !shape.TryGetField(name, out var field)) continue;
+            if (!reader.Read())
+            {
+                error = "not valid JSON: the text holds no value";
+                return false;
+            }
+            first = reader.TokenType;
+            while (reader.Read())
+            {
+            }
+        }
+        catch (JsonException e)
+        {
+            error = "not valid JSON: " + e.Message;
+            return false;
+        }
+        if (first != JsonTokenType.StartObject)
+        {
+            error = $"the document is a JSON {Describe(first)}, not an object";
+            return false;
+        }
+        error = "";
+        return true;
+    }
+
+    // objectJson is one checked JSON object; depth counts the objects around it (0 for the document itself).
+    static void ReadRecordKeyByKey(RecordShape shape, ReadOnlyMemory<byte> objectJson, object target, string path, List<string> setAside, int depth)
+    {
+        var reader = new Utf8JsonReader(objectJson.Span, ScanOptions);
+        reader.Read();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            bool named = TryGetName(ref reader, out var name);
+            reader.Read();
+            int start = (int)reader.TokenStartIndex;
+            var kind = reader.TokenType;
+            reader.Skip();
+            var value = objectJson[start..(int)reader.BytesConsumed];
+
             var fieldPath = path.Length == 0 ? name : path + "." + name;
-            var value = property.Value;
+            if (!named)
+            {
+                setAside.Add($"{fieldPath} is a key whose name is no valid text (ignored)");
+                continue;
+            }
+            if (!shape.TryGetField(name, out var field))
+            {
+                setAside.Add($"{fieldPath} is no key of {shape.Type.Name} (ignored)");
+                continue;
+            }
             var fieldShape = field.Shape;
-            if (fieldShape.Kind == ValueKind.Record && value.ValueKind == JsonValueKind.Object && depth < MaxDepth)
+            // The value sits inside depth + 1 objects; its own nesting comes on top. A nested record is read key by
+            // key, so only what lies too deep inside it is set aside.
+            bool record = fieldShape.Kind == ValueKind.Record && kind == JsonTokenType.StartObject;
+            if (depth + 1 + (record ? 1 : NestingOf(value.Span)) > MaxDepth)
+            {
+                setAside.Add($"{fieldPath} nests deeper than {MaxDepth} levels (kept as it was)");
+                continue;
+            }
+            if (record)
             {
                 // A struct arrives boxed: its fields are set on the box, which then goes back into the field.
                 var nested = field.Field.GetValue(target) ?? fieldShape.Record!.CreateInstance();
@@ -50,20 +121,48 @@ public static partial class PlainJson
                 field.Field.SetValue(target, nested);
                 continue;
             }
+            using var document = JsonDocument.Parse(value, DocumentOptions);
+            var element = document.RootElement;
             if (fieldShape.Kind is ValueKind.List or ValueKind.Array && fieldShape.Element!.Kind == ValueKind.String &&
-                value.ValueKind == JsonValueKind.Array)
+                element.ValueKind == JsonValueKind.Array)
             {
-                field.Field.SetValue(target, ReadStringsKeepingTheGoodOnes(fieldShape, value, fieldPath, setAside));
+                field.Field.SetValue(target, ReadStringsKeepingTheGoodOnes(fieldShape, element, fieldPath, setAside));
                 continue;
             }
-            var problem = CheckValue(fieldShape, value, fieldPath);
+            var problem = CheckValue(fieldShape, element, fieldPath);
             if (problem != null)
             {
                 setAside.Add(problem + " (kept as it was)");
                 continue;
             }
-            field.Field.SetValue(target, ReadValue(fieldShape, value, field.Field.GetValue(target)));
+            field.Field.SetValue(target, ReadValue(fieldShape, element, field.Field.GetValue(target)));
         }
+    }
+
+    // A name with a lone surrogate escape cannot become .NET text; it is named as the file spells it.
+    static bool TryGetName(ref Utf8JsonReader reader, out string name)
+    {
+        try
+        {
+            name = reader.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = Encoding.UTF8.GetString(reader.ValueSpan);
+            return false;
+        }
+    }
+
+    // How many arrays and objects the value holds inside one another (0 for a number, a string, ...).
+    static int NestingOf(ReadOnlySpan<byte> value)
+    {
+        var reader = new Utf8JsonReader(value, ScanOptions);
+        int deepest = -1;
+        while (reader.Read())
+            if (reader.TokenType is JsonTokenType.StartArray or JsonTokenType.StartObject && reader.CurrentDepth > deepest)
+                deepest = reader.CurrentDepth;
+        return deepest + 1;
     }
 
     static object ReadStringsKeepingTheGoodOnes(ValueShape shape, JsonElement array, string path, List<string> setAside)
@@ -82,4 +181,14 @@ public static partial class PlainJson
         foreach (var text in kept) list.Add(text);
         return list;
     }
+
+    static string Describe(JsonTokenType token) => token switch
+    {
+        JsonTokenType.StartArray => "array",
+        JsonTokenType.String => "string",
+        JsonTokenType.Number => "number",
+        JsonTokenType.True or JsonTokenType.False => "boolean",
+        JsonTokenType.Null => "null",
+        _ => "value",
+    };
 }

@@ -26,6 +26,7 @@ namespace Brawlsmith.Platform.Json;
 public static partial class PlainJson
 {
     /// <summary>Nesting deeper than this is refused on both sides: plain records never nest this deep, cycles do.</summary>
+    /// <remarks>The strict reader refuses such a document whole; the key-by-key reader sets aside only the values that reach past it.</remarks>
     public const int MaxDepth = 64;
 
     static readonly JsonWriterOptions WriterOptions = new()

@@ -78,7 +78,7 @@ public class SaveSystemTests
     }
 
     [Fact]
-    public void Load_ReplacesPresentKeys_KeepsMissingOnes_AndIgnoresUnknownOnes()
+    public void Load_ReplacesPresentKeys_KeepsMissingOnes_AndSetsAsideUnknownOnes()
     {
         var authored = Brawlsmith.Game.Profile.FreshProfile.Create();
         authored.thirdTutorialComplete = true;
@@ -101,9 +101,47 @@ public class SaveSystemTests
         Assert.True(profile.thirdTutorialComplete);
         Assert.Equal(new[] { "Fist" }, profile.InventoryData.equippedWeapons);
         Assert.Equal(new[] { "Cloth 1", "Pants 11", "Shoe 2" }, profile.InventoryData.equippedAccessories);
-        // A file the profile took whole needs no copy and no word.
+        // Keys the profile has no place for are lost with the next save: named, and the file kept first.
+        var warning = Assert.Single(fixture.Warnings);
+        Assert.Contains("favouriteColour ", warning);
+        Assert.Contains("InventoryData.trophies ", warning);
+        Assert.True(File.Exists(fixture.BadPath));
+    }
+
+    [Fact]
+    public void AFileOfOnlyTheKeysTheGameWrites_IsTakenWithoutAWordOrACopy()
+    {
+        using var fixture = new SaveFixture();
+        Assert.NotNull(ShellContent.Create(fixture.Resources, fixture.Log));
+        fixture.WriteSave(FreshLine.Replace("\"ownedMaterials\":[]", "\"ownedMaterials\":[\"Stone\",\"Wood\"]")
+            .Replace("\"ownedWeapons\":[]", "\"ownedWeapons\":[\"Club\",\"Iron Sword\"]"));
+
+        fixture.Saves.LoadSaveData();
+
         Assert.Empty(fixture.Sink.Lines);
         Assert.False(File.Exists(fixture.BadPath));
+        Assert.Equal(new[] { "Club", "Iron Sword" }, fixture.Saves.saveData.InventoryData.ownedWeapons);
+    }
+
+    [Fact]
+    public void ItemNamesTheCatalogueLacks_AreDropped_NamedInTheWarning_AndTheFileKeptFirst()
+    {
+        using var fixture = new SaveFixture();
+        Assert.NotNull(ShellContent.Create(fixture.Resources, fixture.Log));
+        const string json = "{\"gold\":40,\"InventoryData\":{\"ownedMaterials\":[\"Stone\",\"Stoje\",\"stone\",\"Wood\"]," +
+                            "\"equippedWeapons\":[\"Fist\",\"Clbu\"],\"ownedAccessories\":[\"Cloth 6\",\"Hat 99\"]}}";
+        fixture.WriteSave(json);
+
+        fixture.Saves.LoadSaveData();
+
+        var lists = fixture.Saves.saveData.InventoryData;
+        Assert.Equal(new[] { "Stone", "Wood" }, lists.ownedMaterials);
+        Assert.Equal(new[] { "Fist" }, lists.equippedWeapons);
+        Assert.Equal(new[] { "Cloth 6" }, lists.ownedAccessories);
+        Assert.Equal(40, fixture.Saves.saveData.gold);
+        var warning = Assert.Single(fixture.Warnings);
+        foreach (var name in new[] { "\"Stoje\"", "\"stone\"", "\"Clbu\"", "\"Hat 99\"" }) Assert.Contains(name, warning);
+        Assert.Equal(json, File.ReadAllText(fixture.BadPath));
     }
 
     public static TheoryData<string, byte[]> DamagedFiles => new()
@@ -153,6 +191,15 @@ public class SaveSystemTests
             "{\"firstTutorialComplete\":1,\"secondTutorialComplete\":true,\"InventoryData\":{\"weaponSlots\":[{\"unlockLevel\":\"3\"}],\"ownedMaterials\":[\"Wood\"]}}",
             new[] { "\"firstTutorialComplete\":false,\"secondTutorialComplete\":true,", FreshSlots, "\"ownedMaterials\":[\"Wood\"]" },
             new[] { "firstTutorialComplete", "InventoryData.weaponSlots[0].unlockLevel" }
+        },
+        // A misspelt key loses its value like a wrong-typed one.
+        { "{\"gond\":85,\"displayLevel\":2,\"currentLevel\":2}", new[] { "\"currentLevel\":2,\"displayLevel\":2,\"gold\":0," }, new[] { "gond" } },
+        // Nested past the reader's depth limit: only that key is lost.
+        { "{\"gold\":85,\"x\":" + new string('[', 64) + new string(']', 64) + "}", new[] { "\"gold\":85," }, new[] { "x" } },
+        {
+            "{\"gold\":85,\"InventoryData\":{\"ownedWeapons\":[\"Club\"],\"ownedMaterials\":" + new string('[', 70) + new string(']', 70) + "}}",
+            new[] { "\"gold\":85,", "\"ownedMaterials\":[]", "\"ownedWeapons\":[\"Club\"]" },
+            new[] { "InventoryData.ownedMaterials" }
         },
         { "{\"InventoryData\":5,\"gold\":5}", new[] { "\"gold\":5,", FreshLine[FreshLine.IndexOf("\"InventoryData\"")..] }, new[] { "InventoryData" } },
     };
@@ -217,6 +264,21 @@ public class SaveSystemTests
     }
 
     [Fact]
+    public void ACopyNumberedAtTheTopOfTheRow_NeverStopsTheNextCopy_NorTheSave()
+    {
+        using var fixture = new SaveFixture();
+        fixture.WriteSave("{\"gold\":\"lots\"}");
+        File.WriteAllText(fixture.BadPath + "." + long.MaxValue, "planted");
+
+        fixture.Saves.LoadSaveData();
+        fixture.Saves.Save();
+
+        Assert.Equal("{\"gold\":\"lots\"}", File.ReadAllText(fixture.BadPath));
+        Assert.Equal(FreshLine, fixture.ReadSave());
+        Assert.Null(fixture.Saves.SaveProblem);
+    }
+
+    [Fact]
     public void AFolderNamedLikeTheCopy_IsLeftAlone_AndTheCopyGoesBesideIt()
     {
         using var fixture = new SaveFixture();
@@ -246,10 +308,12 @@ public class SaveSystemTests
 
         Assert.Equal(huge, File.ReadAllBytes(fixture.SavePath));
         Assert.Single(fixture.Sink.Lines, line => line.Message.Contains("left alone"));
-        Assert.Null(fixture.Saves.SaveProblem);
+        // The progress is not on disk, and the run must say so (a headless run in its exit code).
+        Assert.Contains("could not be copied aside", fixture.Saves.SaveProblem);
         File.Delete(fixture.SavePath);
         fixture.Saves.Save();
         Assert.Contains("\"gold\":9,", fixture.ReadSave());
+        Assert.Null(fixture.Saves.SaveProblem);
     }
 
     [UnixFact(needsPermissions: true)]
@@ -313,7 +377,7 @@ public class SaveSystemTests
         Assert.True(run.Wait(TimeSpan.FromSeconds(5)), $"start-up with a {kind} did not finish");
 
         Assert.Equal(0, fixture.Saves.saveData.currentLevel);
-        Assert.Null(fixture.Saves.SaveProblem);
+        Assert.Contains("could not be copied aside", fixture.Saves.SaveProblem);
         Assert.True(new FileInfo(fixture.SavePath).LinkTarget != null || kind == "fifo");
         long written = Directory.GetFiles(fixture.Directory).Where(f => f != fixture.SavePath).Sum(f => new FileInfo(f).Length);
         Assert.Equal(0, written);

@@ -171,9 +171,49 @@ public class PlainJsonTests
         // A list of strings loses only its bad entries.
         { "{\"inner\":{\"names\":[\"ok\",7,\"\\ud800\",null,\"fine\"]}}", "{\"inner\":{\"names\":[\"ok\",null,\"fine\"]}}", new[] { "inner.names[1]", "inner.names[2]" } },
         // Inside a nested record, key by key again.
-        { "{\"inner\":{\"count\":\"x\",\"text\":\"t\"},\"\\udc00\":1}", "{\"inner\":{\"text\":\"t\"}}", new[] { "inner.count" } },
+        { "{\"inner\":{\"count\":\"x\",\"text\":\"t\"},\"\\udc00\":1}", "{\"inner\":{\"text\":\"t\"}}", new[] { "inner.count", "\\udc00" } },
+        // A misspelt key is damage too, at any depth; the value it held is lost, and said so.
+        { "{\"frist\":4,\"inner\":{\"cuont\":2,\"count\":3},\"flag\":true}", "{\"inner\":{\"count\":3},\"flag\":true}", new[] { "frist", "inner.cuont" } },
+        // Nesting past the limit costs only the key it is under, whether the key is known or not.
+        { "{\"first\":4,\"x\":" + Nested(64) + ",\"numbers\":" + Nested(64) + ",\"flag\":true}", "{\"first\":4,\"flag\":true}", new[] { "x", "numbers" } },
         { "{\"inner\":[],\"first\":5}", "{\"first\":5}", new[] { "inner" } },
     };
+
+    static string Nested(int arrays) => new string('[', arrays) + new string(']', arrays);
+
+    // {"first":1,"self":{"first":1,"self":...}} with this many records below the outermost.
+    static string SelfChain(int records) => records == 0 ? "{\"first\":1}" : "{\"first\":1,\"self\":" + SelfChain(records - 1) + "}";
+
+    [Fact]
+    public void ReadOverKeyByKey_OfARecordChainTooDeep_TakesItDownToTheLimit_AndSetsAsideOnlyWhatLiesBelow()
+    {
+        var target = new Sample();
+        var setAside = new List<string>();
+
+        Assert.True(PlainJson.TryReadOverKeyByKey("{\"self\":" + SelfChain(80) + ",\"first\":6}", target, setAside, out var error), error);
+
+        int records = 0;
+        for (var s = target.self; s != null; s = s.self) records++;
+        // The document's own object and 63 records below it make the 64 levels.
+        Assert.Equal(63, records);
+        Assert.Equal(6, target.first);
+        Assert.Equal(string.Join(".", Enumerable.Repeat("self", 64)), Assert.Single(setAside).Split(' ')[0]);
+    }
+
+    [Fact]
+    public void ReadOverKeyByKey_OfAValueNestedVeryDeep_TakesTheOtherKeys_InLinearTime()
+    {
+        // A whole file of brackets: a document parse of it would take minutes.
+        int depth = Platform.Services.Storage.MaxFileBytes / 2 - 20;
+        var json = "{\"first\":8,\"x\":" + Nested(depth) + "}";
+        var target = new Sample();
+        var setAside = new List<string>();
+
+        Assert.True(PlainJson.TryReadOverKeyByKey(json, target, setAside, out var error), error);
+
+        Assert.Equal(8, target.first);
+        Assert.Equal("x", Assert.Single(setAside)[..1]);
+    }
 
     [Theory]
     [MemberData(nameof(KeyByKeyCases))]
