@@ -1,6 +1,7 @@
 // ReadyPop: a fight slot's cue that its weapon is ready again: the "READY!" pill pops (0, overshoot to 1.2,
-// settle at 1) and a soft glow swells behind the slot and fades.
+// settle at 1), a soft glow swells behind the slot and fades, and a soft tick sounds.
 using System.Numerics;
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
@@ -51,6 +52,7 @@ public sealed class ReadyPop : Behaviour
         if (!IsActiveAndEnabled) return;
         age = 0f;
         Apply();
+        SoundManager.Of(Engine).PlayEffect(SoundNames.Ready);
     }
 
     protected override void OnEnabled() => Rest();
