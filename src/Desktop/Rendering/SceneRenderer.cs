@@ -1,6 +1,6 @@
 // SceneRenderer: draws a RenderFrame: each render-texture camera into its target, then the game's camera
 // straight into the window's letterbox (a viewport and scissor on the back buffer): clear, opaque static
-// meshes nearest first, a pipeline flush, opaque skinned meshes, the sky gradient behind them, transparent
+// meshes nearest first, the sky gradient behind them, a pipeline flush, opaque skinned meshes, transparent
 // meshes by render queue (surface and outline shaders), particles as camera-facing quads;
 // then the caller's UI in the same letterbox. Counts the GL draws it and its batch submit.
 using System.Numerics;
@@ -176,9 +176,10 @@ internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
 
     /// <summary>Fills what the opaque meshes left uncovered with the sky gradient, on the far plane.</summary>
     /// <remarks>
-    /// Drawn after the opaque meshes and before anything transparent, the gradient passes the depth test
-    /// only where no mesh is, so the pixels an arena covers are never shaded twice. The picture is the one a
-    /// full-screen gradient drawn first would give.
+    /// Drawn after the opaque static meshes and before anything transparent, the gradient passes the depth
+    /// test only where no mesh is, so the pixels an arena covers are never shaded twice; it writes no depth,
+    /// so opaque meshes drawn after it cover it. The picture is the one a full-screen gradient drawn first
+    /// would give.
     /// </remarks>
     void DrawSkyBehind(RenderFrame frame, bool flipped)
     {
@@ -235,11 +236,15 @@ internal sealed class SceneRenderer : IDisposable, UI.IUiTextureSource
             ref readonly var command = ref draws[i];
             if (!command.IsTransparent)
             {
-                // The static meshes come first (see DrawList.Sort): their pixels (most of the view) are filled
-                // on the rasteriser's threads while the skinned meshes' many triangles are set up here.
+                // The static meshes come first (see DrawList.Sort): their pixels and the sky's (the whole view)
+                // are filled on the rasteriser's threads while the skinned meshes' many triangles are set up
+                // here. The sky only fills what is still at the far plane, so opaque meshes drawn after it
+                // cover it as if it had been drawn last.
                 if (!command.IsSkinned) staticsPending = true;
                 else if (staticsPending)
                 {
+                    if (!skyDrawn) DrawSkyBehind(frame, flipped);
+                    skyDrawn = true;
                     pipelineFlush.Flush();
                     staticsPending = false;
                 }

@@ -128,8 +128,12 @@ internal sealed class SurfaceShaders : IDisposable
         void main() { finalColor = colDiffuse; }
         """;
 
-    /// <summary>The uniform locations of one surface program.</summary>
-    readonly struct SurfaceLocations(Shader shader)
+    /// <summary>The uniform locations of one surface program, and the per-draw values it was last given.</summary>
+    /// <remarks>
+    /// A program keeps its uniforms between draws and frames, and each upload through raylib switches the
+    /// current program twice, so a value equal to the last one is not sent again (NaN: nothing sent yet).
+    /// </remarks>
+    sealed class SurfaceLocations(Shader shader)
     {
         public readonly int LightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         public readonly int LightColour = Raylib.GetShaderLocation(shader, "lightColour");
@@ -138,6 +142,9 @@ internal sealed class SurfaceShaders : IDisposable
         public readonly int FlashColour = Raylib.GetShaderLocation(shader, "flashColour");
         public readonly int FlashAmount = Raylib.GetShaderLocation(shader, "flashAmount");
         public readonly int VertexTint = Raylib.GetShaderLocation(shader, "vertexTint");
+        public float LastVertexTint = float.NaN, LastLitAmount = float.NaN, LastFlashAmount = float.NaN;
+        public Vector4 LastFlashColour = new(float.NaN);
+        public Vector3 LastLightDirection = new(float.NaN);
     }
 
     /// <summary>One program's skinning uniforms, and the bone count it was last given (to skip repeating a 0).</summary>
@@ -151,6 +158,7 @@ internal sealed class SurfaceShaders : IDisposable
 
     readonly SurfaceLocations texturedLocs, plainLocs;
     readonly int outlineWidthLoc, useColourNormalLoc;
+    float lastOutlineWidth = float.NaN, lastUseColourNormal = float.NaN;
     readonly SkinState texturedSkin, plainSkin, outlineSkin;
 
     /// <summary>The surface program for materials with a texture.</summary>
@@ -191,20 +199,39 @@ internal sealed class SurfaceShaders : IDisposable
     {
         float length = direction.Length();
         var unit = length > 1e-6f ? direction / length : -Vector3.UnitY;
-        Raylib.SetShaderValue(Surface, texturedLocs.LightDirection, unit, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(PlainSurface, plainLocs.LightDirection, unit, ShaderUniformDataType.Vec3);
+        Send(Surface, texturedLocs.LightDirection, ref texturedLocs.LastLightDirection, unit);
+        Send(PlainSurface, plainLocs.LightDirection, ref plainLocs.LastLightDirection, unit);
     }
 
     /// <summary>Sets the per-draw surface values on the textured or the plain program, whichever draws next.</summary>
     public void SetSurface(bool textured, DrawShading shading, Vector4 flashColour, float flashAmount, bool vertexTint)
     {
         var shader = textured ? Surface : PlainSurface;
-        ref readonly var locs = ref textured ? ref texturedLocs : ref plainLocs;
-        Raylib.SetShaderValue(shader, locs.VertexTint, vertexTint ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, locs.LitAmount, shading == DrawShading.Unlit ? 0f : 1f, ShaderUniformDataType.Float);
+        var locs = textured ? texturedLocs : plainLocs;
+        Send(shader, locs.VertexTint, ref locs.LastVertexTint, vertexTint ? 1f : 0f);
+        Send(shader, locs.LitAmount, ref locs.LastLitAmount, shading == DrawShading.Unlit ? 0f : 1f);
         float flash = shading == DrawShading.Flash ? Math.Clamp(flashAmount, 0f, 1f) : 0f;
-        Raylib.SetShaderValue(shader, locs.FlashColour, flashColour, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locs.FlashAmount, flash, ShaderUniformDataType.Float);
+        Send(shader, locs.FlashAmount, ref locs.LastFlashAmount, flash);
+        // Only the flash shows its colour: without one the colour stays as it was.
+        if (flash > 0f && flashColour != locs.LastFlashColour)
+        {
+            locs.LastFlashColour = flashColour;
+            Raylib.SetShaderValue(shader, locs.FlashColour, flashColour, ShaderUniformDataType.Vec4);
+        }
+    }
+
+    static void Send(Shader shader, int location, ref float last, float value)
+    {
+        if (value == last) return;
+        last = value;
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    static void Send(Shader shader, int location, ref Vector3 last, Vector3 value)
+    {
+        if (value == last) return;
+        last = value;
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>
@@ -228,8 +255,8 @@ internal sealed class SurfaceShaders : IDisposable
 
     public void SetOutline(float width, bool useColourNormal)
     {
-        Raylib.SetShaderValue(Outline, outlineWidthLoc, width, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Outline, useColourNormalLoc, useColourNormal ? 1f : 0f, ShaderUniformDataType.Float);
+        Send(Outline, outlineWidthLoc, ref lastOutlineWidth, width);
+        Send(Outline, useColourNormalLoc, ref lastUseColourNormal, useColourNormal ? 1f : 0f);
     }
 
     public void Dispose()
