@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Profile checks: headless runs against prepared data directories.
 # 1. an empty directory ends with exactly the fresh-profile line;
-# 2. a profile with gold, two "Wood" units and an unknown material keeps gold and units and drops the unknown name;
+# 2. a profile with gold, two "Wood" units and an unknown material keeps gold and units, drops the unknown name and
+#    keeps the original as save.json.bad;
 # 3. a profile of random bytes is kept as save.json.bad and replaced by a fresh profile;
 # 4. a profile with one wrong-typed key keeps every other key, and the original is copied beside it first;
 # 5. a name list with an invalid string loses only that entry;
@@ -30,11 +31,13 @@ printf '%s' "$fresh" | cmp -s - "$work/empty/save.json" || fail "a first run did
 # 2. gold, two units and an unknown name
 mkdir -p "$work/rich"
 printf '%s' '{"gold":1234,"InventoryData":{"ownedMaterials":["Wood","Plastic","Wood"]}}' > "$work/rich/save.json"
-run "$work/rich" >/dev/null
+cp "$work/rich/save.json" "$work/rich.orig"
+run "$work/rich" >/dev/null 2>&1
 saved="$(cat "$work/rich/save.json")"
 [[ "$saved" == *'"gold":1234'* ]] || fail "gold 1234 was not kept: $saved"
 [[ "$saved" == *'"ownedMaterials":["Wood","Wood"]'* ]] || fail "the two Wood units were not kept: $saved"
 [[ "$saved" != *Plastic* ]] || fail "the unknown material was not dropped: $saved"
+cmp -s "$work/rich.orig" "$work/rich/save.json.bad" || fail "the profile naming an unknown material was not copied before it was dropped"
 
 # 3. random bytes
 mkdir -p "$work/garbage"
