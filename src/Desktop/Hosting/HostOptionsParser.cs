@@ -79,6 +79,12 @@ internal static class HostOptionsParser
         var result = line.Command.Parse(args, line.Rules);
         error = Repeated(line, result) ?? Describe(result);
         if (error != null) return false;
+        // The library's help option wins over everything else on the line, as the usage text is what was asked for.
+        if (result.Action is HelpAction)
+        {
+            options = new HostOptions { ShowHelp = true };
+            return true;
+        }
 
         var hold = result.GetValue(line.HoldPage) ?? AutoplayHold.None;
         options = new HostOptions
@@ -94,13 +100,10 @@ internal static class HostOptionsParser
             FrameLogPath = result.GetValue(line.FrameLog),
             MaxFrameRate = result.GetValue(line.MaxFrameRate),
             VSync = result.GetValue(line.VSync),
-            ShowHelp = result.Action is HelpAction,
             Autoplay = result.GetValue(line.Autoplay),
             BotReactionSeconds = result.GetValue(line.BotReaction),
             HoldPage = hold,
         };
-        if (options.ShowHelp) return true;
-
         error = CombinationProblem(options);
         if (error == null) return true;
         options = new HostOptions();

@@ -47,6 +47,7 @@ public class HostOptionsParserTests
 
     [Theory]
     [InlineData("--help")]
+    [InlineData("--help --frames abc --headless --screenshot s.png")]
     [InlineData("--frames 1")]
     [InlineData("--fixed-dt 1")]
     [InlineData("--fixed-dt 1e-3")]
