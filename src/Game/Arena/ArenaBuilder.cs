@@ -1,5 +1,5 @@
 // ArenaBuilder: the stage of one level in its theme: the ground, the fighting floor and the road, the theme's
-// props, its light and sky, and the ground collider; the pieces merged into one mesh per material.
+// props, its light and sky, and the ground collider; the pieces merged into one mesh per material and patch of ground.
 using System.Numerics;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Scenes;
@@ -72,7 +72,18 @@ public static class ArenaBuilder
     }
 
     /// <summary>One placed mesh of the stage, in the arena's space, in its colour.</summary>
-    readonly record struct Piece(Mesh Mesh, Matrix4x4 Transform, Material Material, Vector4 Colour);
+    /// <param name="Patch">Which stretch of the stage the piece stands on (see <see cref="PatchOf"/>); pieces merge within their patch.</param>
+    readonly record struct Piece(Mesh Mesh, Matrix4x4 Transform, Material Material, Vector4 Colour, int Patch = Everywhere);
+
+    /// <summary>The patch of what is in view from every camera: the ground, the road, the horizon.</summary>
+    const int Everywhere = -1;
+
+    /// <summary>The stage round the floor, which the menu sees, ends here; the road beyond is cut into stretches this long.</summary>
+    const float StageEnd = 25f, StretchLength = 25f;
+
+    /// <summary>The patch a prop standing at <paramref name="at"/> merges in: the stage, or a stretch of road beyond it.
+    /// The renderer leaves out a patch the camera does not see, so the road's far stretches cost nothing until the fight gets there.</summary>
+    static int PatchOf(Vector3 at) => at.X < StageEnd ? 0 : 1 + (int)((at.X - StageEnd) / StretchLength);
 
     static void AddGround(List<Piece> pieces, ArenaArt art, ArenaTheme theme)
     {
@@ -104,11 +115,11 @@ public static class ArenaBuilder
             float scale = random.Range(kind.Scale.X, kind.Scale.Y);
             var transform = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(random.Range(-0.5f, 0.5f) * kind.Spin * MathF.PI / 180f)
                 * Matrix4x4.CreateTranslation(at + new Vector3(0f, GroundHeight(at), 0f));
-            AddProp(pieces, art, theme, kind, transform);
+            AddProp(pieces, art, theme, kind, transform, placement.Place == PropPlace.Horizon ? Everywhere : PatchOf(at));
         }
     }
 
-    static void AddProp(List<Piece> pieces, ArenaArt art, ArenaTheme theme, PropKind kind, Matrix4x4 transform)
+    static void AddProp(List<Piece> pieces, ArenaArt art, ArenaTheme theme, PropKind kind, Matrix4x4 transform, int patch)
     {
         var parts = new List<MeshPart>();
         for (int s = 0; s < kind.Shapes.Count; s++)
@@ -120,7 +131,7 @@ public static class ArenaBuilder
             {
                 // A shape made of several meshes (a blade, a claw) keeps its one colour in their vertices.
                 var colour = part.color ?? (part.mesh.colors.Length > 0 ? part.mesh.colors[0] : Vector4.One);
-                pieces.Add(new Piece(part.mesh, part.transform * transform, material, PropColours.Resolve(colour, theme)));
+                pieces.Add(new Piece(part.mesh, part.transform * transform, material, PropColours.Resolve(colour, theme), patch));
             }
         }
     }
@@ -149,13 +160,15 @@ public static class ArenaBuilder
             case PropPlace.Roadside:
             {
                 float x = RoadStart + 6f + (RoadsideEnd - RoadStart - 6f) * along + random.Range(-2f, 2f);
-                return new Vector3(x, 0f, FightLineZ + random.Range(4.5f, 9f));
+                // Far enough back that a trunk or a shard never stands in a fighter's outline.
+                return new Vector3(x, 0f, FightLineZ + random.Range(6f, 11f));
             }
             default:
-                // Strewn about, off the floor and the road; a few tries find a free spot or the copy is left out.
+                // Strewn about, off the floor and the road, and not so near the cameras that a flat thing fills the
+                // view; a few tries find a free spot or the copy is left out.
                 for (int attempt = 0; attempt < 12; attempt++)
                 {
-                    var at = new Vector3(random.Range(-10f, 45f), 0f, random.Range(-9f, 15f));
+                    var at = new Vector3(random.Range(-10f, 45f), 0f, random.Range(-4f, 15f));
                     float fx = (at.X - Centre) / 10.2f, fz = at.Z / 6.8f;
                     if (fx * fx + fz * fz < 1f || MathF.Abs(at.Z - FightLineZ) < 3.6f) continue;
                     return at;
@@ -180,13 +193,23 @@ public static class ArenaBuilder
 
     static void AddMerged(Engine engine, SceneObject root, List<Piece> pieces)
     {
-        var merger = new MeshMerger();
-        foreach (var piece in pieces) merger.Add(piece.Mesh, piece.Transform, piece.Material, piece.Colour);
-        foreach (var merged in merger.Merge("Arena"))
+        // One merger per patch: a few more draws than one mesh per material, but the road's far stretches are
+        // culled instead of drawn.
+        var patches = new SortedDictionary<int, MeshMerger>();
+        foreach (var piece in pieces)
         {
-            var obj = engine.CreateObject(merged.Mesh.name, root.Transform);
-            obj.AddComponent<MeshFilter>(f => f.sharedMesh = merged.Mesh);
-            obj.AddComponent<MeshRenderer>(r => r.sharedMaterial = merged.Material);
+            if (!patches.TryGetValue(piece.Patch, out var merger)) patches[piece.Patch] = merger = new MeshMerger();
+            merger.Add(piece.Mesh, piece.Transform, piece.Material, piece.Colour);
+        }
+        foreach (var (patch, merger) in patches)
+        {
+            var name = patch == Everywhere ? "Arena" : patch == 0 ? "Stage" : $"Road {patch}";
+            foreach (var merged in merger.Merge(name))
+            {
+                var obj = engine.CreateObject(merged.Mesh.name, root.Transform);
+                obj.AddComponent<MeshFilter>(f => f.sharedMesh = merged.Mesh);
+                obj.AddComponent<MeshRenderer>(r => r.sharedMaterial = merged.Material);
+            }
         }
     }
 

@@ -1,4 +1,4 @@
-// Tests for the stage ArenaBuilder makes of each shipped theme: a few merged draws, props outlined, the theme's light,
+// Tests for the stage ArenaBuilder makes of each shipped theme: a few merged meshes, props outlined, the theme's light,
 // and the fighting line and the cameras' view left clear.
 using System.Numerics;
 using Brawlsmith.Game.Arena;
@@ -53,8 +53,12 @@ public sealed class ArenaBuilderTests : IDisposable
         var root = Build(themeName, levelIndex: 4);
         var theme = ArenaThemeLoader.Load(ContentFiles.BuiltIn, new List<string>()).Find(themeName)!;
 
+        // One mesh per material in each stretch of the stage (the ground and horizon, the floor's surroundings, the road's stretches).
         var renderers = Renderers(root);
-        Assert.InRange(renderers.Count, 2, 4);
+        Assert.InRange(renderers.Count, 2, 12);
+        foreach (var patch in renderers.GroupBy(r => r.Mesh!.name.Split(" Arena ")[0]))
+            Assert.Equal(patch.Count(), patch.Select(r => r.sharedMaterial).Distinct().Count());
+        Assert.InRange(renderers.Count(r => r.Mesh!.name.StartsWith("Stage ", StringComparison.Ordinal)), 1, 3);
         Assert.All(renderers, r => Assert.InRange(r.Mesh!.vertexCount, 3, MeshMerger.SixteenBitVertexLimit));
         Assert.Contains(renderers, r => r.sharedMaterial == art.PropMaterial);
         Assert.True(art.PropMaterial.outline);
@@ -67,7 +71,7 @@ public sealed class ArenaBuilderTests : IDisposable
         var ground = root.Transform.Find("Ground Collider")!.SceneObject.GetComponent<BoxCollider>()!;
         Assert.Equal(ArenaBuilder.FloorTop, ground.Transform.Position.Y + ground.Size.Y / 2f, 4);
         // The one-by-one stage is the same picture in many more draws.
-        Assert.True(Renderers(Build(themeName, levelIndex: 4, merge: false)).Count > 10 * renderers.Count);
+        Assert.True(Renderers(Build(themeName, levelIndex: 4, merge: false)).Count > 20 * renderers.Count);
     }
 
     [Theory]

@@ -254,8 +254,8 @@ public sealed class FighterArtTests
         }
     }
 
-    // Outlines cost a second draw of each mesh: the stage's props are merged into one outlined mesh, so their ink
-    // costs one draw, and the wide ground carries none.
+    // Outlines cost a second draw of each mesh: the stage's props are merged into one outlined mesh per stretch of
+    // the stage, so their ink costs a draw or two, and the wide ground carries none.
     [Fact]
     public void LevelArena_OutlinesTheFighter_AndTheStagesPropsInOneMesh()
     {
@@ -268,7 +268,8 @@ public sealed class FighterArtTests
             var props = new List<MeshRenderer>();
             root.GetComponentsInChildren(props);
             Assert.NotEmpty(props);
-            Assert.Single(props, r => r.sharedMaterial!.outline);
+            Assert.InRange(props.Count(r => r.sharedMaterial!.outline), 1, 4);
+            Assert.DoesNotContain(props, r => r.sharedMaterial!.outline && r.Mesh!.name.Contains("Ground"));
             var player = engine.Scenes.ActiveScene.FindRoot("Player")!;
             var parts = new List<SkinnedMeshRenderer>();
             player.GetComponentsInChildren(parts);
