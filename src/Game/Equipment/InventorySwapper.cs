@@ -75,7 +75,7 @@ public sealed class InventorySwapper : Behaviour
             return;
         }
         HapticManager.Of(Engine).VibrateDevice(HapticManager.vibrationTypes.Selection);
-        SoundManager.Of(Engine).PlayEffect(SoundOfMove(item, target.Category == InventoryManager.ItemsCategory.Equipped));
+        SoundManager.PlayEffect(Engine, SoundOfMove(item, target.Category == InventoryManager.ItemsCategory.Equipped));
 
         var from = source.Inventory!;
         if (source.Category == InventoryManager.ItemsCategory.Equipped) from.RemoveEquippedItem(item);

@@ -52,7 +52,7 @@ public sealed class ReadyPop : Behaviour
         if (!IsActiveAndEnabled) return;
         age = 0f;
         Apply();
-        SoundManager.Of(Engine).PlayEffect(SoundNames.Ready);
+        SoundManager.PlayEffect(Engine, SoundNames.Ready);
     }
 
     protected override void OnEnabled() => Rest();

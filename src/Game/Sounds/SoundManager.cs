@@ -67,6 +67,16 @@ public sealed class SoundManager : Singleton<SoundManager>
         else Engine.Log.Warning($"The audio mixer has no group \"{outputGroupName}\"; {audioSource.Name} plays unrouted.");
     }
 
+    /// <summary>
+    /// Plays the effect named <paramref name="name"/> through the sound manager of <paramref name="engine"/>'s scene;
+    /// a game made without sounds (a test of one screen) stays silent and gains no manager.
+    /// </summary>
+    public static void PlayEffect(Engine engine, string name)
+    {
+        if (engine.Resources.Load<GameAudio>(AudioPath) == null) return;
+        Of(engine).PlayEffect(name);
+    }
+
     /// <summary>Plays the game's effect named <paramref name="name"/> (<see cref="SoundNames"/>); a sound the game lacks stays silent.</summary>
     public void PlayEffect(string name)
     {

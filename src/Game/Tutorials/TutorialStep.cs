@@ -1,5 +1,6 @@
 // TutorialStep: the base of every tutorial step presenter: shown, waits for its trigger, then hides. Holds the
 // button a pointer step points at and the time freeze of a step that stops the game while it is shown.
+using Brawlsmith.Game.Sounds;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.UI;
 
@@ -129,12 +130,13 @@ public abstract class TutorialStep : Behaviour
 
     void RaiseTrigger() => trigger?.TriggerEvent();
 
-    /// <summary>Shows the step: activates its object and, with <see cref="stopTimeOnOpen"/>, freezes game time. Only an idle step starts.</summary>
+    /// <summary>Shows the step with a soft pop: activates its object and, with <see cref="stopTimeOnOpen"/>, freezes game time. Only an idle step starts.</summary>
     public virtual void StartStep()
     {
         if (state != State.Idle || !IsAlive) return;
         state = State.Started;
         SceneObject.SetActive(true);
+        SoundManager.PlayEffect(Engine, SoundNames.Pop);
         if (stopTimeOnOpen && IsActiveAndEnabled) freeze = Engine.Time.ScaleRequests.Request(this, 0f);
     }
 

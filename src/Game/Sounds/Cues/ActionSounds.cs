@@ -78,5 +78,5 @@ public sealed class ActionSounds : Behaviour
 
     void Rewarded(Reward reward) => Play(SoundOfReward(reward));
 
-    void Play(string name) => SoundManager.Of(Engine).PlayEffect(name);
+    void Play(string name) => SoundManager.PlayEffect(Engine, name);
 }
