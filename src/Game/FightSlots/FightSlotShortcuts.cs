@@ -1,6 +1,9 @@
 // FightSlotShortcuts: the desktop's keys and pad buttons for the fight slots: key 1 or the pad's west button (X)
 // taps the first slot's weapon, 2 or north (Y) the second, 3 or the left shoulder the third, 4 or the right
 // shoulder the fourth, through the same button a tap presses, so a key fires exactly when a tap would.
+using System.Numerics;
+using Brawlsmith.Game.UI;
+using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.UI;
@@ -34,6 +37,52 @@ public sealed class FightSlotShortcuts : Behaviour
         GamepadButton.RightTrigger => "RT",
         _ => "",
     };
+
+    // Beside each slot's key number, the pad's button, shown only while a pad is plugged in.
+    protected override void OnCreated()
+    {
+        if (slots == null || padButtons == null) return;
+        for (int i = 0; i < slots.Length && i < padButtons.Length; i++)
+        {
+            var slot = slots[i];
+            var keyDisc = slot != null && slot.IsAlive ? slot.Transform.Find("Key") : null;
+            if (keyDisc == null) continue;
+            var disc = keyDisc.SceneObject.GetComponent<Image>();
+            var hint = Engine.CreateObject("Pad Hint", keyDisc);
+            var rect = RectTransform.Of(hint);
+            rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0.5f);
+            rect.AnchoredPosition = new Vector2(34f, 0f);
+            rect.SizeDelta = new Vector2(56f, 44f);
+            var chip = hint.AddComponent<Image>(c =>
+            {
+                c.Sprite = disc?.Sprite;
+                c.Type = ImageType.Sliced;
+                c.Color = disc?.Color ?? new Color(0f, 0f, 0f, 0.55f);
+                c.RaycastTarget = false;
+            });
+            var label = Engine.CreateObject("Button", hint.Transform);
+            var labelRect = RectTransform.Of(label);
+            labelRect.AnchorMin = Vector2.Zero;
+            labelRect.AnchorMax = Vector2.One;
+            labelRect.SizeDelta = Vector2.Zero;
+            var text = label.AddComponent<Text>(t =>
+            {
+                t.Value = PadHint(i) ?? "";
+                t.FontSize = 28f;
+                t.Bold = true;
+                t.Color = Color.White;
+                t.Alignment = TextAnchor.MiddleCenter;
+            });
+            string padName = PadHint(i) ?? "";
+            hint.AddComponent<KeyHint>(h =>
+            {
+                h.chip = chip;
+                h.label = text;
+                h.padName = padName;
+                h.padOnly = true;
+            });
+        }
+    }
 
     protected override void OnEnabled()
     {

@@ -9,8 +9,7 @@ namespace Brawlsmith.Game.UI;
 
 /// <summary>Lays <see cref="outline"/> around the selected control while the event system says the keys lead.</summary>
 /// <remarks>
-/// Sits on its own canvas above every screen (tutorials included), outside every scene, so a page change or a level
-/// load never takes it away. It follows the control's drawn corners from the last layout pass, a frame behind at most.
+/// Sits on its own canvas above every screen (tutorials included), one per engine, in the scene that made it. It follows the control's drawn corners from the last layout pass, a frame behind at most.
 /// Reads real time, so it keeps breathing while a tutorial holds the game still. Allocation-free.
 /// </remarks>
 public sealed class FocusFrame : Behaviour
@@ -35,21 +34,28 @@ public sealed class FocusFrame : Behaviour
     /// <summary>Whether the ring showed in the last frame.</summary>
     public bool IsShown => outline != null && outline.Enabled;
 
-    /// <summary>The frame of <paramref name="engine"/>, made on first use and kept across every scene.</summary>
-    public static FocusFrame Ensure(Engine engine, UiSprites sprites) =>
-        engine.GetOrAddState(e => Build(e, sprites));
+    /// <summary>The frame of <paramref name="engine"/>: the live one, else a new one in the scene being built.</summary>
+    /// <remarks>Every screen's builder asks, so whichever scene is on screen has one; a scene that unloads takes its frame along.</remarks>
+    public static FocusFrame Ensure(Engine engine, UiSprites sprites)
+    {
+        var holder = engine.GetOrAddState(static _ => new Holder());
+        if (holder.frame == null || !holder.frame.IsAlive) holder.frame = Build(engine, sprites);
+        return holder.frame;
+    }
+
+    /// <summary>The live frame of <paramref name="engine"/>, or null.</summary>
+    public static FocusFrame? Find(Engine engine) => engine.GetState<Holder>()?.frame is { IsAlive: true } frame ? frame : null;
 
     static FocusFrame Build(Engine engine, UiSprites sprites)
     {
         var ui = new UiBuilder(engine, sprites);
         var canvas = ui.Canvas("Focus Frame", SortOrder);
-        engine.DontDestroyOnLoad(canvas.SceneObject);
         var ring = ui.Rect(canvas.Transform, "Outline", Vector2.Zero, Vector2.Zero, Vector2.One);
         var image = ring.SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = Ring.Of(engine);
             i.Type = ImageType.Sliced;
-            i.Color = new Color(1f, 0.93f, 0.55f);
+            i.Color = new Color(1f, 0.97f, 0.7f);
             i.RaycastTarget = false;
             i.Enabled = false;
         });
@@ -58,6 +64,11 @@ public sealed class FocusFrame : Behaviour
             f.outline = image;
             f.canvas = canvas;
         });
+    }
+
+    sealed class Holder
+    {
+        public FocusFrame? frame;
     }
 
     protected override void OnLateUpdate()
@@ -97,7 +108,7 @@ public sealed class FocusFrame : Behaviour
     /// <summary>The ring's picture: a rounded rectangle's rim alone, soft at both edges, nine-sliced to any size.</summary>
     sealed class Ring
     {
-        const int Size = 64, Radius = 24, Width = 7;
+        const int Size = 64, Radius = 24, Width = 12;
 
         readonly Sprite sprite = Draw();
 
