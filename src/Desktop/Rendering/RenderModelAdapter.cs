@@ -2,6 +2,7 @@
 // renderers with their materials, particle systems) and the active scene's render settings to a
 // RenderFrame of raylib-free camera passes.
 using System.Numerics;
+using Brawlsmith.Platform;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Particles;
 using Brawlsmith.Platform.Rendering;
@@ -20,8 +21,8 @@ namespace Brawlsmith.Desktop.Rendering;
 /// <see cref="DefaultRenderingLayer"/>, others (a preview model) are lit by a headlight from the camera,
 /// with the scene light's colour, so they look lit however the scene's light falls.
 /// </para>
-/// Mesh renderers wholly outside the camera's view are left out; skinned ones (fighters, whose bounds move
-/// with their bones) are always drawn.
+/// Renderers wholly outside the camera's view are left out: a mesh renderer by its mesh's bounds, a skinned
+/// one by the reach of its bones (see <see cref="SkinnedBounds"/>).
 /// Allocation-free once the frame's arrays have grown to the scene's size.
 /// </remarks>
 internal sealed class RenderModelAdapter
@@ -127,25 +128,32 @@ internal sealed class RenderModelAdapter
             if (!Draws(camera, renderer, preview)) continue;
             var mesh = renderer.sharedMesh;
             if (mesh == null || mesh.vertexCount == 0) continue;
-            ref var command = ref frame.Draws.Add();
-            command.Mesh = mesh;
             if (renderer.IsSkinned)
             {
                 int bones = renderer.bones.Length;
-                command.BoneStart = frame.ReserveBones(bones + 1, out var matrices);
-                command.BoneCount = bones;
+                int boneStart = frame.ReserveBones(bones + 1, out var matrices);
                 renderer.GetSkinMatrices(matrices);
                 matrices[bones] = renderer.RigidMatrix;
+                if (!frustum.MayShow(SkinnedBounds(matrices, mesh.bounds), Matrix4x4.Identity)) continue; // its matrices stay unused this frame
+                ref var command = ref frame.Draws.Add();
+                command.Mesh = mesh;
+                command.BoneStart = boneStart;
+                command.BoneCount = bones;
                 command.Skin = renderer;
                 command.World = Matrix4x4.Identity;
                 command.Depth = Vector3.Dot(matrices[bones].Translation - eye, forward);
+                Apply(renderer, ref command);
             }
             else
             {
-                command.World = renderer.RigidMatrix;
+                var rigid = renderer.RigidMatrix;
+                if (!frustum.MayShow(mesh.bounds, rigid)) continue;
+                ref var command = ref frame.Draws.Add();
+                command.Mesh = mesh;
+                command.World = rigid;
                 command.Depth = Vector3.Dot(command.World.Translation - eye, forward);
+                Apply(renderer, ref command);
             }
-            Apply(renderer, ref command);
         }
         pass.DrawCount = frame.Draws.Count - pass.FirstDraw;
         frame.Draws.Sort(pass.FirstDraw, pass.DrawCount);
@@ -176,6 +184,32 @@ internal sealed class RenderModelAdapter
             }
         }
         pass.QuadCount = frame.QuadCount - pass.FirstQuad;
+    }
+
+    /// <summary>World bounds that hold every vertex of a mesh skinned by <paramref name="matrices"/>, whatever the pose.</summary>
+    /// <remarks>
+    /// A vertex is moved by one of the matrices, so it lies within the matrix's largest scale times its own
+    /// distance from the mesh's origin (at most the bind-pose bounds' far corner) of where that matrix puts the
+    /// origin. Every matrix counts, used or not, so the bounds are generous, never short.
+    /// </remarks>
+    internal static Bounds SkinnedBounds(ReadOnlySpan<Matrix4x4> matrices, Bounds bindPose)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        float scaleSquared = 0f;
+        for (int i = 0; i < matrices.Length; i++)
+        {
+            ref readonly var m = ref matrices[i];
+            var origin = m.Translation;
+            min = Vector3.Min(min, origin);
+            max = Vector3.Max(max, origin);
+            scaleSquared = MathF.Max(scaleSquared, MathF.Max(
+                MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), new Vector3(m.M21, m.M22, m.M23).LengthSquared()),
+                new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        }
+        if (matrices.Length == 0) return bindPose;
+        var reach = new Vector3(MathF.Sqrt(scaleSquared) * (bindPose.Center.Length() + bindPose.Extents.Length()));
+        return Bounds.FromMinMax(min - reach, max + reach);
     }
 
     static bool Draws(Camera camera, Renderer? renderer, bool preview)

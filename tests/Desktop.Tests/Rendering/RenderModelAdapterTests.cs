@@ -239,6 +239,51 @@ public class RenderModelAdapterTests
         Assert.Equal(drawn ? 1 : 0, frame.MainPass.DrawCount);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 1f)]        // the bind pose
+    [InlineData(0.8f, 3f, 1f)]      // turned and moved
+    [InlineData(2.5f, -4f, 2.5f)]   // turned the other way and grown
+    public void SkinnedBounds_HoldEveryVertexOfThePose(float angle, float shift, float scale)
+    {
+        // Parts away from the mesh's origin, so a turn about a bone swings them wide.
+        var mesh = MeshBuilder.Merge("Limbs",
+            new MeshPart(box, Matrix4x4.CreateTranslation(2, 1, 0), boneIndex: 0),
+            new MeshPart(box, Matrix4x4.CreateTranslation(0, 3, 0), boneIndex: 1));
+        var matrices = new[]
+        {
+            Matrix4x4.CreateRotationZ(angle) * Matrix4x4.CreateTranslation(shift, 0, 1),
+            Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationX(-angle) * Matrix4x4.CreateTranslation(0, shift, 0),
+            Matrix4x4.Identity,
+        };
+        var positions = new float[mesh.vertexCount * 3];
+        CpuSkinner.Skin(mesh, matrices, positions, new float[positions.Length], Span<byte>.Empty);
+
+        var bounds = RenderModelAdapter.SkinnedBounds(matrices, mesh.bounds);
+
+        for (int v = 0; v < mesh.vertexCount; v++)
+        {
+            var p = new Vector3(positions[v * 3], positions[v * 3 + 1], positions[v * 3 + 2]);
+            Assert.True(bounds.Contains(p), $"vertex {v} at {p} lies outside {bounds}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(60f, false)]   // far to the right
+    [InlineData(12f, true)]    // its bone is out of view, its reach is not
+    public void Collect_LeavesOutSkinnedRenderersWhoseBonesCannotReachTheView(float x, bool drawn)
+    {
+        AddCamera("Camera", new Vector3(0, 0, -10));
+        var hip = engine.CreateObject("Hip");
+        hip.Transform.Position = new Vector3(x, 0, 0);
+        var mesh = MeshBuilder.Merge("Leg", new MeshPart(box, Matrix4x4.CreateScale(1, 16, 1), boneIndex: 0));
+        hip.AddComponent<SkinnedMeshRenderer>(r => { r.sharedMesh = mesh; r.bones = new[] { hip.Transform }; });
+
+        adapter.Collect(engine, frame);
+
+        Assert.Equal(drawn ? 1 : 0, frame.MainPass.DrawCount);
+    }
+
     [Fact]
     public void Collect_SkinsARenderer_WithItsBoneMatrices_AndMovesVerticesWithTheirBone()
     {
