@@ -1,5 +1,6 @@
 // ArenaArt: the generated meshes and materials of the level arenas, made once per run and shared.
 using System.Numerics;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Rendering;
 using Brawlsmith.Platform.Rendering;
 
@@ -33,6 +34,28 @@ public sealed class ArenaArt
 
     /// <summary>The shared lit material of one colour (outlined when asked), made on first use: a stage built piece by piece.</summary>
     public Material Lit(string name, Vector4 color, bool outline = false) => materials.Get(name, color, outline);
+
+    /// <summary>The meshes of a prop kind placed in the prop's own space, each with whether it glows; made once per kind
+    /// and shared by every copy of it in every arena (a capsule is made to measure, which is worth doing once).</summary>
+    public IReadOnlyList<(MeshPart Part, bool Glows)> PartsOf(PropKind kind)
+    {
+        lock (propParts)
+        {
+            if (propParts.TryGetValue(kind, out var known)) return known;
+            var parts = new List<(MeshPart, bool)>();
+            var shapeParts = new List<MeshPart>();
+            for (int s = 0; s < kind.Shapes.Count; s++)
+            {
+                shapeParts.Clear();
+                ModelShapeMeshes.AddParts(shapeParts, kind.Shapes[s]);
+                foreach (var part in shapeParts) parts.Add((part, kind.Glows[s]));
+            }
+            propParts[kind] = parts;
+            return parts;
+        }
+    }
+
+    readonly Dictionary<PropKind, List<(MeshPart, bool)>> propParts = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The theme of a level that has no level file: the built-in one.</summary>
     public static ArenaTheme ThemeOf(int levelIndex) => Fallback;

@@ -1,7 +1,6 @@
 // ArenaBuilder: the stage of one level in its theme: the ground, the fighting floor and the road, the theme's
 // props, its light and sky, and the ground collider; the pieces merged into one mesh per material and patch of ground.
 using System.Numerics;
-using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Physics;
@@ -121,18 +120,12 @@ public static class ArenaBuilder
 
     static void AddProp(List<Piece> pieces, ArenaArt art, ArenaTheme theme, PropKind kind, Matrix4x4 transform, int patch)
     {
-        var parts = new List<MeshPart>();
-        for (int s = 0; s < kind.Shapes.Count; s++)
+        foreach (var (part, glows) in art.PartsOf(kind))
         {
-            parts.Clear();
-            ModelShapeMeshes.AddParts(parts, kind.Shapes[s]);
-            var material = kind.Glows[s] ? art.GlowMaterial : kind.Outlined ? art.PropMaterial : art.GroundMaterial;
-            foreach (var part in parts)
-            {
-                // A shape made of several meshes (a blade, a claw) keeps its one colour in their vertices.
-                var colour = part.color ?? (part.mesh.colors.Length > 0 ? part.mesh.colors[0] : Vector4.One);
-                pieces.Add(new Piece(part.mesh, part.transform * transform, material, PropColours.Resolve(colour, theme), patch));
-            }
+            var material = glows ? art.GlowMaterial : kind.Outlined ? art.PropMaterial : art.GroundMaterial;
+            // A shape made of several meshes (a blade, a claw) keeps its one colour in their vertices.
+            var colour = part.color ?? (part.mesh.colors.Length > 0 ? part.mesh.colors[0] : Vector4.One);
+            pieces.Add(new Piece(part.mesh, part.transform * transform, material, PropColours.Resolve(colour, theme), patch));
         }
     }
 
