@@ -1,10 +1,13 @@
 // Tests for the UI scale: the scaler's multiplier and how far it may grow a layout, the setting reaching every
-// canvas at once, and Main's texts and buttons staying on a 360 x 640 screen at the smallest and largest scale.
+// canvas at once, and Main's texts and buttons, and the battle HUD's parts, staying on a 360 x 640 screen at the
+// smallest and largest scale.
 using System.Numerics;
+using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.Settings;
 using Brawlsmith.Game.Setup;
+using Brawlsmith.Game.Tests.Levels;
 using Brawlsmith.Game.UI;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
@@ -74,6 +77,40 @@ public sealed class UiScaleTests : IDisposable
         runner.Step(2, Frame);
         float lowered = MathF.Max(uiScale - SettingsPanel.UiScaleStep, SettingsValues.MinUiScale);
         Assert.Equal(Base * MathF.Min(lowered, 1f), main.ScaleFactor, 4);
+    }
+
+    [Theory]
+    [InlineData(0.75f)]
+    [InlineData(1.5f)]
+    public void AtEveryScale_TheBattleHudsPartsStayOnASmallScreen_AndApart(float uiScale)
+    {
+        using var run = new LevelRun();
+        run.Engine.Time.ScreenWidth = Width;
+        run.Engine.Time.ScreenHeight = Height;
+        UiScale.Of(run.Engine).Value = uiScale;
+        run.PressPlay();
+        Assert.True(run.RunUntil(() => run.Engine.FindFirstObjectOfType<FightInventoryPanel>()?.IsFightOn == true, 4f), "the fight never began");
+        run.RunFor(1f); // the bars have slid in
+        EventSystem.Of(run.Engine).LayoutAll();
+
+        var all = new List<RectTransform>();
+        run.Engine.FindObjectsOfType(all);
+        var parts = new[] { "Level Caption", "Player Health", "Enemy Health", "Wave Bar", "Wave Label", "Fight Row" }
+            .ToDictionary(n => n, n => Corners(all.Single(r => r.Name == n)));
+        foreach (var (name, (min, max)) in parts)
+        {
+            Assert.True(min.X >= 0f && min.Y >= 0f && max.X <= Width && max.Y <= Height, $"{name} leaves the screen: {min} {max}");
+            foreach (var (other, (otherMin, otherMax)) in parts)
+                Assert.False(string.CompareOrdinal(name, other) < 0 && min.X < otherMax.X && otherMin.X < max.X && min.Y < otherMax.Y && otherMin.Y < max.Y,
+                    $"{name} overlaps {other}");
+        }
+    }
+
+    static (Vector2 Min, Vector2 Max) Corners(RectTransform rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
     }
 
     static bool IsReadOrPressed(Graphic graphic) =>
