@@ -27,6 +27,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     // A track asked for while it was still being synthesised: it starts the frame it arrives.
     Sound? waitingMusic;
+    float waitingSince;
 
     // Its own creation step replaces the single-instance registration.
     protected override void OnCreated()
@@ -110,7 +111,11 @@ public sealed class SoundManager : Singleton<SoundManager>
         waitingMusic = null;
         if (!sound.IsReady)
         {
-            if (sound.IsPending) waitingMusic = sound;
+            if (sound.IsPending)
+            {
+                waitingMusic = sound;
+                waitingSince = Engine.Time.UnscaledElapsedTime;
+            }
             return;
         }
         if (musicAudioSource.Clip == sound.audioClip) return;
@@ -134,7 +139,11 @@ public sealed class SoundManager : Singleton<SoundManager>
     protected override void OnUpdate()
     {
         if (waitingMusic == null) return;
-        if (waitingMusic.IsReady) PlayMusic(waitingMusic);
+        if (waitingMusic.IsReady)
+        {
+            Engine.Log.Information($"{waitingMusic.name} starts {(Engine.Time.UnscaledElapsedTime - waitingSince) * 1000f:0} ms late: it was still being synthesised.");
+            PlayMusic(waitingMusic);
+        }
         else if (!waitingMusic.IsPending) waitingMusic = null; // its synthesis failed: the game plays on without it
     }
 }
