@@ -53,12 +53,12 @@ public static class CraftingScreenBuilder
         var screen = ui.Stretch(parent, ObjectName);
         var root = screen.Transform;
 
-        ui.Label(root, "Title", Top, new Vector2(0f, -80f), new Vector2(1000f, 120f), "CRAFT", 96, UiPalette.Gold, bold: true);
+        ui.Label(root, "Title", Top, new Vector2(0f, -50f), new Vector2(900f, 70f), "CRAFT", UiSkin.HeadingSize, UiPalette.Gold, bold: true);
         var slotA = CraftSlot(ui, root, "Craft Slot A", new Vector2(-250f, -300f));
         ui.Label(root, "Plus", Top, new Vector2(0f, -300f), new Vector2(160f, 160f), "+", 140, Color.White, bold: true);
         var slotB = CraftSlot(ui, root, "Craft Slot B", new Vector2(250f, -300f));
 
-        var mergeButton = ui.Button(root, "Merge Button", Top, new Vector2(0f, -560f), new Vector2(620f, 150f), UiPalette.PlayOrange, NoPriceText, 64);
+        var mergeButton = ui.Button(root, "Merge Button", Top, new Vector2(0f, -560f), new Vector2(620f, 150f), UiPalette.PlayOrange, NoPriceText, UiSkin.HeadingSize);
         var caption = mergeButton.Transform.FindDeep("Caption")?.SceneObject.GetComponent<Text>();
         ui.Glyph(mergeButton.Transform, "Coin", new Vector2(1f, 0.5f), new Vector2(-64f, 0f), 80f, ui.Sprites.Coin, Color.White);
         mergeButton.Interactable = false;
@@ -71,7 +71,7 @@ public static class CraftingScreenBuilder
             p.noPriceCheckString = NoPriceText;
             p.canPriceCheck = false; // off until the two craft slots make a weapon
         });
-        ui.Label(root, "Hint", Top, new Vector2(0f, -680f), new Vector2(1000f, 70f), "Click two materials that make a weapon", 44, Faint);
+        ui.Label(root, "Hint", Top, new Vector2(0f, -680f), new Vector2(1000f, 70f), "Click two materials that make a weapon", UiSkin.BodySize, Faint);
 
         float pitch = MaterialSlotSize.X + 20f;
         int rows = (MaterialSlotCount + MaterialColumns - 1) / MaterialColumns;

@@ -65,7 +65,7 @@ public static class EndScreenBuilder
         var defeat = BuildDefeatPanel(ui, root, DefeatLine(SaveSystem.Of(context.Engine).saveData.displayLevel));
 
         var middle = new Vector2(0.5f, 0.5f);
-        var rewardsCaption = ui.Label(root, "Rewards Caption", middle, new Vector2(0f, 90f), new Vector2(900f, 80f), "REWARDS", 60, Color.White, bold: true);
+        var rewardsCaption = ui.Label(root, "Rewards Caption", middle, new Vector2(0f, 90f), new Vector2(900f, 80f), "REWARDS", UiSkin.HeadingSize, Color.White, bold: true);
         var holder = ui.Rect(root, "Rewards", middle, new Vector2(0f, -200f), new Vector2(1040f, 2f * SlotSize.Y + 24f));
         holder.SceneObject.AddComponent<GridLayoutGroup>(g =>
         {

@@ -66,7 +66,7 @@ internal static class MenuPages
         });
         // On a shaded pill: the arenas behind the menu run from dark to pale sand.
         var hint = ui.Panel(root, "Hint", bottom, new Vector2(0f, 370f), new Vector2(640f, 72f), UiPalette.PanelShade);
-        ui.Label(hint.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 70f), "Click PLAY to start the level", 44, Color.White);
+        ui.Label(hint.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 70f), "Click PLAY to start the level", UiSkin.BodySize, Color.White);
         return new MenuPage("BATTLE", ui.Sprites.CrossedSwords, page, pulse);
     }
 }
