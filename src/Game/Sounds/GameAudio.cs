@@ -14,6 +14,7 @@ public sealed class GameAudio
     readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     Task<SoundLibrary>? rendering;
     Resources? pendingResources;
+    MusicRenderQueue? musicQueue;
 
     GameAudio(AudioMixer mixer) => Mixer = mixer;
 
@@ -21,8 +22,16 @@ public sealed class GameAudio
 
     public IReadOnlyDictionary<string, Sound> Sounds => sounds;
 
-    /// <summary>The sound of that name, or null (with nothing logged: callers treat a missing sound as silence).</summary>
-    public Sound? Get(string name) => sounds.TryGetValue(name, out var sound) ? sound : null;
+    /// <summary>
+    /// The sound of that name, or null (with nothing logged: callers treat a missing sound as silence). A track still
+    /// waiting for its turn in the background is synthesised next.
+    /// </summary>
+    public Sound? Get(string name)
+    {
+        if (!sounds.TryGetValue(name, out var sound)) return null;
+        if (sound.IsPending) musicQueue?.Prefer(name);
+        return sound;
+    }
 
     public Sound[] GetAll(params string[] names)
     {
@@ -54,8 +63,9 @@ public sealed class GameAudio
     /// Starts synthesising the game's sounds off the main thread, so the window and the boot scene come up meanwhile:
     /// the effects and the menu's music on worker threads (<see cref="EnsureLoaded"/> waits for them and registers
     /// them; the menu calls it before it needs music), then the fight music one track at a time on a background
-    /// thread of low priority. The fight music's records are registered at once, each without a clip until its
-    /// track is done (<see cref="Sound.IsReady"/>); a level that starts before its track is ready starts it then.
+    /// thread of low priority, in the levels' order unless the game asks for a track sooner (<see cref="Get"/>).
+    /// The fight music's records are registered at once, each without a clip until its track is done
+    /// (<see cref="Sound.IsReady"/>); a level that starts before its track is ready starts it then.
     /// </summary>
     public void BeginLoading(Resources resources)
     {
@@ -71,7 +81,8 @@ public sealed class GameAudio
             Add(resources, deferred[i], null).ArriveLater(arrivals[i].Task);
         }
         var startup = rendering;
-        var thread = new Thread(() => RenderLater(startup, deferred, arrivals))
+        var queue = musicQueue = new MusicRenderQueue(deferred);
+        var thread = new Thread(() => RenderLater(startup, deferred, queue, arrivals))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -81,7 +92,7 @@ public sealed class GameAudio
     }
 
     // The start-up sounds first, so the fight music never competes with what the first screens wait for.
-    static void RenderLater(Task startup, IReadOnlyList<string> names, TaskCompletionSource<AudioClip>[] arrivals)
+    static void RenderLater(Task startup, IReadOnlyList<string> names, MusicRenderQueue queue, TaskCompletionSource<AudioClip>[] arrivals)
     {
         try
         {
@@ -91,7 +102,7 @@ public sealed class GameAudio
         {
             // Reported by EnsureLoaded; the music is made all the same.
         }
-        for (int i = 0; i < names.Count; i++)
+        while (queue.TryTake(out int i))
         {
             try
             {

@@ -133,6 +133,12 @@ public sealed class SoundManager : Singleton<SoundManager>
         musicAudioSource?.Stop();
     }
 
+    /// <summary>Tracks that started late, still being synthesised when asked for, and how late the last one was (s).</summary>
+    public int LateStarts { get; private set; }
+
+    /// <inheritdoc cref="LateStarts"/>
+    public float LastLateStartSeconds { get; private set; }
+
     /// <summary>The track waiting for its synthesis to finish, if any.</summary>
     public Sound? WaitingMusic => waitingMusic;
 
@@ -141,7 +147,9 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (waitingMusic == null) return;
         if (waitingMusic.IsReady)
         {
-            Engine.Log.Information($"{waitingMusic.name} starts {(Engine.Time.UnscaledElapsedTime - waitingSince) * 1000f:0} ms late: it was still being synthesised.");
+            // Counted, not logged: the track may arrive mid-fight, whose frames allocate nothing.
+            LateStarts++;
+            LastLateStartSeconds = Engine.Time.UnscaledElapsedTime - waitingSince;
             PlayMusic(waitingMusic);
         }
         else if (!waitingMusic.IsPending) waitingMusic = null; // its synthesis failed: the game plays on without it

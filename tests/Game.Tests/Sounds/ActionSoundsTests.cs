@@ -1,5 +1,6 @@
 // Tests for the sounds of the player's actions: which sound each action makes, the click of every button but a
-// fight slot, one whoosh for a two-handed swing, loot sounds by kind, and music that starts once it is synthesised.
+// fight slot, one whoosh for a two-handed swing, loot sounds by kind, and music that starts once it is synthesised,
+// the track asked for first synthesised first.
 using Brawlsmith.Game.Crafting;
 using Brawlsmith.Game.Equipment;
 using Brawlsmith.Game.FightSlots;
@@ -120,6 +121,7 @@ public sealed class ActionSoundsTests : IDisposable
         Assert.True(play.Loop);
         Assert.Equal(SoundNames.DunesTheme, play.ClipName);
         Assert.Null(manager.WaitingMusic);
+        Assert.Equal(1, manager.LateStarts);
 
         var broken = audio.Add(engine.Resources, SoundNames.DuskTheme, null);
         broken.ArriveLater(Task.FromException<AudioClip>(new InvalidOperationException("no")));
@@ -127,5 +129,18 @@ public sealed class ActionSoundsTests : IDisposable
         engine.Step(0.02f);
         Assert.Null(manager.WaitingMusic);
         Assert.Single(backend.Plays);
+    }
+
+    [Fact]
+    public void ATrackAskedForBeforeItsTurn_IsSynthesisedNext_AndATakenOneStaysTaken()
+    {
+        var queue = new MusicRenderQueue(SoundNames.ThemeMusic);
+        Assert.True(queue.TryTake(out int first));
+        queue.Prefer(SoundNames.DuskTheme);
+        queue.Prefer(SoundNames.MeadowTheme); // already taken: no second render
+        queue.Prefer("Kazoo Theme");
+        var order = new List<string> { SoundNames.ThemeMusic[first] };
+        while (queue.TryTake(out int next)) order.Add(SoundNames.ThemeMusic[next]);
+        Assert.Equal(new[] { SoundNames.MeadowTheme, SoundNames.DuskTheme, SoundNames.DunesTheme, SoundNames.FrostTheme, SoundNames.EmberTheme }, order);
     }
 }
