@@ -57,7 +57,7 @@ public static class CatalogueLoader
         });
         ReadEntries(files.Read(Folder + AccessoriesFile, errors), reader => ReadAccessory(reader, accessories, materials));
 
-        if (weaponsFile != null && starting == null) errors.Add($"{WeaponsFile}: no entry has \"startingWeapon\": true, the weapon every fresh profile fights with");
+        if (weaponsFile?.Root != null && starting == null) errors.Add($"{WeaponsFile}: no entry has \"startingWeapon\": true, the weapon every fresh profile fights with");
         foreach (var name in FreshGear.EquippedAccessories) RequireName(accessories, name, AccessoriesFile, errors);
         foreach (var name in FreshGear.OwnedAccessories) RequireName(accessories, name, AccessoriesFile, errors);
 

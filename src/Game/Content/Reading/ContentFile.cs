@@ -1,4 +1,6 @@
 // ContentFile: one content file read strictly from its bytes, and the entry readers over its root.
+using System.Globalization;
+
 namespace Brawlsmith.Game.Content.Reading;
 
 /// <summary>
@@ -23,12 +25,27 @@ public sealed class ContentFile
     /// <summary>The parsed root; null when the file could not be parsed at all (an error says why).</summary>
     public ContentValue? Root { get; }
 
+    /// <summary>The largest content file read, in bytes: 4 MiB, a hundred times the largest file the game ships (41 KB).</summary>
+    public const int MaxBytes = 4 << 20;
+
+    /// <summary>
+    /// The most entries a file's root array may hold: 2,000, eighty times the largest catalogue the game ships
+    /// (25 accessories). Every catalogue item gets an icon drawn at start-up, about a quarter of a millisecond
+    /// and 36 KB each, so this also bounds what a start can cost.
+    /// </summary>
+    public const int MaxEntries = 2000;
+
     /// <summary>
     /// Parses <paramref name="bytes"/>: strict UTF-8 (a leading byte-order mark is allowed), JSON with comments, no
-    /// trailing commas, no key twice in one object, no lone surrogate escapes.
+    /// trailing commas, no key twice in one object, no lone surrogate escapes, no deeper than 64 levels, at most
+    /// <see cref="MaxBytes"/> bytes and <see cref="MaxEntries"/> entries. A file over a limit is refused whole.
     /// </summary>
-    public static ContentFile Read(string name, ReadOnlySpan<byte> bytes, List<string> errors) =>
-        new(name, StrictJson.Parse(name, bytes, errors), errors);
+    public static ContentFile Read(string name, ReadOnlySpan<byte> bytes, List<string> errors)
+    {
+        if (bytes.Length <= MaxBytes) return new(name, StrictJson.Parse(name, bytes, errors, MaxEntries), errors);
+        errors.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: {bytes.Length / (1024.0 * 1024.0):F1} MiB is more than a content file may hold ({MaxBytes >> 20} MiB); none of it is read"));
+        return new(name, null, errors);
+    }
 
     /// <summary>
     /// Reads a root array of entry objects, one reader each, placed as <c>{file}, entry {n}</c> (1-based); after

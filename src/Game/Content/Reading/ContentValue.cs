@@ -13,6 +13,9 @@ public sealed class ContentValue
     readonly List<ContentValue>? items;
     List<ContentFault>? faults;
 
+    // A string or a number as the file writes it, for messages; for a string without escapes this is its text itself.
+    string? written;
+
     ContentValue(ContentKind kind)
     {
         Kind = kind;
@@ -37,7 +40,16 @@ public sealed class ContentValue
     public bool Bool { get; private init; }
 
     /// <summary>How the value reads in a message: a string in quotes, a number or literal as written, "an object", "an array".</summary>
-    public string Describe { get; private init; } = "";
+    /// <remarks>Made when a message asks for it: a content file holds far more values than it has problems.</remarks>
+    public string Describe => Kind switch
+    {
+        ContentKind.Object => "an object",
+        ContentKind.Array => "an array",
+        ContentKind.String => IsBroken ? "a broken string" : "\"" + written + "\"",
+        ContentKind.Number => written!,
+        ContentKind.Bool => Bool ? "true" : "false",
+        _ => "null",
+    };
 
     public IReadOnlyList<KeyValuePair<string, ContentValue>> Properties => properties ?? (IReadOnlyList<KeyValuePair<string, ContentValue>>)Array.Empty<KeyValuePair<string, ContentValue>>();
 
@@ -59,23 +71,20 @@ public sealed class ContentValue
         return false;
     }
 
-    internal static ContentValue NewObject() => new(ContentKind.Object) { Describe = "an object" };
+    internal static ContentValue NewObject() => new(ContentKind.Object);
 
-    internal static ContentValue NewArray() => new(ContentKind.Array) { Describe = "an array" };
+    internal static ContentValue NewArray() => new(ContentKind.Array);
 
-    internal static ContentValue NewString(string text, string written) =>
-        new(ContentKind.String) { Text = text, Describe = "\"" + written + "\"" };
+    internal static ContentValue NewString(string text, string written) => new(ContentKind.String) { Text = text, written = written };
 
-    internal static ContentValue NewBrokenString() =>
-        new(ContentKind.String) { IsBroken = true, Describe = "a broken string" };
+    internal static ContentValue NewBrokenString() => new(ContentKind.String) { IsBroken = true };
 
     internal static ContentValue NewNumber(double number, int? integer, string written) =>
-        new(ContentKind.Number) { Number = number, Integer = integer, Describe = written };
+        new(ContentKind.Number) { Number = number, Integer = integer, written = written };
 
-    internal static ContentValue NewBool(bool value) =>
-        new(ContentKind.Bool) { Bool = value, Describe = value ? "true" : "false" };
+    internal static ContentValue NewBool(bool value) => new(ContentKind.Bool) { Bool = value };
 
-    internal static ContentValue NewNull() => new(ContentKind.Null) { Describe = "null" };
+    internal static ContentValue NewNull() => new(ContentKind.Null);
 
     internal void AddProperty(string key, ContentValue value) => properties!.Add(new(key, value));
 

@@ -1,6 +1,7 @@
 // StrictJson: parses the bytes of a content file into ContentValues, refusing what a lenient JSON reader lets through.
 using System.Text;
 using System.Text.Json;
+using Texts = System.Collections.Generic.HashSet<string>.AlternateLookup<System.ReadOnlySpan<char>>;
 
 namespace Brawlsmith.Game.Content.Reading;
 
@@ -26,6 +27,8 @@ internal static class StrictJson
     struct Frame
     {
         public ContentValue Node;
+
+        // Made only for an object with many keys: a small one is searched through its own properties.
         public HashSet<string>? Keys;
         public string? PendingKey;
 
@@ -36,26 +39,38 @@ internal static class StrictJson
         public bool Dropped;
     }
 
+    // Beyond this many keys an object keeps a set of them to find a key given twice.
+    const int KeysSearchedInPlace = 16;
+
     /// <param name="place">How file-level messages name the file: "weapons.json".</param>
+    /// <param name="maxEntries">The most items a root array may hold; a file with more is refused whole.</param>
     /// <returns>The root value, or null with an error added when the file is not JSON at all.</returns>
-    public static ContentValue? Parse(string place, ReadOnlySpan<byte> bytes, List<string> errors)
+    public static ContentValue? Parse(string place, ReadOnlySpan<byte> bytes, List<string> errors, int maxEntries = int.MaxValue)
     {
         int skipped = bytes.StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
         var json = bytes[skipped..];
         int firstBadByte = FirstInvalidUtf8(json);
         bool badByteReported = false;
         var stack = new List<Frame>();
+        // Keys and numbers repeat through a file ("shape", "color", "0.5"): each is kept once.
+        var texts = new HashSet<string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
         ContentValue? root = null;
         try
         {
             var reader = new Utf8JsonReader(json, ReaderOptions);
             while (reader.Read())
             {
+                // Stopped as soon as the count is passed, so a huge file costs no more than the limit.
+                if (stack.Count == 1 && stack[0].Node.Kind == ContentKind.Array && stack[0].Node.Items.Count > maxEntries)
+                {
+                    errors.Add($"{place}: holds more than {maxEntries} entries, the most a content file may hold; none of it is read");
+                    return null;
+                }
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.StartObject:
                         var obj = ContentValue.NewObject();
-                        stack.Add(new Frame { Node = obj, Keys = new HashSet<string>(StringComparer.Ordinal), Dropped = Attach(stack, ref root, obj) });
+                        stack.Add(new Frame { Node = obj, Dropped = Attach(stack, ref root, obj) });
                         break;
                     case JsonTokenType.StartArray:
                         var array = ContentValue.NewArray();
@@ -66,10 +81,10 @@ internal static class StrictJson
                         stack.RemoveAt(stack.Count - 1);
                         break;
                     case JsonTokenType.PropertyName:
-                        if (ReadKey(ref reader, skipped, stack) == firstBadByte) badByteReported = true;
+                        if (ReadKey(ref reader, skipped, stack, texts) == firstBadByte) badByteReported = true;
                         break;
                     case JsonTokenType.String:
-                        var text = Decode(ref reader, skipped, out var written, out var problem, out long badByte);
+                        var text = Decode(ref reader, skipped, texts, out var written, out var problem, out long badByte);
                         if (text == null && !IsDropped(stack))
                         {
                             // A root that is one broken string has no container: it is reported as a file-level error.
@@ -82,7 +97,7 @@ internal static class StrictJson
                     case JsonTokenType.Number:
                         reader.TryGetDouble(out var number);
                         int? integer = reader.TryGetInt32(out var whole) ? whole : null;
-                        Attach(stack, ref root, ContentValue.NewNumber(number, integer, Encoding.UTF8.GetString(reader.ValueSpan)));
+                        Attach(stack, ref root, ContentValue.NewNumber(number, integer, Kept(reader.ValueSpan, texts)));
                         break;
                     case JsonTokenType.True:
                     case JsonTokenType.False:
@@ -119,16 +134,16 @@ internal static class StrictJson
     }
 
     /// <returns>The offset (from the end of any byte-order mark) of a bad byte reported in the key, else -1.</returns>
-    static long ReadKey(ref Utf8JsonReader reader, int skipped, List<Frame> stack)
+    static long ReadKey(ref Utf8JsonReader reader, int skipped, List<Frame> stack, Texts texts)
     {
         var frame = stack[^1];
-        var key = Decode(ref reader, skipped, out _, out var problem, out long badByte);
+        var key = Decode(ref reader, skipped, texts, out _, out var problem, out long badByte);
         bool reportable = !frame.Dropped;
         frame.PendingKey = null;
         frame.DropNextValue = true;
         if (key == null)
             frame.Node.AddFault(new ContentFault($"a key {problem}"));
-        else if (!frame.Keys!.Add(key))
+        else if (IsRepeated(ref frame, key))
             frame.Node.AddFault(new ContentFault($"the key \"{key}\" is given more than once"));
         else
         {
@@ -137,6 +152,17 @@ internal static class StrictJson
         }
         stack[^1] = frame;
         return reportable ? badByte : -1;
+    }
+
+    static bool IsRepeated(ref Frame frame, string key)
+    {
+        if (frame.Keys == null)
+        {
+            if (frame.Node.Properties.Count < KeysSearchedInPlace) return frame.Node.TryGet(key, out _);
+            frame.Keys = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var property in frame.Node.Properties) frame.Keys.Add(property.Key);
+        }
+        return !frame.Keys.Add(key);
     }
 
     /// <returns>True when the value was dropped (it follows a key given twice or a broken key, or lies inside such a value).</returns>
@@ -170,7 +196,7 @@ internal static class StrictJson
 
     /// <summary>The text of the current string token, or null with <paramref name="problem"/> saying why it cannot be decoded.</summary>
     /// <param name="badByte">Offset (from the end of any byte-order mark) of the first bad UTF-8 byte, else -1.</param>
-    static string? Decode(ref Utf8JsonReader reader, int skipped, out string written, out string problem, out long badByte)
+    static string? Decode(ref Utf8JsonReader reader, int skipped, Texts texts, out string written, out string problem, out long badByte)
     {
         written = "";
         problem = "";
@@ -189,8 +215,21 @@ internal static class StrictJson
             problem = $"holds a lone surrogate escape {escape} (half of a UTF-16 pair)";
             return null;
         }
-        written = Encoding.UTF8.GetString(raw);
-        return reader.GetString();
+        written = Kept(raw, texts);
+        return reader.ValueIsEscaped ? reader.GetString() : written;
+    }
+
+    /// <summary>The text of well-formed UTF-8 <paramref name="utf8"/>, the same string for the same short text within one file.</summary>
+    static string Kept(ReadOnlySpan<byte> utf8, Texts texts)
+    {
+        const int Longest = 64;
+        if (utf8.Length > Longest) return Encoding.UTF8.GetString(utf8);
+        Span<char> chars = stackalloc char[Longest];
+        var text = chars[..Encoding.UTF8.GetChars(utf8, chars)];
+        if (texts.TryGetValue(text, out var kept)) return kept;
+        kept = new string(text);
+        texts.Set.Add(kept);
+        return kept;
     }
 
     static string NotUtf8(byte value, long offset) => $"not valid UTF-8: the byte 0x{value:X2} at byte offset {offset}";
