@@ -7,19 +7,19 @@ namespace Brawlsmith.Game.Sounds;
 /// <summary>The game's synthesised sounds, rendered at start-up (the effects and the menu's music) or soon after (the fight music).</summary>
 /// <remarks>
 /// Rendering is deterministic: the same samples on every run and machine that honours IEEE float arithmetic.
-/// Every clip is brought to the loudness of its kind (<see cref="LoudnessOf"/>), so a coin never drowns a blow and
-/// no effect needs a volume of its own.
+/// Every clip is brought to the loudness of its kind (its active RMS level, <see cref="PcmTools.ActiveRms"/>), so a
+/// coin never drowns a blow and no effect needs a volume of its own.
 /// </remarks>
 public sealed class SoundLibrary
 {
-    // No single sound comes closer than this to full scale, leaving the mix room for a few at once.
+    /// <summary>No single sound comes closer than this to full scale, leaving the mix room for a few at once.</summary>
     public const float PeakCeiling = 0.7f;
 
     // Active loudness by kind, dB below full scale. Blows are the reference; the interface sits well under them so
     // a player clicking about never tires, the tick of a ready slot lowest of all; rewards and gear between; the
     // end-of-level jingles a little over the blows. Music is quieter again, and its group is turned down further.
     // Blows sit low enough that music, two blows landing together and a coin still mix below full scale.
-    public const float Blow = -17f, HeavyBlow = -15.5f, Miss = -21f, Jingle = -15f, Reward = -21f, Craft = -19f,
+    const float Blow = -17f, HeavyBlow = -15.5f, Miss = -21f, Jingle = -15f, Reward = -21f, Craft = -19f,
         Gear = -22f, Interface = -25f, Tick = -29f, Music = -21f;
 
     readonly record struct Recipe(string Name, float Loudness, Func<SynthesizedClip> Render, bool Deferred = false);
@@ -86,14 +86,6 @@ public sealed class SoundLibrary
 
     /// <summary>The fight music, rendered in the background after start-up, the first levels' tracks first.</summary>
     public static IReadOnlyList<string> DeferredNames { get; } = Recipes.Where(r => r.Deferred).Select(r => r.Name).ToArray();
-
-    /// <summary>The active loudness (<see cref="PcmTools.ActiveRms"/>, dB below full scale) a sound is rendered at.</summary>
-    public static float LoudnessOf(string name)
-    {
-        foreach (var r in Recipes)
-            if (r.Name == name) return r.Loudness;
-        throw new ArgumentException($"\"{name}\" is no sound of the game.", nameof(name));
-    }
 
     /// <summary>Renders every sound.</summary>
     public static SoundLibrary Render(bool parallel = true) => Render(AllNames, parallel);
