@@ -111,13 +111,27 @@ key Escape
 wait_for 10 log_has "The game goes on." || fail "Escape did not resume"
 echo "keys-checks: Escape paused and resumed"
 
-won=0
-for attempt in $(seq 1 20); do
-    if wait_for 3 analytics_has '"levelComplete":true'; then won=1; break; fi
+# Each later prompt of the tutorial (it asks for the first few blows) is answered the same way, and between
+# prompts key 1 strikes every two seconds as a player would, until the level is won; a prompt left unanswered
+# would say so in the log.
+answered=1
+struck_at=$SECONDS
+deadline=$((SECONDS + 90))
+until analytics_has '"levelComplete":true'; do
+    ((SECONDS >= deadline)) && fail "the level was not won with key 1"
     game_alive || fail "the game ended during the level"
-    key 1
+    prompts="$(lines_of "Tutorial: Strike Tutorial starts.")"
+    if ((prompts > answered)); then
+        sleep 0.3
+        key 1
+        answered=$prompts
+        struck_at=$SECONDS
+    elif ((SECONDS - struck_at >= 2)); then
+        key 1
+        struck_at=$SECONDS
+    fi
+    sleep 0.1
 done
-((won)) || fail "the level was not won with key 1"
 log_has "the fight slot was not pressed" && fail "the battle's tutorial never heard key 1"
 echo "keys-checks: key 1 fired the first slot; the level was won"
 

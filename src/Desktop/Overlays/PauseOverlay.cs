@@ -115,7 +115,7 @@ internal sealed class PauseOverlay
     }
 
     static Rectangle TrackRect(Rectangle row, float unit) =>
-        new(row.X + row.Width - (TrackWidth + 70f) * unit, row.Y + (row.Height - TrackHeight * unit) / 2, TrackWidth * unit, TrackHeight * unit);
+        new(row.X + row.Width - (TrackWidth + 86f) * unit, row.Y + (row.Height - TrackHeight * unit) / 2, TrackWidth * unit, TrackHeight * unit);
 
     static bool Contains(Rectangle r, Vector2 p) => p.X >= r.X && p.X < r.X + r.Width && p.Y >= r.Y && p.Y < r.Y + r.Height;
 

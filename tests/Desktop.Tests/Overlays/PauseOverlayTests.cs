@@ -65,8 +65,8 @@ public class PauseOverlayTests
         Assert.Equal(PauseRow.Quit, pause.Menu.Focused);
 
         var row = PauseOverlay.RowRect(Box, (int)PauseRow.EffectsVolume);
-        // The track sits 70 px from the row's right end and is 150 px long: a quarter along it.
-        var quarter = new Vector2(row.X + row.Width - 220f + 150f * 0.25f, row.Y + row.Height / 2);
+        // The track sits 86 px from the row's right end and is 150 px long: a quarter along it.
+        var quarter = new Vector2(row.X + row.Width - 236f + 150f * 0.25f, row.Y + row.Height / 2);
         Assert.Equal(PauseChoice.None, pause.HandleInput(Box, ClickAt(quarter)));
         Assert.Equal(0.25f, pause.Settings!.Values.SfxVolume, 2);
 
