@@ -158,17 +158,19 @@ public sealed class UiBurst : Behaviour
                     break;
                 case UiBurstStyle.Merge:
                     angle = random.Range(0f, MathF.Tau);
-                    speed = random.Range(450f, 1150f);
-                    s.Size = new Vector2(random.Range(28f, 54f));
-                    s.Life = random.Range(0.55f, 0.95f);
-                    image.Sprite = glint;
+                    speed = random.Range(500f, 1300f);
+                    // Every third piece a star, the rest soft glints: the glints give the glow, the stars the shape.
+                    bool isStar = i % 3 == 0;
+                    s.Size = new Vector2(isStar ? random.Range(44f, 70f) : random.Range(60f, 110f));
+                    s.Life = random.Range(0.6f, 1f);
+                    image.Sprite = isStar ? star ?? glint : glint;
                     image.Color = i % 4 == 0 ? WhiteGlint : GoldGlint;
                     break;
                 default:
                     angle = random.Range(0f, MathF.Tau);
-                    speed = random.Range(120f, 340f);
-                    s.Size = new Vector2(random.Range(20f, 38f));
-                    s.Life = random.Range(0.35f, 0.6f);
+                    speed = random.Range(140f, 380f);
+                    s.Size = new Vector2(random.Range(40f, 70f));
+                    s.Life = random.Range(0.4f, 0.65f);
                     image.Sprite = glint;
                     image.Color = i % 3 == 0 ? WhiteGlint : GoldGlint;
                     break;
@@ -242,7 +244,7 @@ public sealed class UiBurst : Behaviour
                 sx = sy = t < 0.15f ? t / 0.15f : 1f - 0.5f * t;
                 break;
             default:
-                sx = sy = 1f - 0.8f * t; // glints shrink away
+                sx = sy = 1f - 0.6f * t; // glints shrink away
                 break;
         }
         t3.LocalScale = new Vector3(sx, sy, 1f);

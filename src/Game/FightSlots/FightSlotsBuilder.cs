@@ -78,11 +78,11 @@ public static class FightSlotsBuilder
         var ui = hud.Ui;
         var slot = ui.Rect(row, $"Fight Slot {index}", BattleHud.Centre, position, SlotSize);
         var t = slot.Transform;
-        // Behind the frame: it swells out around the slot when the weapon is ready again.
-        var glow = ui.Panel(t, "Ready Glow", BattleHud.Centre, Vector2.Zero, SlotSize * 1.45f, UiPalette.Gold, ui.Sprites.Glow);
+        ui.Panel(t, "Frame", BattleHud.Centre, Vector2.Zero, SlotSize, Frame, ui.Sprites.RoundedOutline);
+        // Over the frame and under the icon: the slot lights up from inside and past its rim when the weapon is ready again.
+        var glow = ui.Panel(t, "Ready Glow", BattleHud.Centre, Vector2.Zero, SlotSize * 1.7f, UiPalette.Gold, ui.Sprites.Glow);
         glow.Type = ImageType.Simple;
         glow.Enabled = false;
-        ui.Panel(t, "Frame", BattleHud.Centre, Vector2.Zero, SlotSize, Frame, ui.Sprites.RoundedOutline);
 
         var holder = ui.Rect(t, "Item Holder", BattleHud.Centre, IconPosition, IconSize);
         var cooldown = ui.Panel(t, "Cooldown", BattleHud.Centre, IconPosition, IconSize, CooldownShade);
@@ -131,6 +131,7 @@ public static class FightSlotsBuilder
         var pop = slot.SceneObject.AddComponent<ReadyPop>(p =>
         {
             p.label = pill.Transform;
+            p.caption = countdown;
             p.glow = glow;
         });
         return slot.SceneObject.AddComponent<FightInventorySlot>(s =>

@@ -23,8 +23,15 @@ public sealed class ReadyPop : Behaviour
     /// <summary>The "READY!" pill.</summary>
     public Transform? label;
 
-    /// <summary>The glow behind the slot.</summary>
+    /// <summary>The pill's caption: hidden while the pill is still too small for it.</summary>
+    /// <remarks>Labels keep their font size whatever their scale, so a caption in a shrunken pill would wrap.</remarks>
+    public Text? caption;
+
+    /// <summary>The glow lighting up the slot.</summary>
     public Image? glow;
+
+    // The pill's scale from which its caption fits on one line.
+    const float CaptionFromScale = 0.85f;
 
     float age = float.PositiveInfinity;
 
@@ -78,6 +85,7 @@ public sealed class ReadyPop : Behaviour
         {
             float s = LabelScaleAt(age);
             label.LocalScale = new Vector3(s, s, 1f);
+            if (caption != null && caption.IsAlive && caption.Enabled != (s >= CaptionFromScale)) caption.Enabled = s >= CaptionFromScale;
         }
         if (glow == null || !glow.IsAlive) return;
         bool shown = age < GlowSeconds;

@@ -47,8 +47,8 @@ public sealed class UiBurstTests : IDisposable
     }
 
     [Theory]
-    [InlineData(UiBurstStyle.Sparkle, 10, 0.6f)]
-    [InlineData(UiBurstStyle.Merge, 28, 0.95f)]
+    [InlineData(UiBurstStyle.Sparkle, 10, 0.65f)]
+    [InlineData(UiBurstStyle.Merge, 28, 1f)]
     [InlineData(UiBurstStyle.Confetti, UiBurst.SparkCount, 2.4f)]
     [InlineData(UiBurstStyle.Stars, 12, 1.15f)]
     public void EachStyle_PlaysFromThePoolUnderItsHost_AndGoesBackWhenItsLastImageFades(UiBurstStyle style, int images, float longest)

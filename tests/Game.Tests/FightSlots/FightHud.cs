@@ -79,6 +79,7 @@ internal sealed class FightHud : IDisposable
             var pop = slotObject.AddComponent<ReadyPop>(p =>
             {
                 p.label = pill.Transform;
+                p.caption = text;
                 p.glow = glow;
             });
             Slots.Add(slotObject.AddComponent<FightInventorySlot>(s =>

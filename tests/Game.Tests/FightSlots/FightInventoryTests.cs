@@ -75,6 +75,7 @@ public sealed class FightInventoryTests
         while (hud.Slots[0].cooldownText!.Value != FightInventorySlot.ReadyText) hud.Battle.Step();
         Assert.True(pop.IsPlaying);
         Assert.Equal(0f, pill.LocalScale.X);
+        Assert.False(hud.Slots[0].cooldownText!.Enabled); // no caption in a pill too small for it
         Assert.True(pop.glow.Enabled);
 
         float largest = 0f;
@@ -85,6 +86,7 @@ public sealed class FightInventoryTests
         }
         Assert.InRange(largest, 1.15f, ReadyPop.Overshoot);
         Assert.Equal(1f, pill.LocalScale.X);
+        Assert.True(hud.Slots[0].cooldownText!.Enabled);
         Assert.False(pop.IsPlaying);
         Assert.False(pop.glow.Enabled);
     }
