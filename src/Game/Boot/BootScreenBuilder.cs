@@ -13,8 +13,8 @@ namespace Brawlsmith.Game.Boot;
 public static class BootScreenBuilder
 {
     /// <summary>A window shows the loading screen at least this long, so it reads as the game's title card
-    /// rather than a flicker; Main builds in that time behind it.</summary>
-    public const float LeastShowSeconds = 0.5f;
+    /// rather than a flicker: as long as the boot scene hands over to Main.</summary>
+    public const float LeastShowSeconds = ProgressLoader.HandOverDelay;
 
     public const string TitleText = "BRAWLSMITH";
     public const string LoadingText = "Loading...";

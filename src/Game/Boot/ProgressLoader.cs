@@ -1,7 +1,6 @@
 // ProgressLoader: the boot scene's one job: fill the live data assets from the profile, then hand over to Main.
-// Main is built at once, behind the loading screen: a window keeps that screen up for at least
-// BootScreenBuilder.LeastShowSeconds and lifts it from a finished Main, so the half second the title shows is
-// also the time Main and its arena take to build.
+// In a window the loading screen stays up over Main's first frames, until Main and its arena are built.
+using System.Collections;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
@@ -10,20 +9,24 @@ using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Boot;
 
-/// <summary>Copies the profile into the gold and the three inventories, then replaces the boot scene with "Main" in the next frame.</summary>
+/// <summary>Copies the profile into the gold and the three inventories, then replaces the boot scene with "Main" half a second later.</summary>
 public class ProgressLoader : Behaviour
 {
     /// <summary>The same as <see cref="SceneNames.Main"/>.</summary>
     public const string MainSceneName = SceneNames.Main;
+    public const float HandOverDelay = 0.5f;
 
     public Currency? currency;
     public Inventory? materialInventory;
     public Inventory? weaponInventory;
     public Inventory? accessoriesInventory;
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => StartRoutine(Boot());
+
+    IEnumerator Boot()
     {
         LoadData();
+        yield return new WaitForSeconds(HandOverDelay);
         Engine.Scenes.Load(SceneNames.Main, LoadSceneMode.Single);
     }
 

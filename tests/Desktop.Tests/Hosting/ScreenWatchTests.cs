@@ -43,7 +43,7 @@ public sealed class ScreenWatchTests : IDisposable
         Step(1);
         Assert.Equal(Screen.Boot, watch.Current(paused: false));
         Assert.False(watch.PlayTakesAClick());
-        Step(60);
+        Step(100); // the boot's half second, then Main, its arena and its first page
         Assert.Equal(Screen.Main, watch.Current(paused: false));
         Assert.True(watch.MainFinished());
         Assert.True(watch.PlayTakesAClick());

@@ -25,7 +25,7 @@ public sealed class BootAndMenuTests : IDisposable
     }
 
     [Fact]
-    public void Boot_FillsGoldAndInventoriesInOrder_ThenMainReplacesItInTheNextFrame()
+    public void Boot_FillsGoldAndInventoriesInOrder_ThenMainReplacesItAfterHalfASecond()
     {
         var (engine, content, runner) = Start(
             "{\"gold\":1234,\"InventoryData\":{\"ownedMaterials\":[\"Wood\",\"Plastic\",\"Wood\",\"Iron\"],\"equippedWeapons\":[\"Fist\"]}}");
@@ -36,10 +36,11 @@ public sealed class BootAndMenuTests : IDisposable
         Assert.Equal(new[] { "Fist" }, content.Weapons.equippedItems.Select(i => i.name));
         Assert.Equal(new[] { "Cloth 1", "Pants 11", "Shoe 2" }, content.Accessories.equippedItems.Select(i => i.name));
 
-        // Main builds at once, behind the window's loading screen, which keeps the title up for its half second.
-        runner.Step(1, 0.1f);
+        runner.Step(4, 0.1f); // 0.5 s after the boot's first frame
+        Assert.Equal("Boot", engine.Scenes.ActiveScene.Name);
+        runner.Step(2, 0.1f);
         Assert.Equal("Main", engine.Scenes.ActiveScene.Name);
-        runner.Step(1, 0.1f);
+        runner.Step(2, 0.1f);
         Assert.Equal(new[] { "Main", "Level 0" }, engine.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal(120, engine.Time.TargetFrameRate);
     }
