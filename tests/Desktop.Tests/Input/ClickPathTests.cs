@@ -77,16 +77,18 @@ public class ClickPathTests
         Assert.Equal(["down", "up", "click"], journal);
     }
 
-    // The pause panel in a 540 x 960 window: Resume spans y 440..504 and Quit 530..594, both x 140..400.
+    // The pause panel in a 540 x 960 window, at the middle of a row or in the gap below it.
     [Theory]
-    [InlineData(270f, 472f, true, false, "Resume")] // a tap inside one frame
-    [InlineData(270f, 472f, false, true, "Resume")] // an ordinary release
-    [InlineData(270f, 562f, true, false, "Quit")]
-    [InlineData(270f, 520f, true, false, "None")]   // between the buttons
-    [InlineData(270f, 472f, false, false, "None")]  // still held
-    public void PausePanel_TakesTapsAndReleases_OverItsButtons(float x, float y, bool tapped, bool released, string expected)
+    [InlineData((int)PauseRow.Resume, false, true, false, "Resume")] // a tap inside one frame
+    [InlineData((int)PauseRow.Resume, false, false, true, "Resume")] // an ordinary release
+    [InlineData((int)PauseRow.Quit, false, true, false, "Quit")]
+    [InlineData((int)PauseRow.Resume, true, true, false, "None")]    // between two rows
+    [InlineData((int)PauseRow.Resume, false, false, false, "None")]  // still held
+    public void PausePanel_TakesTapsAndReleases_OverItsButtons(int row, bool inTheGap, bool tapped, bool released, string expected)
     {
         var pause = new PauseOverlay { IsOpen = true };
+        var rect = PauseOverlay.RowRect(Box, row);
+        float x = rect.X + rect.Width / 2, y = inTheGap ? rect.Y + rect.Height + 2f : rect.Y + rect.Height / 2;
         var raw = new RawInputFrame
         {
             MousePosition = new(x, y),
