@@ -1,6 +1,7 @@
-// CurrencyUICollectable: a gold pick-up on the UI: pops out around where it was made, flies to the counter and
-// credits its amount when it lands.
+// CurrencyUICollectable: a gold pick-up on the UI: pops out with a sparkle around where it was made, flies to the
+// counter and credits its amount when it lands, with a glint there.
 using System.Numerics;
+using Brawlsmith.Game.Effects;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Tweens;
 
@@ -67,6 +68,7 @@ public class CurrencyUICollectable : Behaviour
         float dx = random.Range(-spawnOffset.X, spawnOffset.X);
         float dy = random.Range(-spawnOffset.Y, spawnOffset.Y);
         var start = t.Position;
+        UiBursts.Of(Engine).Play(Engine, t, start, UiBurstStyle.Sparkle, 0.8f);
         t.TweenPositionX(start.X + dx, PopDuration);
         t.TweenPositionY(start.Y + dy, PopDuration).OnComplete(popped);
     }
@@ -87,6 +89,8 @@ public class CurrencyUICollectable : Behaviour
 
     void Land()
     {
+        // A glint where it lands, so the counter is seen to take it.
+        if (target != null && target.SceneObject.IsAlive) UiBursts.Of(Engine).Play(Engine, target, target.Position, UiBurstStyle.Sparkle, 0.6f);
         Credit();
         Engine.Destroy(SceneObject);
     }
