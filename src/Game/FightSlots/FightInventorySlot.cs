@@ -31,6 +31,9 @@ public sealed class FightInventorySlot : InventorySlot
     /// <summary>Rarity stars, lit from the first.</summary>
     public SceneObject?[] stars = Array.Empty<SceneObject?>();
 
+    /// <summary>The ring in the held weapon's rarity colour; none on an empty slot.</summary>
+    public RarityFrame? rarityFrame;
+
     /// <summary>Parts shown only while the slot is open and holds a weapon (the "READY!" pill, the dim star places).</summary>
     public SceneObject?[] weaponParts = Array.Empty<SceneObject?>();
 
@@ -52,6 +55,7 @@ public sealed class FightInventorySlot : InventorySlot
             listened = null;
         }
         base.SetItem(view);
+        rarityFrame?.Show(inventoryItem?.item);
         int starCount = 0;
         if (inventoryItem is FightInventoryItem fightItem)
         {

@@ -6,6 +6,7 @@ using System.Globalization;
 using System.Numerics;
 using Brawlsmith.Game.Hud;
 using Brawlsmith.Game.InventoryScreens;
+using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Scenes;
 using Brawlsmith.Game.UI;
@@ -79,6 +80,9 @@ public static class FightSlotsBuilder
         var slot = ui.Rect(row, $"Fight Slot {index}", BattleHud.Centre, position, SlotSize);
         var t = slot.Transform;
         ui.Panel(t, "Frame", BattleHud.Centre, Vector2.Zero, SlotSize, Frame, ui.Sprites.RoundedOutline);
+        // The held weapon's rarity round the rim; the stars say it again for any eyes, and the covers hide it.
+        var rarityRing = ui.Panel(t, "Rarity Frame", BattleHud.Centre, Vector2.Zero, SlotSize, Color.Clear, ui.Sprites.RoundedRing);
+        var rarity = slot.SceneObject.AddComponent<RarityFrame>(r => r.frame = rarityRing);
         // Over the frame and under the icon: the slot lights up from inside and past its rim when the weapon is ready again.
         var glow = ui.Panel(t, "Ready Glow", BattleHud.Centre, Vector2.Zero, SlotSize * 1.7f, UiPalette.Gold, ui.Sprites.Glow);
         glow.Type = ImageType.Simple;
@@ -145,6 +149,7 @@ public static class FightSlotsBuilder
             s.lockedObject = locked.SceneObject;
             s.stars = stars;
             s.weaponParts = weaponParts;
+            s.rarityFrame = rarity;
         });
     }
 }
