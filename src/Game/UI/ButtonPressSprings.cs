@@ -64,6 +64,31 @@ public sealed class ButtonPressSprings : IEngineSystem
         Animate(MathF.Min(engine.Time.UnscaledDeltaTime, 0.05f));
     }
 
+    /// <summary>
+    /// Plays one press on <paramref name="control"/> at once, as a press and release in one moment: for a press that
+    /// does not come from the pointer (a key, a pad's button, a shortcut).
+    /// </summary>
+    public void Tap(Selectable? control)
+    {
+        if (control == null || !control.IsActiveAndEnabled || !control.IsInteractable()) return;
+        int index = Add(control);
+        var s = springs[index];
+        s.Value = PressedScale;
+        s.Velocity = 0f;
+        s.Written = s.Rest * s.Value;
+        s.Transform.LocalScale = s.Written;
+        springs[index] = s;
+    }
+
+    int Add(Selectable control)
+    {
+        for (int i = 0; i < springs.Count; i++)
+            if (springs[i].Control == control) return i;
+        var scale = control.Transform.LocalScale;
+        springs.Add(new Spring { Control = control, Transform = control.Transform, Rest = scale, Written = scale, Value = 1f });
+        return springs.Count - 1;
+    }
+
     void Press(SceneObject? hit)
     {
         held = null;
@@ -74,11 +99,7 @@ public sealed class ButtonPressSprings : IEngineSystem
             if (control.IsActiveAndEnabled && control.IsInteractable()) held = control;
             break;
         }
-        if (held == null) return;
-        for (int i = 0; i < springs.Count; i++)
-            if (springs[i].Control == held) return;
-        var scale = held.Transform.LocalScale;
-        springs.Add(new Spring { Control = held, Transform = held.Transform, Rest = scale, Written = scale, Value = 1f });
+        if (held != null) Add(held);
     }
 
     void Animate(float dt)

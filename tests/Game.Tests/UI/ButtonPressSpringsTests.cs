@@ -65,6 +65,15 @@ public sealed class ButtonPressSpringsTests : IDisposable
     }
 
     [Fact]
+    public void ATapFromAKey_DipsAtOnce_AndSpringsBackToExactlyItsSize()
+    {
+        springs.Tap(button);
+        Assert.Equal(ButtonPressSprings.PressedScale, button.Transform.LocalScale.X, 3);
+        runner.Step(60, Frame);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+    }
+
+    [Fact]
     public void ADisabledButton_KeepsItsSize()
     {
         button.Interactable = false;
