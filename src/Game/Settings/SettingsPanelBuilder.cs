@@ -64,6 +64,9 @@ public static class SettingsPanelBuilder
 
         var close = ui.Button(window, "Close Button", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, 140f), UiPalette.PlayOrange, "CLOSE", UiSkin.HeadingSize);
         close.OnClick.AddBinding(panel, nameof(SettingsPanel.Close));
+        // Escape (or the pad's B) closes the panel as CLOSE does, and the chip says so.
+        close.AnswersCancel = true;
+        KeyHint.Add(ui, close.Transform, "Esc", "B", Vector2.One, new Vector2(-20f, -20f));
         context.Share(panel);
         return panel;
     }
