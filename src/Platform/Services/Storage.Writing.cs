@@ -12,6 +12,13 @@ public sealed partial class Storage
     public const string WriteCheckFileName = ".write-check";
 
     /// <summary>
+    /// Creates the new file a write fills (never an existing one) and opens it for writing. The default makes it on
+    /// disk; tests put a stream here that fails the way a disk does (full, no permission, cut off half-way), since
+    /// those are hard to make for real. What it throws is handled like the disk's own failures.
+    /// </summary>
+    public Func<string, Stream> CreateNewFile { get; init; } = static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+
+    /// <summary>
     /// Writes a whole file atomically: the text goes to a temporary file beside the target, which then
     /// replaces it, so a crash mid-write never leaves a torn file. Returns false (with a log line) on failure.
     /// </summary>
@@ -69,7 +76,7 @@ public sealed partial class Storage
         try
         {
             ClearTemporary(probe);
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (CreateNewFile(probe))
             {
             }
             File.Delete(probe);
@@ -131,10 +138,11 @@ public sealed partial class Storage
         try
         {
             ClearTemporary(temporary);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = CreateNewFile(temporary))
             {
                 stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
             }
             File.Move(temporary, target, overwrite: replace);
             return true;
