@@ -7,6 +7,7 @@ using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
 using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Menu;
+using Brawlsmith.Game.Pools;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
@@ -101,17 +102,20 @@ internal sealed class AutoplayTargets
         goldBefore = Gold(engine);
     }
 
-    // A line per level played, read by bench/balance.sh: its length from PLAY to the end screen, and the gold on the
-    // counter before it and once its rewards are in. The profile's display level moves on only with a win.
+    // A line per level played, read by bench/balance.sh and bench/soak.sh: its length from PLAY to the end screen, the
+    // gold on the counter before it and once its rewards are in, the managed heap (now, and as the last collection left
+    // it) and the copies the pools hold, which a long run watches for growth. The display level moves on only with a win.
     void ReportLevel(Engine engine)
     {
         if (playedDisplayLevel < 0) return;
         bool won = SaveSystem.Of(engine).saveData.displayLevel > playedDisplayLevel;
         float length = (endedAt >= 0f ? endedAt : engine.Time.UnscaledElapsedTime) - playedAt;
         log.Information(FormattableString.Invariant(
-            $"Autoplay: level {playedLevel} (display level {playedDisplayLevel}) {(won ? "won" : "lost")} after {length:0.0} s; gold {goldBefore} before, {Gold(engine)} after."));
+            $"Autoplay: level {playedLevel} (display level {playedDisplayLevel}) {(won ? "won" : "lost")} after {length:0.0} s; gold {goldBefore} before, {Gold(engine)} after; heap {GC.GetTotalMemory(false) / 1024} KB, {GC.GetGCMemoryInfo().HeapSizeBytes / 1024} KB after the last collection; {Pooled(engine)} pooled."));
         playedDisplayLevel = -1;
     }
+
+    static int Pooled(Engine engine) => engine.FindFirstObjectOfType<Reservoir>()?.PooledCount ?? 0;
 
     static int Gold(Engine engine) => engine.FindFirstObjectOfType<CurrencyController>()?.currency?.value ?? -1;
 

@@ -13,4 +13,7 @@ public interface IMultiPooler
 
     /// <summary>Makes the pool of <paramref name="template"/> (and its first copies) unless it exists already.</summary>
     void Prepare(Component? template);
+
+    /// <summary>Copies the group's pools have made, idle and in use.</summary>
+    int PooledCount { get; }
 }

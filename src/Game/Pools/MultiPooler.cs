@@ -88,6 +88,17 @@ public sealed class MultiPooler<T> : IMultiPooler where T : Component
         if (!claimed) Log?.Warning($"{pooledObject.Name} was given back to the group {typeof(T).Name}, but no pool of it made that object; it is left as it was.");
     }
 
+    /// <summary>Copies the group's pools have made, idle and in use.</summary>
+    public int PooledCount
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < poolers.Count; i++) count += poolers[i].objectQueue.Count + poolers[i].objectsInUse.Count;
+            return count;
+        }
+    }
+
     /// <summary>Removes pools idle for <paramref name="checkTime"/> seconds; returns their holders and how many pools remain.</summary>
     public (List<Transform> removedHolders, int remaining) RemoveUnusedPoolers(float checkTime)
     {

@@ -121,6 +121,17 @@ public sealed class Reservoir : Singleton<Reservoir>
         return (IMultiPooler)Activator.CreateInstance(groupType, componentType.Name, parent)!;
     }
 
+    /// <summary>Copies all pools have made, idle and in use: it stays level once every kind of effect has been used.</summary>
+    public int PooledCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var group in multiPoolers.Values) count += group.PooledCount;
+            return count;
+        }
+    }
+
     /// <summary>The group of component type <typeparamref name="T"/>, or null before its first request.</summary>
     public MultiPooler<T>? GetMultiPooler<T>() where T : Component =>
         multiPoolers.TryGetValue(typeof(T), out var group) ? (MultiPooler<T>)group : null;

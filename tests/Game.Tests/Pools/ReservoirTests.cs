@@ -83,6 +83,24 @@ public class ReservoirTests
     }
 
     [Fact]
+    public void PooledCount_CountsIdleAndInUseCopiesOfEveryPool_AndGrowsOnlyWhenAPoolRunsDry()
+    {
+        var (engine, template) = Make();
+        var spark = engine.CreateTemplate("Spark").AddComponent<Spark>();
+        var reservoir = Reservoir.Instance!;
+        Assert.Equal(0, reservoir.PooledCount);
+        var handed = new List<Component>();
+        for (int i = 0; i < 5; i++) handed.Add(reservoir.GetFromReservoir(template)!);
+        reservoir.GetFromReservoir(spark);
+        Assert.Equal(10, reservoir.PooledCount);
+        foreach (var copy in handed) reservoir.ReturnToReservoir(copy);
+        for (int i = 0; i < 5; i++) reservoir.GetFromReservoir(template); // reused, none made
+        Assert.Equal(10, reservoir.PooledCount);
+        reservoir.GetFromReservoir(template);
+        Assert.Equal(11, reservoir.PooledCount);
+    }
+
+    [Fact]
     public void TwoTemplatesOfOneType_ShareTheGroup_WithSeparatePools_AndInstancesDrawFromTheirOwnPool()
     {
         var (engine, template) = Make("Small Hit");
