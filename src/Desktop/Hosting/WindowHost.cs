@@ -255,8 +255,9 @@ internal sealed class WindowHost
             });
 
             double frameMilliseconds = (Stopwatch.GetElapsedTime(start) - screenshotTime).TotalMilliseconds;
-            // Under the loading screen the player sees the boot screen, whatever is being built behind it.
-            var screen = curtain.Covers && !pause.IsOpen ? Screen.Boot : screens.Current(pause.IsOpen);
+            // What is built behind the loading screen is not on show yet: those frames count for the run alone.
+            var screen = screens.Current(pause.IsOpen);
+            if (curtain.Covers && screen != Screen.Boot && screen != Screen.Pause) screen = Screen.None;
             stats.Screens.Record(screen, frameMilliseconds, allocated, renderer.DrawCalls);
             sizeKeeper?.Observe(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
                 Raylib.IsWindowMinimized() || (settings?.Values.FullScreen ?? false), Raylib.GetTime());
