@@ -116,6 +116,9 @@ public sealed class FightSlotShortcuts : Behaviour
         if (slots == null || index >= slots.Length) return;
         var view = slots[index]?.inventoryItem;
         if (view == null || !view.IsAlive) return;
-        view.GetComponent<Button>()?.Press();
+        var button = view.GetComponent<Button>();
+        if (button == null) return;
+        ButtonPressSprings.Of(Engine).Tap(button); // a key press shows the same press as a click
+        button.Press();
     }
 }

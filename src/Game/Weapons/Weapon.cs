@@ -129,7 +129,7 @@ public sealed partial class Weapon : Behaviour, ITriggerListener, IPoolUser
         if (reservoir.GetFromReservoir(hitEffectTemplate) is not VfxController effect) return;
         effect.Transform.Position = other.ClosestPoint(Transform.Position);
         effect.SceneObject.SetActive(true);
-        effect.StartEffect();
+        effect.StartEffect(VfxController.StrengthOf(damage)); // a heavier blow bursts bigger
     }
 
     /// <summary>True when bit <paramref name="layer"/> of the mask is set; false for a layer outside 0..31.</summary>
