@@ -45,7 +45,7 @@ internal sealed class ProfileLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = File.Exists(directory) ? $"{directory} is a file, not a folder" : $"{directory} cannot be created: {e.Message}";
+            problem = Brawlsmith.Platform.Services.Storage.FolderProblem(directory) ?? $"{directory} cannot be created: {e.Message}";
             return ProfileLockStatus.Unavailable;
         }
 

@@ -171,10 +171,9 @@ public sealed partial class Storage
     bool EnsureDirectory(out string problem)
     {
         problem = "";
-        var blocker = FileOnTheWay(DataDirectory);
-        if (blocker != null)
+        if (FolderProblem(DataDirectory) is { } inTheWay)
         {
-            problem = $"{blocker} is a file, not a folder";
+            problem = inTheWay;
             return false;
         }
         try
@@ -194,16 +193,58 @@ public sealed partial class Storage
         }
     }
 
-    // The first entry on the way to a folder that is a file rather than a folder, or null when there is none.
-    static string? FileOnTheWay(string folder)
+    // Linux's limits: a whole path of 4096 bytes with its closing zero, one name of 255; macOS allows a path of 1024.
+    const int LongestPathLinux = 4095;
+    const int LongestPathMac = 1023;
+    const int LongestName = 255;
+
+    /// <summary>
+    /// What stands in the way of <paramref name="folder"/> being a folder to write in, read from its path alone, in
+    /// plain words: "/x/y is a file, not a folder", "/x/y is a link to nothing (/x/z)", "/x/y is a loop of links",
+    /// "/x/y is longer than the system allows"; null when nothing on its path does (a folder still missing can be made).
+    /// </summary>
+    /// <remarks>The first entry on the way from the folder up to the root that is no folder is the one named.</remarks>
+    public static string? FolderProblem(string folder)
     {
+        if (TooLong(folder) is { } tooLong) return tooLong;
         for (var current = folder; !string.IsNullOrEmpty(current); current = Path.GetDirectoryName(current))
         {
             if (Directory.Exists(current)) return null;
-            if (File.Exists(current)) return current;
+            // A link that leads nowhere, or round in a circle, is no folder and "exists" only as the link.
+            if (File.Exists(current)) return NotAFolder(current);
         }
         return null;
     }
+
+    static string NotAFolder(string path)
+    {
+        FileSystemInfo? target;
+        try
+        {
+            if (new FileInfo(path).LinkTarget == null) return $"{path} is a file, not a folder";
+            target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+        }
+        catch (IOException)
+        {
+            return $"{path} is a loop of links";
+        }
+        if (target == null || target.Exists) return $"{path} is a link to a file, not a folder";
+        return $"{path} is a link to nothing ({target.FullName})";
+    }
+
+    static string? TooLong(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        int longest = OperatingSystem.IsMacOS() ? LongestPathMac : LongestPathLinux;
+        if (Encoding.UTF8.GetByteCount(folder) > longest) return $"{Shortened(folder)} is longer than the system allows ({longest} bytes)";
+        foreach (var name in folder.Split(Path.DirectorySeparatorChar))
+            if (Encoding.UTF8.GetByteCount(name) > LongestName)
+                return $"{Shortened(folder)} holds a name longer than the system allows ({LongestName} bytes)";
+        return null;
+    }
+
+    // A path of thousands of characters would bury the message it is in.
+    static string Shortened(string path) => path.Length <= 120 ? path : $"{path[..60]}…{path[^60..]}";
 
     // errno values on Linux and macOS, and Windows error codes, for the failures a player can do something about.
     const int ErrnoNoSpace = 28;
@@ -217,8 +258,7 @@ public sealed partial class Storage
     /// <summary>Why writing <paramref name="target"/> in <paramref name="folder"/> failed, in words a player can act on.</summary>
     static string Describe(Exception e, string target, string folder)
     {
-        var blocker = FileOnTheWay(folder);
-        if (blocker != null) return $"{blocker} is a file, not a folder";
+        if (FolderProblem(folder) is { } inTheWay) return inTheWay;
         if (!Directory.Exists(folder)) return $"the folder {folder} does not exist";
         if (target != folder && Directory.Exists(target)) return $"{target} is a folder, not a file";
         if (e is UnauthorizedAccessException) return $"there is no permission to write in {folder}";
