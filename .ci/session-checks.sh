@@ -2,7 +2,8 @@
 # Session checks: how a headless run ends and what it leaves in its data directory.
 # 1. a run started while another holds the data directory stops at once and leaves save.json as it was;
 # 2. SIGTERM ends an open-ended run like closing the window: exit code 0 and a saved profile;
-# 3. a data directory that is a file ends the run with code 4 and says, in plain words, that progress can't be saved.
+# 3. a data directory that is a file ends the run with code 4 and says, in plain words, that progress can't be saved;
+# 4. so does one that is a link to nothing, a loop of links or a path longer than the system allows, each named for what it is.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -74,5 +75,25 @@ set -e
 (( code == 4 )) || fail "a data directory that is a file ended the run with $code, not 4"
 [[ "$message" == *"Progress can't be saved: "* ]] || fail "the run did not say why progress can't be saved: $message"
 [[ "$(cat "$work/file")" == 'not a folder' ]] || fail "the file given as data directory was changed"
+
+# 4. data directories that cannot be folders, each said for what it is
+ln -s "$work/gone" "$work/dangling"
+ln -s "$work/loop-b" "$work/loop-a"
+ln -s "$work/loop-a" "$work/loop-b"
+long="$work/$(printf 'n%.0s' $(seq 200))"
+for _ in $(seq 25); do long="$long/$(printf 'n%.0s' $(seq 200))"; done
+for case in "dangling|is a link to nothing" "loop-a|is a loop of links" "LONG|is longer than the system allows"; do
+    dir="$work/${case%%|*}"
+    [[ "${case%%|*}" == LONG ]] && dir="$long"
+    words="${case#*|}"
+    set +e
+    message="$("${game[@]}" --frames 240 --data-dir "$dir" 2>&1)"
+    code=$?
+    set -e
+    (( code == 4 )) || fail "a data directory that $words ended the run with $code, not 4"
+    [[ "$message" == *"Progress can't be saved: "*"$words"* ]] || fail "the run did not say the data directory $words: $message"
+    [[ "$message" != *"a file, not a folder"* && "$message" != *"does not exist"* ]] || fail "the run named the data directory that $words wrongly: $message"
+done
+[[ ! -e "$work/gone" ]] || fail "the dangling link's target was made"
 
 echo "session checks passed"

@@ -32,6 +32,12 @@ public sealed partial class Storage
             problem = $"\"{fileName}\" is not a plain file name";
             return StorageRead.Unreadable;
         }
+        // Nothing can be inside a data directory that is no folder (a loop of links, say): what is wrong is the folder.
+        if (FolderProblem(DataDirectory) is { } notAFolder)
+        {
+            problem = notAFolder;
+            return StorageRead.Missing;
+        }
         return ReadBounded(path, out bytes, out problem);
     }
 
