@@ -1,10 +1,13 @@
 // HeadlessHost: runs the engine without a window or audio device, in the same frame loop as the window.
 // Every step is 1/120 s of game time unless --fixed-dt says otherwise; a run without --frames is paced to real time.
-// Audio stays on the null backend; the input system runs, fed only by the --autoplay bot when there is one.
+// Audio stays on the null backend; the input system runs, fed only by the --autoplay bot when there is one, or by a
+// recording (--replay). --monkey hands the whole run to the monkey.
 using System.Diagnostics;
 using Brawlsmith.Desktop.Autoplay;
 using Brawlsmith.Desktop.Diagnostics;
+using Brawlsmith.Desktop.Monkey;
 using Brawlsmith.Desktop.Overlays;
+using Brawlsmith.Desktop.Replay;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
@@ -25,6 +28,8 @@ internal sealed class HeadlessHost
     readonly SessionEndSignals signals;
     readonly FrameStats stats = new();
     readonly AutoplayBot? bot;
+    readonly InputReplayer? replayer;
+    InputRecorder? recorder;
 
     public HeadlessHost(HostOptions options, GameSession session, SessionEndSignals signals)
     {
@@ -34,6 +39,7 @@ internal sealed class HeadlessHost
         SaveProblem = () => saves.SaveProblem;
         this.signals = signals;
         if (options.Autoplay) bot = new AutoplayBot(session.Engine, options.BotReactionSeconds ?? 0f, options.HoldPage);
+        if (options.Replay != null) replayer = new InputReplayer(options.Replay);
     }
 
     public FrameStats Stats => stats;
@@ -48,9 +54,13 @@ internal sealed class HeadlessHost
     /// <returns>0, or <see cref="UnsavedExitCode"/> when the profile could not be saved.</returns>
     public int Run()
     {
+        if (options.MonkeyEvents != null) return new MonkeyRun(options, session, signals, stats) { SaveProblem = SaveProblem }.Run();
+        if (!RunRecording.TryStart(options, session, DefaultDeltaSeconds, out recorder)) return RunRecording.FailedExitCode;
+        if (options.Replay?.Warning is { } cut) session.Engine.Log.Warning($"--replay: {cut}.");
         Loop();
         session.End();
         signals.MarkEnded();
+        if (recorder != null && !RunRecording.Finish(recorder, session.Engine.Log)) return RunRecording.FailedExitCode;
         if (SaveProblem() is not { } problem) return 0;
         session.Engine.Log.Error(NoticeText.CannotSave(problem));
         return UnsavedExitCode;
@@ -71,9 +81,11 @@ internal sealed class HeadlessHost
         {
             long frameStart = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            if (bot != null) FeedBot(bot);
+            if (replayer != null) delta = FeedReplay(replayer);
+            else if (bot != null) FeedBot(bot);
+            recorder?.Capture(session.Input, default, delta, hasFocus: true, engine.Time.ScreenWidth, engine.Time.ScreenHeight);
             session.Input.System.Update();
-            engine.Step(delta);
+            if (delta > 0f) engine.Step(delta);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, 0, allocated, 0);
 
@@ -87,6 +99,16 @@ internal sealed class HeadlessHost
         var mouse = session.Input.Mouse;
         player.Drive(mouse);
         EventSystem.Of(session.Engine).SetPointer(mouse.Position, mouse.IsButtonDown(Platform.Input.MouseButton.Left));
+    }
+
+    // A recording feeds the devices and the UI as the bot or the window did, and says each frame's step.
+    float FeedReplay(InputReplayer tape)
+    {
+        var engine = session.Engine;
+        tape.Feed(session.Input, EventSystem.Of(engine));
+        session.SetFocus(tape.Focused);
+        if (tape.ViewWidth > 0) (engine.Time.ScreenWidth, engine.Time.ScreenHeight) = (tape.ViewWidth, tape.ViewHeight);
+        return tape.Step;
     }
 
     // Sleeps to the game time reached so far, measured from the start so rounding never drifts; a run that

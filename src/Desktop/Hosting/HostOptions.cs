@@ -1,6 +1,7 @@
 // HostOptions: what the command line asked of one run of the desktop host.
 // Filled by HostOptionsParser, read by Program and the hosts.
 using Brawlsmith.Desktop.Autoplay;
+using Brawlsmith.Desktop.Replay;
 
 namespace Brawlsmith.Desktop.Hosting;
 
@@ -48,6 +49,18 @@ internal sealed class HostOptions
 
     /// <summary>With <see cref="Autoplay"/>: the page of Main where the bot stops for good (--hold-page), for pictures of it.</summary>
     public AutoplayHold HoldPage { get; init; }
+
+    /// <summary>Where to write every input event of the run with its frame (--record); null records nothing.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The recording to play back in place of live input (--replay); it also gave the seed, step, first scene and frame count.</summary>
+    public InputTape? Replay { get; init; }
+
+    /// <summary>Where <see cref="Replay"/> was read from, for messages.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Random input events the monkey makes before the bot checks the game still plays (--monkey); null: no monkey.</summary>
+    public int? MonkeyEvents { get; init; }
 
     /// <summary>Print the usage text and exit.</summary>
     public bool ShowHelp { get; init; }

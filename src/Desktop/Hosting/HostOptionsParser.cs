@@ -8,6 +8,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Brawlsmith.Desktop.Autoplay;
+using Brawlsmith.Desktop.Replay;
 
 namespace Brawlsmith.Desktop.Hosting;
 
@@ -26,6 +27,9 @@ internal static class HostOptionsParser
 
     /// <summary>The longest mean reaction time the bot takes.</summary>
     public const float MaxBotReactionSeconds = 10f;
+
+    /// <summary>The most events one monkey run makes (a million is hours of play).</summary>
+    public const int MaxMonkeyEvents = 10_000_000;
 
     public const string Usage =
         """
@@ -51,12 +55,18 @@ internal static class HostOptionsParser
                                  (0 <= SECONDS <= 10) after a fight slot is ready before tapping it
           --hold-page PAGE       with --autoplay: the bot stops on Main's page PAGE (craft: with the merge's
                                  popup open; weapons; gear) once its errands there are done, for a picture
+          --record FILE          write every input event of the run with its frame to FILE, for --replay
+          --replay FILE          play the recording FILE back instead of live input, with its seed, step,
+                                 first scene and frame count (headless or windowed)
+          --monkey N             headless: N random taps, drags, double taps, keys and pad presses over every
+                                 screen, then the bot must still finish a level; a fault exits 5 and keeps
+                                 the run's recording
           --help                 show this text
 
         In the window: F11 toggles full screen, F3 the debug overlay, Escape pauses.
         Exit codes: 0 ended normally (also on Ctrl+C, SIGTERM, SIGHUP: the game saves first), 1 no window or
         broken content, 2 bad command line, 3 profile in use by another running game, 4 (headless) progress
-        could not be saved.
+        could not be saved, 5 the monkey found a fault.
         """;
 
     /// <summary>Parses <paramref name="args"/>.</summary>
@@ -87,9 +97,17 @@ internal static class HostOptionsParser
         }
 
         var hold = result.GetValue(line.HoldPage) ?? AutoplayHold.None;
+        string? replayPath = result.GetValue(line.Replay);
+        InputTape? tape = null;
+        if (replayPath != null && !InputTape.TryRead(replayPath, out tape, out string? tapeProblem))
+        {
+            error = $"--replay: '{replayPath}' {tapeProblem}";
+            return false;
+        }
+        int? monkey = result.GetValue(line.Monkey);
         options = new HostOptions
         {
-            Headless = result.GetValue(line.Headless),
+            Headless = result.GetValue(line.Headless) || monkey != null,
             Frames = result.GetValue(line.Frames),
             FixedDeltaSeconds = result.GetValue(line.FixedDelta),
             Seed = result.GetValue(line.Seed),
@@ -103,19 +121,50 @@ internal static class HostOptionsParser
             Autoplay = result.GetValue(line.Autoplay),
             BotReactionSeconds = result.GetValue(line.BotReaction),
             HoldPage = hold,
+            RecordPath = result.GetValue(line.Record),
+            ReplayPath = replayPath,
+            MonkeyEvents = monkey,
         };
         error = CombinationProblem(options);
+        if (error == null && tape != null) options = WithTape(options, tape);
         if (error == null) return true;
         options = new HostOptions();
         return false;
     }
 
+    // The recording says how its run was made; the replay takes all of that from it.
+    static HostOptions WithTape(HostOptions o, InputTape tape) => new()
+    {
+        Headless = o.Headless,
+        Frames = tape.Frames,
+        FixedDeltaSeconds = tape.Step > 0f ? tape.Step : null,
+        Seed = tape.Seed,
+        DataDirectory = o.DataDirectory,
+        SceneName = tape.Scene == Game.Scenes.SceneNames.Boot ? null : tape.Scene,
+        ScreenshotPath = o.ScreenshotPath,
+        StatsPath = o.StatsPath,
+        FrameLogPath = o.FrameLogPath,
+        MaxFrameRate = o.MaxFrameRate,
+        VSync = o.VSync,
+        Replay = tape,
+        ReplayPath = o.ReplayPath,
+    };
+
     static string? CombinationProblem(HostOptions o)
     {
+        if (o.ReplayPath != null)
+        {
+            string? clash = o.Seed != null ? "--seed" : o.FixedDeltaSeconds != null ? "--fixed-dt" : o.SceneName != null ? "--scene"
+                : o.Frames != null ? "--frames" : o.Autoplay ? "--autoplay" : o.MonkeyEvents != null ? "--monkey"
+                : o.RecordPath != null ? "--record" : null;
+            if (clash != null) return $"--replay plays its file's input with its seed, step, first scene and frame count: it cannot be combined with {clash}";
+        }
+        if (o.MonkeyEvents != null && o.Frames != null) return "--monkey runs until its events are made and the bot has finished a level: it cannot be combined with --frames";
+        if (o.MonkeyEvents != null && o.Autoplay) return "--monkey turns the bot on itself after its events: it cannot be combined with --autoplay";
         if (o.Headless && o.ScreenshotPath != null) return "--screenshot needs a window: it cannot be combined with --headless";
         if (o.Headless && o.FrameLogPath != null) return "--frame-log times the window's frames: it cannot be combined with --headless";
         if (o.HoldPage != AutoplayHold.None && !o.Autoplay) return "--hold-page stops the bot on a page: it needs --autoplay";
-        if (o.BotReactionSeconds != null && !o.Autoplay) return "--bot-reaction sets the bot's reaction time: it needs --autoplay";
+        if (o.BotReactionSeconds != null && !o.Autoplay && o.MonkeyEvents == null) return "--bot-reaction sets the bot's reaction time: it needs --autoplay";
         return null;
     }
 
@@ -177,6 +226,10 @@ internal static class HostOptionsParser
             (string text, out int fps) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out fps),
             text => $"--max-fps expects a whole number of frames per second (0 for uncapped), got '{text}'");
 
+        public readonly Option<int?> Monkey = Valued("--monkey", "N",
+            (string text, out int n) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= 1 && n <= MaxMonkeyEvents,
+            text => $"--monkey expects a whole number of events from 1 to {MaxMonkeyEvents.ToString(CultureInfo.InvariantCulture)}, got '{text}'");
+
         public readonly Option<float?> BotReaction = Valued("--bot-reaction", "SECONDS",
             (string text, out float reaction) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out reaction) &&
                                                  float.IsFinite(reaction) && reaction >= 0f && reaction <= MaxBotReactionSeconds,
@@ -204,13 +257,15 @@ internal static class HostOptionsParser
 
         public readonly Option<string?> Stats = Text("--stats", "PATH");
         public readonly Option<string?> FrameLog = Text("--frame-log", "PATH");
+        public readonly Option<string?> Record = Text("--record", "FILE");
+        public readonly Option<string?> Replay = Text("--replay", "FILE");
 
         public CommandLine()
         {
             // No -h, -? or --version: the game has always answered to --help alone.
             Command.Options.Clear();
             Command.Directives.Clear();
-            Option[] all = [Headless, Frames, FixedDelta, Seed, DataDirectory, Scene, Screenshot, Stats, FrameLog, MaxFrameRate, VSync, Autoplay, BotReaction, HoldPage, Help];
+            Option[] all = [Headless, Frames, FixedDelta, Seed, DataDirectory, Scene, Screenshot, Stats, FrameLog, MaxFrameRate, VSync, Autoplay, BotReaction, HoldPage, Record, Replay, Monkey, Help];
             foreach (var option in all) Command.Options.Add(option);
         }
 
