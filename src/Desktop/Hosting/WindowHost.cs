@@ -1,12 +1,14 @@
 // WindowHost: the windowed run: a resizable portrait window, the frame loop (input, engine step, draw,
 // present), focus reports, full screen, the audio device, the pause, debug and notice overlays, the final screenshot
-// and, with --autoplay, the bot's pointer in place of the mouse's.
+// and, with --autoplay, the bot's pointer in place of the mouse's; with --replay a recording's input in place of all
+// live input, and with --record each frame's input written down.
 using System.Diagnostics;
 using Brawlsmith.Desktop.Audio;
 using Brawlsmith.Desktop.Autoplay;
 using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Input;
 using Brawlsmith.Desktop.Overlays;
+using Brawlsmith.Desktop.Replay;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
 using Brawlsmith.Desktop.UI;
@@ -59,6 +61,8 @@ internal sealed class WindowHost
     WindowSizeKeeper? sizeKeeper;
     RaylibAudioBackend? audio;
     readonly AutoplayBot? bot;
+    readonly InputReplayer? replayer;
+    InputRecorder? recorder;
     readonly FrameLog? frameLog;
     EventSystem? eventSystem;
     long collectedAt, sceneDrawnAt; // when DrawFrame finished collecting and drawing the scene (for the frame log)
@@ -76,6 +80,7 @@ internal sealed class WindowHost
         this.signals = signals;
         debug.Haptics = session.Haptics;
         if (options.Autoplay) bot = new AutoplayBot(session.Engine, options.BotReactionSeconds ?? 0f, options.HoldPage);
+        if (options.Replay != null) replayer = new InputReplayer(options.Replay);
         if (options.FrameLogPath != null) frameLog = new FrameLog(options.Frames);
         warmUp = new SceneWarmUp(session.Engine);
         screens = new ScreenWatch(session.Engine);
@@ -137,17 +142,21 @@ internal sealed class WindowHost
         if (audio != null) session.UseAudio(audio);
 
         int exitCode = 0;
+        // Without --fixed-dt every frame's own step goes into the recording (a step of 0 in its header).
+        if (!RunRecording.TryStart(options, session, 0f, out recorder)) exitCode = RunRecording.FailedExitCode;
+        if (options.Replay?.Warning is { } cut) log.Warning($"--replay: {cut}.");
         using (font)
         using (var renderer = new SceneRenderer(log))
         {
             ui.TextureSource = renderer; // raw images show what preview cameras film
             ui.Batch = renderer.Batch;
-            exitCode = Loop(renderer, font);
+            if (exitCode == 0) exitCode = Loop(renderer, font);
         }
         ui.Dispose();
         sizeKeeper?.Flush();
         session.End();
         signals.MarkEnded();
+        if (recorder != null && !RunRecording.Finish(recorder, log) && exitCode == 0) exitCode = RunRecording.FailedExitCode;
         if (audio != null)
         {
             session.UseAudio(null);
@@ -178,7 +187,7 @@ internal sealed class WindowHost
             keyPresses.Read(NextKeyPressed);
             HandleKeys();
             bool focused = Raylib.IsWindowFocused();
-            session.SetFocus(focused);
+            if (replayer == null) session.SetFocus(focused); // a replay takes the recorded focus, in FeedInput
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!box.IsEmpty)
             {
@@ -187,6 +196,7 @@ internal sealed class WindowHost
             }
             var raw = pointer.Sample();
             pad = padSampler.Sample();
+            if (replayer != null) (raw, pad) = (default, default); // a replay hears no live pointer or pad
             // The keys' and the pad's steps work the pause panel while it shows, else the game's UI (in FeedInput).
             navigation.Read(focused ? keyPresses.Keys : default, IsKeyDown, focused ? pad : default, Raylib.GetFrameTime());
             if (navigation.StartPressed) pause.IsOpen = !pause.IsOpen;
@@ -204,12 +214,12 @@ internal sealed class WindowHost
 
             // While paused the world stands still: no step at all, so real-time routines wait too.
             // Audio still advances, so music keeps playing under the pause panel.
-            float frameTime = options.FixedDeltaSeconds ?? Raylib.GetFrameTime();
+            float frameTime = replayer?.Step ?? options.FixedDeltaSeconds ?? Raylib.GetFrameTime();
             long stepStart = Stopwatch.GetTimestamp();
-            if (!pause.IsOpen) engine.Step(frameTime);
+            if (!pause.IsOpen && (replayer == null || frameTime > 0f)) engine.Step(frameTime);
             else AudioService.Update(frameTime);
             // A back press that nothing on screen answered (no popup or panel open) pauses, as Escape always did.
-            if (eventSystem != null && eventSystem.TakeUnansweredCancels() > 0 && !pause.IsOpen) pause.IsOpen = true;
+            if (eventSystem != null && eventSystem.TakeUnansweredCancels() > 0 && !pause.IsOpen && replayer == null) pause.IsOpen = true;
             if (!curtain.IsGone) curtain.Advance(frameTime, GameReadyBehindCurtain(frameIndex));
             long updated = Stopwatch.GetTimestamp();
             long allocatedByUpdate = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -295,6 +305,12 @@ internal sealed class WindowHost
     void FeedInput(in RawInputFrame raw, Letterbox box, bool focused, bool blocked)
     {
         var input = session.Input;
+        eventSystem ??= EventSystem.Of(session.Engine);
+        if (replayer != null)
+        {
+            FeedReplay(replayer);
+            return;
+        }
         if (focused != inputFocused)
         {
             inputFocused = focused;
@@ -317,7 +333,19 @@ internal sealed class WindowHost
             for (int i = 0; i < commands.Length; i++) eventSystem.Navigate(commands[i]);
         }
 
+        recorder?.Capture(input, blocked ? default : navigation.Commands, pause.IsOpen ? 0f : options.FixedDeltaSeconds ?? Raylib.GetFrameTime(),
+            focused, session.Engine.Time.ScreenWidth, session.Engine.Time.ScreenHeight);
         input.System.Update();
+    }
+
+    // The recording feeds the devices, the UI, the focus and the view's size as the recorded run had them.
+    void FeedReplay(InputReplayer tape)
+    {
+        var engine = session.Engine;
+        tape.Feed(session.Input, eventSystem!);
+        session.SetFocus(tape.Focused);
+        if (tape.ViewWidth > 0) (engine.Time.ScreenWidth, engine.Time.ScreenHeight) = (tape.ViewWidth, tape.ViewHeight);
+        session.Input.System.Update();
     }
 
     // The lasting notice follows the save system: shown while saving fails, gone once a save works again.
