@@ -27,6 +27,17 @@ public sealed class ContentFuzzTests
         Assert.Empty(ReadAll(ContentFiles.BuiltIn));
     }
 
+    // Found by the property below: a whole entry that is a broken string was named "effects.json: entry 1 ...".
+    [Fact]
+    public void AnEntryThatIsABrokenString_IsNamedAsItsEntry()
+    {
+        var lines = new List<string>();
+
+        ContentFile.Read("effects.json", "[{}, \"\\ud800\"]"u8, lines).ReadEntries(_ => { });
+
+        Assert.Equal("effects.json, entry 2: holds a lone surrogate escape \\ud800 (half of a UTF-16 pair)", Assert.Single(lines));
+    }
+
     [Fact]
     public void ADamagedContentFile_NeverThrows_AndEveryLineNamesItsFile_TheDamagedOneWithItsEntry()
     {

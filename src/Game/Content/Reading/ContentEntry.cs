@@ -268,7 +268,7 @@ public sealed class ContentEntry
         {
             if (fault.Reported) continue;
             fault.Reported = true;
-            errors.Add($"{where}: {fault.Problem}");
+            errors.Add(fault.Entry > 0 ? $"{where}, entry {fault.Entry}: {fault.Problem}" : $"{where}: {fault.Problem}");
         }
         if (value.Kind == ContentKind.Object)
         {

@@ -7,7 +7,15 @@ namespace Brawlsmith.Game.Content.Reading;
 /// </summary>
 public sealed class ContentFault
 {
-    internal ContentFault(string problem) => Problem = problem;
+    /// <param name="entry">The 1-based entry of the file's root array the problem is, when it is a whole entry.</param>
+    internal ContentFault(string problem, int entry = 0)
+    {
+        Problem = problem;
+        Entry = entry;
+    }
+
+    /// <summary>The 1-based entry of the root array the problem is a whole entry of ("entry 3"); 0 otherwise.</summary>
+    public int Entry { get; }
 
     /// <summary>The problem, worded relative to its container: <c>"name" holds a lone surrogate escape \ud800</c>.</summary>
     public string Problem { get; }

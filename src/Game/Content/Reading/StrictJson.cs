@@ -89,7 +89,9 @@ internal static class StrictJson
                         {
                             // A root that is one broken string has no container: it is reported as a file-level error.
                             if (stack.Count == 0) return RootIsBroken(place, problem, errors);
-                            stack[^1].Node.AddFault(new ContentFault($"{Subject(stack)} {problem}"));
+                            // A whole entry of the root array is named as its entry, the way the entry reader names it.
+                            bool entry = stack.Count == 1 && stack[0].Node.Kind == ContentKind.Array;
+                            stack[^1].Node.AddFault(entry ? new ContentFault(problem, stack[0].Node.Items.Count + 1) : new ContentFault($"{Subject(stack)} {problem}"));
                             if (badByte == firstBadByte) badByteReported = true;
                         }
                         Attach(stack, ref root, text == null ? ContentValue.NewBrokenString() : ContentValue.NewString(text, written));
@@ -185,13 +187,12 @@ internal static class StrictJson
     static bool IsDropped(List<Frame> stack) =>
         stack.Count > 0 && (stack[^1].Dropped || (stack[^1].Node.Kind == ContentKind.Object && stack[^1].DropNextValue));
 
-    // What a string fault is about, worded from its container: a key's value, an array item, or a whole entry.
+    // What a string fault is about, worded from its container: a key's value or an array item.
     static string Subject(List<Frame> stack)
     {
         var frame = stack[^1];
         if (frame.Node.Kind == ContentKind.Object) return $"\"{frame.PendingKey}\"";
-        int number = frame.Node.Items.Count + 1;
-        return stack.Count == 1 ? $"entry {number}" : $"item {number}";
+        return $"item {frame.Node.Items.Count + 1}";
     }
 
     /// <summary>The text of the current string token, or null with <paramref name="problem"/> saying why it cannot be decoded.</summary>
