@@ -6,7 +6,7 @@
 #    holds the won report of level 0;
 # 2. the same run continued over five levels' worth of frames, and a player holding strong weapons over five levels:
 #    displayLevel equals the won reports, currentLevel follows the cycle, the fight slots are open exactly from
-#    their levels (1, 3, 5), every item name is in the catalogue (tools/ProfileCheck); the strong player wins five;
+#    their levels (1, 3, 5), every item name is in the catalogue (tools/ProfileCheck); the strong player wins five (in 24000 frames: the pages and tutorials between levels take their time);
 #    a fresh profile over six levels' worth of frames, where the bot uses Main's pages between levels: the saved
 #    profile fights with a weapon the bot crafted (in equippedWeapons, not the starting weapon), wears an accessory
 #    the fresh profile did not, and still passes tools/ProfileCheck;
@@ -61,7 +61,7 @@ autoplay --headless --frames 18000 --data-dir "$work/five" --stats "$work/five-s
 profile_check "$work/five" --min-wins 1 || fail "the profile after five levels does not hold together"
 printf '%s' '{ "InventoryData": { "ownedWeapons": ["Starforged Blade", "Flame Sword", "Crystal Blade"],
   "equippedWeapons": ["Starforged Blade", "Flame Sword", "Crystal Blade", "Fist"] } }' >"$work/strong/save.json"
-autoplay --headless --frames 18000 --data-dir "$work/strong" >"$work/strong.log" 2>&1 \
+autoplay --headless --frames 24000 --data-dir "$work/strong" >"$work/strong.log" 2>&1 \
     || { cat "$work/strong.log" >&2; fail "the strong player's run exited with an error"; }
 profile_check "$work/strong" --min-wins 5 || fail "the strong player's profile does not hold together"
 
