@@ -74,16 +74,16 @@ sed -n 's/.*Autoplay: level \([0-9]*\) (display level \([0-9]*\)) \(won\|lost\) 
 
 echo "soak: $levels levels, seed $seed, in $elapsed s"
 awk -v levels="$levels" '$1 == 10 || $1 == 100 || $1 == 200 || $1 == levels {
-    printf "  after level %3d: heap %d KB now, %d KB after the last collection; %d pooled\n", $1, $6, $7, $8 }' "$work/levels.txt"
+    printf "  after level %3d: heap %d KB now, %d KB after the last collection; %d pooled\n", $1, $5, $6, $7 }' "$work/levels.txt"
 
 problems="$(awk -v levels="$levels" -v slack="$slack_kb" '
 $1 > levels { next }
 NR > 1 && $3 != display + won { printf "line %d: display level %d after display level %d %s\n", $1, $3, display, won ? "won" : "lost" }
 { display = $3; won = $4; wins += $4 }
-$1 <= 10 && $7 > early { early = $7 }
-$1 == 10 { pooled = $8 }
-$1 > 10 && $8 > pooled { printf "line %d: %d pooled, %d at level 10\n", $1, $8, pooled }
-$1 == levels && $7 > early + slack { printf "heap after the last collection %d KB at level %d, at most %d KB over levels 1 to 10\n", $7, $1, early }
+$1 <= 10 && $6 > early { early = $6 }
+$1 == 10 { pooled = $7 }
+$1 > 10 && $7 > pooled { printf "line %d: %d pooled, %d at level 10\n", $1, $7, pooled }
+$1 == levels && $6 > early + slack { printf "heap after the last collection %d KB at level %d, at most %d KB over levels 1 to 10\n", $6, $1, early }
 END { print "wins", wins }' "$work/levels.txt")"
 wins="$(sed -n 's/^wins //p' <<<"$problems")"
 problems="$(grep -v '^wins ' <<<"$problems" || true)"
