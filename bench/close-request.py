@@ -15,5 +15,6 @@ if wm_delete not in (window.get_wm_protocols() or []):
     sys.exit(1)
 event = protocol.event.ClientMessage(window=window, client_type=wm_protocols, data=(32, [wm_delete, X.CurrentTime, 0, 0, 0]))
 window.send_event(event, event_mask=X.NoEventMask)
-d.flush()
+# A round trip, so the server has passed the event on before this client goes away.
+d.sync()
 d.close()
