@@ -1,8 +1,9 @@
-// MonkeyRun: a --monkey run, headless. The monkey makes its events over whatever screen the game shows; then the
-// autoplay bot takes over and must reach PLAY, start a level and finish it within BotFrameBound frames, and the game
-// must stand at normal speed afterwards. Any error in the log (an exception included) fails the run too. The whole
-// run is recorded (to --record, or beside the profile), and a failure keeps the recording and prints the one
-// command that plays it again; a run that passes drops a recording it was not asked for.
+// MonkeyRun: a --monkey run, headless. Once Main first stands finished (a window lifts its loading screen then), the
+// monkey makes its events over whatever screen the game shows; then the autoplay bot takes over and must reach PLAY,
+// start a level and finish it within BotFrameBound frames, and the game must stand at normal speed afterwards. Any
+// error in the log (an exception included) fails the run too. The whole run is recorded (to --record, or beside the
+// profile), and a failure keeps the recording and prints the one command that plays it again; a run that passes
+// drops a recording it was not asked for.
 using System.Diagnostics;
 using System.Globalization;
 using Brawlsmith.Desktop.Autoplay;
@@ -52,10 +53,14 @@ internal sealed class MonkeyRun(HostOptions options, GameSession session, Sessio
 
         try
         {
-            // The monkey's part.
+            // The monkey's part, once Main stands finished: until then a window shows its loading screen, which no
+            // tap gets through.
+            var screens = new ScreenWatch(engine);
+            bool ready = options.SceneName != null;
             for (; !signals.Requested && (hands.Events < target || hands.Busy); frame++)
             {
-                Frame(() => hands.Feed(session.Input, events, engine.Time.TimeScale, delta, more: hands.Events < target), hands, recorder!, delta);
+                ready = ready || (screens.MainFinished() && screens.PlayTakesAClick());
+                Frame(() => hands.Feed(session.Input, events, engine.Time.TimeScale, delta, more: ready && hands.Events < target), hands, recorder!, delta);
             }
             int monkeyFrames = frame;
             log.Information(FormattableString.Invariant(
