@@ -4,6 +4,7 @@ using Brawlsmith.Desktop.Diagnostics;
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Overlays;
 using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop;
@@ -45,36 +46,59 @@ static class Program
 
     static int Run(HostOptions options, Log log, SessionEndSignals signals, string? lockProblem)
     {
-        if (!GameSession.TryStart(options, log, out var session, out var error, out bool contentBroken))
+        if (options.Headless)
         {
-            if (!contentBroken) return UsageError(error);
-            Console.Error.WriteLine("Brawlsmith: " + error);
-            return 1;
+            if (!GameSession.TryStart(options, log, out var session, out var error, out bool contentBroken))
+                return StartFailed(error, contentBroken);
+            CodeWarmer.Start();
+            var host = new HeadlessHost(options, session, signals) { SaveProblem = SaveProblem(session, lockProblem) };
+            int exitCode = host.Run();
+            return WriteStats(options, host.Stats, log, exitCode);
+        }
+        return RunWindowed(options, log, signals, lockProblem);
+    }
+
+    // The window and its loading screen come first, so the player sees the game starting at once; the content
+    // (most of its time is the code compiling for the first time) is installed while that first frame stands.
+    static int RunWindowed(HostOptions options, Log log, SessionEndSignals signals, string? lockProblem)
+    {
+        var session = GameSession.Create(options, log);
+        // The window opens at the player's size: the engine's own settings, read now, so one object reads and writes them.
+        using var window = GameWindow.TryOpen(options, GameSettings.Of(session.Engine), log);
+        if (window == null) return 1;
+        window.PresentLoadingScreen();
+        if (!session.TryInstall(options, out var error, out bool contentBroken))
+        {
+            window.Dispose();
+            return StartFailed(error, contentBroken);
         }
         // The menu's first seconds are idle enough to compile what a level's first blow would otherwise wait for.
         CodeWarmer.Start();
+        var host = new WindowHost(options, session, signals, window) { SaveProblem = SaveProblem(session, lockProblem) };
+        int exitCode = host.Run();
+        window.Dispose();
+        if (options.FrameLogPath != null && host.FrameLog != null && !StatsFile.TryWrite(options.FrameLogPath, host.FrameLog, log) && exitCode == 0)
+            exitCode = 1;
+        return WriteStats(options, host.Stats, log, exitCode);
+    }
 
-        // The save system's own reason comes first; a directory that could not even be made is reported too,
-        // should the save system have nothing to say about it.
+    static int StartFailed(string? error, bool contentBroken)
+    {
+        if (!contentBroken) return UsageError(error);
+        Console.Error.WriteLine("Brawlsmith: " + error);
+        return 1;
+    }
+
+    // The save system's own reason comes first; a directory that could not even be made is reported too,
+    // should the save system have nothing to say about it.
+    static Func<string?> SaveProblem(GameSession session, string? lockProblem)
+    {
         var saves = SaveSystem.Of(session.Engine);
-        Func<string?> saveProblem = () => saves.SaveProblem ?? lockProblem;
-        int exitCode;
-        FrameStats stats;
-        if (options.Headless)
-        {
-            var host = new HeadlessHost(options, session, signals) { SaveProblem = saveProblem };
-            exitCode = host.Run();
-            stats = host.Stats;
-        }
-        else
-        {
-            var host = new WindowHost(options, session, signals) { SaveProblem = saveProblem };
-            exitCode = host.Run();
-            stats = host.Stats;
-            if (options.FrameLogPath != null && host.FrameLog != null && !StatsFile.TryWrite(options.FrameLogPath, host.FrameLog, log) && exitCode == 0)
-                exitCode = 1;
-        }
+        return () => saves.SaveProblem ?? lockProblem;
+    }
 
+    static int WriteStats(HostOptions options, FrameStats stats, Log log, int exitCode)
+    {
         if (options.StatsPath != null && !StatsFile.TryWrite(options.StatsPath, stats, log) && exitCode == 0)
             exitCode = 1;
         return exitCode;

@@ -44,16 +44,29 @@ internal sealed class GameSession
     /// <summary>Makes the engine and queues the first scene; false (with <paramref name="error"/>) for an unknown <c>--scene</c>.</summary>
     public static bool TryStart(HostOptions options, Log log, out GameSession session, out string? error, out bool contentBroken)
     {
+        session = Create(options, log);
+        return session.TryInstall(options, out error, out contentBroken);
+    }
+
+    /// <summary>Makes the engine and the run's services, with nothing of the game in it yet: a window can open
+    /// at the player's settings (<c>GameSettings.Of(session.Engine)</c>) before <see cref="TryInstall"/> runs.</summary>
+    public static GameSession Create(HostOptions options, Log log)
+    {
         string? dataDirectory = options.DataDirectory == null ? null : Path.GetFullPath(options.DataDirectory);
         // Without --seed every run plays differently (menu music, later the fights); the seed is logged so
         // a run worth looking at again can be replayed exactly.
         int seed = options.Seed ?? System.Random.Shared.Next();
         if (options.Seed == null) log.Information($"Random seed {seed.ToString(CultureInfo.InvariantCulture)} (pass --seed {seed.ToString(CultureInfo.InvariantCulture)} to replay this run).");
-        var engine = new Engine(log, dataDirectory, seed);
-        session = new GameSession(engine);
+        return new GameSession(new Engine(log, dataDirectory, seed));
+    }
+
+    /// <summary>Installs the game's content and queues the first scene; false (with <paramref name="error"/>) for
+    /// broken content (<paramref name="contentBroken"/>) or an unknown <c>--scene</c>.</summary>
+    public bool TryInstall(HostOptions options, out string? error, out bool contentBroken)
+    {
+        var engine = Engine;
         error = null;
         contentBroken = false;
-
         if (GameSetup.Install(engine) == null)
         {
             error = "the game's authored content is broken (see the log above)";

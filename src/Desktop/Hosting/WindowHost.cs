@@ -56,8 +56,10 @@ internal sealed class WindowHost
     readonly UiRenderer ui = new();
     readonly SceneWarmUp warmUp;
     readonly ScreenWatch screens;
-    readonly StartupMoments startup = new();
-    readonly LoadingCurtain curtain = new();
+    readonly GameWindow window;
+    readonly StartupMoments startup;
+    readonly LoadingCurtain curtain;
+    readonly GameSettings settings;
     WindowSizeKeeper? sizeKeeper;
     RaylibAudioBackend? audio;
     readonly AutoplayBot? bot;
@@ -71,10 +73,16 @@ internal sealed class WindowHost
     bool quitRequested;
     bool inputFocused = true;
 
-    public WindowHost(HostOptions options, GameSession session, SessionEndSignals signals)
+    /// <summary>A host for <paramref name="session"/> in <paramref name="window"/>, already open and showing its loading screen.</summary>
+    public WindowHost(HostOptions options, GameSession session, SessionEndSignals signals, GameWindow window)
     {
         this.options = options;
         this.session = session;
+        this.window = window;
+        startup = window.Startup;
+        curtain = window.Curtain;
+        settings = window.Settings;
+        pause.Settings = settings;
         var saves = SaveSystem.Of(session.Engine);
         SaveProblem = () => saves.SaveProblem;
         this.signals = signals;
@@ -95,46 +103,14 @@ internal sealed class WindowHost
     /// <summary>Why progress cannot be saved, asked every frame; null while saving works.</summary>
     internal Func<string?> SaveProblem { get; init; }
 
-    /// <summary>Opens the window and runs until it closes, Quit is chosen or the frame count is reached.</summary>
-    /// <returns>0, or 1 when the window could not open or the screenshot could not be written.</returns>
-    GameSettings? settings;
-
+    /// <summary>Runs in the open window until it closes, Quit is chosen or the frame count is reached; the window
+    /// stays open for its owner to close.</summary>
+    /// <returns>0, 1 when the screenshot could not be written, or the recording's failure code.</returns>
     public int Run()
     {
         var log = session.Engine.Log;
-        // Ask first: raylib crashes rather than fail when it finds no display.
-        if (!DisplayProbe.CanOpenWindow(out string? noDisplay, out var probe))
-        {
-            log.Error($"The window could not be opened: {noDisplay}. Use --headless to run without one, or xvfb-run for a virtual display.");
-            return 1;
-        }
-        using var heldDisplay = probe; // closed once the window has its own connection (see DisplayProbe)
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        // The size and full screen are the player's settings: the window comes back as they left it.
-        settings = GameSettings.Of(session.Engine);
-        settings.EnsureLoaded();
-        pause.Settings = settings;
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        heldDisplay.Dispose();
-        if (!Raylib.IsWindowReady())
-        {
-            log.Error("The window could not be opened (no display?). Use --headless to run without one.");
-            return 1;
-        }
-        PlaceOnMonitor(settings.Values.WindowWidth, settings.Values.WindowHeight);
-        if (settings.Values.FullScreen) Raylib.ToggleBorderlessWindowed();
-        // Smaller than this, the item names on the pages (the smallest words) blur into a smear.
-        Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
+        var font = window.Font;
         sizeKeeper = new WindowSizeKeeper(settings, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.SetTargetFPS(0); // the loop keeps the frame rate itself, outside EndDrawing (see WaitForFrameEnd)
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses; closing is the window's own button or Quit
-        var font = UiFont.Load(log);
-        // The loading screen goes up before anything else is made: the audio device, the renderer's shaders and
-        // the boot scene all take their time behind it.
-        PresentLoadingScreen(font);
         MouseButtonEvents.TryInstall(log);
         bool audioOpen = AudioDevice.TryOpen(log);
         // Without a device the session's null backend stays: the game runs silently.
@@ -145,7 +121,6 @@ internal sealed class WindowHost
         // Without --fixed-dt every frame's own step goes into the recording (a step of 0 in its header).
         if (!RunRecording.TryStart(options, session, 0f, out recorder)) exitCode = RunRecording.FailedExitCode;
         if (options.Replay?.Warning is { } cut) log.Warning($"--replay: {cut}.");
-        using (font)
         using (var renderer = new SceneRenderer(log))
         {
             ui.TextureSource = renderer; // raw images show what preview cameras film
@@ -164,7 +139,6 @@ internal sealed class WindowHost
         }
         AudioDevice.Close(audioOpen);
         MouseButtonEvents.Uninstall();
-        Raylib.CloseWindow();
         return exitCode;
     }
 
@@ -270,7 +244,7 @@ internal sealed class WindowHost
             if (curtain.Covers && screen != Screen.Boot && screen != Screen.Pause) screen = Screen.None;
             stats.Screens.Record(screen, frameMilliseconds, allocated, renderer.DrawCalls);
             sizeKeeper?.Observe(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
-                Raylib.IsWindowMinimized() || (settings?.Values.FullScreen ?? false), Raylib.GetTime());
+                Raylib.IsWindowMinimized() || settings.Values.FullScreen, Raylib.GetTime());
             if (!startup.Complete)
             {
                 // Main counts as drawn in the first frame it shows through the fading loading screen.
@@ -358,29 +332,6 @@ internal sealed class WindowHost
         notice.Text = problem == null ? null : NoticeText.CannotSave(problem);
     }
 
-    /// <summary>Sizes the window as the player left it (<paramref name="savedWidth"/> by <paramref name="savedHeight"/>, 0 by 0:
-    /// never resized), else to the largest 9:16 size the monitor shows whole, and centres it there.</summary>
-    static void PlaceOnMonitor(int savedWidth, int savedHeight)
-    {
-        int monitor = Raylib.GetCurrentMonitor();
-        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
-        var (width, height) = WindowSize.Opening(savedWidth, savedHeight, monitorWidth, monitorHeight);
-        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) return;
-        Raylib.SetWindowSize(width, height);
-        var origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
-    }
-
-    /// <summary>Presents one frame of the loading screen alone, before the game has built or stepped anything.</summary>
-    void PresentLoadingScreen(UiFont font)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColour);
-        curtain.Draw(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), font);
-        Raylib.EndDrawing();
-        startup.FramePresented(Stopwatch.GetTimestamp(), mainDrawn: false, playReady: false);
-    }
-
     // The loading screen lifts once Main stands whole behind it and PLAY would take a click, or, for a run that
     // starts in another scene, once that scene has had a frame to build and one to show.
     bool GameReadyBehindCurtain(int frameIndex) =>
@@ -404,7 +355,7 @@ internal sealed class WindowHost
     void ToggleFullScreen()
     {
         Raylib.ToggleBorderlessWindowed();
-        if (settings != null) settings.Change(settings.Values with { FullScreen = !settings.Values.FullScreen });
+        settings.Change(settings.Values with { FullScreen = !settings.Values.FullScreen });
     }
 
     /// <summary>Seconds one frame should last: --max-fps when given (0: no limit), else the game's requested rate.</summary>

@@ -2,6 +2,7 @@
 // own would take the process down.
 using Brawlsmith.Desktop.Hosting;
 using Brawlsmith.Desktop.Tests.Support;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Platform.Services;
 
 namespace Brawlsmith.Desktop.Tests.Hosting;
@@ -12,26 +13,25 @@ public class WindowHostTests
     [LinuxTheory] // the probe only knows X11
     [InlineData(null)]
     [InlineData(":987654")] // no server listens there
-    public void Run_WithoutAReachableDisplay_LogsWhyAndExitsWith1(string? display)
+    public void TryOpen_WithoutAReachableDisplay_LogsWhyAndOpensNothing(string? display)
     {
         using var data = new TempDirectory();
-        using var signals = new SessionEndSignals();
         var sink = new CapturingLogSink();
         var options = new HostOptions { Frames = 3, DataDirectory = data.Path };
-        Assert.True(GameSession.TryStart(options, new Log(sink), out var session, out _, out _));
+        var session = GameSession.Create(options, new Log(sink));
         string? saved = Environment.GetEnvironmentVariable("DISPLAY");
-        int exitCode;
+        GameWindow? window;
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
-            exitCode = new WindowHost(options, session, signals).Run();
+            window = GameWindow.TryOpen(options, GameSettings.Of(session.Engine), session.Engine.Log);
         }
         finally
         {
             Environment.SetEnvironmentVariable("DISPLAY", saved);
         }
 
-        Assert.Equal(1, exitCode);
+        Assert.Null(window);
         Assert.True(sink.Contains(LogLevel.Error, "The window could not be opened"));
         Assert.True(sink.Contains(LogLevel.Error, "--headless"));
     }
