@@ -6,7 +6,8 @@
 # to the end screen and the next level, sometimes with the pause panel opened by Escape just before, and then sends
 # the window WM_DELETE_WINDOW, as a window manager's close button does (bench/close-request.py). The game must exit
 # with code 0 within CLOSE_LIMIT seconds (default 1) and leave a save.json written after the request that reads
-# as JSON. A try that misses is reported with its moment and log (CLOSE_KEEP=DIR keeps every failed try's folder);
+# as JSON (a request on the loading screen, before the profile is read and the bot has tapped anything, has
+# nothing to save: those are counted apart). A try that misses is reported with its moment and log (CLOSE_KEEP=DIR keeps every failed try's folder);
 # one still running after 3 s has its threads' native stacks written with gdb (when installed) to stacks.txt, after
 # 10 s gets a second request and, if that fails too, a dump with the runtime's createdump before it is killed. CLOSE_JOBS tries run side by side (default 4),
 # each with its own Xvfb. 200 tries take about 20 minutes with 4 jobs.
@@ -58,7 +59,7 @@ try_once() {
         DISPLAY="$display" xdotool windowfocus "$window" key --window "$window" Escape 2>/dev/null || true
         sleep 0.2
     fi
-    local before sent
+    local before sent early=""
     before="$(date +%s.%N)"
     DISPLAY="$display" /usr/bin/python3 "$request" "$window" 2>>"$dir/game.log" || why="the window refused the request"
     sent="$(date +%s%N)"
@@ -93,13 +94,15 @@ try_once() {
         local save="$dir/data/save.json"
         if (( rc != 0 )); then why="exit code $rc"
         elif (( elapsed_ms > limit * 1000 )); then why="took $elapsed_ms ms"
+        elif [[ ! -f "$save" ]] && ! grep -q 'Autoplay: tapping' "$dir/game.log"; then
+            early=1 # closed on the loading screen, before the profile was read: nothing to save yet
         elif [[ ! -f "$save" ]]; then why="no save.json"
         elif ! awk -v a="$(stat -c %.9Y "$save")" -v b="$before" 'BEGIN { exit !(a >= b) }'; then why="save.json not written after the request"
         elif ! /usr/bin/python3 -c 'import json, sys; json.load(open(sys.argv[1]))' "$save" 2>/dev/null; then why="save.json is not JSON"
         fi
     fi
     if [[ -z "$why" ]]; then
-        echo "ok $elapsed_ms $wait_s $paused"
+        echo "ok $elapsed_ms $wait_s $paused${early:+ early}"
         rm -rf "$dir"
     else
         echo "miss $elapsed_ms $wait_s $paused $why"
@@ -128,6 +131,8 @@ wait
 sort -n "$work"/worker-*.txt >"$work/tries.txt"
 ok="$(grep -c ' ok ' "$work/tries.txt" || true)"
 echo "close-soak: $ok of $times close requests ended the game, saved, within $limit s ($((SECONDS - started)) s, seed $seed)"
+early="$(grep -c ' ok .* early$' "$work/tries.txt" || true)"
+[[ "$early" == 0 ]] || echo "  $early of them on the loading screen, before the profile was read: nothing to save yet, no save.json"
 awk '$2 == "ok" { print $3 }' "$work/tries.txt" | sort -n | awk '{ ms[++n] = $1 } END {
     if (n) printf "  exit after the request: median %d ms, slowest %d ms\n", ms[int((n + 1) / 2)], ms[n] }'
 if grep -v ' ok ' "$work/tries.txt" >"$work/misses.txt"; then
