@@ -9,6 +9,7 @@ using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Input;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
+using Brawlsmith.Testing;
 
 namespace Brawlsmith.Desktop.Tests.Replay;
 
@@ -119,14 +120,17 @@ public sealed class InputTapeTests : IDisposable
             }
         }
         Run(100); // warm up
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(5000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int runs = 0;
+        long allocated = Allocations.OfSteadyState(() =>
+        {
+            runs++;
+            Run(5000);
+        });
         recorder!.Dispose();
 
         Assert.Equal(0, allocated);
         Assert.True(InputTape.TryRead(folder.File("long.input"), out var tape, out var problem), problem);
-        Assert.Equal(5100, tape!.Frames);
+        Assert.Equal(100 + runs * 5000, tape!.Frames);
     }
 
     [Theory]
