@@ -48,7 +48,7 @@ autoplay --headless --frames 15000 --data-dir "$work/done" >"$work/done.log" 2>&
 [[ "$(grep -c '"event":"game_started"' "$work/done/analytics.jsonl")" -ge 3 ]] || fail "the all-flags run played fewer than three levels: $(cat "$work/done/analytics.jsonl")"
 [[ "$(starts "$work/done.log")" -eq 0 ]] || fail "a tutorial started with every flag set: $(grep 'Tutorial' "$work/done.log")"
 
-# 3. windowed: level 2's chain on a profile with two Wood; 495 frames reach the pointer on MERGE, before its tap.
+# 3. windowed: level 2's chain on a profile with two Wood; 430 frames reach the pointer on MERGE, before its tap.
 if ! command -v xvfb-run >/dev/null 2>&1; then
     apt-get update -qq
     DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1-mesa-dri
@@ -58,7 +58,7 @@ mkdir -p "$work/window"
 printf '%s' '{ "gold": 100, "currentLevel": 2, "displayLevel": 2, "firstTutorialComplete": true,
   "InventoryData": { "ownedMaterials": ["Wood", "Wood"] } }' >"$work/window/save.json"
 xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet run --no-build --project src/Desktop -- --fixed-dt 0.008333 --seed 1 --autoplay --frames 495 \
+    dotnet run --no-build --project src/Desktop -- --fixed-dt 0.008333 --seed 1 --autoplay --frames 430 \
     --screenshot "$shot" --data-dir "$work/window" >"$work/window.log" 2>&1 \
     || { cat "$work/window.log" >&2; fail "the windowed run exited with an error"; }
 [[ "$(grep -c 'tutorial points at (Material Item)' "$work/window.log")" -eq 2 ]] || fail "the windowed bot did not place both materials: $(grep 'Autoplay' "$work/window.log")"

@@ -59,6 +59,6 @@ shot ragdoll "" "${seeded[@]}" --autoplay --frames 1700
 shot end-screen "" "${seeded[@]}" --autoplay --frames 2300
 # Level 2's crafting chain on two Wood: the pointer on MERGE, before its tap.
 shot tutorial "{ \"gold\": 100, \"currentLevel\": 2, \"displayLevel\": 2, \"firstTutorialComplete\": true,
-  \"InventoryData\": { \"ownedMaterials\": [\"Wood\", \"Wood\"] } }" "${seeded[@]}" --autoplay --frames 495
+  \"InventoryData\": { \"ownedMaterials\": [\"Wood\", \"Wood\"] } }" "${seeded[@]}" --autoplay --frames 430
 if grep -q 'Merge Button' "$work/tutorial.log"; then fail "the tutorial picture was taken after MERGE was tapped"; fi
 echo "gallery: 8 pictures in $out"

@@ -2,7 +2,8 @@
 // anything, drawn over everything until Main stands finished behind it (its first page open, its arena loaded,
 // PLAY taking clicks); then it fades out, so the player never sees a half-built frame. It looks exactly like
 // the boot scene's own screen, so the hand-over from one to the other does not show. It stays up at least
-// BootScreenBuilder.LeastShowSeconds, a title card rather than a flicker.
+// BootScreenBuilder.LeastShowSeconds from its first showing, a title card rather than a flicker; it stands for the
+// boot scene's own half second (BootHold), so Main and its arena are built behind it in that time.
 using System.Numerics;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;

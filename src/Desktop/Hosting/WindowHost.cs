@@ -12,6 +12,7 @@ using Brawlsmith.Desktop.Replay;
 using Brawlsmith.Desktop.Rendering;
 using Brawlsmith.Desktop.Text;
 using Brawlsmith.Desktop.UI;
+using Brawlsmith.Game.Boot;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Settings;
 using Brawlsmith.Platform.Audio;
@@ -83,6 +84,8 @@ internal sealed class WindowHost
         curtain = window.Curtain;
         settings = window.Settings;
         pause.Settings = settings;
+        // The loading screen holds the boot's title card, counted from its first showing, so Main builds behind it.
+        BootHold.Of(session.Engine).HeldByHost = true;
         var saves = SaveSystem.Of(session.Engine);
         SaveProblem = () => saves.SaveProblem;
         this.signals = signals;
@@ -194,7 +197,7 @@ internal sealed class WindowHost
             else AudioService.Update(frameTime);
             // A back press that nothing on screen answered (no popup or panel open) pauses, as Escape always did.
             if (eventSystem != null && eventSystem.TakeUnansweredCancels() > 0 && !pause.IsOpen && replayer == null) pause.IsOpen = true;
-            if (!curtain.IsGone) curtain.Advance(frameTime, GameReadyBehindCurtain(frameIndex));
+            if (!curtain.IsGone) curtain.Advance(CurtainStep(frameTime), GameReadyBehindCurtain(frameIndex));
             long updated = Stopwatch.GetTimestamp();
             long allocatedByUpdate = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
@@ -216,6 +219,7 @@ internal sealed class WindowHost
             // time; the wait for the frame rate is not, so it is done here rather than inside EndDrawing.
             Raylib.EndDrawing();
             long presented = Stopwatch.GetTimestamp();
+            window.LastPresented = presented;
             WaitForFrameEnd(start, framePeriod);
             if (FramePacing.IsIdle(Pacing())) WaitIdle(start, FramePacing.Period(framePeriod, idle: true));
             frameLog?.Record(new FrameLogRow
@@ -331,6 +335,12 @@ internal sealed class WindowHost
         shownSaveProblem = problem;
         notice.Text = problem == null ? null : NoticeText.CannotSave(problem);
     }
+
+    // The loading screen's time is the game's step when that is fixed (a replay, --fixed-dt), so such runs lift it
+    // at the same frame every time; else it is the real time since the last frame was presented, the content's
+    // install behind the very first frame included, so its half second counts from its first showing.
+    float CurtainStep(float frameTime) =>
+        replayer != null || options.FixedDeltaSeconds != null ? frameTime : (float)Stopwatch.GetElapsedTime(window.LastPresented).TotalSeconds;
 
     // The loading screen lifts once Main stands whole behind it and PLAY would take a click, or, for a run that
     // starts in another scene, once that scene has had a frame to build and one to show.

@@ -12,8 +12,8 @@ namespace Brawlsmith.Game.Boot;
 /// <summary>Builds "Boot Canvas": the title and a loading line on a dark backdrop.</summary>
 public static class BootScreenBuilder
 {
-    /// <summary>A window shows the loading screen at least this long, so it reads as the game's title card
-    /// rather than a flicker: as long as the boot scene hands over to Main.</summary>
+    /// <summary>A window shows the loading screen at least this long from its first showing, so it reads as the
+    /// game's title card rather than a flicker: the boot's own half second, which the window holds in its place.</summary>
     public const float LeastShowSeconds = ProgressLoader.HandOverDelay;
 
     public const string TitleText = "BRAWLSMITH";

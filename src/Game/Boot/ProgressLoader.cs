@@ -1,5 +1,6 @@
 // ProgressLoader: the boot scene's one job: fill the live data assets from the profile, then hand over to Main.
-// In a window the loading screen stays up over Main's first frames, until Main and its arena are built.
+// In a window the loading screen holds the title for that half second instead (see BootHold), and Main is built at
+// once behind it.
 using System.Collections;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.Items;
@@ -9,7 +10,8 @@ using Brawlsmith.Platform.Core;
 
 namespace Brawlsmith.Game.Boot;
 
-/// <summary>Copies the profile into the gold and the three inventories, then replaces the boot scene with "Main" half a second later.</summary>
+/// <summary>Copies the profile into the gold and the three inventories, then replaces the boot scene with "Main" half a
+/// second later, or at once when the host's loading screen holds the title (<see cref="BootHold"/>).</summary>
 public class ProgressLoader : Behaviour
 {
     /// <summary>The same as <see cref="SceneNames.Main"/>.</summary>
@@ -26,7 +28,7 @@ public class ProgressLoader : Behaviour
     IEnumerator Boot()
     {
         LoadData();
-        yield return new WaitForSeconds(HandOverDelay);
+        if (!BootHold.Of(Engine).HeldByHost) yield return new WaitForSeconds(HandOverDelay);
         Engine.Scenes.Load(SceneNames.Main, LoadSceneMode.Single);
     }
 

@@ -1,4 +1,5 @@
 // Tests for the boot scene and the menu loader: filling the live data, the hand-over to Main, the level scene and play.
+using Brawlsmith.Game.Boot;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
 using Brawlsmith.Game.Setup;
@@ -43,6 +44,19 @@ public sealed class BootAndMenuTests : IDisposable
         runner.Step(2, 0.1f);
         Assert.Equal(new[] { "Main", "Level 0" }, engine.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal(120, engine.Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Boot_HandsOverToMainAtOnce_WhenTheHostsLoadingScreenHoldsTheTitle()
+    {
+        var (engine, content, runner) = Start("{\"gold\":77}");
+        BootHold.Of(engine).HeldByHost = true;
+        runner.Step(1, 0.1f);
+        Assert.Equal(77, content.Gold.value); // the profile is still loaded first
+        runner.Step(1, 0.1f);
+        Assert.Equal("Main", engine.Scenes.ActiveScene.Name);
+        runner.Step(1, 0.1f);
+        Assert.Equal(new[] { "Main", "Level 0" }, engine.Scenes.LoadedScenes.Select(s => s.Name));
     }
 
     [Theory]
