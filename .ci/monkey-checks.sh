@@ -7,7 +7,8 @@
 # 2. the profile it leaves passes tools/ProfileCheck;
 # 3. the run's recording, replayed headless from a fresh profile, ends with the same save.json byte for byte.
 # A failure keeps the data directory with the recording under MONKEY_KEEP (default /tmp) and prints the command that
-# replays it. MONKEY_SEEDS="1 2 3" runs several seeds; the long run is MONKEY_EVENTS=100000.
+# replays it. MONKEY_SEEDS="1 2 3" runs several seeds; the long run is MONKEY_EVENTS=100000 (about 15 minutes a seed);
+# MONKEY_REPLAY=0 leaves out step 3, which takes as long again as the run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -43,6 +44,10 @@ for seed in $seeds; do
     dotnet run --no-build --project tools/ProfileCheck -- "$data" src/Game/Content/Catalogue >"$work/check-$seed.log" 2>&1 \
         || { cat "$work/check-$seed.log" >&2; keep_run "the profile the monkey left is not consistent"; }
 
+    if [[ "${MONKEY_REPLAY:-1}" == 0 ]]; then
+        echo "monkey seed $seed: $events events passed in ${took%.*} s; profile consistent"
+        continue
+    fi
     replayed="$work/replayed-$seed"
     game --headless --replay "$tape" --data-dir "$replayed" >"$work/replay-$seed.log" 2>&1 \
         || { tail -n 5 "$work/replay-$seed.log" >&2; keep_run "the replay of the monkey's recording failed"; }

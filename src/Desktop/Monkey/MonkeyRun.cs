@@ -43,6 +43,9 @@ internal sealed class MonkeyRun(HostOptions options, GameSession session, Sessio
         int seed = engine.Random.CurrentSeed;
         string recordingPath = options.RecordPath ?? Path.Combine(engine.Storage.DataDirectory, $"monkey-{seed.ToString(CultureInfo.InvariantCulture)}.input");
         if (!RunRecording.TryStart(recordingPath, options, session, HeadlessHost.DefaultDeltaSeconds, out var recorder)) return RunRecording.FailedExitCode;
+        // The replay must start from the profile and settings this run starts from.
+        string startFolder = recordingPath + ".start";
+        bool startKept = KeepStart(engine.Storage.DataDirectory, startFolder);
         float delta = options.FixedDeltaSeconds ?? HeadlessHost.DefaultDeltaSeconds;
         int target = options.MonkeyEvents ?? 0;
         var hands = new MonkeyHands(seed);
@@ -116,12 +119,17 @@ internal sealed class MonkeyRun(HostOptions options, GameSession session, Sessio
         if (problems.Count > 0)
         {
             foreach (var problem in problems) log.Error("Monkey: " + problem);
+            string replay = $"dotnet run --project src/Desktop -- --headless --replay {recordingPath} --data-dir \"$d\"";
             if (recorded)
-                log.Error($"Monkey: replay this run (from the profile it started with) with: dotnet run --project src/Desktop -- --headless --replay {recordingPath} --data-dir <a copy of the data directory as it was before the run>");
+                log.Error("Monkey: replay this run with: d=$(mktemp -d) && " + (startKept ? $"cp {startFolder}/* \"$d\" && " : "") + replay);
             return FaultExitCode;
         }
         log.Information(FormattableString.Invariant($"Monkey: passed, {hands.Events} events and a level in {frame} frames, {wall.Elapsed.TotalSeconds:0.0} s."));
-        if (options.RecordPath == null) TryDelete(recordingPath);
+        if (options.RecordPath == null)
+        {
+            TryDelete(recordingPath);
+            if (startKept) TryDelete(startFolder);
+        }
         if (SaveProblem() is not { } saveProblem) return 0;
         log.Error(NoticeText.CannotSave(saveProblem));
         return HeadlessHost.UnsavedExitCode;
@@ -146,11 +154,34 @@ internal sealed class MonkeyRun(HostOptions options, GameSession session, Sessio
         return scenes.Count > 0 ? scenes[^1].Name : session.Engine.Scenes.ActiveScene.Name;
     }
 
+    // Copies the profile and the settings the run starts from; false when there are none (a fresh data directory).
+    static bool KeepStart(string dataDirectory, string folder)
+    {
+        bool any = false;
+        try
+        {
+            foreach (var name in new[] { Game.Profile.SaveSystem.FileName, Game.Settings.SettingsFile.FileName })
+            {
+                string from = Path.Combine(dataDirectory, name);
+                if (!File.Exists(from)) continue;
+                Directory.CreateDirectory(folder);
+                File.Copy(from, Path.Combine(folder, name), overwrite: true);
+                any = true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without the copy the replay command still plays the input; it says to start from a fresh folder.
+        }
+        return any;
+    }
+
     static void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+            else File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -100,14 +100,19 @@ public sealed class RecordAndReplayTests : IDisposable
     public void AMonkeyRunWithAnErrorInItsLog_Fails_KeepsItsRecording_AndSaysHowToReplayIt()
     {
         string data = work.File("data");
+        Directory.CreateDirectory(data);
+        const string profile = """{ "gold": 85, "firstTutorialComplete": true }""";
+        File.WriteAllText(Save(data), profile);
 
         var (code, log) = Run(data, breakSomething: true, "--monkey", "20", "--seed", "6");
 
         Assert.Equal(5, code);
         string tape = Path.Combine(data, "monkey-6.input");
-        Assert.True(File.Exists(tape));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("1 error line(s) in the log, the first: Something broke."));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains($"--headless --replay {tape} --data-dir"));
         Assert.True(InputTape.TryRead(tape, out var whole, out _) && whole!.Warning == null);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("1 error line(s) in the log, the first: Something broke."));
+        // The profile the run started from is kept beside the recording, and the command starts the replay from it.
+        Assert.Equal(profile, File.ReadAllText(Path.Combine(tape + ".start", SaveSystem.FileName)));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error &&
+            l.Message.Contains($"d=$(mktemp -d) && cp {tape}.start/* \"$d\" && dotnet run --project src/Desktop -- --headless --replay {tape} --data-dir \"$d\""));
     }
 }
