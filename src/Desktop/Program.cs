@@ -62,6 +62,9 @@ static class Program
     // (most of its time is the code compiling for the first time) is installed while that first frame stands.
     static int RunWindowed(HostOptions options, Log log, SessionEndSignals signals, string? lockProblem)
     {
+        // Compiling on another core from the start takes a good part of the install's, Main's and its arena's first
+        // compiles off the main thread (about 170 ms sooner to Main); later it compiles a level's first blow.
+        CodeWarmer.Start();
         var session = GameSession.Create(options, log);
         // The window opens at the player's size: the engine's own settings, read now, so one object reads and writes them.
         using var window = GameWindow.TryOpen(options, GameSettings.Of(session.Engine), log);
@@ -72,8 +75,6 @@ static class Program
             window.Dispose();
             return StartFailed(error, contentBroken);
         }
-        // The menu's first seconds are idle enough to compile what a level's first blow would otherwise wait for.
-        CodeWarmer.Start();
         var host = new WindowHost(options, session, signals, window) { SaveProblem = SaveProblem(session, lockProblem) };
         int exitCode = host.Run();
         window.Dispose();

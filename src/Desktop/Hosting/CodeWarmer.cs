@@ -1,6 +1,6 @@
-// CodeWarmer: compiles the game's methods on a background thread while the boot screen and the menu show, so
-// that the first blow, the first death or the first end screen of a run does not stop the frame for the JIT
-// (a level's first blow used to spend about 20 ms compiling the code it ran for the first time).
+// CodeWarmer: compiles the game's methods on a background thread from the window's first frame on, so that the
+// content's install and Main's first frames share the JIT's work with another core, and the first blow, the first death
+// or the first end screen of a run does not stop the frame for it (a level's first blow used to spend about 20 ms compiling).
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Brawlsmith.Game.Profile;
