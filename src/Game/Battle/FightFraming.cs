@@ -130,13 +130,20 @@ public sealed class FightFraming : Behaviour
         distance = MathF.Max(distance, needed);
         float across = distance * acrossPerUnit, upward = distance * upPerUnit;
         float cr = Vector3.Dot(shift, right), cu = Vector3.Dot(shift, up) + standingMidU;
-        float r = Math.Clamp(cr, maxR - across, minR + across), u = Math.Clamp(cu, maxU - upward, minU + upward);
+        float r = ClampOrMiddle(cr, maxR - across, minR + across), u = ClampOrMiddle(cu, maxU - upward, minU + upward);
         shift += right * (r - cr) + up * (u - cu);
 
         var look = origin + lookAtOffset + shift;
         var position = look - forward * distance;
         Transform.SetPositionAndRotation(position, MathEx.LookRotation(forward, Vector3.UnitY));
     }
+
+    /// <summary>
+    /// Clamps <paramref name="value"/> into [lo, hi]; when the view is exactly as wide as its fighters need, rounding can
+    /// put lo a hair above hi (Math.Clamp would throw), and then the middle of the two keeps everyone in view.
+    /// </summary>
+    internal static float ClampOrMiddle(float value, float lo, float hi) =>
+        lo <= hi ? Math.Clamp(value, lo, hi) : (lo + hi) * 0.5f;
 
     bool IsFramed(Character? fighter, Vector3 origin)
     {

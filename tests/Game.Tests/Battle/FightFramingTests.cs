@@ -78,4 +78,14 @@ public sealed class FightFramingTests
         var middle = camera.WorldToScreenPoint((player.Position + enemy.Position) * 0.5f);
         Assert.InRange(middle.X, camera.pixelWidth * 0.4f, camera.pixelWidth * 0.6f);
     }
+
+    [Theory]
+    [InlineData(0.5f, 0f, 1f, 0.5f)]       // inside
+    [InlineData(-3f, 0f, 1f, 0f)]          // below
+    [InlineData(3f, 0f, 1f, 1f)]           // above
+    [InlineData(0.2f, 1.0000001f, 1f, 1.00000005f)] // the bounds crossed by a rounding step: their middle, no throw
+    public void ClampOrMiddle_NeverThrows_WhenRoundingCrossesTheBounds(float value, float lo, float hi, float expected)
+    {
+        Assert.Equal(expected, FightFraming.ClampOrMiddle(value, lo, hi), 6);
+    }
 }
