@@ -14,8 +14,13 @@ public static class SettingsPanelBuilder
 {
     public const string ObjectName = "Settings Panel";
 
-    /// <summary>Over the menus and their top bar, under the reward popup and the tutorials' pointer.</summary>
-    public const int SortOrder = 24;
+    /// <summary>
+    /// Over everything a tap can reach, the tutorials' pointer and its blocker included: opened while a tutorial
+    /// waits for a button the panel covers, the panel under the blocker would take the only tap the blocker lets
+    /// through and leave nothing to press, CLOSE included. Above them it is an ordinary modal: closed, the tutorial
+    /// goes on.
+    /// </summary>
+    public const int SortOrder = 45;
 
     const float RowHeight = 140f;
     const float FirstRowY = 440f;
