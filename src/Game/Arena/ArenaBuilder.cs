@@ -64,10 +64,12 @@ public static class ArenaBuilder
         if (merge) AddMerged(engine, root, pieces);
         else AddOneByOne(engine, root, art, pieces);
 
-        // What the fighters stand and the ragdolls fall on: one flat box whose top is the fighting floor.
+        // What the fighters stand and the ragdolls fall on: one flat box whose top is the fighting floor. The fight
+        // travels along the road for as long as it lasts, so the box moves with it (the battle says whom to follow).
         var ground = engine.CreateObject("Ground Collider", root.Transform);
         ground.Transform.LocalPosition = new Vector3(Centre + GroundSize / 2f - 40f, FloorTop - GroundThickness / 2f, 0f);
         ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(GroundSize, GroundThickness, GroundSize));
+        context.Share(ground.AddComponent<ArenaGround>(g => g.length = GroundSize));
     }
 
     /// <summary>One placed mesh of the stage, in the arena's space, in its colour.</summary>

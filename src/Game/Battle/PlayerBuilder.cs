@@ -1,5 +1,6 @@
 // PlayerBuilder: the player's fighter in a level scene, idling on its menu spot until the battle starts, with the
 // weapons it has equipped made ahead.
+using Brawlsmith.Game.Arena;
 using Brawlsmith.Game.Fighters;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Profile;
@@ -22,5 +23,7 @@ public static class PlayerBuilder
         for (int i = 0; i < equipped.Count; i++)
             if (equipped[i] is CraftableItem item) player.PrepareWeapon(item.weaponTemplate?.GetComponent<Weapon>());
         context.Share(player);
+        // The fight follows the player down the road: the arena keeps its ground under it.
+        if (context.Shared<ArenaGround>() is { } ground) ground.follow = player.Transform;
     }
 }
