@@ -113,6 +113,9 @@ internal sealed class AutoplayBot
             case AutoplayTarget.FightSlot:
                 if (FightSlotTaps++ == 0) log.Information($"Autoplay: tapping the fight slot {rect.SceneObject.Transform.Parent?.Parent?.SceneObject.Name} at {Describe(position)}.");
                 break;
+            case AutoplayTarget.CloseSettings:
+                log.Information($"Autoplay: tapping the settings panel's {rect.SceneObject.Name} at {Describe(position)}.");
+                break;
             default:
                 switch (target)
                 {

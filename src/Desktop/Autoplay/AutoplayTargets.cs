@@ -1,7 +1,7 @@
 // AutoplayTargets: what the autoplay bot taps next, found the way a player looks at the screen: in Main its
 // errands on the pages first (MenuErrands), then the PLAY button once the level behind the menu is ready; during
 // a fight the first fight slot whose weapon would fire (after a reaction time, when the bot is given one), and at
-// the level's end the end screen's continue button.
+// the level's end the end screen's continue button. A settings panel left open over the screen is closed first.
 using Brawlsmith.Game.Battle;
 using Brawlsmith.Game.Economy;
 using Brawlsmith.Game.EndScreen;
@@ -9,6 +9,7 @@ using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Pools;
 using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
 using Brawlsmith.Platform.UI;
@@ -29,6 +30,9 @@ internal enum AutoplayTarget
     Claim,
     Weapon,
     Accessory,
+
+    /// <summary>CLOSE on the settings panel, which covers every page while it is open.</summary>
+    CloseSettings,
 }
 
 /// <summary>Finds the control to tap; reuses its lists, so a look allocates nothing.</summary>
@@ -42,6 +46,7 @@ internal sealed class AutoplayTargets
     public const float RewardsLookSeconds = 3f;
 
     readonly List<FightInventorySlot> slots = new();
+    readonly List<Button> buttons = new();
     /// <summary>A reaction time is drawn from this share of the mean to this share above it.</summary>
     public const float ReactionSpread = 0.5f;
 
@@ -74,6 +79,13 @@ internal sealed class AutoplayTargets
     /// <summary>The control to tap now and its rectangle on screen; false when there is nothing worth a tap.</summary>
     public bool Find(Engine engine, out AutoplayTarget target, out RectTransform rect)
     {
+        // Left open (by a player's hands before the bot's), the settings panel takes every tap meant for the
+        // pages and PLAY beneath it: a player closes it first.
+        if (FindSettingsClose(engine, out rect))
+        {
+            target = AutoplayTarget.CloseSettings;
+            return true;
+        }
         if (FindContinue(engine, out rect))
         {
             target = AutoplayTarget.Continue;
@@ -135,6 +147,33 @@ internal sealed class AutoplayTargets
         if (!menuLook.HasShownFor(play, MenuLookSeconds, engine.Time.UnscaledElapsedTime)) return false;
         rect = RectTransform.Of(button.SceneObject);
         return true;
+    }
+
+    /// <summary>The settings panel's CLOSE, by the name its builder gives it.</summary>
+    const string SettingsCloseName = "Close Button";
+
+    bool FindSettingsClose(Engine engine, out RectTransform rect)
+    {
+        rect = null!;
+        var panel = engine.FindFirstObjectOfType<SettingsPanel>();
+        if (panel == null || !panel.IsOpen || !panel.IsActiveAndEnabled) return false;
+        buttons.Clear();
+        panel.GetComponentsInChildren(buttons);
+        try
+        {
+            for (int i = 0; i < buttons.Count; i++)
+            {
+                var button = buttons[i];
+                if (button.SceneObject.Name != SettingsCloseName || !button.IsActiveAndEnabled || !button.IsInteractable()) continue;
+                rect = RectTransform.Of(button.SceneObject);
+                return true;
+            }
+            return false;
+        }
+        finally
+        {
+            buttons.Clear();
+        }
     }
 
     // The end screen lets the player go on once its row is out; the bot then taps the button a player sees.

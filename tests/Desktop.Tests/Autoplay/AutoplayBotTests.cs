@@ -12,6 +12,7 @@ using Brawlsmith.Game.FightSlots;
 using Brawlsmith.Game.Items;
 using Brawlsmith.Game.Menu;
 using Brawlsmith.Game.Profile;
+using Brawlsmith.Game.Settings;
 using Brawlsmith.Platform.Analytics;
 using Brawlsmith.Platform.Core;
 using Brawlsmith.Platform.Services;
@@ -152,6 +153,29 @@ public sealed class AutoplayBotTests : IDisposable
         Assert.NotEmpty(newlyWorn);
         Assert.Subset(FreshGear.OwnedAccessories.ToHashSet(), newlyWorn.ToHashSet());
         Assert.Contains(Reports("game_started"), l => l.Contains("\"level\":1"));
+    }
+
+    [Fact]
+    public void ASettingsPanelLeftOpenOverMain_IsClosedFirst_SoThePagesAndPlayTakeTheBotsTaps()
+    {
+        WriteProfile(TutorialsDone);
+        var (session, host, hook) = Start(frames: 1200);
+        bool opened = false;
+        hook.OnFrame = engine =>
+        {
+            // Opened over Main before the bot's first tap, as a player's hands may leave it.
+            var panel = engine.FindFirstObjectOfType<SettingsPanel>();
+            if (opened || panel == null || engine.FindFirstObjectOfType<NavigationManager>()?.activeNavigationButton == null) return;
+            panel.Open();
+            opened = true;
+        };
+
+        Assert.Equal(0, host.Run());
+
+        Assert.True(opened);
+        Assert.False(session.Engine.FindFirstObjectOfType<SettingsPanel>()?.IsOpen ?? false);
+        Assert.Contains(logged.Lines, l => l.Message.StartsWith("Autoplay: tapping the settings panel's Close Button"));
+        Assert.Contains(Reports("game_started"), l => l.Contains("\"level\":0"));
     }
 
     [Fact]
