@@ -14,6 +14,9 @@ public sealed class MovementController : Behaviour
     /// <summary>Within this x–y distance of the target the fighter stands still.</summary>
     public const float ArrivalDistance = 1.5f;
 
+    /// <summary>A living fighter this far below the height it stood at when it took its target is put back up there.</summary>
+    public const float FallLimit = 2f;
+
     /// <summary>Walking speed in world units per second.</summary>
     public float moveSpeed;
 
@@ -28,6 +31,8 @@ public sealed class MovementController : Behaviour
     public HealthController? healthController;
 
     Action? handleDeath;
+    float standingHeight;
+    bool hasStandingHeight;
 
     /// <summary>Movement enabled. The setter writes the flag only; <see cref="EnableMovement"/> also switches the run pose.</summary>
     public bool isMoving { get; set; }
@@ -40,7 +45,14 @@ public sealed class MovementController : Behaviour
     }
 
     /// <summary>Follows <paramref name="target"/>; null clears it without stopping and without moving the point walked toward.</summary>
-    public void SetTarget(Transform? target) => this.target = target;
+    /// <remarks>A new target also marks the height the fighter stands at now as the floor it fights on.</remarks>
+    public void SetTarget(Transform? target)
+    {
+        this.target = target;
+        if (target == null) return;
+        standingHeight = Transform.Position.Y;
+        hasStandingHeight = true;
+    }
 
     /// <summary>Stops all per-frame work, facing included.</summary>
     public void HandleDeath() => Enabled = false;
@@ -65,6 +77,7 @@ public sealed class MovementController : Behaviour
     protected override void OnUpdate()
     {
         var self = Transform;
+        KeepOnTheFloor(self);
         if (target != null && target.SceneObject.IsAlive)
         {
             targetPos = target.Position;
@@ -83,5 +96,17 @@ public sealed class MovementController : Behaviour
         animationController?.PlayRunAnimation(true);
         float step = MathF.Min(moveSpeed * Engine.Time.DeltaTime, distance);
         if (step > 0f) self.Translate(new Vector3(0f, 0f, step), Space.Self);
+    }
+
+    // A fighter that has fallen off its floor (through a gap, or off an end of the ground) would fall for ever, out of
+    // its opponent's reach, and neither could end the fight: it is set back on the floor, where it walks back into reach.
+    void KeepOnTheFloor(Transform self)
+    {
+        if (!hasStandingHeight || (healthController != null && healthController.isDead)) return;
+        var position = self.Position;
+        if (!(position.Y < standingHeight - FallLimit)) return;
+        self.Position = new Vector3(position.X, standingHeight, position.Z);
+        var body = healthController?.rb;
+        if (body != null && !body.IsKinematic) body.Velocity = Vector3.Zero;
     }
 }

@@ -1,5 +1,5 @@
 // Tests for walking: the x–y arrival rule, walking on without a target, frozen time, a destroyed target, and the
-// run flag when movement starts already within reach.
+// run flag when movement starts already within reach, and a fighter fallen off its floor set back on it.
 using System.Numerics;
 using Brawlsmith.Game.Tests.Battle;
 
@@ -29,6 +29,26 @@ public sealed class MovementControllerTests : IDisposable
         Assert.Equal(walks, walker.Root.Transform.Position != Vector3.Zero);
         Assert.Equal(walks, walker.Animator!.GetBool("Run"));
         Assert.True(walker.Movement.isMoving); // arrival never clears the flag
+    }
+
+    [Theory]
+    [InlineData(false, 1.5f, false)] // a step down is left alone
+    [InlineData(false, 30f, true)]   // off the floor: back on it, out of reach no more
+    [InlineData(true, 30f, false)]   // the dead fall as they fall
+    public void AFighterFallenOffItsFloor_IsSetBackOnIt_UnlessDead(bool dead, float drop, bool setBack)
+    {
+        var walker = Walker(new Vector3(0f, 0.5f, 0f));
+        var target = level.Engine.CreateObject("Target", new Vector3(5f, 0.5f, 0f));
+        walker.Movement.SetTarget(target.Transform);
+        walker.Movement.EnableMovement(true);
+        level.Step(2);
+        if (dead) walker.Kill();
+        var at = walker.Root.Transform.Position;
+        walker.Root.Transform.Position = new Vector3(at.X, 0.5f - drop, at.Z);
+        level.Step(1);
+        float y = walker.Root.Transform.Position.Y;
+        if (setBack) Assert.Equal(0.5f, y, 3);
+        else Assert.InRange(y, 0.5f - drop - 0.1f, 0.5f - drop + 0.1f);
     }
 
     [Fact]
