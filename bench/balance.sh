@@ -2,7 +2,7 @@
 # balance.sh [SEEDS [REACTION [FRAMES]]]: how the human-like autoplay bot fares through the first cycle of levels.
 # For seeds 1..SEEDS it plays a fresh profile headless (fixed step 1/120 s) with --bot-reaction REACTION for FRAMES
 # frames, crafting, equipping and dressing between levels as the bot does, all seeds at once. The bot writes a line
-# per level played ("Autoplay: level 3 (display level 3) won after 41.2 s; gold 310 before, 452 after."); from
+# per level played ("Autoplay: level 3 (display level 3) won after 41.2 s; gold 310 before, 452 after; heap …"); from
 # those this prints, per display level of the first cycle (0 to 9, then level 1 again as display level 10):
 #   won      seeds that won it / seeds that finished a try of it
 #   first    seeds that won it at the first try
@@ -32,7 +32,7 @@ wait
 
 # One record per level played: seed, display level, level, won (1/0), length, gold before, gold after.
 for seed in $(seq 1 "$seeds"); do
-    sed -n "s/.*Autoplay: level \([0-9]*\) (display level \([0-9]*\)) \(won\|lost\) after \([0-9.]*\) s; gold \([0-9-]*\) before, \([0-9-]*\) after\..*/$seed \2 \1 \3 \4 \5 \6/p" "$work/$seed.log"
+    sed -n "s/.*Autoplay: level \([0-9]*\) (display level \([0-9]*\)) \(won\|lost\) after \([0-9.]*\) s; gold \([0-9-]*\) before, \([0-9-]*\) after[.;].*/$seed \2 \1 \3 \4 \5 \6/p" "$work/$seed.log"
 done | sed 's/ won / 1 /; s/ lost / 0 /' >"$work/levels.txt"
 
 echo "reaction ${reaction} s, ${frames} frames ($((frames / 7200)) minutes of game), seeds 1..${seeds}: $((SECONDS - started)) s"
