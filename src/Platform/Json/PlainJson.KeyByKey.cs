@@ -84,9 +84,14 @@ public static partial class PlainJson
     {
         var reader = new Utf8JsonReader(objectJson.Span, ScanOptions);
         reader.Read();
+        HashSet<string>? seen = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             bool named = TryGetName(ref reader, out var name);
+            // A key given twice is damage too (a paste, a merge gone wrong): the later one still wins, as it always
+            // did, but the reader says so, so the file is kept as it was before anything is written over it.
+            if (named && !(seen ??= new HashSet<string>(StringComparer.Ordinal)).Add(name))
+                setAside.Add($"{(path.Length == 0 ? name : path + "." + name)} is given more than once (the last one taken)");
             reader.Read();
             int start = (int)reader.TokenStartIndex;
             var kind = reader.TokenType;
@@ -129,7 +134,7 @@ public static partial class PlainJson
                 field.Field.SetValue(target, ReadStringsKeepingTheGoodOnes(fieldShape, element, fieldPath, setAside));
                 continue;
             }
-            var problem = CheckValue(fieldShape, element, fieldPath);
+            var problem = CheckValue(fieldShape, element, fieldPath) ?? UnknownKeyInRecords(fieldShape, element, fieldPath);
             if (problem != null)
             {
                 setAside.Add(problem + " (kept as it was)");
@@ -140,6 +145,29 @@ public static partial class PlainJson
     }
 
     // A name with a lone surrogate escape cannot become .NET text; it is named as the file spells it.
+    // The entries of a list of records are read whole, where an unknown key would be skipped without a word: a
+    // misspelt key inside one ("unloc?kLevel") is damage like a misspelt key at the top, and the list keeps its
+    // current value.
+    static string? UnknownKeyInRecords(ValueShape shape, JsonElement element, string path)
+    {
+        if (shape.Kind is not (ValueKind.List or ValueKind.Array) || shape.Element!.Kind != ValueKind.Record ||
+            element.ValueKind != JsonValueKind.Array)
+            return null;
+        var record = shape.Element.Record!;
+        int index = 0;
+        foreach (var item in element.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.Object)
+                foreach (var property in item.EnumerateObject())
+                {
+                    if (!TryGetName(property, out var name)) return $"{path}[{index}] holds a key whose name is no valid text";
+                    if (!record.TryGetField(name, out _)) return $"{path}[{index}].{name} is no key of {record.Type.Name}";
+                }
+            index++;
+        }
+        return null;
+    }
+
     static bool TryGetName(ref Utf8JsonReader reader, out string name)
     {
         try

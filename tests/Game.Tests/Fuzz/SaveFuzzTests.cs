@@ -16,12 +16,6 @@ public sealed class SaveFuzzTests
         ["displayLevel"] = ["currentLevel"],
     };
 
-    // The fight slots are records in a list, and the profile reads each one whole: a misspelt key inside one is
-    // dropped without a word, and the slot's other keys take their defaults. Until that reader goes key by key,
-    // damage there is left out of the checks that the file was copied. (A key given twice is the other known gap:
-    // the last one wins, without a word; the damage below never writes one on purpose.)
-    const string ReadWhole = "InventoryData.weaponSlots";
-
     [Fact]
     public void ADamagedFile_NeverStopsTheLoad_AndItsBytesAreKeptWheneverTheProfileDidNotTakeThemAll()
     {
@@ -33,7 +27,7 @@ public sealed class SaveFuzzTests
             save.Saves.LoadSaveData();
             save.Saves.Save();
 
-            if (save.TookAllOf(damaged.Bytes, ReadWhole)) return;
+            if (save.TookAllOf(damaged.Bytes)) return;
             bool copied = save.Copies().Exists(copy => copy.AsSpan().SequenceEqual(damaged.Bytes));
             // A file too large to copy stays where it was, and the run says its progress is not saved.
             bool leftInPlace = save.Saves.SaveProblem != null && File.ReadAllBytes(save.SavePath).AsSpan().SequenceEqual(damaged.Bytes);
@@ -59,7 +53,7 @@ public sealed class SaveFuzzTests
                 if (key.Path == damaged.Key.Path || spared.Contains(key.Path)) continue;
                 Assert.True(JsonNode.DeepEquals(At(original, key.Path), At(loaded, key.Path)), $"{key.Path} lost its value when {damaged.Key.Path} was damaged");
             }
-            if (damaged.Key.Path != ReadWhole && !save.TookAllOf(damaged.Bytes))
+            if (!save.TookAllOf(damaged.Bytes))
                 Assert.True(save.Copies().Exists(copy => copy.AsSpan().SequenceEqual(damaged.Bytes)), $"no copy holds the file\n{save.Story(damaged.Bytes)}");
         }, seed: FuzzRuns.Seed("0000SaveKeys"), iter: FuzzRuns.Iterations(150), print: d => $"{d.Key.Path} = {Shown(d.Bytes[d.Key.Start..(d.Bytes.Length - (d.Original.Length - d.Key.End))])}");
     }

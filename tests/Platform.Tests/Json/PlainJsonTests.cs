@@ -177,6 +177,10 @@ public class PlainJsonTests
         // Nesting past the limit costs only the key it is under, whether the key is known or not.
         { "{\"first\":4,\"x\":" + Nested(64) + ",\"numbers\":" + Nested(64) + ",\"flag\":true}", "{\"first\":4,\"flag\":true}", new[] { "x", "numbers" } },
         { "{\"inner\":[],\"first\":5}", "{\"first\":5}", new[] { "inner" } },
+        // A misspelt key inside an entry of a list of records keeps the list as it was, and is said.
+        { "{\"pairs\":[{\"a\":1},{\"a\":2,\"bb\":true}],\"first\":4}", "{\"first\":4}", new[] { "pairs[1].bb" } },
+        // A key given twice: the last one is taken, as before, and said, at any depth.
+        { "{\"first\":3,\"flag\":true,\"first\":5,\"inner\":{\"count\":2,\"count\":6}}", "{\"first\":5,\"flag\":true,\"inner\":{\"count\":6}}", new[] { "first", "inner.count" } },
     };
 
     static string Nested(int arrays) => new string('[', arrays) + new string(']', arrays);
