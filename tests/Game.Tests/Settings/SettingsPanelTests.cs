@@ -24,10 +24,10 @@ public sealed class SettingsPanelTests : IDisposable
         if (Directory.Exists(directory)) Directory.Delete(directory, recursive: true);
     }
 
-    (Engine engine, HeadlessRunner runner) StartMain()
+    (Engine engine, HeadlessRunner runner) StartMain(bool freshProfile = false)
     {
         Directory.CreateDirectory(directory);
-        File.WriteAllText(Path.Combine(directory, SaveSystem.FileName), """{"currentLevel":1,"displayLevel":1,"gold":100}""");
+        if (!freshProfile) File.WriteAllText(Path.Combine(directory, SaveSystem.FileName), """{"currentLevel":1,"displayLevel":1,"gold":100}""");
         engine = new Engine(new Log(log), directory, seed: 1);
         GameSetup.InstallAndStart(engine);
         var runner = new HeadlessRunner(engine);
@@ -87,5 +87,29 @@ public sealed class SettingsPanelTests : IDisposable
         ButtonNamed(engine, "Main Canvas", "Settings Button").Press();
         runner.RunFor(0.5f, Frame);
         Assert.Equal(0, Allocations.OfSteadyState(() => runner.Step(16, Frame)));
+    }
+
+    [Theory]
+    [InlineData("MUSIC Down")]
+    [InlineData("VIBRATION Switch")]
+    [InlineData("Close Button")]
+    public void OpenedWhileATutorialWaitsForPlay_ThePanelsControlsTakeTheTap_NotTheTutorialsBlocker(string control)
+    {
+        // A fresh profile: level 0's tutorial points at PLAY, and its blocker takes every tap elsewhere.
+        var (engine, runner) = StartMain(freshProfile: true);
+        runner.RunFor(1f, Frame);
+        var events = EventSystem.Of(engine);
+        ButtonNamed(engine, "Main Canvas", "Settings Button").Press();
+        runner.Step(2, Frame);
+
+        var button = ButtonNamed(engine, SettingsPanelBuilder.ObjectName, control);
+        Assert.Same(button.SceneObject, events.Raycast(CentreOf(button))?.SceneObject);
+    }
+
+    static System.Numerics.Vector2 CentreOf(Button button)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        RectTransform.Of(button.SceneObject).GetWorldCorners(c);
+        return new System.Numerics.Vector2((c[0].X + c[2].X) / 2f, (c[0].Y + c[2].Y) / 2f);
     }
 }
